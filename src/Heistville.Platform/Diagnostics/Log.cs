@@ -1,0 +1,36 @@
+namespace Heistville.Platform.Diagnostics;
+
+/// <summary>The engine's diagnostic log. Counts warnings and errors so the host can report them.</summary>
+public sealed class Log
+{
+    private readonly List<ILogSink> _sinks = [];
+
+    public int WarningCount { get; private set; }
+    public int ErrorCount { get; private set; }
+
+    public Log(params ILogSink[] sinks) => _sinks.AddRange(sinks);
+
+    public void AddSink(ILogSink sink) => _sinks.Add(sink);
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+
+    public void Warning(string message)
+    {
+        WarningCount++;
+        Write(LogLevel.Warning, message);
+    }
+
+    public void Error(string message)
+    {
+        ErrorCount++;
+        Write(LogLevel.Error, message);
+    }
+
+    private void Write(LogLevel level, string message)
+    {
+        foreach (var sink in _sinks)
+        {
+            sink.Write(level, message);
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Heistville.Platform.Diagnostics;
+
+public readonly record struct LogEntry(LogLevel Level, string Message);

@@ -1,0 +1,8 @@
+namespace Heistville.Platform.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+
+namespace Heistville.Platform.Input;
+
+/// <summary>
+/// The input of the current frame: keys and buttons held, pressed or released this frame, the pointer and the
+/// named axes "Horizontal", "Vertical", "Mouse X" and "Mouse Y".
+/// </summary>
+public sealed class InputState
+{
+    /// <summary>How fast a key axis moves towards its target, in units per second.</summary>
+    public const float AxisSensitivity = 3f;
+
+    /// <summary>How fast a key axis falls back to 0 when its keys are released.</summary>
+    public const float AxisGravity = 3f;
+
+    /// <summary>Pointer pixels to "Mouse X" and "Mouse Y" units.</summary>
+    public const float MouseAxisScale = 0.1f;
+
+    private InputFrame _current = new();
+    private InputFrame _previous = new();
+    private float _horizontal;
+    private float _vertical;
+    private bool _sampled;
+
+    internal InputState(IInputSource source) => Source = source;
+
+    public IInputSource Source { get; set; }
+
+    public Vector2 MousePosition => _current.MousePosition;
+
+    public Vector2 MouseDelta { get; private set; }
+
+    public float MouseWheel => _current.Wheel;
+
+    public Vector2 ScreenSize => _current.ScreenSize;
+
+    public bool GetKey(Key key) => _current.Keys[(int)key];
+
+    public bool GetKeyDown(Key key) => _current.Keys[(int)key] && !_previous.Keys[(int)key];
+
+    public bool GetKeyUp(Key key) => !_current.Keys[(int)key] && _previous.Keys[(int)key];
+
+    public bool GetMouseButton(MouseButton button) => _current.MouseButtons[(int)button];
+
+    public bool GetMouseButtonDown(MouseButton button) => _current.MouseButtons[(int)button] && !_previous.MouseButtons[(int)button];
+
+    public bool GetMouseButtonUp(MouseButton button) => !_current.MouseButtons[(int)button] && _previous.MouseButtons[(int)button];
+
+    public bool PointerDown => GetMouseButtonDown(MouseButton.Left);
+
+    public bool PointerHeld => GetMouseButton(MouseButton.Left);
+
+    public bool PointerUp => GetMouseButtonUp(MouseButton.Left);
+
+    public Vector2 PointerPosition => _current.MousePosition;
+
+    /// <summary>A smoothed axis in [-1, 1]; the pointer axes are the pointer's movement this frame.</summary>
+    public float GetAxis(string axis) => axis switch
+    {
+        "Horizontal" => _horizontal,
+        "Vertical" => _vertical,
+        "Mouse X" => MouseDelta.X * MouseAxisScale,
+        "Mouse Y" => MouseDelta.Y * MouseAxisScale,
+        _ => throw new ArgumentException($"No input axis is named '{axis}'.", nameof(axis)),
+    };
+
+    /// <summary>An axis without smoothing: -1, 0 or 1 for the key axes.</summary>
+    public float GetAxisRaw(string axis) => axis switch
+    {
+        "Horizontal" => RawHorizontal,
+        "Vertical" => RawVertical,
+        "Mouse X" or "Mouse Y" => GetAxis(axis),
+        _ => throw new ArgumentException($"No input axis is named '{axis}'.", nameof(axis)),
+    };
+
+    private float RawHorizontal => KeyAxis(Key.D, Key.Right) - KeyAxis(Key.A, Key.Left);
+
+    private float RawVertical => KeyAxis(Key.W, Key.Up) - KeyAxis(Key.S, Key.Down);
+
+    internal void Sample(float deltaSeconds)
+    {
+        (_previous, _current) = (_current, _previous);
+        Source.Sample(_current);
+        if (!_sampled)
+        {
+            // Nothing came before the first frame: the pointer has not moved yet.
+            _previous.MousePosition = _current.MousePosition;
+            _sampled = true;
+        }
+        MouseDelta = _current.MousePosition - _previous.MousePosition;
+        _horizontal = Smooth(_horizontal, RawHorizontal, deltaSeconds);
+        _vertical = Smooth(_vertical, RawVertical, deltaSeconds);
+    }
+
+    private float KeyAxis(Key a, Key b) => GetKey(a) || GetKey(b) ? 1f : 0f;
+
+    private static float Smooth(float value, float target, float dt)
+    {
+        if (target != 0f && MathF.Sign(target) != MathF.Sign(value) && value != 0f)
+        {
+            // Reversing snaps through zero so a turn is not sluggish.
+            value = 0f;
+        }
+        float rate = target == 0f ? AxisGravity : AxisSensitivity;
+        float step = rate * dt;
+        return System.Math.Abs(target - value) <= step ? target : value + MathF.Sign(target - value) * step;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Heistville.Platform.Input;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

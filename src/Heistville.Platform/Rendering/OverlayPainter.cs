@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Heistville.Platform.Rendering;
+
+/// <summary>Immediate-mode drawing over the finished frame, handed to overlay painters by the host.</summary>
+public abstract class OverlayPainter
+{
+    public abstract Vector2 ScreenSize { get; }
+
+    /// <summary>How long the frame being drawn lasted, in seconds.</summary>
+    public abstract float FrameDuration { get; }
+
+    /// <summary>Fills the rectangle (pixels, origin bottom left) with a colour; a lower depth draws on top.</summary>
+    public abstract void FillRectangle(Vector2 min, Vector2 max, Vector4 color, int depth);
+}

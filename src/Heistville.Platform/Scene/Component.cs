@@ -1,0 +1,188 @@
+using System.Collections;
+using System.Numerics;
+using Heistville.Platform.Audio;
+using Heistville.Platform.Diagnostics;
+using Heistville.Platform.Input;
+using Heistville.Platform.Math;
+using Heistville.Platform.Physics;
+using Heistville.Platform.Rendering;
+using Heistville.Platform.Storage;
+using Heistville.Platform.Tweening;
+
+namespace Heistville.Platform.Scene;
+
+/// <summary>
+/// The base of every behaviour. Override only the hooks you need: the engine calls a hook only on types that
+/// override it.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+    private SceneObject? _owner;
+
+    protected Component() => Hooks = HookTable.For(GetType());
+
+    internal Hook Hooks { get; }
+
+    /// <summary>Positions in the engine's per-hook lists; -1 when absent.</summary>
+    internal int[] HookSlots { get; } = [-1, -1, -1, -1, -1, -1];
+
+    internal bool Awoken { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal bool StartQueued { get; set; }
+
+    /// <summary>True between OnEnable and OnDisable: the component is in the engine's loops.</summary>
+    internal bool Live { get; set; }
+
+    public bool IsDestroyed { get; internal set; }
+
+    internal SceneObject? Owner => _owner;
+
+    public SceneObject SceneObject => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+
+    public Transform Transform => SceneObject.Transform;
+
+    public Engine Engine => SceneObject.Engine;
+
+    public FrameTime Time => Engine.Time;
+
+    public InputState Input => Engine.Input;
+
+    public PhysicsWorld Physics => Engine.Physics;
+
+    public SceneManager Scenes => Engine.Scenes;
+
+    public IKeyValueStore Store => Engine.Store;
+
+    public Log Log => Engine.Log;
+
+    public RandomSource Random => Engine.Random;
+
+    public AudioSystem Audio => Engine.Audio;
+
+    public TweenRunner Tweens => Engine.Tweens;
+
+    public string Name => SceneObject.Name;
+
+    public string Tag => SceneObject.Tag;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+            _enabled = value;
+            if (_owner is not null && !IsDestroyed)
+            {
+                Engine.Lifecycle.Refresh(this);
+            }
+        }
+    }
+
+    public bool IsActiveAndEnabled => Live;
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    public bool TryGetComponent<T>(out T component) where T : class => SceneObject.TryGetComponent(out component);
+
+    public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentsInChildren<T>(includeInactive);
+
+    public bool CompareTag(string tag) => SceneObject.CompareTag(tag);
+
+    /// <summary>Starts a timed routine; its first step runs before this call returns.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
+
+    public void StopCoroutine(Coroutine? routine) => routine?.Stop();
+
+    public void StopAllCoroutines() => Engine.Routines.StopAll(this);
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of game time.</summary>
+    public void Invoke(Action action, float seconds) => Engine.Routines.Invoke(this, action, seconds);
+
+    public void CancelInvoke() => Engine.Routines.CancelInvokes(this);
+
+    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Engine.Instantiate(template, position, rotation, parent);
+
+    public void Destroy(SceneObject? obj, float delaySeconds = 0f) => Engine.Destroy(obj, delaySeconds);
+
+    public void Destroy(Component? component) => Engine.Destroy(component);
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void FixedUpdate()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    /// <summary>Once per fixed step while the other collider stays inside.</summary>
+    protected internal virtual void OnTriggerStay(Collider other)
+    {
+    }
+
+    protected internal virtual void OnTriggerExit(Collider other)
+    {
+    }
+
+    protected internal virtual void OnCollisionEnter(Collision collision)
+    {
+    }
+
+    protected internal virtual void OnControllerColliderHit(ControllerHit hit)
+    {
+    }
+
+    protected internal virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    protected internal virtual void OnApplicationQuit()
+    {
+    }
+
+    /// <summary>Runs during drawing, possibly more than once a frame; only the windowed host draws.</summary>
+    protected internal virtual void OnOverlay(OverlayPainter painter)
+    {
+    }
+
+    internal void Attach(SceneObject owner) => _owner = owner;
+}

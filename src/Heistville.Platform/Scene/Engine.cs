@@ -1,0 +1,441 @@
+using System.Numerics;
+using Heistville.Platform.Audio;
+using Heistville.Platform.Diagnostics;
+using Heistville.Platform.Input;
+using Heistville.Platform.Math;
+using Heistville.Platform.Physics;
+using Heistville.Platform.Rendering;
+using Heistville.Platform.Storage;
+using Heistville.Platform.Tweening;
+
+namespace Heistville.Platform.Scene;
+
+/// <summary>
+/// One running game: the scene, its services and the frame loop. A frame is <see cref="BeginFrame"/>
+/// (input, fixed steps, Start, Update, routines, tweens, LateUpdate), then drawing by the host, then
+/// <see cref="EndFrame"/> (destroys and scene switches).
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    private const float FixedStepTolerance = 1e-5f;
+
+    private readonly List<SceneObject> _roots = [];
+    private readonly List<SceneObject> _destroyQueue = [];
+    private readonly List<(SceneObject Target, float Due)> _delayedDestroys = [];
+    private readonly List<Component> _componentDestroys = [];
+    private readonly Stack<List<SceneObject>> _builds = new();
+    private readonly Stack<int> _buildGenerations = new();
+    private double _fixedAccumulator;
+    private int _sceneGenerations;
+
+    public Engine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        Log = options.Log ?? new Log();
+        Store = options.Store ?? new MemoryKeyValueStore();
+        Random = new RandomSource(options.Seed);
+        Time = new FrameTime();
+        Input = new InputState(options.InputSource ?? new ScriptedInputSource());
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineRunner(this);
+        Tweens = new TweenRunner(this);
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this);
+        Audio = new AudioSystem(this);
+    }
+
+    public FrameTime Time { get; }
+
+    public InputState Input { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public SceneManager Scenes { get; }
+
+    public IKeyValueStore Store { get; }
+
+    public Log Log { get; }
+
+    public RandomSource Random { get; }
+
+    public AudioSystem Audio { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public RoutineRunner Routines { get; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Exceptions thrown by hooks, routines and delayed calls so far.</summary>
+    public int ExceptionCount => Lifecycle.ExceptionCount;
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Set when the game asks to quit; the host ends the run.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    internal int ActiveSceneGeneration { get; set; }
+
+    /// <summary>Creates an empty object. Inside a scene or template build it wakes with the build.</summary>
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        int generation = _buildGenerations.Count > 0 ? _buildGenerations.Peek() : ActiveSceneGeneration;
+        var obj = new SceneObject(this, name, generation);
+        if (_builds.Count > 0)
+        {
+            obj.Dormant = true;
+            _builds.Peek().Add(obj);
+        }
+        AddRoot(obj);
+        if (parent is not null)
+        {
+            obj.Transform.SetParent(parent, worldPositionStays: false);
+        }
+        return obj;
+    }
+
+    /// <summary>Builds a copy of a template at a world pose; its Awake and OnEnable have run when this returns.</summary>
+    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var batch = new List<SceneObject>();
+        _builds.Push(batch);
+        SceneObject root;
+        try
+        {
+            root = CreateObject(template.Name, parent);
+            template.Build(root);
+            root.Transform.Position = position;
+            root.Transform.Rotation = rotation;
+        }
+        finally
+        {
+            _builds.Pop();
+        }
+        if (_builds.Count > 0)
+        {
+            // Instantiated by an enclosing build: wake together with it.
+            _builds.Peek().AddRange(batch);
+        }
+        else
+        {
+            Lifecycle.WakeBatch(batch);
+        }
+        return root;
+    }
+
+    public SceneObject Instantiate(Template template, Vector3 position) => Instantiate(template, position, Quaternion.Identity);
+
+    /// <summary>Removes an object and its children at the end of this frame, or after a delay in game seconds.</summary>
+    public void Destroy(SceneObject? obj, float delaySeconds = 0f)
+    {
+        if (obj is null || obj.IsDestroyed)
+        {
+            return;
+        }
+        if (delaySeconds > 0f)
+        {
+            _delayedDestroys.Add((obj, Time.Time + delaySeconds));
+            return;
+        }
+        if (!obj.DestroyQueued)
+        {
+            obj.DestroyQueued = true;
+            _destroyQueue.Add(obj);
+        }
+    }
+
+    public void Destroy(Component? component)
+    {
+        if (component is null || component.IsDestroyed)
+        {
+            return;
+        }
+        _componentDestroys.Add(component);
+    }
+
+    /// <summary>Finds the first active object with a tag, searching the whole scene.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var root in _roots)
+        {
+            var found = FindWithTag(root, tag);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Finds the first active object with a name, searching the whole scene.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var root in _roots)
+        {
+            var found = FindByName(root, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Every live component of a type in the scene, in creation order of their roots.</summary>
+    public List<T> FindAll<T>() where T : class
+    {
+        var result = new List<T>();
+        var buffer = new List<T>();
+        foreach (var root in _roots)
+        {
+            if (root.Dormant)
+            {
+                continue;
+            }
+            root.GetComponentsInChildren(buffer);
+            result.AddRange(buffer);
+        }
+        return result;
+    }
+
+    /// <summary>Runs one whole frame: what the headless host and tests call.</summary>
+    public void Tick(float realDeltaSeconds)
+    {
+        BeginFrame(realDeltaSeconds);
+        EndFrame();
+    }
+
+    /// <summary>Every phase of a frame before drawing.</summary>
+    public void BeginFrame(float realDeltaSeconds)
+    {
+        Time.BeginFrame(realDeltaSeconds);
+        Input.Sample(Time.UnscaledDeltaTime);
+
+        Lifecycle.RunStarts();
+        RunFixedSteps();
+
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdate();
+
+        Routines.Advance();
+        Tweens.Advance(Time.DeltaTime);
+
+        Lifecycle.RunLateUpdate();
+    }
+
+    /// <summary>Lets every overlay painter draw; called by the host while it draws the frame.</summary>
+    public void PaintOverlays(OverlayPainter painter) => Lifecycle.PaintOverlays(painter);
+
+    /// <summary>The end of a frame: queued and due destroys, then scene switches.</summary>
+    public void EndFrame()
+    {
+        float now = Time.Time;
+        for (int i = 0; i < _delayedDestroys.Count; i++)
+        {
+            if (_delayedDestroys[i].Due <= now)
+            {
+                Destroy(_delayedDestroys[i].Target);
+                _delayedDestroys.RemoveAt(i--);
+            }
+        }
+        for (int i = 0; i < _componentDestroys.Count; i++)
+        {
+            Lifecycle.DestroyNow(_componentDestroys[i]);
+        }
+        _componentDestroys.Clear();
+        for (int i = 0; i < _destroyQueue.Count; i++)
+        {
+            Lifecycle.DestroyNow(_destroyQueue[i]);
+        }
+        _destroyQueue.Clear();
+        Scenes.EndOfFrame();
+    }
+
+    /// <summary>The application lost (true) or regained (false) focus.</summary>
+    public void Pause(bool paused)
+    {
+        if (IsPaused == paused)
+        {
+            return;
+        }
+        IsPaused = paused;
+        Lifecycle.BroadcastPause(paused);
+    }
+
+    /// <summary>The application is quitting: every component hears it once.</summary>
+    public void Quit() => Lifecycle.BroadcastQuit();
+
+    public void RequestQuit() => QuitRequested = true;
+
+    public void Dispose()
+    {
+        Physics.Dispose();
+        Store.Dispose();
+    }
+
+    internal int NextSceneGeneration() => ++_sceneGenerations;
+
+    /// <summary>Runs a scene builder's next chunk, or all of it; its objects stay dormant until the scene activates.</summary>
+    internal void RunBuild(SceneLoad load, bool runToEnd)
+    {
+        _builds.Push(load.Objects);
+        _buildGenerations.Push(load.Generation);
+        try
+        {
+            do
+            {
+                if (!load.Steps.MoveNext())
+                {
+                    load.Progress = 1f;
+                    load.IsDone = true;
+                    break;
+                }
+                load.Progress = System.Math.Clamp(load.Steps.Current, 0f, 1f);
+            }
+            while (runToEnd);
+        }
+        catch (Exception e)
+        {
+            load.Failed = true;
+            Log.Error($"Scene '{load.SceneName}' failed to build: {e.GetType().Name}: {e.Message}");
+        }
+        finally
+        {
+            _buildGenerations.Pop();
+            _builds.Pop();
+        }
+        if (load.Failed)
+        {
+            foreach (var obj in load.Objects)
+            {
+                Lifecycle.DestroyNow(obj);
+            }
+        }
+    }
+
+    internal void UnloadAllBut(int generation)
+    {
+        for (int i = _roots.Count - 1; i >= 0; i--)
+        {
+            if (i >= _roots.Count)
+            {
+                continue;
+            }
+            var root = _roots[i];
+            if (root.SceneGeneration != generation && !root.DontDestroyOnLoad && !root.Dormant)
+            {
+                Lifecycle.DestroyNow(root);
+            }
+        }
+    }
+
+    internal void OnParentChanged(SceneObject obj, bool wasActive)
+    {
+        if (obj.Transform.Parent is null)
+        {
+            AddRoot(obj);
+        }
+        else
+        {
+            RemoveRoot(obj);
+        }
+        Lifecycle.OnActiveChanged(obj, wasActive);
+    }
+
+    internal void RemoveRoot(SceneObject obj)
+    {
+        int index = obj.RootIndex;
+        if (index < 0)
+        {
+            return;
+        }
+        int last = _roots.Count - 1;
+        var moved = _roots[last];
+        _roots[index] = moved;
+        moved.RootIndex = index;
+        _roots.RemoveAt(last);
+        obj.RootIndex = -1;
+    }
+
+    private void AddRoot(SceneObject obj)
+    {
+        if (obj.RootIndex >= 0)
+        {
+            return;
+        }
+        obj.RootIndex = _roots.Count;
+        _roots.Add(obj);
+    }
+
+    private void RunFixedSteps()
+    {
+        float step = Time.FixedDeltaTime;
+        _fixedAccumulator += Time.DeltaTime;
+        int steps = 0;
+        while (_fixedAccumulator >= step - FixedStepTolerance && steps < Time.MaxFixedStepsPerFrame)
+        {
+            _fixedAccumulator -= step;
+            steps++;
+            Time.InFixedStep = true;
+            try
+            {
+                Lifecycle.RunFixedUpdate();
+                Physics.Step(step);
+                Physics.DispatchEvents();
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+        }
+        if (steps == Time.MaxFixedStepsPerFrame && _fixedAccumulator > step)
+        {
+            // A long stall: drop the backlog instead of spiralling.
+            _fixedAccumulator = 0;
+        }
+    }
+
+    private static SceneObject? FindWithTag(SceneObject obj, string tag)
+    {
+        if (!obj.ActiveInHierarchy || obj.Dormant)
+        {
+            return null;
+        }
+        if (obj.CompareTag(tag))
+        {
+            return obj;
+        }
+        foreach (var child in obj.Transform.Children)
+        {
+            var found = FindWithTag(child.SceneObject, tag);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private static SceneObject? FindByName(SceneObject obj, string name)
+    {
+        if (!obj.ActiveInHierarchy || obj.Dormant)
+        {
+            return null;
+        }
+        if (obj.Name == name)
+        {
+            return obj;
+        }
+        foreach (var child in obj.Transform.Children)
+        {
+            var found = FindByName(child.SceneObject, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,117 @@
+namespace Heistville.Platform.Scene;
+
+/// <summary>
+/// Builds scenes by name. A builder creates the scene's objects and yields its progress from 0 to 1 between
+/// chunks of work; nothing it creates wakes until the whole scene is built. A load replaces every loaded scene
+/// except objects kept with <see cref="DontDestroyOnLoad"/>.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly Engine _engine;
+    private readonly Dictionary<string, Func<Engine, IEnumerable<float>>> _builders = new(StringComparer.Ordinal);
+    private readonly List<SceneLoad> _loads = [];
+    private string? _pendingSync;
+
+    internal SceneManager(Engine engine) => _engine = engine;
+
+    public string ActiveSceneName { get; private set; } = "";
+
+    public bool IsLoading => _loads.Count > 0 || _pendingSync is not null;
+
+    public void Register(string name, Func<Engine, IEnumerable<float>> builder) => _builders[name] = builder;
+
+    public void Register(string name, Action<Engine> builder) => _builders[name] = engine => BuildAtOnce(engine, builder);
+
+    public bool Has(string name) => _builders.ContainsKey(name);
+
+    /// <summary>Builds the scene at once, replacing the loaded ones. Use from a host or test, outside a frame.</summary>
+    public void LoadNow(string name)
+    {
+        var builder = Find(name) ?? throw new ArgumentException($"No scene is named '{name}'.", nameof(name));
+        var load = new SceneLoad(name, builder(_engine).GetEnumerator(), _engine.NextSceneGeneration());
+        _engine.RunBuild(load, runToEnd: true);
+        Activate(load);
+    }
+
+    /// <summary>Replaces the loaded scenes with the named one at the end of this frame.</summary>
+    public bool LoadScene(string name)
+    {
+        if (Find(name) is null)
+        {
+            _engine.Log.Error($"Scene '{name}' cannot be loaded: no scene has that name.");
+            return false;
+        }
+        _pendingSync = name;
+        return true;
+    }
+
+    /// <summary>Builds the named scene a chunk per frame; it replaces the loaded scenes when done. Null for an unknown name.</summary>
+    public SceneLoad? LoadSceneAsync(string name)
+    {
+        var builder = Find(name);
+        if (builder is null)
+        {
+            _engine.Log.Error($"Scene '{name}' cannot be loaded: no scene has that name.");
+            return null;
+        }
+        var load = new SceneLoad(name, builder(_engine).GetEnumerator(), _engine.NextSceneGeneration());
+        _loads.Add(load);
+        return load;
+    }
+
+    public void ReloadActiveScene() => LoadScene(ActiveSceneName);
+
+    public void DontDestroyOnLoad(SceneObject obj)
+    {
+        var root = obj.Transform;
+        while (root.Parent is not null)
+        {
+            root = root.Parent;
+        }
+        root.SceneObject.DontDestroyOnLoad = true;
+    }
+
+    /// <summary>End of frame: advances background loads by one chunk each, then runs a queued load.</summary>
+    internal void EndOfFrame()
+    {
+        for (int i = 0; i < _loads.Count; i++)
+        {
+            var load = _loads[i];
+            _engine.RunBuild(load, runToEnd: false);
+            if (load.Failed)
+            {
+                _loads.RemoveAt(i--);
+            }
+            else if (load.IsDone)
+            {
+                _loads.RemoveAt(i--);
+                Activate(load);
+            }
+        }
+        if (_pendingSync is { } name)
+        {
+            _pendingSync = null;
+            LoadNow(name);
+        }
+    }
+
+    private void Activate(SceneLoad load)
+    {
+        if (load.Failed)
+        {
+            return;
+        }
+        _engine.UnloadAllBut(load.Generation);
+        ActiveSceneName = load.SceneName;
+        _engine.ActiveSceneGeneration = load.Generation;
+        _engine.Lifecycle.WakeBatch(load.Objects);
+    }
+
+    private Func<Engine, IEnumerable<float>>? Find(string name) => _builders.GetValueOrDefault(name);
+
+    private static IEnumerable<float> BuildAtOnce(Engine engine, Action<Engine> builder)
+    {
+        builder(engine);
+        yield return 1f;
+    }
+}

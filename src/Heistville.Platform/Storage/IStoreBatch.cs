@@ -1,0 +1,6 @@
+namespace Heistville.Platform.Storage;
+
+public interface IStoreBatch : IDisposable
+{
+    void Commit();
+}

@@ -1,0 +1,9 @@
+namespace Heistville.Platform.Tweening;
+
+public enum TweenProperty
+{
+    LocalPosition,
+    Position,
+    LocalEulerAngles,
+    LocalScale,
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Heistville.Platform.Scene;
+
+namespace Heistville.Platform.Tweening;
+
+/// <summary>Creates tweens and sequences and advances them once per frame by the scaled frame time.</summary>
+public sealed class TweenRunner
+{
+    private readonly Engine _engine;
+    private readonly List<ITweenStep> _running = [];
+    private readonly List<ITweenStep> _added = [];
+
+    internal TweenRunner(Engine engine) => _engine = engine;
+
+    public int RunningCount => _running.Count + _added.Count;
+
+    public Tween LocalMove(Transform target, Vector3 to, float duration) => Add(new Tween(target, TweenProperty.LocalPosition, to, duration));
+
+    public Tween Move(Transform target, Vector3 to, float duration) => Add(new Tween(target, TweenProperty.Position, to, duration));
+
+    /// <summary>Turns the local Euler angles (degrees) to a value; relative tweens add to them.</summary>
+    public Tween LocalRotate(Transform target, Vector3 eulerDegrees, float duration) => Add(new Tween(target, TweenProperty.LocalEulerAngles, eulerDegrees, duration));
+
+    public Tween Scale(Transform target, Vector3 to, float duration) => Add(new Tween(target, TweenProperty.LocalScale, to, duration));
+
+    public Sequence Sequence()
+    {
+        var sequence = new Sequence();
+        _added.Add(sequence);
+        return sequence;
+    }
+
+    /// <summary>Kills every tween that moves <paramref name="target"/>.</summary>
+    public void KillTweensOf(Transform target, bool complete = false)
+    {
+        KillIn(_running, target, complete);
+        KillIn(_added, target, complete);
+    }
+
+    internal void Advance(float dt)
+    {
+        _running.AddRange(_added);
+        _added.Clear();
+        int count = _running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var step = _running[i];
+            if (step is Tween { InSequence: true } || step.Finished)
+            {
+                continue;
+            }
+            try
+            {
+                step.Advance(dt);
+            }
+            catch (Exception e)
+            {
+                (step as Sequence)?.Kill();
+                (step as Tween)?.Kill();
+                _engine.Log.Error($"A tween's completion callback threw {e.GetType().Name}: {e.Message}");
+            }
+        }
+        _running.RemoveAll(static s => s.Finished || s is Tween { InSequence: true });
+    }
+
+    private Tween Add(Tween tween)
+    {
+        _added.Add(tween);
+        return tween;
+    }
+
+    private static void KillIn(List<ITweenStep> steps, Transform target, bool complete)
+    {
+        foreach (var step in steps)
+        {
+            if (step is Tween tween && tween.Target == target)
+            {
+                tween.Kill(complete);
+            }
+        }
+    }
+}
