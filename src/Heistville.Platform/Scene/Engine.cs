@@ -7,6 +7,7 @@ using Heistville.Platform.Physics;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Storage;
 using Heistville.Platform.Tweening;
+using Heistville.Platform.UI;
 
 namespace Heistville.Platform.Scene;
 
@@ -42,6 +43,8 @@ public sealed class Engine : IDisposable
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
         Audio = new AudioSystem(this);
+        Rendering = new RenderWorld(this);
+        Ui = new UiSystem(this);
     }
 
     public FrameTime Time { get; }
@@ -59,6 +62,10 @@ public sealed class Engine : IDisposable
     public RandomSource Random { get; }
 
     public AudioSystem Audio { get; }
+
+    public RenderWorld Rendering { get; }
+
+    public UiSystem Ui { get; }
 
     public TweenRunner Tweens { get; }
 
@@ -212,6 +219,7 @@ public sealed class Engine : IDisposable
     {
         Time.BeginFrame(realDeltaSeconds);
         Input.Sample(Time.UnscaledDeltaTime);
+        Ui.ProcessPointer();
 
         Lifecycle.RunStarts();
         RunFixedSteps();

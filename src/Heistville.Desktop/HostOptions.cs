@@ -1,0 +1,32 @@
+namespace Heistville.Desktop;
+
+/// <summary>The command line, parsed.</summary>
+public sealed record HostOptions
+{
+    public string Scene { get; init; } = "Splash";
+
+    public string? SavePath { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many frames, as a quit; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    public string Controls { get; init; } = "touch";
+
+    public int Seed { get; init; } = 1;
+
+    public bool Report { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool Fullscreen { get; init; }
+
+    public bool Mute { get; init; }
+}
