@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Heistville.Desktop.Backend.Ui;
 
-/// <summary>Draws the part of a rectangle swept by a hand turning about its centre: a fan of at most six triangles.</summary>
+/// <summary>Draws the part of a rectangle swept by a hand turning about its centre: a fan of at most five triangles.</summary>
 internal static class RadialFill
 {
     /// <param name="rect">Raylib screen rectangle (top-left origin, y down).</param>
@@ -44,9 +44,11 @@ internal static class RadialFill
         offsets[count++] = sweep;
         offsets[..count].Sort();
 
-        Rlgl.CheckRenderBatchLimit((count - 1) * 3);
+        // Quads, each a triangle with its last corner doubled: the mode raylib's own textured shapes use, so the
+        // batch keeps our texture (changing the mode would reset it).
+        Rlgl.CheckRenderBatchLimit((count - 1) * 4);
         Rlgl.SetTexture(textureId);
-        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         var previous = Edge(centre, half, start + sign * offsets[0]);
         for (int i = 1; i < count; i++)
@@ -61,6 +63,7 @@ internal static class RadialFill
             }
             Vertex(centre, rect);
             Vertex(a, rect);
+            Vertex(b, rect);
             Vertex(b, rect);
             previous = next;
         }

@@ -1,17 +1,24 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Heistville.Desktop.Backend.Ui;
 
-/// <summary>Signed distances to simple shapes: negative inside, zero on the edge, positive outside.</summary>
+/// <summary>
+/// Signed distances to simple shapes: negative inside, zero on the edge, positive outside. Fully optimised from
+/// the first call: they run a million times while the pictures are made at start-up, before tiering would kick in.
+/// </summary>
 internal static class Sdf
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Circle(Vector2 p, Vector2 centre, float radius) => Vector2.Distance(p, centre) - radius;
 
     /// <summary>A band of the given width centred on a circle.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Ring(Vector2 p, Vector2 centre, float radius, float width) =>
         MathF.Abs(Vector2.Distance(p, centre) - radius) - width * 0.5f;
 
     /// <summary>A box with rounded corners, turned by <paramref name="degrees"/> (clockwise on the picture).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Box(Vector2 p, Vector2 centre, Vector2 half, float cornerRadius = 0f, float degrees = 0f)
     {
         var local = p - centre;
@@ -27,6 +34,7 @@ internal static class Sdf
     }
 
     /// <summary>A line from a to b with round ends.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Segment(Vector2 p, Vector2 a, Vector2 b, float radius)
     {
         var pa = p - a;
@@ -36,6 +44,7 @@ internal static class Sdf
     }
 
     /// <summary>Any simple polygon, convex or not.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Polygon(Vector2 p, ReadOnlySpan<Vector2> v)
     {
         float d = Vector2.DistanceSquared(p, v[0]);
@@ -57,7 +66,9 @@ internal static class Sdf
         return sign * MathF.Sqrt(d);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Union(float a, float b) => MathF.Min(a, b);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Subtract(float shape, float hole) => MathF.Max(shape, -hole);
 }

@@ -15,9 +15,10 @@ internal static class SpriteArt
     private static readonly Vector4 Silver = new(0.82f, 0.85f, 0.90f, 1f);
     private static readonly Vector4 SilverDark = new(0.30f, 0.33f, 0.40f, 1f);
 
-    /// <summary>Texture size a kind is generated at: shapes that are drawn large get more pixels.</summary>
-    public static int TextureSize(SpriteKind kind) =>
-        kind is SpriteKind.Circle or SpriteKind.Ring or SpriteKind.JoystickBase or SpriteKind.JoystickKnob ? 512 : 256;
+    /// <summary>Pixels across every picture: sharp up to twice the largest icon size, with mipmaps below.</summary>
+    public const int TextureSize = 256;
+
+    public static bool HasPicture(SpriteKind kind) => kind != SpriteKind.RoundedPanel;
 
     public static void Paint(SpriteRaster r, Sprite sprite)
     {
@@ -29,9 +30,6 @@ internal static class SpriteArt
             case SpriteKind.Ring:
                 float inner = 0.49f * (1f - sprite.Thickness);
                 r.Fill(p => Sdf.Subtract(Sdf.Circle(p, C(0.5f, 0.5f), 0.49f), Sdf.Circle(p, C(0.5f, 0.5f), inner)), White);
-                break;
-            case SpriteKind.RoundedPanel:
-                r.Fill(p => Sdf.Box(p, C(0.5f, 0.5f), C(0.49f, 0.49f), 0.12f), White);
                 break;
             case SpriteKind.Cash:
                 Cash(r);
@@ -87,7 +85,8 @@ internal static class SpriteArt
                 r.Fill(p => Sdf.Circle(p, C(0.44f, 0.42f), 0.24f), new Vector4(1f, 1f, 1f, 0.9f));
                 break;
             default:
-                throw new ArgumentOutOfRangeException(nameof(sprite), sprite.Kind, "No drawing for this sprite kind.");
+                // Rounded panels are drawn as shapes at their size, so their corners stay round at any scale.
+                throw new ArgumentOutOfRangeException(nameof(sprite), sprite.Kind, "This sprite kind has no picture.");
         }
     }
 

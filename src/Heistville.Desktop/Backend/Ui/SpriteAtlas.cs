@@ -12,13 +12,38 @@ internal static class SpriteAtlas
     /// <summary>The texture of a sprite, made now if this is its first use. Valid until <see cref="Unload"/>.</summary>
     public static Texture2D Get(Sprite sprite)
     {
+        if (Textures.Count == 0)
+        {
+            Preload();
+        }
         var key = (sprite.Kind, sprite.Thickness);
         if (!Textures.TryGetValue(key, out var texture))
         {
-            texture = Generate(sprite);
+            texture = Upload(Rasterize(sprite), SpriteArt.TextureSize);
             Textures.Add(key, texture);
         }
         return texture;
+    }
+
+    /// <summary>
+    /// Makes the textures of every kind in its usual form at once (about a tenth of a second), so that a panel
+    /// showing a picture for the first time does not stall the game. The first drawing calls it if the host has not.
+    /// </summary>
+    public static void Preload()
+    {
+        foreach (var kind in Enum.GetValues<SpriteKind>())
+        {
+            if (!SpriteArt.HasPicture(kind))
+            {
+                continue;
+            }
+            var sprite = Sprite.Of(kind);
+            var key = (sprite.Kind, sprite.Thickness);
+            if (!Textures.ContainsKey(key))
+            {
+                Textures.Add(key, Upload(Rasterize(sprite), SpriteArt.TextureSize));
+            }
+        }
     }
 
     /// <summary>Unloads every generated texture; call before the window closes.</summary>
@@ -31,12 +56,15 @@ internal static class SpriteAtlas
         Textures.Clear();
     }
 
-    private static unsafe Texture2D Generate(Sprite sprite)
+    private static byte[] Rasterize(Sprite sprite)
     {
         var raster = new SpriteRaster();
         SpriteArt.Paint(raster, sprite);
-        int size = SpriteArt.TextureSize(sprite.Kind);
-        byte[] pixels = raster.Render(size);
+        return raster.Render(SpriteArt.TextureSize);
+    }
+
+    private static unsafe Texture2D Upload(byte[] pixels, int size)
+    {
         var image = Raylib.GenImageColor(size, size, Color.Blank);
         new ReadOnlySpan<byte>(pixels).CopyTo(new Span<byte>(image.Data, pixels.Length));
         var texture = Raylib.LoadTextureFromImage(image);

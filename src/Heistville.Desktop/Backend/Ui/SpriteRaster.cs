@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Heistville.Desktop.Backend.Ui;
 
@@ -8,6 +9,8 @@ namespace Heistville.Desktop.Backend.Ui;
 /// </summary>
 internal sealed class SpriteRaster
 {
+    private const int TileSize = 8;
+
     private readonly List<(Func<Vector2, float> Distance, Vector4 Color, bool Erase)> _ops = [];
 
     /// <summary>Paints a shape in a colour (alpha included) over what is there.</summary>
@@ -26,27 +29,55 @@ internal sealed class SpriteRaster
     public byte[] Render(int size)
     {
         var pixels = new byte[size * size * 4];
-        Parallel.For(0, size, y =>
+        int tiles = (size + TileSize - 1) / TileSize;
+        Span<float> tileDistances = _ops.Count <= 64 ? stackalloc float[_ops.Count] : new float[_ops.Count];
+        for (int ty = 0; ty < tiles; ty++)
         {
-            for (int x = 0; x < size; x++)
+            for (int tx = 0; tx < tiles; tx++)
             {
-                var p = new Vector2((x + 0.5f) / size, (y + 0.5f) / size);
-                Shade(p, size, pixels.AsSpan((y * size + x) * 4, 4));
+                ShadeTile(tx, ty, size, pixels, tileDistances);
             }
-        });
+        }
         return pixels;
     }
 
-    private void Shade(Vector2 p, int size, Span<byte> pixel)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void ShadeTile(int tx, int ty, int size, byte[] pixels, Span<float> tileDistances)
+    {
+        // Distances change by at most one unit per unit moved, so a shape whose edge is farther from the tile's
+        // centre than the tile's half diagonal covers the tile fully or not at all.
+        float half = TileSize * 0.5f / size;
+        var centre = new Vector2((tx * TileSize) / (float)size + half, (ty * TileSize) / (float)size + half);
+        float reach = half * 1.415f + 1f / size;
+        for (int i = 0; i < _ops.Count; i++)
+        {
+            float distance = _ops[i].Distance(centre);
+            tileDistances[i] = MathF.Abs(distance) > reach ? distance : float.NaN;
+        }
+        int yEnd = System.Math.Min(size, (ty + 1) * TileSize);
+        int xEnd = System.Math.Min(size, (tx + 1) * TileSize);
+        for (int y = ty * TileSize; y < yEnd; y++)
+        {
+            for (int x = tx * TileSize; x < xEnd; x++)
+            {
+                var p = new Vector2((x + 0.5f) / size, (y + 0.5f) / size);
+                Shade(p, size, tileDistances, pixels.AsSpan((y * size + x) * 4, 4));
+            }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Shade(Vector2 p, int size, ReadOnlySpan<float> tileDistances, Span<byte> pixel)
     {
         // Premultiplied while compositing; fully clear pixels take the colour of the nearest shape so that
         // filtering at the edges does not pull in black.
         var sum = Vector4.Zero;
         var nearest = Vector4.Zero;
         float nearestDistance = float.MaxValue;
-        foreach (var (distanceOf, color, erase) in _ops)
+        for (int i = 0; i < _ops.Count; i++)
         {
-            float distance = distanceOf(p);
+            var (distanceOf, color, erase) = _ops[i];
+            float distance = float.IsNaN(tileDistances[i]) ? distanceOf(p) : tileDistances[i];
             float coverage = System.Math.Clamp(0.5f - distance * size, 0f, 1f);
             if (erase)
             {
