@@ -45,10 +45,6 @@ internal static class CanvasPainter
         }
     }
 
-    /// <summary>Frees the fonts' and pictures' textures; call before the window closes.</summary>
-    public static void Unload()
-    {
-        SpriteAtlas.Unload();
-        FontLibrary.Unload();
-    }
+    /// <summary>Frees the pictures' textures; call before the window closes (the fonts are the font library's).</summary>
+    public static void Unload() => SpriteAtlas.Unload();
 }
