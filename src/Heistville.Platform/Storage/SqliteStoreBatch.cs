@@ -11,7 +11,10 @@ internal sealed class SqliteStoreBatch(SqliteKeyValueStore store, SqliteTransact
 
     public void Commit()
     {
-        ObjectDisposedException.ThrowIf(_finished, this);
+        if (_finished)
+        {
+            throw new InvalidOperationException("This batch is already committed or rolled back.");
+        }
         _finished = true;
         store.FinishBatch(this, commit: true);
     }

@@ -24,6 +24,8 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
             store.SetInt("cash", 1499);
             store.DeleteKey("plot");
         }
+        // Really closed: the last connection folds the log into the file and removes it.
+        Assert.False(File.Exists(path + "-wal"));
 
         using var reopened = Open(path);
         Assert.Equal(1499, reopened.GetInt("cash"));

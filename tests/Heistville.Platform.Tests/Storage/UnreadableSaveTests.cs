@@ -16,7 +16,7 @@ public sealed class UnreadableSaveTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    public static TheoryData<string> BadFiles => ["random bytes", "an empty file", "a few bytes of text", "another program's database", "a damaged table page", "a value too big for an int"];
+    public static TheoryData<string> BadFiles => ["random bytes", "an empty file", "a few bytes of text", "another program's database", "our marks on another table", "a save of an unknown version", "a damaged table page", "a value too big for an int"];
 
     [Theory]
     [MemberData(nameof(BadFiles))]
@@ -110,6 +110,13 @@ public sealed class UnreadableSaveTests : IDisposable
                 break;
             case "another program's database":
                 Execute("CREATE TABLE players (name TEXT, score INTEGER); INSERT INTO players VALUES ('ann', 3);");
+                break;
+            case "our marks on another table":
+                Execute($"PRAGMA application_id = {0x48535456}; PRAGMA user_version = 1; CREATE TABLE {SaveDatabase.Table} (key TEXT PRIMARY KEY);");
+                break;
+            case "a save of an unknown version":
+                MakeSaveWithManyKeys();
+                Execute("PRAGMA user_version = 2;");
                 break;
             case "a damaged table page":
                 MakeSaveWithManyKeys();

@@ -1,0 +1,36 @@
+using BenchmarkDotNet.Attributes;
+using Heistville.Platform.Diagnostics;
+using Heistville.Platform.Storage;
+
+namespace Heistville.Benchmarks;
+
+/// <summary>A write committed to a save file on disk, and the cached read that game code may do every frame.</summary>
+[MemoryDiagnoser]
+public class StoreBenchmark
+{
+    private string _folder = null!;
+    private SqliteKeyValueStore _store = null!;
+    private int _cash;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _folder = Path.Combine(Path.GetTempPath(), "heistville-bench-" + Guid.NewGuid().ToString("N"));
+        _store = SqliteKeyValueStore.Open(Path.Combine(_folder, "save.db"), new Log());
+        _store.SetInt("cash", 0);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _store.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    /// <summary>A new value each time, so every call really commits.</summary>
+    [Benchmark]
+    public void CommittedSetInt() => _store.SetInt("cash", ++_cash);
+
+    [Benchmark]
+    public int GetInt() => _store.GetInt("cash");
+}
