@@ -98,7 +98,7 @@ internal sealed class Lifecycle(Engine engine)
             {
                 try
                 {
-                    component.OnEnable();
+                    component.CallOnEnable();
                 }
                 catch (Exception e)
                 {
@@ -113,7 +113,7 @@ internal sealed class Lifecycle(Engine engine)
             {
                 try
                 {
-                    component.OnDisable();
+                    component.CallOnDisable();
                 }
                 catch (Exception e)
                 {
@@ -150,7 +150,7 @@ internal sealed class Lifecycle(Engine engine)
             }
             try
             {
-                component.Start();
+                component.CallStart();
             }
             catch (Exception e)
             {
@@ -172,7 +172,7 @@ internal sealed class Lifecycle(Engine engine)
             }
             try
             {
-                component.FixedUpdate();
+                component.CallFixedUpdate();
             }
             catch (Exception e)
             {
@@ -194,7 +194,7 @@ internal sealed class Lifecycle(Engine engine)
             }
             try
             {
-                component.Update();
+                component.CallUpdate();
             }
             catch (Exception e)
             {
@@ -216,7 +216,7 @@ internal sealed class Lifecycle(Engine engine)
             }
             try
             {
-                component.LateUpdate();
+                component.CallLateUpdate();
             }
             catch (Exception e)
             {
@@ -238,7 +238,7 @@ internal sealed class Lifecycle(Engine engine)
             }
             try
             {
-                component.OnOverlay(painter);
+                component.CallOnOverlay(painter);
             }
             catch (Exception e)
             {
@@ -260,7 +260,7 @@ internal sealed class Lifecycle(Engine engine)
             }
             try
             {
-                component.OnApplicationPause(paused);
+                component.CallOnApplicationPause(paused);
             }
             catch (Exception e)
             {
@@ -282,7 +282,7 @@ internal sealed class Lifecycle(Engine engine)
             }
             try
             {
-                component.OnApplicationQuit();
+                component.CallOnApplicationQuit();
             }
             catch (Exception e)
             {
@@ -315,13 +315,13 @@ internal sealed class Lifecycle(Engine engine)
                 switch (hook)
                 {
                     case Hook.OnTriggerEnter:
-                        component.OnTriggerEnter(other);
+                        component.CallOnTriggerEnter(other);
                         break;
                     case Hook.OnTriggerStay:
-                        component.OnTriggerStay(other);
+                        component.CallOnTriggerStay(other);
                         break;
                     case Hook.OnTriggerExit:
-                        component.OnTriggerExit(other);
+                        component.CallOnTriggerExit(other);
                         break;
                     default:
                         throw new ArgumentOutOfRangeException(nameof(hook), hook, "Not a trigger hook.");
@@ -350,7 +350,7 @@ internal sealed class Lifecycle(Engine engine)
             }
             try
             {
-                component.OnCollisionEnter(collision);
+                component.CallOnCollisionEnter(collision);
             }
             catch (Exception e)
             {
@@ -371,7 +371,7 @@ internal sealed class Lifecycle(Engine engine)
             }
             try
             {
-                component.OnControllerColliderHit(hit);
+                component.CallOnControllerColliderHit(hit);
             }
             catch (Exception e)
             {
@@ -461,7 +461,7 @@ internal sealed class Lifecycle(Engine engine)
         }
         try
         {
-            component.Awake();
+            component.CallAwake();
         }
         catch (Exception e)
         {
@@ -477,7 +477,7 @@ internal sealed class Lifecycle(Engine engine)
         }
         try
         {
-            component.OnDestroy();
+            component.CallOnDestroy();
         }
         catch (Exception e)
         {
