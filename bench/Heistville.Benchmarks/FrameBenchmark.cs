@@ -37,6 +37,6 @@ public class FrameBenchmark
     {
         private float _elapsed;
 
-        protected internal override void Update() => _elapsed += Time.DeltaTime;
+        protected override void Update() => _elapsed += Time.DeltaTime;
     }
 }

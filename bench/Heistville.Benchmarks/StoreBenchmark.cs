@@ -4,7 +4,7 @@ using Heistville.Platform.Storage;
 
 namespace Heistville.Benchmarks;
 
-/// <summary>A write committed to a save file on disk, and the cached read that game code may do every frame.</summary>
+/// <summary>A write committed to a save file on disk, and the cached reads and repeated writes game code may do every frame.</summary>
 [MemoryDiagnoser]
 public class StoreBenchmark
 {
@@ -18,6 +18,7 @@ public class StoreBenchmark
         _folder = Path.Combine(Path.GetTempPath(), "heistville-bench-" + Guid.NewGuid().ToString("N"));
         _store = SqliteKeyValueStore.Open(Path.Combine(_folder, "save.db"), new Log());
         _store.SetInt("cash", 0);
+        _store.SetInt("gems", 7);
     }
 
     [GlobalCleanup]
@@ -30,6 +31,10 @@ public class StoreBenchmark
     /// <summary>A new value each time, so every call really commits.</summary>
     [Benchmark]
     public void CommittedSetInt() => _store.SetInt("cash", ++_cash);
+
+    /// <summary>Writing the value already stored touches nothing: games do that every frame.</summary>
+    [Benchmark]
+    public void UnchangedSetInt() => _store.SetInt("gems", 7);
 
     [Benchmark]
     public int GetInt() => _store.GetInt("cash");

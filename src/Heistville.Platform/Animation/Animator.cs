@@ -118,7 +118,7 @@ public sealed class Animator : Component
     }
 
     /// <summary>Runs after every Update, so a fade started this frame has advanced by the time the frame is drawn.</summary>
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         float step = Time.DeltaTime * _speed;
         StateTime += step;
