@@ -145,26 +145,26 @@ internal sealed class Lifecycle(Engine engine)
         _pendingStart.Clear();
     }
 
-    public void RunFixedUpdate() => RunLoop(_fixedUpdate, Hook.FixedUpdate, startedOnly: true);
+    public void RunFixedUpdate() => RunFrameLoop<FixedUpdateCall>(_fixedUpdate, Hook.FixedUpdate);
 
-    public void RunUpdate() => RunLoop(_update, Hook.Update, startedOnly: true);
+    public void RunUpdate() => RunFrameLoop<UpdateCall>(_update, Hook.Update);
 
-    public void RunLateUpdate() => RunLoop(_lateUpdate, Hook.LateUpdate, startedOnly: true);
+    public void RunLateUpdate() => RunFrameLoop<LateUpdateCall>(_lateUpdate, Hook.LateUpdate);
 
     public void PaintOverlays(OverlayPainter painter)
     {
         _painter = painter;
-        RunLoop(_overlay, Hook.OnOverlay, startedOnly: false);
+        RunLoop(_overlay, Hook.OnOverlay);
         _painter = null;
     }
 
     public void BroadcastPause(bool paused)
     {
         _paused = paused;
-        RunLoop(_pause, Hook.OnApplicationPause, startedOnly: false);
+        RunLoop(_pause, Hook.OnApplicationPause);
     }
 
-    public void BroadcastQuit() => RunLoop(_quit, Hook.OnApplicationQuit, startedOnly: false);
+    public void BroadcastQuit() => RunLoop(_quit, Hook.OnApplicationQuit);
 
     /// <summary>
     /// Delivers a trigger callback to every awake component of <paramref name="target"/> that takes it.
@@ -238,14 +238,41 @@ internal sealed class Lifecycle(Engine engine)
         engine.Log.Error($"{objectName}: {component.GetType().Name}.{hook} threw {e.GetType().Name}: {e.Message}");
     }
 
-    /// <summary>Calls one hook on every component of a list; components added meanwhile wait for the next pass.</summary>
-    private void RunLoop(HookList list, Hook hook, bool startedOnly)
+    /// <summary>
+    /// The per-frame loops: the struct type argument makes the JIT emit one loop per hook with a direct call,
+    /// so the hot path pays no dispatch.
+    /// </summary>
+    private void RunFrameLoop<TCall>(HookList list, Hook hook)
+        where TCall : struct, IFrameHookCall
     {
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
             var component = list[i];
-            if (component is null || (startedOnly && !component.Started))
+            if (component is null || !component.Started)
+            {
+                continue;
+            }
+            try
+            {
+                default(TCall).Call(component);
+            }
+            catch (Exception e)
+            {
+                Report(component, hook, e);
+            }
+        }
+        list.Compact();
+    }
+
+    /// <summary>Calls one hook on every component of a list; components added meanwhile wait for the next pass.</summary>
+    private void RunLoop(HookList list, Hook hook)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var component = list[i];
+            if (component is null)
             {
                 continue;
             }
@@ -318,15 +345,6 @@ internal sealed class Lifecycle(Engine engine)
                 break;
             case Hook.OnDestroy:
                 component.CallOnDestroy();
-                break;
-            case Hook.Update:
-                component.CallUpdate();
-                break;
-            case Hook.FixedUpdate:
-                component.CallFixedUpdate();
-                break;
-            case Hook.LateUpdate:
-                component.CallLateUpdate();
                 break;
             case Hook.OnOverlay:
                 component.CallOnOverlay(_painter!);
@@ -478,5 +496,25 @@ internal sealed class Lifecycle(Engine engine)
         _overlay.Remove(component);
         _pause.Remove(component);
         _quit.Remove(component);
+    }
+
+    private interface IFrameHookCall
+    {
+        void Call(Component component);
+    }
+
+    private readonly struct UpdateCall : IFrameHookCall
+    {
+        public void Call(Component component) => component.CallUpdate();
+    }
+
+    private readonly struct FixedUpdateCall : IFrameHookCall
+    {
+        public void Call(Component component) => component.CallFixedUpdate();
+    }
+
+    private readonly struct LateUpdateCall : IFrameHookCall
+    {
+        public void Call(Component component) => component.CallLateUpdate();
     }
 }
