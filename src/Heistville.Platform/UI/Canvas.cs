@@ -68,7 +68,7 @@ public sealed class Canvas : Component
         return Engine.Ui.ScreenSize / scale;
     }
 
-    protected internal override void OnEnable() => Engine.Ui.Register(this);
+    protected override void OnEnable() => Engine.Ui.Register(this);
 
-    protected internal override void OnDisable() => Engine.Ui.Unregister(this);
+    protected override void OnDisable() => Engine.Ui.Unregister(this);
 }

@@ -60,9 +60,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     public void OnPointerExit(PointerEventData eventData) => IsHovered = false;
 
-    protected internal override void Awake() => TargetGraphic ??= GetComponent<Image>();
+    protected override void Awake() => TargetGraphic ??= GetComponent<Image>();
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         IsPressed = false;
         IsHovered = false;

@@ -150,6 +150,6 @@ public class PointerRoutingTests
     {
         public Action Tick { get; set; } = () => { };
 
-        protected internal override void Update() => Tick();
+        protected override void Update() => Tick();
     }
 }
