@@ -102,6 +102,32 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void Drawing_order_puts_children_over_parents_and_later_siblings_over_earlier_with_group_alpha()
+    {
+        using var ui = new UiFixture();
+        var panel = ui.Box("panel", 0, 0, 500, 500);
+        panel.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var icon = ui.Box("icon", 0, 0, 100, 100, panel.Transform);
+        icon.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        ui.Box("label", 0, 0, 100, 100, panel.Transform);
+        ui.Box("hud", 0, 0, 100, 100);
+        var overlay = ui.World.Create("overlay").AddComponent<Canvas>();
+        overlay.SortOrder = -1;
+        ui.Box("underlay", 0, 0, 100, 100, overlay.Transform);
+
+        var names = new List<string>();
+        var alphas = new List<float>();
+        foreach (var element in ui.Ui.CollectElements())
+        {
+            names.Add(element.Graphic.Name);
+            alphas.Add(element.Alpha);
+        }
+
+        Assert.Equal(["underlay", "panel", "icon", "label", "hud"], names);
+        Assert.Equal([1f, 0.5f, 0.25f, 0.5f, 1f], alphas);
+    }
+
+    [Fact]
     public void IsPointerOverUi_reports_a_target_under_the_pointer()
     {
         using var ui = new UiFixture();
