@@ -18,7 +18,7 @@ internal sealed class MeshBuilder
         return _vertices.Count - 1;
     }
 
-    /// <summary>Adds a triangle, skipping slivers, wound so that it faces outwards in the world's handedness.</summary>
+    /// <summary>Adds a triangle, skipping slivers, wound so that it faces outwards.</summary>
     public void Triangle(int a, int b, int c)
     {
         var cross = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
@@ -27,9 +27,8 @@ internal sealed class MeshBuilder
             return;
         }
         var facing = _normals[a] + _normals[b] + _normals[c];
-        // With x right, y up and z forward the world is left-handed: the plain cross product of a front face
-        // points into the surface.
-        if (Vector3.Dot(cross, facing) > 0f)
+        // Clockwise seen from outside: in the left-handed world the cross product of a front face points out.
+        if (Vector3.Dot(cross, facing) < 0f)
         {
             (b, c) = (c, b);
         }

@@ -5,8 +5,8 @@ namespace Heistville.Platform.Rendering;
 /// <summary>Builds the vertex data of the built-in shapes.</summary>
 internal static class PrimitiveMeshes
 {
-    private const int Segments = 16;
-    private const int SphereRings = 12;
+    private const int Segments = 12;
+    private const int SphereRings = 8;
 
     public static Mesh Build(PrimitiveShape shape) => shape switch
     {
