@@ -1,4 +1,5 @@
 using System.Numerics;
+using Heistville.Platform.Audio;
 using Heistville.Platform.Math;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
@@ -6,7 +7,7 @@ using Heistville.Platform.Scene;
 namespace Heistville.Desktop.Scenes;
 
 /// <summary>
-/// A small built-in scene of coloured shapes, a world text and blob shadows, for checking the picture. The camera
+/// A small built-in scene of coloured shapes, a world text, blob shadows, smoke and music, for checking the picture. The camera
 /// looks straight down from above, +x to the right and +z up the screen, showing <see cref="HalfHeight"/> world
 /// units above and below the centre; the red box stands right of and above the centre.
 /// </summary>
@@ -68,6 +69,12 @@ internal static class RenderCheckScene
         var smoke = engine.CreateObject("Smoke");
         smoke.Transform.Position = new Vector3(-9f, 1.3f, -4.5f);
         smoke.AddComponent<ParticleEffect>().Play();
+
+        var music = camera.AddComponent<AudioSource>();
+        music.Clip = AudioClips.Music;
+        music.Loop = true;
+        music.Volume = 0.6f;
+        music.PlayOnEnable = true;
     }
 
     private static MeshRenderer Shape(Engine engine, string name, Mesh mesh, Vector3 position, Vector3 scale, Vector4 color)
