@@ -11,7 +11,8 @@ namespace Heistville.Benchmarks.Draw;
 /// <summary>
 /// A town-sized load — 500 boxes, 50 outlined capsules with blob shadows, 30 world texts — drawn unpaced at
 /// 1280×720; prints frames per second and frame-time percentiles over the second half of the run.
-/// Options: --frames N, --static (the boxes are static scenery), --screenshot PATH, --scene RenderCheck.
+/// Options: --frames N, --static (the boxes are static scenery), --perspective, --width W, --height H,
+/// --screenshot PATH, --scene RenderCheck.
 /// </summary>
 internal static class DrawBenchmark
 {
@@ -27,6 +28,12 @@ internal static class DrawBenchmark
         engine.Scenes.Register("DrawBench", e => BuildTown(e, staticBoxes));
         engine.Scenes.LoadNow(scene);
         var clock = engine.CreateObject("Clock").AddComponent<FrameClock>();
+        clock.SceneObject.AddComponent<FrameBar>();
+        if (args.Contains("--perspective") && engine.Rendering.MainCamera is { } camera)
+        {
+            camera.Orthographic = false;
+            camera.FieldOfView = 40f;
+        }
 
         var options = new HostOptions { Frames = frames, Width = IntOption(args, "--width") ?? 1280, Height = IntOption(args, "--height") ?? 720, Mute = true, ScreenshotPath = screenshot };
         WindowHost.Run(options, engine, new FrameStats(), unpaced: true);

@@ -22,6 +22,7 @@ internal sealed class LitShader : IDisposable
         uniform vec3 ambientColor;
         uniform float lit;
         uniform float depthPull;
+        uniform vec4 viewer;
         out vec4 fragColor;
         void main()
         {
@@ -39,8 +40,15 @@ internal sealed class LitShader : IDisposable
             vec3 light = mix(vec3(1.0), ambientColor + lightColor * diffuse, lit);
             vec4 baseColor = vertexColor * tint * colDiffuse;
             fragColor = vec4(baseColor.rgb * light, baseColor.a);
-            gl_Position = mvp * model * vec4(vertexPosition, 1.0);
-            gl_Position.z -= depthPull * gl_Position.w;
+            vec4 worldPosition = model * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * worldPosition;
+            if (depthPull > 0.0)
+            {
+                // Keep the pixel where it is but take the depth of a point nearer the camera.
+                vec3 towards = viewer.w > 0.5 ? normalize(viewer.xyz - worldPosition.xyz) : viewer.xyz;
+                vec4 pulled = mvp * vec4(worldPosition.xyz + towards * depthPull, 1.0);
+                gl_Position.z = pulled.z / pulled.w * gl_Position.w;
+            }
         }
         """;
 
@@ -59,6 +67,7 @@ internal sealed class LitShader : IDisposable
     private readonly int _ambientColor;
     private readonly int _lit;
     private readonly int _depthPull;
+    private readonly int _viewer;
     private Material _material;
 
     public unsafe LitShader()
@@ -70,15 +79,20 @@ internal sealed class LitShader : IDisposable
         _ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");
         _lit = Raylib.GetShaderLocation(shader, "lit");
         _depthPull = Raylib.GetShaderLocation(shader, "depthPull");
+        _viewer = Raylib.GetShaderLocation(shader, "viewer");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = shader;
     }
 
     public Material Material => _material;
 
-    /// <summary>Sets the light; directions in GL space.</summary>
-    public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
+    /// <summary>
+    /// Sets the light and the viewer, in GL space: the viewer is the camera's position with w = 1, or for an
+    /// orthographic camera the direction towards it with w = 0.
+    /// </summary>
+    public void SetScene(Vector3 direction, Vector3 color, Vector3 ambient, Vector4 viewer)
     {
+        Raylib.SetShaderValue(_material.Shader, _viewer, viewer, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(_material.Shader, _lightDirection, direction, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_material.Shader, _lightColor, color, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_material.Shader, _ambientColor, ambient, ShaderUniformDataType.Vec3);
@@ -86,7 +100,7 @@ internal sealed class LitShader : IDisposable
 
     /// <summary>
     /// Lit surfaces, or flat colour (outlines, shadows, particles). <paramref name="depthPull"/> moves the pass
-    /// towards the camera in depth (normalised device units), so outline hulls are not swallowed by the ground.
+    /// towards the camera in depth by that many world units, so outline hulls are not swallowed by the ground.
     /// </summary>
     public unsafe void SetPass(bool lit, Color tint, float depthPull = 0f)
     {

@@ -52,14 +52,14 @@ internal sealed class SceneRenderer : IDisposable
         }
         Gather(world, camera);
         BeginCamera(camera);
-        SetLight(world);
+        SetScene(world, camera);
 
         _shader.SetPass(lit: true, Color.White);
         _static.DrawSurfaces(_shader.Material);
         DrawBatches(outlines: false);
 
         Rlgl.SetCullFace(0);
-        _shader.SetPass(lit: false, Color.White, 2f * OutlinePull / (camera.FarClip - camera.NearClip));
+        _shader.SetPass(lit: false, Color.White, OutlinePull);
         _static.DrawOutlines(_shader.Material);
         DrawBatches(outlines: true);
         Rlgl.SetCullFace(1);
@@ -140,13 +140,16 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void SetLight(RenderWorld world)
+    private void SetScene(RenderWorld world, Camera camera)
     {
         var light = world.MainLight;
         var direction = light is null ? FallbackLightDirection : Vector3.Normalize(light.Direction);
         var color = light is null ? new Vector3(0.8f) : new Vector3(light.Color.X, light.Color.Y, light.Color.Z) * light.Intensity;
         var ambient = world.AmbientColor;
-        _shader.SetLight(GlSpace.Point(direction), color, new Vector3(ambient.X, ambient.Y, ambient.Z));
+        var viewer = camera.Orthographic
+            ? new Vector4(GlSpace.Point(-camera.Transform.Forward), 0f)
+            : new Vector4(GlSpace.Point(camera.Transform.Position), 1f);
+        _shader.SetScene(GlSpace.Point(direction), color, new Vector3(ambient.X, ambient.Y, ambient.Z), viewer);
     }
 
     /// <summary>Loads the camera's own view and projection, so the picture matches its screen-point maths exactly.</summary>
