@@ -1,3 +1,4 @@
+using System.Numerics;
 using Heistville.Desktop.Backend;
 using Heistville.Desktop.Scenes;
 using Heistville.Platform.Diagnostics;
@@ -14,7 +15,7 @@ public sealed class RenderCheckTests(ITestOutputHelper output)
     private const int Height = 360;
 
     [Fact]
-    public void Screenshot_shows_the_red_box_where_the_world_convention_puts_it()
+    public void Screenshot_shows_each_thing_where_the_world_convention_puts_it()
     {
         if (!Display.Available(output))
         {
@@ -40,13 +41,18 @@ public sealed class RenderCheckTests(ITestOutputHelper output)
                 Assert.Equal((Width, Height), (image.Width, image.Height));
                 Assert.True(DistinctColours(image) > 20, "the picture is (nearly) one colour");
 
-                // Looking straight down: +x is to the right and +z up the screen, HalfHeight units each way.
-                float pixelsPerUnit = Height / 2f / RenderCheckScene.HalfHeight;
-                int x = (int)(Width / 2f + RenderCheckScene.RedBoxPosition.X * pixelsPerUnit);
-                int yFromTop = (int)(Height / 2f - RenderCheckScene.RedBoxPosition.Z * pixelsPerUnit);
-                Assert.True(IsRed(image, x, yFromTop), $"no red at ({x}, {yFromTop}): {Raylib.GetImageColor(image, x, yFromTop)}");
-                Assert.False(IsRed(image, Width - x, yFromTop), "red where x is mirrored");
-                Assert.False(IsRed(image, x, Height - yFromTop), "red where z is mirrored");
+                var (x, y) = Pixel(RenderCheckScene.RedBoxPosition);
+                Assert.True(Patch(image, x, y, IsRed), $"no red at ({x}, {y}): {Raylib.GetImageColor(image, x, y)}");
+                Assert.False(Patch(image, Width - x, y, IsRed), "red where x is mirrored");
+                Assert.False(Patch(image, x, Height - y, IsRed), "red where z is mirrored");
+
+                var (hx, hy) = Pixel(RenderCheckScene.HousePositions[2]);
+                Assert.True(Patch(image, hx, hy, IsHouse), $"the merged static house is not at ({hx}, {hy}): {Raylib.GetImageColor(image, hx, hy)}");
+
+                var ring = RenderCheckScene.OutlinedCylinderPosition + new Vector3(0.5f + RenderCheckScene.OutlineWidth / 2f, 0f, 0f);
+                var (ox, oy) = Pixel(ring);
+                var outline = Raylib.GetImageColor(image, ox, oy);
+                Assert.True(outline.R < 70 && outline.G < 70 && outline.B < 70, $"no dark outline at ({ox}, {oy}): {outline}");
             }
             finally
             {
@@ -62,14 +68,30 @@ public sealed class RenderCheckTests(ITestOutputHelper output)
         }
     }
 
-    private static bool IsRed(Image image, int cx, int cy)
+    /// <summary>Looking straight down: +x is to the right and +z up the screen, HalfHeight units each way.</summary>
+    private static (int X, int YFromTop) Pixel(Vector3 world)
+    {
+        float pixelsPerUnit = Height / 2f / RenderCheckScene.HalfHeight;
+        return ((int)MathF.Round(Width / 2f + world.X * pixelsPerUnit), (int)MathF.Round(Height / 2f - world.Z * pixelsPerUnit));
+    }
+
+    private static bool IsRed(Color c) => c.R >= 120 && c.R >= 2 * c.G && c.R >= 2 * c.B;
+
+    private static bool IsHouse(Color c)
+    {
+        var house = RenderCheckScene.HouseColor;
+        // Lit or shaded, the beige keeps its balance: red over green over blue, none of them dark.
+        return c.B > 80 && c.R >= c.G && c.G >= c.B && c.R - c.B < 255 * (house.X - house.Z) + 30;
+    }
+
+    /// <summary>Whether every pixel of a 7 × 7 patch passes.</summary>
+    private static bool Patch(Image image, int cx, int cy, Func<Color, bool> test)
     {
         for (int dy = -3; dy <= 3; dy++)
         {
             for (int dx = -3; dx <= 3; dx++)
             {
-                var c = Raylib.GetImageColor(image, cx + dx, cy + dy);
-                if (c.R < 120 || c.R < 2 * c.G || c.R < 2 * c.B)
+                if (!test(Raylib.GetImageColor(image, cx + dx, cy + dy)))
                 {
                     return false;
                 }

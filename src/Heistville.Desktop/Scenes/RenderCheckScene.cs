@@ -21,6 +21,16 @@ internal static class RenderCheckScene
 
     public static readonly Vector4 Red = new(1f, 0.08f, 0.08f, 1f);
 
+    /// <summary>Static scenery, merged into one mesh when the scene wakes.</summary>
+    public static readonly Vector3[] HousePositions = [new(-9f, 0.6f, -4.5f), new(-6.8f, 0.6f, -4.5f), new(-4.6f, 0.6f, -4.5f), new(-2.4f, 0.6f, -4.5f)];
+
+    public static readonly Vector4 HouseColor = new(0.85f, 0.8f, 0.7f, 1f);
+
+    /// <summary>A cylinder of radius 0.5 with a dark outline <see cref="OutlineWidth"/> wide.</summary>
+    public static readonly Vector3 OutlinedCylinderPosition = new(0f, 1f, 0f);
+
+    public const float OutlineWidth = 0.08f;
+
     public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
 
     private static void Build(Engine engine)
@@ -38,9 +48,9 @@ internal static class RenderCheckScene
 
         var ground = Shape(engine, "Ground", Mesh.Plane, Vector3.Zero, new Vector3(2.4f, 1f, 2.4f), new Vector4(0.36f, 0.5f, 0.34f, 1f));
         ground.IsStatic = true;
-        for (int i = 0; i < 4; i++)
+        foreach (var position in HousePositions)
         {
-            var house = Shape(engine, "House", Mesh.Box, new Vector3(-9f + i * 2.2f, 0.6f, -4.5f), new Vector3(1.6f, 1.2f, 1.6f), new Vector4(0.85f, 0.8f, 0.7f, 1f));
+            var house = Shape(engine, "House", Mesh.Box, position, new Vector3(1.6f, 1.2f, 1.6f), HouseColor);
             house.IsStatic = true;
             house.CastsBlobShadow = true;
         }
@@ -48,8 +58,8 @@ internal static class RenderCheckScene
         var red = Shape(engine, "Red Box", Mesh.Box, RedBoxPosition, new Vector3(1.5f, 1f, 1.5f), Red);
         red.CastsBlobShadow = true;
 
-        var pillar = Shape(engine, "Outlined Cylinder", Mesh.Cylinder, new Vector3(0f, 1f, 0f), Vector3.One, new Vector4(1f, 0.85f, 0.2f, 1f));
-        pillar.Material.SetFloat(Material.OutlineWidth, 0.08f);
+        var pillar = Shape(engine, "Outlined Cylinder", Mesh.Cylinder, OutlinedCylinderPosition, Vector3.One, new Vector4(1f, 0.85f, 0.2f, 1f));
+        pillar.Material.SetFloat(Material.OutlineWidth, OutlineWidth);
         pillar.Material.SetColor(Material.OutlineColor, new Vector4(0.1f, 0.05f, 0f, 1f));
         pillar.CastsBlobShadow = true;
 
@@ -67,7 +77,7 @@ internal static class RenderCheckScene
         text.Size = 0.9f;
 
         var smoke = engine.CreateObject("Smoke");
-        smoke.Transform.Position = new Vector3(-9f, 1.3f, -4.5f);
+        smoke.Transform.Position = HousePositions[0] + new Vector3(0f, 0.7f, 0f);
         smoke.AddComponent<ParticleEffect>().Play();
 
         var music = camera.AddComponent<AudioSource>();

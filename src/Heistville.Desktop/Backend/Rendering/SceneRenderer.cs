@@ -33,8 +33,6 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer() => _shadows = new BlobShadows(_disc);
 
-    public int DrawnObjects { get; private set; }
-
     /// <summary>Draws the scene through its main camera; clears to black when there is none.</summary>
     public void Draw(Engine engine)
     {
@@ -109,7 +107,6 @@ internal sealed class SceneRenderer : IDisposable
                 _shadows.Instances.Add(BlobShadows.InstanceFor(renderer, world.ShadowGroundHeight));
             }
         }
-        DrawnObjects = renderers.Count + world.StaticRenderers.Count;
         _static.AddShadows(_shadows.Instances);
 
         // Billboards turn with the camera: the disc's face turned to -z, then the camera's rotation turns that towards it.

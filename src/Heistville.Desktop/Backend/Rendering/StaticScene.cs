@@ -19,8 +19,6 @@ internal sealed class StaticScene : IDisposable
 
     public int Version { get; private set; } = -1;
 
-    public int MergedMeshCount => _surfaces.Count + _outlines.Count;
-
     public void Rebuild(RenderWorld world)
     {
         Unload();
