@@ -118,71 +118,105 @@ public abstract class Component
 
     public void Destroy(Component? component) => Engine.Destroy(component);
 
-    protected internal virtual void Awake()
+    protected virtual void Awake()
     {
     }
 
-    protected internal virtual void OnEnable()
+    protected virtual void OnEnable()
     {
     }
 
-    protected internal virtual void Start()
+    protected virtual void Start()
     {
     }
 
-    protected internal virtual void Update()
+    protected virtual void Update()
     {
     }
 
-    protected internal virtual void FixedUpdate()
+    protected virtual void FixedUpdate()
     {
     }
 
-    protected internal virtual void LateUpdate()
+    protected virtual void LateUpdate()
     {
     }
 
-    protected internal virtual void OnDisable()
+    protected virtual void OnDisable()
     {
     }
 
-    protected internal virtual void OnDestroy()
+    protected virtual void OnDestroy()
     {
     }
 
-    protected internal virtual void OnTriggerEnter(Collider other)
+    protected virtual void OnTriggerEnter(Collider other)
     {
     }
 
     /// <summary>Once per fixed step while the other collider stays inside.</summary>
-    protected internal virtual void OnTriggerStay(Collider other)
+    protected virtual void OnTriggerStay(Collider other)
     {
     }
 
-    protected internal virtual void OnTriggerExit(Collider other)
+    protected virtual void OnTriggerExit(Collider other)
     {
     }
 
-    protected internal virtual void OnCollisionEnter(Collision collision)
+    protected virtual void OnCollisionEnter(Collision collision)
     {
     }
 
-    protected internal virtual void OnControllerColliderHit(ControllerHit hit)
+    protected virtual void OnControllerColliderHit(ControllerHit hit)
     {
     }
 
-    protected internal virtual void OnApplicationPause(bool paused)
+    protected virtual void OnApplicationPause(bool paused)
     {
     }
 
-    protected internal virtual void OnApplicationQuit()
+    protected virtual void OnApplicationQuit()
     {
     }
 
     /// <summary>Runs during drawing, possibly more than once a frame; only the windowed host draws.</summary>
-    protected internal virtual void OnOverlay(OverlayPainter painter)
+    protected virtual void OnOverlay(OverlayPainter painter)
     {
     }
+
+
+    // The engine calls the protected hooks through these.
+    internal void CallAwake() => Awake();
+
+    internal void CallOnEnable() => OnEnable();
+
+    internal void CallStart() => Start();
+
+    internal void CallUpdate() => Update();
+
+    internal void CallFixedUpdate() => FixedUpdate();
+
+    internal void CallLateUpdate() => LateUpdate();
+
+    internal void CallOnDisable() => OnDisable();
+
+    internal void CallOnDestroy() => OnDestroy();
+
+    internal void CallOnTriggerEnter(Collider other) => OnTriggerEnter(other);
+
+    internal void CallOnTriggerStay(Collider other) => OnTriggerStay(other);
+
+    internal void CallOnTriggerExit(Collider other) => OnTriggerExit(other);
+
+    internal void CallOnCollisionEnter(Collision collision) => OnCollisionEnter(collision);
+
+    internal void CallOnControllerColliderHit(ControllerHit hit) => OnControllerColliderHit(hit);
+
+    internal void CallOnApplicationPause(bool paused) => OnApplicationPause(paused);
+
+    internal void CallOnApplicationQuit() => OnApplicationQuit();
+
+    internal void CallOnOverlay(OverlayPainter painter) => OnOverlay(painter);
 
     internal void Attach(SceneObject owner) => _owner = owner;
 }

@@ -28,7 +28,7 @@ public sealed class SceneManager
     public void LoadNow(string name)
     {
         var builder = Find(name) ?? throw new ArgumentException($"No scene is named '{name}'.", nameof(name));
-        var load = new SceneLoad(name, builder(_engine).GetEnumerator(), _engine.NextSceneGeneration());
+        var load = new SceneLoad(name, Deferred(builder, _engine).GetEnumerator(), _engine.NextSceneGeneration());
         _engine.RunBuild(load, runToEnd: true);
         Activate(load);
     }
@@ -54,7 +54,7 @@ public sealed class SceneManager
             _engine.Log.Error($"Scene '{name}' cannot be loaded: no scene has that name.");
             return null;
         }
-        var load = new SceneLoad(name, builder(_engine).GetEnumerator(), _engine.NextSceneGeneration());
+        var load = new SceneLoad(name, Deferred(builder, _engine).GetEnumerator(), _engine.NextSceneGeneration());
         _loads.Add(load);
         return load;
     }
@@ -108,6 +108,15 @@ public sealed class SceneManager
     }
 
     private Func<Engine, IEnumerable<float>>? Find(string name) => _builders.GetValueOrDefault(name);
+
+    /// <summary>Runs the builder only from inside the build, where its failures are caught.</summary>
+    private static IEnumerable<float> Deferred(Func<Engine, IEnumerable<float>> builder, Engine engine)
+    {
+        foreach (float progress in builder(engine))
+        {
+            yield return progress;
+        }
+    }
 
     private static IEnumerable<float> BuildAtOnce(Engine engine, Action<Engine> builder)
     {

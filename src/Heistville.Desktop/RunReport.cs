@@ -1,0 +1,69 @@
+using System.Text;
+using System.Text.Json;
+using Heistville.Scenes;
+
+namespace Heistville.Desktop;
+
+/// <summary>The one JSON line that --report prints at exit.</summary>
+internal static class RunReport
+{
+    public static string Format(string scene, int frames, int errors, GameSnapshot game, FrameStats stats)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("scene", scene);
+            json.WriteNumber("frames", frames);
+            WriteOptional(json, "cash", game.Cash);
+            WriteOptional(json, "gems", game.Gems);
+            WriteOptional(json, "exp", game.Exp);
+            WriteOptional(json, "rank", game.Rank);
+            WriteOptional(json, "plotIndex", game.PlotIndex);
+            if (game.Tools is { } tools)
+            {
+                json.WriteStartArray("tools");
+                foreach (bool tool in tools)
+                {
+                    json.WriteBooleanValue(tool);
+                }
+                json.WriteEndArray();
+            }
+            else
+            {
+                json.WriteNull("tools");
+            }
+            if (game.Levels is { } levels)
+            {
+                json.WriteStartArray("levels");
+                foreach (int level in levels)
+                {
+                    json.WriteNumberValue(level);
+                }
+                json.WriteEndArray();
+            }
+            else
+            {
+                json.WriteNull("levels");
+            }
+            json.WriteNumber("errors", errors);
+            json.WriteNumber("frameMsP50", System.Math.Round(stats.PercentileMs(50), 3));
+            json.WriteNumber("frameMsP99", System.Math.Round(stats.PercentileMs(99), 3));
+            json.WriteNumber("allocBytesPerFrame", System.Math.Round(stats.AllocBytesPerFrame(), 1));
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private static void WriteOptional(Utf8JsonWriter json, string name, int? value)
+    {
+        if (value is { } v)
+        {
+            json.WriteNumber(name, v);
+        }
+        else
+        {
+            json.WriteNull(name);
+        }
+    }
+}

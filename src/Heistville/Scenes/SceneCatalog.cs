@@ -1,0 +1,14 @@
+using Heistville.Platform.Scene;
+
+namespace Heistville.Scenes;
+
+/// <summary>Every scene of the game, registered by name with the engine.</summary>
+public static class SceneCatalog
+{
+    public const string Splash = "Splash";
+
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(Splash, StartScene.Build);
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Heistville.Platform.Input;
+using Heistville.Platform.Testing;
+
+namespace Heistville.Platform.Tests.Input;
+
+public sealed class InputStateTests
+{
+    [Fact]
+    public void KeysArePressedHeldAndReleasedOnTheRightFrames()
+    {
+        using var world = new TestWorld();
+        var input = world.Engine.Input;
+        world.Input.Press(Key.Space);
+        world.Step(1);
+        Assert.True(input.GetKeyDown(Key.Space));
+        Assert.True(input.GetKey(Key.Space));
+        world.Step(1);
+        Assert.False(input.GetKeyDown(Key.Space));
+        Assert.True(input.GetKey(Key.Space));
+        world.Input.Release(Key.Space);
+        world.Step(1);
+        Assert.True(input.GetKeyUp(Key.Space));
+        Assert.False(input.GetKey(Key.Space));
+    }
+
+    [Theory]
+    [InlineData(Key.D, "Horizontal", 1f)]
+    [InlineData(Key.Left, "Horizontal", -1f)]
+    [InlineData(Key.W, "Vertical", 1f)]
+    [InlineData(Key.Down, "Vertical", -1f)]
+    public void KeyAxesRiseSmoothlyToFullAndFallBack(Key key, string axis, float full)
+    {
+        using var world = new TestWorld(frameTime: 0.1f);
+        var input = world.Engine.Input;
+        world.Input.Press(key);
+        world.Step(1);
+        Assert.Equal(0.3f * full, input.GetAxis(axis), 3);
+        Assert.Equal(full, input.GetAxisRaw(axis));
+        world.Step(4);
+        Assert.Equal(full, input.GetAxis(axis));
+        world.Input.Release(key);
+        world.Step(4);
+        Assert.Equal(0f, input.GetAxis(axis));
+    }
+
+    [Fact]
+    public void PointerAxesFollowTheMouseMovement()
+    {
+        using var world = new TestWorld();
+        var input = world.Engine.Input;
+        world.Input.MousePosition = new Vector2(100f, 100f);
+        world.Step(1);
+        Assert.Equal(0f, input.GetAxis("Mouse X"));
+        world.Input.MousePosition = new Vector2(130f, 80f);
+        world.Input.PressMouse();
+        world.Step(1);
+        Assert.Equal(3f, input.GetAxis("Mouse X"), 4);
+        Assert.Equal(-2f, input.GetAxis("Mouse Y"), 4);
+        Assert.True(input.PointerDown);
+        Assert.Throws<ArgumentException>(() => input.GetAxis("Jump"));
+    }
+}
