@@ -1,8 +1,6 @@
+using System.Diagnostics;
 using System.Numerics;
-using Heistville.Desktop.Backend;
 using Heistville.Desktop.Scenes;
-using Heistville.Platform.Diagnostics;
-using Heistville.Platform.Scene;
 using Raylib_cs;
 using Xunit.Abstractions;
 
@@ -25,15 +23,12 @@ public sealed class RenderCheckTests(ITestOutputHelper output)
         string path = Path.Combine(folder, "shots", "check.png");
         try
         {
-            var log = new CaptureLogSink();
-            using var engine = new Engine(new EngineOptions { Log = new Log(log) });
-            RenderCheckScene.Register(engine.Scenes);
-            engine.Scenes.LoadNow(RenderCheckScene.Name);
+            var (code, errors) = RunGame(
+                "--scene", RenderCheckScene.Name, "--frames", "30", "--screenshot", path,
+                "--width", $"{Width}", "--height", $"{Height}", "--mute", "--save", Path.Combine(folder, "save.db"));
 
-            int code = WindowHost.Run(new HostOptions { Frames = 30, ScreenshotPath = path, Width = Width, Height = Height, Mute = true }, engine, new FrameStats());
-
-            Assert.Equal(0, code);
-            Assert.Equal(0, engine.Log.ErrorCount);
+            Assert.True(code == 0, $"the game exited with {code}: {errors}");
+            Assert.DoesNotContain("[error]", errors);
             Assert.True(File.Exists(path), "no screenshot at the given path");
             var image = Raylib.LoadImage(path);
             try
@@ -66,6 +61,26 @@ public sealed class RenderCheckTests(ITestOutputHelper output)
                 Directory.Delete(folder, recursive: true);
             }
         }
+    }
+
+    /// <summary>Runs the built game as its own process, as a player would; returns its exit code and error output.</summary>
+    private static (int Code, string Errors) RunGame(params string[] arguments)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Heistville.Desktop.dll"));
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+        using var game = Process.Start(start)!;
+        var errors = game.StandardError.ReadToEndAsync();
+        _ = game.StandardOutput.ReadToEndAsync();
+        if (!game.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            game.Kill(entireProcessTree: true);
+            return (-1, "timed out");
+        }
+        return (game.ExitCode, errors.Result);
     }
 
     /// <summary>Looking straight down: +x is to the right and +z up the screen, HalfHeight units each way.</summary>

@@ -9,7 +9,7 @@ internal sealed class FrameBar : Component
 {
     private const float PixelsPerMs = 20f;
 
-    protected internal override void OnOverlay(OverlayPainter painter)
+    protected override void OnOverlay(OverlayPainter painter)
     {
         float ms = painter.FrameDuration * 1000f;
         painter.FillRectangle(new Vector2(8f, 8f), new Vector2(8f + 16.7f * PixelsPerMs, 24f), new Vector4(0f, 0f, 0f, 0.5f), depth: 1);

@@ -10,7 +10,7 @@ internal sealed class FrameClock : Component
 
     public List<double> FrameMs { get; } = new(4096);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         long now = Stopwatch.GetTimestamp();
         if (_last != 0)

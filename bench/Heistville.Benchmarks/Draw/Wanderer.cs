@@ -10,9 +10,9 @@ internal sealed class Wanderer : Component
 
     public float Phase { get; set; }
 
-    protected internal override void Start() => _centre = Transform.Position;
+    protected override void Start() => _centre = Transform.Position;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float t = Time.Time + Phase;
         Transform.Position = _centre + new Vector3(MathF.Cos(t), 0f, MathF.Sin(t)) * 1.5f;

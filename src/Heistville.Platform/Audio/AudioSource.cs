@@ -75,7 +75,7 @@ public sealed class AudioSource : Component
     /// <summary>Plays a clip once over whatever this source plays, at this source's volume times a scale.</summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f) => Audio.Play(clip, _volume * volumeScale, loop: false);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (PlayOnEnable)
         {
@@ -83,5 +83,5 @@ public sealed class AudioSource : Component
         }
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 }

@@ -108,9 +108,9 @@ public sealed class Camera : Component
         return ScreenSize.Y * 0.5f / visibleHalfHeight;
     }
 
-    protected internal override void OnEnable() => Engine.Rendering.Add(this);
+    protected override void OnEnable() => Engine.Rendering.Add(this);
 
-    protected internal override void OnDisable() => Engine.Rendering.Remove(this);
+    protected override void OnDisable() => Engine.Rendering.Remove(this);
 
     /// <summary>Right and up offsets from the view axis of a pixel at a depth.</summary>
     private (float X, float Y) ViewOffsets(Vector2 screen, float depth)

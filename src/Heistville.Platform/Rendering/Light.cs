@@ -13,7 +13,7 @@ public sealed class Light : Component
     /// <summary>The light's travel direction in world space.</summary>
     public Vector3 Direction => Transform.Forward;
 
-    protected internal override void OnEnable() => Engine.Rendering.Add(this);
+    protected override void OnEnable() => Engine.Rendering.Add(this);
 
-    protected internal override void OnDisable() => Engine.Rendering.Remove(this);
+    protected override void OnDisable() => Engine.Rendering.Remove(this);
 }

@@ -89,9 +89,9 @@ public sealed class MeshRenderer : Component
 
     internal int RenderSlot { get; set; } = -1;
 
-    protected internal override void OnEnable() => Engine.Rendering.Add(this);
+    protected override void OnEnable() => Engine.Rendering.Add(this);
 
-    protected internal override void OnDisable() => Engine.Rendering.Remove(this);
+    protected override void OnDisable() => Engine.Rendering.Remove(this);
 
     private void OnStaticContentChanged()
     {

@@ -85,11 +85,11 @@ public sealed class ParticleEffect : Component
         _count = 0;
     }
 
-    protected internal override void OnEnable() => Engine.Rendering.Add(this);
+    protected override void OnEnable() => Engine.Rendering.Add(this);
 
-    protected internal override void OnDisable() => Engine.Rendering.Remove(this);
+    protected override void OnDisable() => Engine.Rendering.Remove(this);
 
-    protected internal override void LateUpdate() => Simulate(Time.DeltaTime);
+    protected override void LateUpdate() => Simulate(Time.DeltaTime);
 
     private void Simulate(float dt)
     {

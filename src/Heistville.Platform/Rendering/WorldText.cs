@@ -23,7 +23,7 @@ public sealed class WorldText : Component
 
     public Vector3 Anchor => Transform.Position + Offset;
 
-    protected internal override void OnEnable() => Engine.Rendering.Add(this);
+    protected override void OnEnable() => Engine.Rendering.Add(this);
 
-    protected internal override void OnDisable() => Engine.Rendering.Remove(this);
+    protected override void OnDisable() => Engine.Rendering.Remove(this);
 }
