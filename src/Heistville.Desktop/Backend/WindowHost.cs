@@ -50,7 +50,7 @@ internal static class WindowHost
         {
             int paced = -1;
             var focus = new FocusWatch();
-            for (int frame = 0; !Raylib.WindowShouldClose() && !engine.QuitRequested && !(frame >= options.Frames); frame++)
+            for (int frame = 0; KeepRunning(options, engine, frame); frame++)
             {
                 int rate = unpaced ? 0 : engine.Time.TargetFrameRate > 0 ? engine.Time.TargetFrameRate : DefaultFrameRate;
                 if (rate != paced)
@@ -66,12 +66,7 @@ internal static class WindowHost
                 stats.PauseWork();
                 sound?.Update();
                 Raylib.BeginDrawing();
-                renderer.Draw(engine);
-                WorldTextPainter.Draw(engine.Rendering);
-                CanvasPainter.Draw(engine);
-                overlay.Begin(new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), dt);
-                engine.PaintOverlays(overlay);
-                overlay.Flush();
+                Draw(engine, renderer, overlay, dt);
                 if (options.ScreenshotPath is { } path && frame == options.Frames - 1)
                 {
                     // Read the finished picture before the buffers swap, when it is certainly there.
@@ -104,6 +99,21 @@ internal static class WindowHost
         }
         return 0;
     }
+
+    /// <summary>The 3D scene, world texts, canvases, then overlay painters on top.</summary>
+    private static void Draw(Engine engine, SceneRenderer renderer, RaylibOverlayPainter overlay, float dt)
+    {
+        renderer.Draw(engine);
+        WorldTextPainter.Draw(engine.Rendering);
+        CanvasPainter.Draw(engine);
+        overlay.Begin(new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), dt);
+        engine.PaintOverlays(overlay);
+        overlay.Flush();
+    }
+
+    /// <summary>Closing the window, the game's own quit, Ctrl+C and the frame limit all end the run the same way.</summary>
+    private static bool KeepRunning(HostOptions options, Engine engine, int frame) =>
+        !Raylib.WindowShouldClose() && !engine.QuitRequested && !StopSignal.Requested && (options.Frames is not { } limit || frame < limit);
 
     private static SoundBank? OpenSound(Engine engine)
     {
