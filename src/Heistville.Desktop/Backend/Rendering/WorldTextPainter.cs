@@ -10,6 +10,9 @@ internal static class WorldTextPainter
     private const float SmallestPixels = 4f;
     private const float Spacing = 1f;
 
+    /// <summary>Fonts are loaded in steps of this many pixels and scaled between, so a zooming camera loads few.</summary>
+    private const int FontStep = 8;
+
     public static void Draw(RenderWorld world)
     {
         var camera = world.MainCamera;
@@ -36,7 +39,7 @@ internal static class WorldTextPainter
             {
                 continue;
             }
-            var font = FontLibrary.Get((int)MathF.Round(pixels));
+            var font = FontLibrary.Get(FontStep * (int)MathF.Ceiling(pixels / FontStep));
             var size = Raylib.MeasureTextEx(font, text.Text, pixels, Spacing);
             float x = text.Alignment switch
             {
