@@ -88,6 +88,7 @@ internal static class WindowHost
         {
             // raylib crashes if these go after the window.
             renderer.Dispose();
+            CanvasPainter.Unload();
             FontLibrary.Unload();
             if (sound is not null)
             {

@@ -3,6 +3,7 @@ using Heistville.Platform.Audio;
 using Heistville.Platform.Math;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
+using Heistville.Platform.UI;
 
 namespace Heistville.Desktop.Scenes;
 
@@ -25,6 +26,9 @@ internal static class RenderCheckScene
     public static readonly Vector3[] HousePositions = [new(-9f, 0.6f, -4.5f), new(-6.8f, 0.6f, -4.5f), new(-4.6f, 0.6f, -4.5f), new(-2.4f, 0.6f, -4.5f)];
 
     public static readonly Vector4 HouseColor = new(0.85f, 0.8f, 0.7f, 1f);
+
+    /// <summary>The HUD panel in the top-left corner.</summary>
+    public static readonly Vector4 PanelColor = new(0.1f, 0.12f, 0.25f, 0.85f);
 
     /// <summary>A cylinder of radius 0.5 with a dark outline <see cref="OutlineWidth"/> wide.</summary>
     public static readonly Vector3 OutlinedCylinderPosition = new(0f, 1f, 0f);
@@ -80,11 +84,41 @@ internal static class RenderCheckScene
         smoke.Transform.Position = HousePositions[0] + new Vector3(0f, 0.7f, 0f);
         smoke.AddComponent<ParticleEffect>().Play();
 
+        BuildPanel(engine);
+
         var music = camera.AddComponent<AudioSource>();
         music.Clip = AudioClips.Music;
         music.Loop = true;
         music.Volume = 0.6f;
         music.PlayOnEnable = true;
+    }
+
+    /// <summary>A panel in the top-left corner with a cash icon and a count, as the HUD will show it.</summary>
+    private static void BuildPanel(Engine engine)
+    {
+        var canvas = engine.CreateObject("Canvas").AddComponent<Canvas>();
+        var panel = Element(engine, "Panel", canvas.Transform, new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(360f, 120f));
+        var background = panel.SceneObject.AddComponent<Image>();
+        background.Sprite = Sprite.RoundedPanel(24f);
+        background.Color = PanelColor;
+
+        var icon = Element(engine, "Cash Icon", panel.Transform, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(88f, 88f));
+        icon.SceneObject.AddComponent<Image>().Sprite = Sprite.Of(SpriteKind.Cash);
+
+        var count = Element(engine, "Cash", panel.Transform, new Vector2(0f, 0.5f), new Vector2(124f, 0f), new Vector2(220f, 88f));
+        var text = count.SceneObject.AddComponent<Text>();
+        text.Value = "1000";
+        text.FontSize = 64f;
+        text.Alignment = Heistville.Platform.UI.TextAlignment.MiddleLeft;
+    }
+
+    private static RectTransform Element(Engine engine, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rect = engine.CreateObject(name, parent).AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = anchor;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return rect;
     }
 
     private static MeshRenderer Shape(Engine engine, string name, Mesh mesh, Vector3 position, Vector3 scale, Vector4 color)
