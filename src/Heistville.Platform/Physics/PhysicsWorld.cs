@@ -10,7 +10,8 @@ namespace Heistville.Platform.Physics;
 /// <summary>
 /// The physics of one engine, over a Jitter world. Stepped by the frame loop once per fixed step: poses moved by
 /// code go in, the world integrates, dynamic bodies' poses come out, then triggers are updated; the callbacks go
-/// out afterwards on the main thread. Queries see every change at once.
+/// out afterwards on the main thread. Colliders and bodies join and leave at once; a pose moved by code reaches the
+/// world at the next step or <see cref="SyncTransforms"/>.
 /// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
@@ -92,6 +93,12 @@ public sealed class PhysicsWorld : IDisposable
 
     public bool CheckSphere(Vector3 centre, float radius, int layerMask = AllLayers, bool hitTriggers = false) =>
         _queries.OverlapSphere(centre, radius, layerMask, hitTriggers, null) > 0;
+
+    /// <summary>
+    /// Pushes poses moved by code into the world now instead of at the next step, for a query that must see a move
+    /// made this frame.
+    /// </summary>
+    public void SyncTransforms() => PushPoses();
 
     /// <summary>Stops (or restarts) contacts between two layers; character movers obey it too.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => _layers.SetIgnored(layerA, layerB, ignore);
