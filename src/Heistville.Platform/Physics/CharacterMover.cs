@@ -111,9 +111,7 @@ public sealed class CharacterMover : Collider
             travelled += advance;
             flags |= normal.Y > FlatNormalY ? CollisionFlags.Below : normal.Y < -FlatNormalY ? CollisionFlags.Above : CollisionFlags.Sides;
             _hits.Add(new ControllerHit(this, other, point, normal, heading, travelled));
-            var rest = direction * (distance - advance);
-            var plane = SlidePlane(normal, rest);
-            remaining = rest - plane * Vector3.Dot(rest, plane);
+            remaining = Slide(normal, direction * (distance - advance));
         }
         Transform.Position = centre - offset;
         Host!.Position = centre;
@@ -144,16 +142,25 @@ public sealed class CharacterMover : Collider
 
     internal override void PlaceHost(JBody host) => host.Position = Transform.Position + CentreOffset();
 
-    /// <summary>A slope too steep to climb blocks like a wall while the move would go up it; going down it slides.</summary>
-    private Vector3 SlidePlane(Vector3 normal, Vector3 rest)
+    /// <summary>
+    /// What is left of a move after meeting a surface. Walkable ground takes the fall and keeps the walk's horizontal
+    /// progress along the slope, so standing on a ramp does not slide; a slope too steep to climb blocks like a wall
+    /// while the move would go up it; anything else slides along the surface.
+    /// </summary>
+    private Vector3 Slide(Vector3 normal, Vector3 rest)
     {
-        if (normal.Y <= FlatNormalY || normal.Y >= _slopeLimitCos)
+        if (normal.Y >= _slopeLimitCos)
         {
-            return normal;
+            var level = rest with { Y = 0f };
+            return level - Vector3.UnitY * (Vector3.Dot(level, normal) / normal.Y);
         }
         var along = rest - normal * Vector3.Dot(rest, normal);
-        var level = new Vector3(normal.X, 0f, normal.Z);
-        return along.Y > 0f && level.LengthSquared() > 1e-12f ? Vector3.Normalize(level) : normal;
+        if (normal.Y > FlatNormalY && along.Y > 0f)
+        {
+            var wall = Vector3.Normalize(normal with { Y = 0f });
+            return rest - wall * Vector3.Dot(rest, wall);
+        }
+        return along;
     }
 
     private Vector3 CentreOffset() => Transform.TransformDirection(Center * Transform.LossyScale);

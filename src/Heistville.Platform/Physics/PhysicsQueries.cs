@@ -108,15 +108,15 @@ internal sealed class PhysicsQueries
     }
 
     /// <summary>
-    /// Moves an upright capsule out of every accepted solid it overlaps, by the penetration plus <paramref name="clearance"/>;
-    /// returns the new centre.
+    /// Moves an upright capsule until it is at least <paramref name="clearance"/> from every accepted solid; returns the
+    /// new centre. The capsule is tested inflated by the clearance so that touching counts as too close.
     /// </summary>
     public Vector3 PushOut(CapsuleGeometry capsule, Vector3 centre, float clearance, int layerMask, Collider self)
     {
         Begin(layerMask, false, self);
-        var box = capsule.BoundsAt(centre, Vector3.UnitY);
-        Gather(Bounds.FromCenterExtents(box.Center, box.Extents + new Vector3(clearance)));
-        var support = SupportPrimitives.CreateCapsule(capsule.Radius, capsule.HalfLength);
+        var inflated = capsule with { Radius = capsule.Radius + clearance };
+        Gather(inflated.BoundsAt(centre, Vector3.UnitY));
+        var support = SupportPrimitives.CreateCapsule(inflated.Radius, inflated.HalfLength);
         var identity = JQuaternion.Identity;
         foreach (var proxy in _candidates)
         {
@@ -131,7 +131,7 @@ internal sealed class PhysicsQueries
             if (NarrowPhase.MprEpa(shape, support, orientation, identity, hostPosition, position, out _, out _, out var normal, out float penetration, 1e-3f)
                 && penetration > 0f)
             {
-                centre += (Vector3)normal * (penetration + clearance);
+                centre += (Vector3)normal * penetration;
             }
         }
         return centre;
