@@ -40,6 +40,8 @@ public sealed class PhysicsWorld : IDisposable
         {
             Gravity = new JVector(0f, -9.81f, 0f),
             BroadPhaseFilter = _layers,
+            // Measured no slower than Jitter's regular solver here, and it keeps multithreaded steps reproducible.
+            SolveMode = SolveMode.Deterministic,
         };
         _queries = new PhysicsQueries(_world.DynamicTree);
         _triggers = new TriggerTracker(_queries, engine.Lifecycle);
@@ -59,8 +61,18 @@ public sealed class PhysicsWorld : IDisposable
         set => _world.AllowDeactivation = value;
     }
 
-    /// <summary>From this many awake bodies on, steps run on worker threads; below it one thread is faster.</summary>
+    /// <summary>
+    /// From this many awake bodies (as of the last step) on, steps run on Jitter's worker threads. Workers win from
+    /// about 40 bodies, but by little below 100, and they keep spare cores busy.
+    /// </summary>
     public int MultithreadThreshold { get; set; } = 100;
+
+    /// <summary>On by default: multithreaded steps give the same result every run, as single-threaded ones always do.</summary>
+    public bool Deterministic
+    {
+        get => _world.SolveMode == SolveMode.Deterministic;
+        set => _world.SolveMode = value ? SolveMode.Deterministic : SolveMode.Regular;
+    }
 
     /// <summary>Dynamic bodies that moved in the last step.</summary>
     public int AwakeBodyCount { get; private set; }

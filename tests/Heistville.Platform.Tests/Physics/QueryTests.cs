@@ -107,6 +107,11 @@ public sealed class QueryTests
         Assert.False(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out _));
         Assert.True(scene.Physics.Raycast(new Vector3(0f, 5f, 10f), -Vector3.UnitY, out hit));
         Assert.Equal(4f, hit.Distance, 0.001f);
+
+        box.Transform.LocalScale = new Vector3(2f, 3f, 1f);
+        scene.World.Step();
+        Assert.True(scene.Physics.Raycast(new Vector3(0f, 5f, 10f), -Vector3.UnitY, out hit));
+        Assert.Equal(2f, hit.Distance, 0.001f);
     }
 
     [Fact]
