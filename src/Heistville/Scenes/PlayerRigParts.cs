@@ -1,0 +1,29 @@
+using Heistville.Joystick;
+using Heistville.Kit.Movement;
+using Heistville.Platform.Animation;
+using Heistville.Platform.Rendering;
+using Heistville.Platform.Scene;
+
+namespace Heistville.Scenes;
+
+/// <summary>What <see cref="PlayerRig.Build"/> made; <see cref="LeftJoystick"/> exists in touch mode only.</summary>
+public sealed record PlayerRigParts(
+    Engine Engine,
+    SceneObject Robber,
+    MovementCharacterController Movement,
+    PlayerController Input,
+    Animator Animator,
+    TopDownCamera CameraRig,
+    Camera Camera,
+    JoystickLeft? LeftJoystick,
+    ControlsHint Hint,
+    ControlMode Mode)
+{
+    /// <summary>Hands the controls to the built-in player; the devices that were driving them still report the screen.</summary>
+    public AutoPilot StartAutoPilot(IAutoplayGoal goal)
+    {
+        var pilot = new AutoPilot(Engine, Robber.Transform, Mode, goal, LeftJoystick, Engine.Input.Source);
+        Engine.Input.Source = pilot;
+        return pilot;
+    }
+}
