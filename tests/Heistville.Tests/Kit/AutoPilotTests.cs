@@ -1,0 +1,58 @@
+using System.Numerics;
+using Heistville.Joystick;
+using Heistville.Kit.Movement;
+using Heistville.Platform.Input;
+using Heistville.Tests.Joystick;
+
+namespace Heistville.Tests.Kit;
+
+[Collection(JoystickCollection.Name)]
+public sealed class AutoPilotTests
+{
+    // The first leg runs straight into the wall.
+    private static readonly Vector3[] Route = [new(6f, 0f, 6f), new(0f, 0f, 8f)];
+
+    [Theory]
+    [InlineData(ControlMode.Touch)]
+    [InlineData(ControlMode.Keyboard)]
+    [InlineData(ControlMode.Mouse)]
+    public void TheBuiltInPlayerWalksARouteRoundAWallThroughTheControls(ControlMode mode)
+    {
+        JoystickLeft.positionX = JoystickLeft.positionY = 0f;
+        using var arena = new PlayArena(mode);
+        var goal = new PointGoal(() => arena.Position, waitAtLast: true, Route);
+        var pilot = arena.Parts.StartAutoPilot(goal);
+
+        bool sawJoystick = false;
+        Assert.True(arena.World.StepUntil(() =>
+        {
+            sawJoystick |= arena.Parts.LeftJoystick is { IsShown: true };
+            return goal.Reached == Route.Length - 1 && Vector3.Distance(arena.Position with { Y = 0f }, Route[^1]) <= AutoPilot.ArriveRadius;
+        }, 60 * 30), $"stopped at {arena.Position} heading for goal {goal.Reached}");
+        Assert.Equal(mode == ControlMode.Touch, sawJoystick);
+
+        // Waiting at the last goal: the finger lifts (or the keys come up) and he stays.
+        arena.World.StepSeconds(1f);
+        Assert.Equal(Vector3.Zero, pilot.Heading);
+        Assert.True(Vector3.Distance(arena.Position with { Y = 0f }, Route[^1]) <= AutoPilot.ArriveRadius + 0.3f);
+        Assert.False(arena.World.Engine.Input.GetKey(Key.W) || arena.World.Engine.Input.PointerHeld);
+    }
+
+    [Fact]
+    public void APressTurnedAwayByAGlideIsTriedAgainAfterIt()
+    {
+        JoystickLeft.positionX = JoystickLeft.positionY = 0f;
+        using var arena = new PlayArena(ControlMode.Touch);
+        var goal = new PointGoal(() => arena.Position, waitAtLast: true, new Vector3(-5f, 0f, 0f));
+        arena.World.Step(3);
+        arena.Parts.CameraRig.MoveTo(new Vector3(0f, 0f, 20f));
+        arena.Parts.StartAutoPilot(goal);
+
+        arena.World.StepSeconds(1f);
+        Assert.Equal(TopDownCamera.STATE.MOVING, arena.Parts.CameraRig.currentState);
+        Assert.False(arena.Parts.LeftJoystick!.IsShown);
+        Assert.True(arena.Position.X > -0.5f);
+
+        Assert.True(arena.World.StepUntil(() => arena.Position.X < -4.5f, 60 * 20));
+    }
+}
