@@ -22,6 +22,7 @@ internal static class GameHost
         });
         SceneCatalog.Register(engine.Scenes);
         RenderCheckScene.Register(engine.Scenes);
+        MovementCheckScene.Register(engine.Scenes);
         if (!engine.Scenes.Has(options.Scene))
         {
             Console.Error.WriteLine($"heistville: there is no scene named '{options.Scene}'.");

@@ -37,10 +37,8 @@ internal static class WindowHost
         Raylib.InitWindow(options.Width, options.Height, "Heistville");
         // Escape is a game key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (!options.Autoplay)
-        {
-            engine.Input.Source = new RaylibInputSource();
-        }
+        // Under --autoplay the built-in player wraps these devices for the window's size and ignores their keys.
+        engine.Input.Source = new RaylibInputSource();
         var sound = OpenSound(engine);
         engine.Audio.Muted |= options.Mute;
         var renderer = new SceneRenderer();

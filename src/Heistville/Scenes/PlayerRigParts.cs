@@ -19,11 +19,11 @@ public sealed record PlayerRigParts(
     ControlsHint Hint,
     ControlMode Mode)
 {
-    /// <summary>Hands the controls to the built-in player; the devices that were driving them still report the screen.</summary>
+    /// <summary>Hands the controls to the built-in player from the first frame on.</summary>
     public AutoPilot StartAutoPilot(IAutoplayGoal goal)
     {
-        var pilot = new AutoPilot(Engine, Robber.Transform, Mode, goal, LeftJoystick, Engine.Input.Source);
-        Engine.Input.Source = pilot;
+        var pilot = new AutoPilot(Engine, Robber.Transform, Mode, goal, LeftJoystick);
+        Robber.AddComponent(new AutoPilotSwitch { Pilot = pilot });
         return pilot;
     }
 }

@@ -34,7 +34,6 @@ public sealed class AutoPilot : IInputSource
     private readonly ControlMode _mode;
     private readonly IAutoplayGoal _goal;
     private readonly JoystickLeft? _joystick;
-    private readonly IInputSource? _devices;
 
     private bool _fingerDown;
     private float _pressCooldown;
@@ -43,16 +42,17 @@ public sealed class AutoPilot : IInputSource
     private float _sidestepTime;
     private float _sidestepSign = 1f;
 
-    /// <param name="devices">The real devices, if any: they still report the screen size; their keys and buttons are ignored.</param>
-    public AutoPilot(Engine engine, Transform robber, ControlMode mode, IAutoplayGoal goal, JoystickLeft? joystick = null, IInputSource? devices = null)
+    public AutoPilot(Engine engine, Transform robber, ControlMode mode, IAutoplayGoal goal, JoystickLeft? joystick = null)
     {
         _engine = engine;
         _robber = robber;
         _mode = mode;
         _goal = goal;
         _joystick = joystick;
-        _devices = devices;
     }
+
+    /// <summary>The real devices, if any: they still report the screen size; their keys and buttons are ignored.</summary>
+    public IInputSource? Devices { get; set; }
 
     /// <summary>The screen reported when there are no devices to ask.</summary>
     public Vector2 ScreenSize { get; set; } = new(1920, 1080);
@@ -62,9 +62,9 @@ public sealed class AutoPilot : IInputSource
 
     public void Sample(InputFrame frame)
     {
-        if (_devices is not null)
+        if (Devices is not null)
         {
-            _devices.Sample(frame);
+            Devices.Sample(frame);
         }
         else
         {
