@@ -41,7 +41,7 @@ internal static class MovementCheckScene
         Part(engine, "Mask", model.Transform, Mesh.Box, new Vector3(0f, 1.65f, 0.22f), new Vector3(0.5f, 0.14f, 0.2f), new Vector4(0.05f, 0.05f, 0.05f, 1f));
 
         var rig = PlayerRig.Build(engine, robber, hud, ControlMode.Touch);
-        rig.StartAutoPilot(new Circuit(robber.Transform));
+        rig.StartAutoPilot(new RouteGoal(robber.Transform, loop: true, Corners));
     }
 
     private static MeshRenderer Solid(Engine engine, string name, Mesh mesh, Vector3 position, Vector3 size, Vector4 color)
@@ -60,23 +60,5 @@ internal static class MovementCheckScene
         renderer.Mesh = mesh;
         renderer.SharedMaterial = new Material(color, name);
         return renderer;
-    }
-
-    /// <summary>Round the corners of the yard, for ever.</summary>
-    private sealed class Circuit(Transform robber) : IAutoplayGoal
-    {
-        private int _corner;
-
-        public bool TryGetGoal(out Vector3 worldPoint, out bool waitThere)
-        {
-            var to = Corners[_corner] - robber.Position;
-            if (new Vector2(to.X, to.Z).Length() <= AutoPilot.ArriveRadius)
-            {
-                _corner = (_corner + 1) % Corners.Length;
-            }
-            worldPoint = Corners[_corner];
-            waitThere = false;
-            return true;
-        }
     }
 }

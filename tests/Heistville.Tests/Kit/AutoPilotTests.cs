@@ -20,7 +20,7 @@ public sealed class AutoPilotTests
     {
         JoystickLeft.positionX = JoystickLeft.positionY = 0f;
         using var arena = new PlayArena(mode);
-        var goal = new PointGoal(() => arena.Position, waitAtLast: true, Route);
+        var goal = new RouteGoal(arena.Parts.Robber.Transform, loop: false, Route);
         var pilot = arena.Parts.StartAutoPilot(goal);
 
         bool sawJoystick = false;
@@ -43,7 +43,7 @@ public sealed class AutoPilotTests
     {
         JoystickLeft.positionX = JoystickLeft.positionY = 0f;
         using var arena = new PlayArena(ControlMode.Touch);
-        var goal = new PointGoal(() => arena.Position, waitAtLast: true, new Vector3(-5f, 0f, 0f));
+        var goal = new RouteGoal(arena.Parts.Robber.Transform, loop: false, new Vector3(-5f, 0f, 0f));
         arena.World.Step(3);
         arena.Parts.CameraRig.MoveTo(new Vector3(0f, 0f, 20f));
         arena.Parts.StartAutoPilot(goal);
