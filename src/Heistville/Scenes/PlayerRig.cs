@@ -33,7 +33,8 @@ public static class PlayerRig
 
     /// <param name="robber">The robber's object, tagged "Player", with his model as its first child (or <paramref name="model"/>).</param>
     /// <param name="hud">The HUD canvas: the hint goes on it, and the joystick's own canvas copies its scaling and sits just below it.</param>
-    public static PlayerRigParts Build(Engine engine, SceneObject robber, Canvas hud, ControlMode mode, Transform? model = null)
+    /// <param name="groundLayerMask">What the mouse ray may aim at; by default every layer but the robber's own (unless that is the default layer).</param>
+    public static PlayerRigParts Build(Engine engine, SceneObject robber, Canvas hud, ControlMode mode, Transform? model = null, int? groundLayerMask = null)
     {
         robber.AddComponent(new CharacterMover
         {
@@ -42,7 +43,7 @@ public static class PlayerRig
             Center = new Vector3(0f, CapsuleHeight / 2f, 0f),
         });
         var animator = robber.GetComponent<Animator>() ?? robber.AddComponent<Animator>();
-        var input = new PlayerController { GroundLayer = ~robber.LayerMask };
+        var input = new PlayerController { GroundLayer = groundLayerMask ?? (robber.Layer == 0 ? PhysicsWorld.AllLayers : ~robber.LayerMask) };
         input.Configure(mode);
         var movement = new MovementCharacterController
         {
