@@ -38,10 +38,6 @@ internal static class GameHost
         return exitCode;
     }
 
-    private static IKeyValueStore OpenStore(HostOptions options, Log log)
-    {
-        _ = options;
-        _ = log;
-        return new MemoryKeyValueStore();
-    }
+    private static IKeyValueStore OpenStore(HostOptions options, Log log) =>
+        SqliteKeyValueStore.Open(options.SavePath ?? SavePaths.DefaultSavePath(), log);
 }

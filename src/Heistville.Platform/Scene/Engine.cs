@@ -163,32 +163,10 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>Finds the first active object with a tag, searching the whole scene.</summary>
-    public SceneObject? FindWithTag(string tag)
-    {
-        foreach (var root in _roots)
-        {
-            var found = FindWithTag(root, tag);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
+    public SceneObject? FindWithTag(string tag) => FindInRoots(tag, byTag: true);
 
     /// <summary>Finds the first active object with a name, searching the whole scene.</summary>
-    public SceneObject? Find(string name)
-    {
-        foreach (var root in _roots)
-        {
-            var found = FindByName(root, name);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
+    public SceneObject? Find(string name) => FindInRoots(name, byTag: false);
 
     /// <summary>Every live component of a type in the scene, in creation order of their roots.</summary>
     public List<T> FindAll<T>() where T : class
@@ -377,6 +355,19 @@ public sealed class Engine : IDisposable
         _roots.Add(obj);
     }
 
+    private SceneObject? FindInRoots(string value, bool byTag)
+    {
+        foreach (var root in _roots)
+        {
+            var found = FindIn(root, value, byTag);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
     private void RunFixedSteps()
     {
         float step = Time.FixedDeltaTime;
@@ -405,40 +396,20 @@ public sealed class Engine : IDisposable
         }
     }
 
-    private static SceneObject? FindWithTag(SceneObject obj, string tag)
+    /// <summary>Depth-first search of an active subtree for an object with a tag or a name.</summary>
+    private static SceneObject? FindIn(SceneObject obj, string value, bool byTag)
     {
         if (!obj.ActiveInHierarchy || obj.Dormant)
         {
             return null;
         }
-        if (obj.CompareTag(tag))
+        if (byTag ? obj.CompareTag(value) : obj.Name == value)
         {
             return obj;
         }
         foreach (var child in obj.Transform.Children)
         {
-            var found = FindWithTag(child.SceneObject, tag);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
-
-    private static SceneObject? FindByName(SceneObject obj, string name)
-    {
-        if (!obj.ActiveInHierarchy || obj.Dormant)
-        {
-            return null;
-        }
-        if (obj.Name == name)
-        {
-            return obj;
-        }
-        foreach (var child in obj.Transform.Children)
-        {
-            var found = FindByName(child.SceneObject, name);
+            var found = FindIn(child.SceneObject, value, byTag);
             if (found is not null)
             {
                 return found;

@@ -23,6 +23,12 @@ internal sealed class Lifecycle(Engine engine)
     private readonly HookList _pause = new(PauseSlot);
     private readonly HookList _quit = new(QuitSlot);
     private readonly List<Component> _pendingStart = [];
+    // The argument of the hook being dispatched, so one dispatch path serves every hook without allocating.
+    private OverlayPainter? _painter;
+    private bool _paused;
+    private Collider? _other;
+    private Collision? _collision;
+    private ControllerHit _hit;
 
     public int ExceptionCount { get; private set; }
 
@@ -96,14 +102,7 @@ internal sealed class Lifecycle(Engine engine)
             }
             if ((hooks & Hook.OnEnable) != 0)
             {
-                try
-                {
-                    component.CallOnEnable();
-                }
-                catch (Exception e)
-                {
-                    Report(component, Hook.OnEnable, e);
-                }
+                Guarded(component, Hook.OnEnable);
             }
         }
         else
@@ -111,14 +110,7 @@ internal sealed class Lifecycle(Engine engine)
             RemoveFrom(component);
             if ((hooks & Hook.OnDisable) != 0)
             {
-                try
-                {
-                    component.CallOnDisable();
-                }
-                catch (Exception e)
-                {
-                    Report(component, Hook.OnDisable, e);
-                }
+                Guarded(component, Hook.OnDisable);
             }
         }
     }
@@ -148,236 +140,61 @@ internal sealed class Lifecycle(Engine engine)
             {
                 continue;
             }
-            try
-            {
-                component.CallStart();
-            }
-            catch (Exception e)
-            {
-                Report(component, Hook.Start, e);
-            }
+            Guarded(component, Hook.Start);
         }
         _pendingStart.Clear();
     }
 
-    public void RunFixedUpdate()
-    {
-        int count = _fixedUpdate.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var component = _fixedUpdate[i];
-            if (component is null || !component.Started)
-            {
-                continue;
-            }
-            try
-            {
-                component.CallFixedUpdate();
-            }
-            catch (Exception e)
-            {
-                Report(component, Hook.FixedUpdate, e);
-            }
-        }
-        _fixedUpdate.Compact();
-    }
+    public void RunFixedUpdate() => RunFrameLoop<FixedUpdateCall>(_fixedUpdate, Hook.FixedUpdate);
 
-    public void RunUpdate()
-    {
-        int count = _update.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var component = _update[i];
-            if (component is null || !component.Started)
-            {
-                continue;
-            }
-            try
-            {
-                component.CallUpdate();
-            }
-            catch (Exception e)
-            {
-                Report(component, Hook.Update, e);
-            }
-        }
-        _update.Compact();
-    }
+    public void RunUpdate() => RunFrameLoop<UpdateCall>(_update, Hook.Update);
 
-    public void RunLateUpdate()
-    {
-        int count = _lateUpdate.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var component = _lateUpdate[i];
-            if (component is null || !component.Started)
-            {
-                continue;
-            }
-            try
-            {
-                component.CallLateUpdate();
-            }
-            catch (Exception e)
-            {
-                Report(component, Hook.LateUpdate, e);
-            }
-        }
-        _lateUpdate.Compact();
-    }
+    public void RunLateUpdate() => RunFrameLoop<LateUpdateCall>(_lateUpdate, Hook.LateUpdate);
 
     public void PaintOverlays(OverlayPainter painter)
     {
-        int count = _overlay.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var component = _overlay[i];
-            if (component is null)
-            {
-                continue;
-            }
-            try
-            {
-                component.CallOnOverlay(painter);
-            }
-            catch (Exception e)
-            {
-                Report(component, Hook.OnOverlay, e);
-            }
-        }
-        _overlay.Compact();
+        _painter = painter;
+        RunLoop(_overlay, Hook.OnOverlay);
+        _painter = null;
     }
 
     public void BroadcastPause(bool paused)
     {
-        int count = _pause.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var component = _pause[i];
-            if (component is null)
-            {
-                continue;
-            }
-            try
-            {
-                component.CallOnApplicationPause(paused);
-            }
-            catch (Exception e)
-            {
-                Report(component, Hook.OnApplicationPause, e);
-            }
-        }
-        _pause.Compact();
+        _paused = paused;
+        RunLoop(_pause, Hook.OnApplicationPause);
     }
 
-    public void BroadcastQuit()
-    {
-        int count = _quit.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var component = _quit[i];
-            if (component is null)
-            {
-                continue;
-            }
-            try
-            {
-                component.CallOnApplicationQuit();
-            }
-            catch (Exception e)
-            {
-                Report(component, Hook.OnApplicationQuit, e);
-            }
-        }
-        _quit.Compact();
-    }
+    public void BroadcastQuit() => RunLoop(_quit, Hook.OnApplicationQuit);
 
     /// <summary>
-    /// Delivers a trigger or contact callback to every awake component of <paramref name="target"/> that takes it.
+    /// Delivers a trigger callback to every awake component of <paramref name="target"/> that takes it.
     /// Disabled components hear it too, so one can switch itself on in response.
     /// </summary>
     public void SendTrigger(SceneObject target, Hook hook, Collider other)
     {
-        if (!target.ActiveInHierarchy)
+        if (hook is not (Hook.OnTriggerEnter or Hook.OnTriggerStay or Hook.OnTriggerExit))
         {
-            return;
+            throw new ArgumentOutOfRangeException(nameof(hook), hook, "Not a trigger hook.");
         }
-        var components = target.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            if ((component.Hooks & hook) == 0 || !component.Awoken || component.IsDestroyed)
-            {
-                continue;
-            }
-            try
-            {
-                switch (hook)
-                {
-                    case Hook.OnTriggerEnter:
-                        component.CallOnTriggerEnter(other);
-                        break;
-                    case Hook.OnTriggerStay:
-                        component.CallOnTriggerStay(other);
-                        break;
-                    case Hook.OnTriggerExit:
-                        component.CallOnTriggerExit(other);
-                        break;
-                    default:
-                        throw new ArgumentOutOfRangeException(nameof(hook), hook, "Not a trigger hook.");
-                }
-            }
-            catch (Exception e)
-            {
-                Report(component, hook, e);
-            }
-        }
+        _other = other;
+        Deliver(target, hook, liveOnly: false);
+        _other = null;
     }
 
+    /// <summary>Delivers the start of a solid contact, as triggers are delivered.</summary>
     public void SendCollision(SceneObject target, Collision collision)
     {
-        if (!target.ActiveInHierarchy)
-        {
-            return;
-        }
-        var components = target.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            if ((component.Hooks & Hook.OnCollisionEnter) == 0 || !component.Awoken || component.IsDestroyed)
-            {
-                continue;
-            }
-            try
-            {
-                component.CallOnCollisionEnter(collision);
-            }
-            catch (Exception e)
-            {
-                Report(component, Hook.OnCollisionEnter, e);
-            }
-        }
+        _collision = collision;
+        Deliver(target, Hook.OnCollisionEnter, liveOnly: false);
+        _collision = null;
     }
 
+    /// <summary>Delivers a character mover's contact to the enabled components of its own object.</summary>
     public void SendControllerHit(SceneObject target, ControllerHit hit)
     {
-        var components = target.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            if ((component.Hooks & Hook.OnControllerColliderHit) == 0 || !component.Live)
-            {
-                continue;
-            }
-            try
-            {
-                component.CallOnControllerColliderHit(hit);
-            }
-            catch (Exception e)
-            {
-                Report(component, Hook.OnControllerColliderHit, e);
-            }
-        }
+        _hit = hit;
+        Deliver(target, Hook.OnControllerColliderHit, liveOnly: true);
+        _hit = default;
     }
 
     /// <summary>Disables and destroys an object and its descendants now.</summary>
@@ -421,6 +238,128 @@ internal sealed class Lifecycle(Engine engine)
         engine.Log.Error($"{objectName}: {component.GetType().Name}.{hook} threw {e.GetType().Name}: {e.Message}");
     }
 
+    /// <summary>
+    /// The per-frame loops: the struct type argument makes the JIT emit one loop per hook with a direct call,
+    /// so the hot path pays no dispatch.
+    /// </summary>
+    private void RunFrameLoop<TCall>(HookList list, Hook hook)
+        where TCall : struct, IFrameHookCall
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var component = list[i];
+            if (component is null || !component.Started)
+            {
+                continue;
+            }
+            try
+            {
+                default(TCall).Call(component);
+            }
+            catch (Exception e)
+            {
+                Report(component, hook, e);
+            }
+        }
+        list.Compact();
+    }
+
+    /// <summary>Calls one hook on every component of a list; components added meanwhile wait for the next pass.</summary>
+    private void RunLoop(HookList list, Hook hook)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var component = list[i];
+            if (component is null)
+            {
+                continue;
+            }
+            Guarded(component, hook);
+        }
+        list.Compact();
+    }
+
+    /// <summary>Calls one hook, catching and reporting what it throws.</summary>
+    private void Guarded(Component component, Hook hook)
+    {
+        try
+        {
+            Call(component, hook);
+        }
+        catch (Exception e)
+        {
+            Report(component, hook, e);
+        }
+    }
+
+    private void Deliver(SceneObject target, Hook hook, bool liveOnly)
+    {
+        if (!target.ActiveInHierarchy)
+        {
+            return;
+        }
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if ((component.Hooks & hook) == 0 || !component.Awoken || component.IsDestroyed || (liveOnly && !component.Live))
+            {
+                continue;
+            }
+            Guarded(component, hook);
+        }
+    }
+
+    private void Call(Component component, Hook hook)
+    {
+        switch (hook)
+        {
+            case Hook.OnTriggerEnter:
+                component.CallOnTriggerEnter(_other!);
+                break;
+            case Hook.OnTriggerStay:
+                component.CallOnTriggerStay(_other!);
+                break;
+            case Hook.OnTriggerExit:
+                component.CallOnTriggerExit(_other!);
+                break;
+            case Hook.OnCollisionEnter:
+                component.CallOnCollisionEnter(_collision!);
+                break;
+            case Hook.OnControllerColliderHit:
+                component.CallOnControllerColliderHit(_hit);
+                break;
+            case Hook.Awake:
+                component.CallAwake();
+                break;
+            case Hook.OnEnable:
+                component.CallOnEnable();
+                break;
+            case Hook.Start:
+                component.CallStart();
+                break;
+            case Hook.OnDisable:
+                component.CallOnDisable();
+                break;
+            case Hook.OnDestroy:
+                component.CallOnDestroy();
+                break;
+            case Hook.OnOverlay:
+                component.CallOnOverlay(_painter!);
+                break;
+            case Hook.OnApplicationPause:
+                component.CallOnApplicationPause(_paused);
+                break;
+            case Hook.OnApplicationQuit:
+                component.CallOnApplicationQuit();
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(hook), hook, "Not a per-list hook.");
+        }
+    }
+
     private void PropagateActivity(SceneObject obj, bool active)
     {
         var components = obj.Components;
@@ -459,14 +398,7 @@ internal sealed class Lifecycle(Engine engine)
         {
             return;
         }
-        try
-        {
-            component.CallAwake();
-        }
-        catch (Exception e)
-        {
-            Report(component, Hook.Awake, e);
-        }
+        Guarded(component, Hook.Awake);
     }
 
     private void CallOnDestroy(Component component)
@@ -475,14 +407,7 @@ internal sealed class Lifecycle(Engine engine)
         {
             return;
         }
-        try
-        {
-            component.CallOnDestroy();
-        }
-        catch (Exception e)
-        {
-            Report(component, Hook.OnDestroy, e);
-        }
+        Guarded(component, Hook.OnDestroy);
     }
 
     private void DisableTree(SceneObject obj)
@@ -571,5 +496,25 @@ internal sealed class Lifecycle(Engine engine)
         _overlay.Remove(component);
         _pause.Remove(component);
         _quit.Remove(component);
+    }
+
+    private interface IFrameHookCall
+    {
+        void Call(Component component);
+    }
+
+    private readonly struct UpdateCall : IFrameHookCall
+    {
+        public void Call(Component component) => component.CallUpdate();
+    }
+
+    private readonly struct FixedUpdateCall : IFrameHookCall
+    {
+        public void Call(Component component) => component.CallFixedUpdate();
+    }
+
+    private readonly struct LateUpdateCall : IFrameHookCall
+    {
+        public void Call(Component component) => component.CallLateUpdate();
     }
 }

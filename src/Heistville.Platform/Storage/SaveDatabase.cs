@@ -1,0 +1,201 @@
+using Heistville.Platform.Diagnostics;
+using Microsoft.Data.Sqlite;
+
+namespace Heistville.Platform.Storage;
+
+/// <summary>
+/// Opens the save's SQLite file: checks that an existing file really is a save of this game by reading all of it,
+/// moves a file that is not aside, and creates a fresh save when there is none.
+/// </summary>
+internal static class SaveDatabase
+{
+    public const string Table = "ints";
+
+    // "HSTV": marks the file as ours, so another program's database is never taken for a save.
+    private const long ApplicationId = 0x48535456;
+    private const long SchemaVersion = 1;
+
+    // Primary SQLite result codes that mean the file itself cannot serve as a save.
+    private const int SqlitePerm = 3;
+    private const int SqliteReadOnly = 8;
+    private const int SqliteIoError = 10;
+    private const int SqliteCorrupt = 11;
+    private const int SqliteCantOpen = 14;
+    private const int SqliteFormat = 24;
+    private const int SqliteNotADatabase = 26;
+
+    private static ReadOnlySpan<byte> SqliteHeader => "SQLite format 3\0"u8;
+
+    /// <summary>Returns an open connection and fills <paramref name="values"/> with what the save holds.</summary>
+    public static SqliteConnection Open(string path, Log log, TimeProvider clock, Dictionary<string, int> values)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (Directory.Exists(path))
+        {
+            throw new IOException($"The save path '{path}' is a folder.");
+        }
+        if (File.Exists(path))
+        {
+            try
+            {
+                Read(path, values);
+                return OpenForWriting(path, SqliteOpenMode.ReadWrite);
+            }
+            catch (UnreadableSaveException e)
+            {
+                values.Clear();
+                string moved = SaveFileQuarantine.MoveAside(path, clock.GetUtcNow());
+                log.Warning($"'{path}' is not a readable save ({e.Message}); moved it to '{moved}' and started a fresh save.");
+            }
+        }
+        else if (SaveFileQuarantine.AnyExists(path))
+        {
+            // A log left behind by a deleted save would be replayed into the new one.
+            string moved = SaveFileQuarantine.MoveAside(path, clock.GetUtcNow());
+            log.Warning($"'{path}' was missing but its SQLite log files were not; moved them to '{moved}-*' and started a fresh save.");
+        }
+        var connection = OpenForWriting(path, SqliteOpenMode.ReadWriteCreate);
+        CreateSchema(connection);
+        return connection;
+    }
+
+    /// <summary>
+    /// Reads the whole save without writing to it. A read-write connection would fold a log into a damaged file
+    /// and delete the log when it closes; a read-only one leaves every byte as it found it.
+    /// </summary>
+    private static void Read(string path, Dictionary<string, int> values)
+    {
+        CheckHeader(path);
+        using var connection = Connect(path, SqliteOpenMode.ReadOnly);
+        try
+        {
+            connection.Open();
+            CheckIntegrity(connection);
+            CheckSchema(connection);
+            Load(connection, values);
+        }
+        catch (SqliteException e) when (IsUnreadable(e))
+        {
+            throw new UnreadableSaveException(e.Message, e);
+        }
+    }
+
+    private static SqliteConnection OpenForWriting(string path, SqliteOpenMode mode)
+    {
+        var connection = Connect(path, mode);
+        try
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            // FULL makes every commit reach the disk before it returns; WAL keeps that to one sync per commit.
+            command.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL;";
+            command.ExecuteNonQuery();
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Rejects what is plainly not SQLite before SQLite gets to touch it.</summary>
+    private static void CheckHeader(string path)
+    {
+        Span<byte> header = stackalloc byte[SqliteHeader.Length];
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            if (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) == header.Length && header.SequenceEqual(SqliteHeader))
+            {
+                return;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UnreadableSaveException(e.Message, e);
+        }
+        throw new UnreadableSaveException("not an SQLite file");
+    }
+
+    // One long-lived connection: a pool would only keep the file open after Dispose.
+    private static SqliteConnection Connect(string path, SqliteOpenMode mode) =>
+        new(new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false }.ToString());
+
+    private static void CheckIntegrity(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check";
+        string? first = command.ExecuteScalar() as string;
+        if (first != "ok")
+        {
+            throw new UnreadableSaveException($"integrity check failed: {first}");
+        }
+    }
+
+    private static void CheckSchema(SqliteConnection connection)
+    {
+        if (ReadLong(connection, "PRAGMA application_id") != ApplicationId)
+        {
+            throw new UnreadableSaveException("not a Heistville save");
+        }
+        long version = ReadLong(connection, "PRAGMA user_version");
+        if (version != SchemaVersion)
+        {
+            throw new UnreadableSaveException($"unknown save version {version}");
+        }
+        using var command = connection.CreateCommand();
+        command.CommandText = $"SELECT name, type, pk FROM pragma_table_info('{Table}') ORDER BY cid";
+        using var reader = command.ExecuteReader();
+        if (!ReadColumn(reader, "key", "TEXT", 1) || !ReadColumn(reader, "value", "INTEGER", 0) || reader.Read())
+        {
+            throw new UnreadableSaveException($"the table '{Table}' is missing or has other columns");
+        }
+    }
+
+    private static bool ReadColumn(SqliteDataReader reader, string name, string type, long pk) =>
+        reader.Read()
+        && string.Equals(reader.GetString(0), name, StringComparison.Ordinal)
+        && string.Equals(reader.GetString(1), type, StringComparison.OrdinalIgnoreCase)
+        && reader.GetInt64(2) == pk;
+
+    /// <summary>Reads every row: the real proof that the table is intact, and the store's cache.</summary>
+    private static void Load(SqliteConnection connection, Dictionary<string, int> values)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = $"SELECT key, value, typeof(key) = 'text' AND typeof(value) = 'integer' FROM {Table}";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            long value = reader.GetInt64(1);
+            if (!reader.GetBoolean(2) || value is < int.MinValue or > int.MaxValue)
+            {
+                throw new UnreadableSaveException("a stored entry is not a key with a 32-bit integer");
+            }
+            values[reader.GetString(0)] = (int)value;
+        }
+    }
+
+    private static void CreateSchema(SqliteConnection connection)
+    {
+        using var transaction = connection.BeginTransaction();
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText =
+            $"PRAGMA application_id = {ApplicationId}; PRAGMA user_version = {SchemaVersion}; "
+            + $"CREATE TABLE {Table} (key TEXT NOT NULL PRIMARY KEY, value INTEGER NOT NULL) WITHOUT ROWID;";
+        command.ExecuteNonQuery();
+        transaction.Commit();
+    }
+
+    private static long ReadLong(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static bool IsUnreadable(SqliteException e) =>
+        (e.SqliteErrorCode & 0xFF) is SqlitePerm or SqliteReadOnly or SqliteIoError or SqliteCorrupt or SqliteCantOpen
+            or SqliteFormat or SqliteNotADatabase;
+}
