@@ -1,3 +1,10 @@
 using BenchmarkDotNet.Running;
+using Heistville.Benchmarks.Draw;
 
+if (args is ["draw", .. var drawArgs])
+{
+    // A windowed loop, not a BenchmarkDotNet job: run it under xvfb-run by hand.
+    return DrawBenchmark.Run(drawArgs);
+}
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;

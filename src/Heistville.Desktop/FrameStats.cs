@@ -12,6 +12,10 @@ public sealed class FrameStats
     private readonly List<long> _allocBytes = [];
     private long _startTicks;
     private long _startBytes;
+    private long _pausedTicks;
+    private long _pausedBytes;
+    private long _pauseStartTicks;
+    private long _pauseStartBytes;
 
     public int Frames => _frameMs.Count;
 
@@ -19,12 +23,27 @@ public sealed class FrameStats
     {
         _startBytes = GC.GetAllocatedBytesForCurrentThread();
         _startTicks = Stopwatch.GetTimestamp();
+        _pausedTicks = 0;
+        _pausedBytes = 0;
+    }
+
+    /// <summary>Stops counting until <see cref="ResumeWork"/>, so a frame's drawing stays out of its figures.</summary>
+    public void PauseWork()
+    {
+        _pauseStartBytes = GC.GetAllocatedBytesForCurrentThread();
+        _pauseStartTicks = Stopwatch.GetTimestamp();
+    }
+
+    public void ResumeWork()
+    {
+        _pausedTicks += Stopwatch.GetTimestamp() - _pauseStartTicks;
+        _pausedBytes += GC.GetAllocatedBytesForCurrentThread() - _pauseStartBytes;
     }
 
     public void EndWork()
     {
-        long ticks = Stopwatch.GetTimestamp() - _startTicks;
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - _startBytes;
+        long ticks = Stopwatch.GetTimestamp() - _startTicks - _pausedTicks;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - _startBytes - _pausedBytes;
         _frameMs.Add(ticks * 1000.0 / Stopwatch.Frequency);
         _allocBytes.Add(bytes);
     }

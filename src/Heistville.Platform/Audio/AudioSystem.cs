@@ -2,14 +2,55 @@ using Heistville.Platform.Scene;
 
 namespace Heistville.Platform.Audio;
 
-/// <summary>The audio of one engine: silent until a host attaches an output.</summary>
+/// <summary>
+/// The audio of one engine: silent until a host attaches an <see cref="Output"/>. Muting silences the output
+/// but sounds keep their time, so unmuting brings a playing loop back.
+/// </summary>
 public sealed class AudioSystem
 {
-    private readonly Engine _engine;
+    private IAudioOutput? _output;
+    private bool _muted;
+    private float _masterVolume = 1f;
 
-    internal AudioSystem(Engine engine) => _engine = engine;
+    internal AudioSystem(Engine engine) => Engine = engine;
 
-    public bool Muted { get; set; }
+    public bool Muted
+    {
+        get => _muted;
+        set
+        {
+            _muted = value;
+            ApplyMasterVolume();
+        }
+    }
 
-    internal Engine Engine => _engine;
+    /// <summary>The volume of every sound, from 0 to 1.</summary>
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set
+        {
+            _masterVolume = System.Math.Clamp(value, 0f, 1f);
+            ApplyMasterVolume();
+        }
+    }
+
+    public IAudioOutput? Output
+    {
+        get => _output;
+        set
+        {
+            _output = value;
+            ApplyMasterVolume();
+        }
+    }
+
+    internal Engine Engine { get; }
+
+    /// <summary>Plays a clip once with no source to follow it, as for interface clicks.</summary>
+    public void PlayOneShot(AudioClip clip, float volume = 1f) => Play(clip, volume, loop: false);
+
+    internal int Play(AudioClip clip, float volume, bool loop) => _output?.Play(clip, volume, loop) ?? -1;
+
+    private void ApplyMasterVolume() => _output?.SetMasterVolume(_muted ? 0f : _masterVolume);
 }

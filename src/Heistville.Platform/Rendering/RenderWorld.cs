@@ -1,13 +1,114 @@
+using System.Numerics;
 using Heistville.Platform.Scene;
 
 namespace Heistville.Platform.Rendering;
 
-/// <summary>What there is to draw: the renderers, cameras, lights and texts that are enabled. Inert headless.</summary>
+/// <summary>
+/// What there is to draw: the renderers, cameras, lights, texts and particle effects that are enabled, kept
+/// up to date by their OnEnable and OnDisable. Inert headless; the windowed host reads it every frame.
+/// </summary>
 public sealed class RenderWorld
 {
-    private readonly Engine _engine;
+    private readonly List<MeshRenderer> _moving = [];
+    private readonly List<MeshRenderer> _static = [];
+    private readonly List<Camera> _cameras = [];
+    private readonly List<Light> _lights = [];
+    private readonly List<WorldText> _texts = [];
+    private readonly List<ParticleEffect> _effects = [];
+    private int _particleSeeds;
 
-    internal RenderWorld(Engine engine) => _engine = engine;
+    internal RenderWorld(Engine engine) => Engine = engine;
 
-    internal Engine Engine => _engine;
+    public Vector4 AmbientColor { get; set; } = new(0.45f, 0.47f, 0.52f, 1f);
+
+    /// <summary>The height of the ground blob shadows are laid on.</summary>
+    public float ShadowGroundHeight { get; set; }
+
+    /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            for (int i = 0; i < _cameras.Count; i++)
+            {
+                if (_cameras[i].CompareTag(Camera.MainCameraTag))
+                {
+                    return _cameras[i];
+                }
+            }
+            return _cameras.Count > 0 ? _cameras[0] : null;
+        }
+    }
+
+    public Light? MainLight => _lights.Count > 0 ? _lights[0] : null;
+
+    /// <summary>Renderers that may move, in no particular order.</summary>
+    public IReadOnlyList<MeshRenderer> MovingRenderers => _moving;
+
+    /// <summary>Static renderers, in no particular order; see <see cref="StaticVersion"/>.</summary>
+    public IReadOnlyList<MeshRenderer> StaticRenderers => _static;
+
+    /// <summary>Rises whenever the set of static renderers or their content changes.</summary>
+    public int StaticVersion { get; private set; }
+
+    public IReadOnlyList<WorldText> Texts => _texts;
+
+    public IReadOnlyList<ParticleEffect> Effects => _effects;
+
+    internal Engine Engine { get; }
+
+    /// <summary>Call after changing a static renderer's transform so the host merges the statics again.</summary>
+    public void MarkStaticChanged() => StaticVersion++;
+
+    internal void Add(MeshRenderer renderer)
+    {
+        if (renderer.RenderSlot >= 0)
+        {
+            return;
+        }
+        var list = renderer.IsStatic ? _static : _moving;
+        renderer.RenderSlot = list.Count;
+        list.Add(renderer);
+        if (renderer.IsStatic)
+        {
+            StaticVersion++;
+        }
+    }
+
+    internal void Remove(MeshRenderer renderer)
+    {
+        int slot = renderer.RenderSlot;
+        if (slot < 0)
+        {
+            return;
+        }
+        var list = renderer.IsStatic ? _static : _moving;
+        var last = list[^1];
+        list[slot] = last;
+        last.RenderSlot = slot;
+        list.RemoveAt(list.Count - 1);
+        renderer.RenderSlot = -1;
+        if (renderer.IsStatic)
+        {
+            StaticVersion++;
+        }
+    }
+
+    internal void Add(Camera camera) => _cameras.Add(camera);
+
+    internal void Remove(Camera camera) => _cameras.Remove(camera);
+
+    internal void Add(Light light) => _lights.Add(light);
+
+    internal void Remove(Light light) => _lights.Remove(light);
+
+    internal void Add(WorldText text) => _texts.Add(text);
+
+    internal void Remove(WorldText text) => _texts.Remove(text);
+
+    internal void Add(ParticleEffect effect) => _effects.Add(effect);
+
+    internal void Remove(ParticleEffect effect) => _effects.Remove(effect);
+
+    internal int NextParticleSeed() => ++_particleSeeds;
 }

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Heistville.Desktop;
+using Heistville.Desktop.Backend;
+using Heistville.Desktop.Scenes;
+using Heistville.Platform.Math;
+using Heistville.Platform.Rendering;
+using Heistville.Platform.Scene;
+
+namespace Heistville.Benchmarks.Draw;
+
+/// <summary>
+/// A town-sized load — 500 boxes, 50 outlined capsules with blob shadows, 30 world texts — drawn unpaced at
+/// 1280×720; prints frames per second and frame-time percentiles over the second half of the run.
+/// Options: --frames N, --static (the boxes are static scenery), --perspective, --width W, --height H,
+/// --screenshot PATH, --scene RenderCheck.
+/// </summary>
+internal static class DrawBenchmark
+{
+    public static int Run(string[] args)
+    {
+        int frames = IntOption(args, "--frames") ?? 600;
+        bool staticBoxes = args.Contains("--static");
+        string? screenshot = Option(args, "--screenshot");
+        string scene = Option(args, "--scene") ?? "DrawBench";
+
+        using var engine = new Engine();
+        RenderCheckScene.Register(engine.Scenes);
+        engine.Scenes.Register("DrawBench", e => BuildTown(e, staticBoxes));
+        engine.Scenes.LoadNow(scene);
+        var clock = engine.CreateObject("Clock").AddComponent<FrameClock>();
+        clock.SceneObject.AddComponent<FrameBar>();
+        if (args.Contains("--perspective") && engine.Rendering.MainCamera is { } camera)
+        {
+            camera.Orthographic = false;
+            camera.FieldOfView = 40f;
+        }
+
+        var options = new HostOptions { Frames = frames, Width = IntOption(args, "--width") ?? 1280, Height = IntOption(args, "--height") ?? 720, Mute = true, ScreenshotPath = screenshot };
+        WindowHost.Run(options, engine, new FrameStats(), unpaced: true);
+
+        var half = clock.FrameMs.GetRange(clock.FrameMs.Count / 2, clock.FrameMs.Count - clock.FrameMs.Count / 2);
+        half.Sort();
+        double total = 0;
+        foreach (double ms in half)
+        {
+            total += ms;
+        }
+        Console.WriteLine($"scene {scene}, boxes {(staticBoxes ? "static" : "moving")}, {half.Count} frames measured");
+        Console.WriteLine($"fps {1000.0 * half.Count / total:F1}  p50 {Percentile(half, 50):F2} ms  p99 {Percentile(half, 99):F2} ms  max {half[^1]:F2} ms");
+        return 0;
+    }
+
+    private static void BuildTown(Engine engine, bool staticBoxes)
+    {
+        var camera = engine.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.Transform.SetPositionAndRotation(new Vector3(0f, 30f, -17f), Rotations.Euler(60f, 0f, 0f));
+        camera.AddComponent<Camera>().OrthographicSize = 14f;
+        engine.CreateObject("Sun").AddComponent<Light>().Transform.Rotation = Rotations.Euler(50f, -30f, 0f);
+
+        var ground = Renderer(engine, Mesh.Plane, Vector3.Zero, new Vector3(6f, 1f, 6f), new Vector4(0.35f, 0.5f, 0.33f, 1f));
+        ground.IsStatic = true;
+        var random = new RandomSource(7);
+        for (int i = 0; i < 500; i++)
+        {
+            var position = new Vector3(random.Range(-24f, 24f), 0.5f, random.Range(-16f, 16f));
+            var box = Renderer(engine, Mesh.Box, position, new Vector3(random.Range(0.5f, 1.5f), random.Range(0.5f, 2f), random.Range(0.5f, 1.5f)), new Vector4(random.Value, random.Value, random.Value, 1f));
+            box.IsStatic = staticBoxes;
+            if (!staticBoxes)
+            {
+                box.SceneObject.AddComponent<Wanderer>().Phase = i;
+            }
+        }
+        for (int i = 0; i < 50; i++)
+        {
+            var capsule = Renderer(engine, Mesh.Capsule, new Vector3(random.Range(-20f, 20f), 1f, random.Range(-14f, 14f)), new Vector3(0.6f, 0.5f, 0.6f), new Vector4(0.9f, 0.7f, 0.5f, 1f));
+            capsule.CastsBlobShadow = true;
+            capsule.SharedMaterial.SetFloat(Material.OutlineWidth, 0.05f);
+            capsule.SceneObject.AddComponent<Wanderer>().Phase = i * 0.37f;
+        }
+        for (int i = 0; i < 30; i++)
+        {
+            var label = engine.CreateObject("Label");
+            label.Transform.Position = new Vector3(random.Range(-20f, 20f), 2f, random.Range(-14f, 14f));
+            var text = label.AddComponent<WorldText>();
+            text.Text = $"${i * 125}";
+            text.Size = 0.6f;
+        }
+    }
+
+    private static MeshRenderer Renderer(Engine engine, Mesh mesh, Vector3 position, Vector3 scale, Vector4 color)
+    {
+        var obj = engine.CreateObject(mesh.Name);
+        obj.Transform.Position = position;
+        obj.Transform.LocalScale = scale;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = new Material(color);
+        return renderer;
+    }
+
+    private static double Percentile(List<double> sorted, double percentile) =>
+        sorted[System.Math.Clamp((int)System.Math.Ceiling(percentile / 100.0 * sorted.Count) - 1, 0, sorted.Count - 1)];
+
+    private static string? Option(string[] args, string name)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    private static int? IntOption(string[] args, string name) => Option(args, name) is { } value ? int.Parse(value) : null;
+}

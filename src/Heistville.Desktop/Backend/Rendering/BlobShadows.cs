@@ -1,0 +1,35 @@
+using System.Numerics;
+using Heistville.Platform.Rendering;
+using Raylib_cs;
+
+namespace Heistville.Desktop.Backend.Rendering;
+
+/// <summary>Soft dark discs on the ground below renderers that cast blob shadows, drawn in one call.</summary>
+internal sealed class BlobShadows(Raylib_cs.Mesh disc)
+{
+    private const float LiftAboveGround = 0.02f;
+    private static readonly Color Tint = new(0, 0, 0, 110);
+
+    public InstanceList Instances { get; } = new();
+
+    public static Matrix4x4 InstanceFor(MeshRenderer renderer, float groundHeight)
+    {
+        var transform = renderer.Transform;
+        float radius = renderer.BlobShadowRadius;
+        if (radius <= 0f)
+        {
+            var (min, max) = renderer.Mesh.Bounds;
+            var size = (max - min) * Vector3.Abs(transform.LossyScale);
+            radius = MathF.Max(size.X, size.Z) * 0.6f;
+        }
+        var position = transform.Position;
+        var world = Matrix4x4.CreateScale(radius, 1f, radius) * Matrix4x4.CreateTranslation(position.X, groundHeight + LiftAboveGround, position.Z);
+        return GlSpace.Instance(world, Vector4.One);
+    }
+
+    public void Draw(LitShader shader)
+    {
+        shader.SetPass(lit: false, Tint);
+        Instances.Draw(disc, shader.Material);
+    }
+}

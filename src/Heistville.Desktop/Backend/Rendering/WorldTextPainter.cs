@@ -1,0 +1,55 @@
+using System.Numerics;
+using Heistville.Platform.Rendering;
+using Raylib_cs;
+
+namespace Heistville.Desktop.Backend.Rendering;
+
+/// <summary>Draws world texts flat on the screen at their projected anchors, sized by the camera's zoom.</summary>
+internal static class WorldTextPainter
+{
+    private const float SmallestPixels = 4f;
+    private const float Spacing = 1f;
+
+    /// <summary>Fonts are loaded in steps of this many pixels and scaled between, so a zooming camera loads few.</summary>
+    private const int FontStep = 8;
+
+    public static void Draw(RenderWorld world)
+    {
+        var camera = world.MainCamera;
+        if (camera is null)
+        {
+            return;
+        }
+        float screenHeight = camera.ScreenSize.Y;
+        var texts = world.Texts;
+        for (int i = 0; i < texts.Count; i++)
+        {
+            var text = texts[i];
+            if (text.Text.Length == 0)
+            {
+                continue;
+            }
+            var screen = camera.WorldToScreenPoint(text.Anchor);
+            if (screen.Z < camera.NearClip)
+            {
+                continue;
+            }
+            float pixels = text.Size * camera.PixelsPerUnit(screen.Z);
+            if (pixels < SmallestPixels)
+            {
+                continue;
+            }
+            var font = FontLibrary.Get(FontStep * (int)MathF.Ceiling(pixels / FontStep));
+            var size = Raylib.MeasureTextEx(font, text.Text, pixels, Spacing);
+            float x = text.Alignment switch
+            {
+                TextAlignment.Left => screen.X,
+                TextAlignment.Right => screen.X - size.X,
+                _ => screen.X - size.X * 0.5f,
+            };
+            // raylib draws from the top-left with y down.
+            float y = screenHeight - screen.Y - size.Y * 0.5f;
+            Raylib.DrawTextEx(font, text.Text, new Vector2(MathF.Round(x), MathF.Round(y)), pixels, Spacing, Colors.ToRaylib(text.Color));
+        }
+    }
+}

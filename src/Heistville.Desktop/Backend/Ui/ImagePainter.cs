@@ -1,0 +1,105 @@
+using System.Numerics;
+using Heistville.Platform.UI;
+using Raylib_cs;
+using Image = Heistville.Platform.UI.Image;
+
+namespace Heistville.Desktop.Backend.Ui;
+
+/// <summary>Draws one image: a plain rectangle, a rounded panel or a generated picture, filled in full or in part.</summary>
+internal static class ImagePainter
+{
+    private const int CornerSegments = 8;
+
+    /// <param name="rect">Raylib screen rectangle (top-left origin, y down).</param>
+    /// <param name="scale">Screen pixels per canvas unit.</param>
+    public static void Draw(Image image, Rectangle rect, Vector4 color, float scale)
+    {
+        var sprite = image.Sprite;
+        if (sprite is not null)
+        {
+            color *= sprite.Tone;
+        }
+        var tint = UiColor.From(color);
+        if (tint.A == 0 || (image.FillMethod != ImageFillMethod.None && image.FillAmount <= 0f))
+        {
+            return;
+        }
+        if (sprite is null)
+        {
+            DrawFlat(image, rect, tint, Rlgl.GetTextureIdDefault(), textured: false, default);
+        }
+        else if (sprite.Kind == SpriteKind.RoundedPanel)
+        {
+            DrawRounded(image, rect, tint, sprite.CornerRadius * scale);
+        }
+        else
+        {
+            var texture = SpriteAtlas.Get(sprite);
+            DrawFlat(image, image.PreserveAspect ? FitSquare(rect) : rect, tint, texture.Id, textured: true, texture);
+        }
+    }
+
+    private static void DrawFlat(Image image, Rectangle rect, Color tint, uint textureId, bool textured, Texture2D texture)
+    {
+        if (image.FillMethod == ImageFillMethod.Radial360)
+        {
+            RadialFill.Draw(rect, image.FillAmount, image.FillOrigin, image.FillClockwise, textureId, tint);
+            return;
+        }
+        var part = Part(image);
+        var dest = new Rectangle(rect.X + rect.Width * part.X, rect.Y + rect.Height * part.Y, rect.Width * part.Width, rect.Height * part.Height);
+        if (!textured)
+        {
+            Raylib.DrawRectangleRec(dest, tint);
+            return;
+        }
+        var source = new Rectangle(texture.Width * part.X, texture.Height * part.Y, texture.Width * part.Width, texture.Height * part.Height);
+        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
+    }
+
+    private static void DrawRounded(Image image, Rectangle rect, Color tint, float radius)
+    {
+        if (image.FillMethod == ImageFillMethod.Radial360)
+        {
+            RadialFill.Draw(rect, image.FillAmount, image.FillOrigin, image.FillClockwise, Rlgl.GetTextureIdDefault(), tint);
+            return;
+        }
+        float roundness = MathF.Min(1f, 2f * radius / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)));
+        var part = Part(image);
+        bool clipped = part.Width < 1f || part.Height < 1f;
+        if (clipped)
+        {
+            // Clip the whole panel rather than shrink it, so a bar fills up with its round ends intact.
+            Raylib.BeginScissorMode(
+                (int)MathF.Floor(rect.X + rect.Width * part.X),
+                (int)MathF.Floor(rect.Y + rect.Height * part.Y),
+                (int)MathF.Ceiling(rect.Width * part.Width),
+                (int)MathF.Ceiling(rect.Height * part.Height));
+        }
+        Raylib.DrawRectangleRounded(rect, roundness, CornerSegments, tint);
+        if (clipped)
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    /// <summary>The shown part of the image as fractions of its rectangle, from the top-left corner.</summary>
+    private static Rectangle Part(Image image)
+    {
+        float amount = image.FillAmount;
+        return image.FillMethod switch
+        {
+            ImageFillMethod.Horizontal when image.FillOrigin == 1 => new Rectangle(1f - amount, 0f, amount, 1f),
+            ImageFillMethod.Horizontal => new Rectangle(0f, 0f, amount, 1f),
+            ImageFillMethod.Vertical when image.FillOrigin == 1 => new Rectangle(0f, 0f, 1f, amount),
+            ImageFillMethod.Vertical => new Rectangle(0f, 1f - amount, 1f, amount),
+            _ => new Rectangle(0f, 0f, 1f, 1f),
+        };
+    }
+
+    private static Rectangle FitSquare(Rectangle rect)
+    {
+        float side = MathF.Min(rect.Width, rect.Height);
+        return new Rectangle(rect.X + (rect.Width - side) * 0.5f, rect.Y + (rect.Height - side) * 0.5f, side, side);
+    }
+}

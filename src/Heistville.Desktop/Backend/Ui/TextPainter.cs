@@ -1,0 +1,157 @@
+using System.Numerics;
+using Heistville.Platform.UI;
+using Raylib_cs;
+using Text = Heistville.Platform.UI.Text;
+
+namespace Heistville.Desktop.Backend.Ui;
+
+/// <summary>
+/// Lays a text out in its rectangle (lines broken at new lines and, when wrapping, at the last space that fits)
+/// and draws it glyph by glyph, so nothing is allocated per frame.
+/// </summary>
+internal static class TextPainter
+{
+    /// <summary>Line advance as a multiple of the font size.</summary>
+    private const float LineSpacing = 1.2f;
+
+    private static readonly List<(int Start, int End, float Width)> Lines = [];
+
+    /// <param name="rect">Raylib screen rectangle (top-left origin, y down).</param>
+    /// <param name="scale">Screen pixels per canvas unit.</param>
+    public static void Draw(Text text, Rectangle rect, Vector4 color, float alpha, float scale)
+    {
+        string value = text.Value;
+        float size = text.FontSize * scale;
+        if (string.IsNullOrEmpty(value) || size < 1f)
+        {
+            return;
+        }
+        var font = FontLibrary.Get((int)MathF.Ceiling(size));
+        var metrics = new Metrics(font, size);
+        Layout(value, metrics, text.WordWrap ? rect.Width : float.MaxValue);
+
+        float lineHeight = size * LineSpacing;
+        float blockHeight = size + (Lines.Count - 1) * lineHeight;
+        int column = (int)text.Alignment % 3;
+        int row = (int)text.Alignment / 3;
+        float top = rect.Y + row switch
+        {
+            0 => 0f,
+            1 => (rect.Height - blockHeight) * 0.5f,
+            _ => rect.Height - blockHeight,
+        };
+
+        if (text.Effect != TextEffect.None)
+        {
+            var effect = text.EffectColor;
+            effect.W *= alpha;
+            var effectColor = UiColor.From(effect);
+            float distance = MathF.Max(1f, text.EffectDistance * scale);
+            if (text.Effect == TextEffect.Shadow)
+            {
+                DrawLines(value, metrics, rect, top, lineHeight, column, new Vector2(distance, distance), effectColor);
+            }
+            else
+            {
+                for (int i = 0; i < 8; i++)
+                {
+                    float angle = i * MathF.PI / 4f;
+                    var offset = new Vector2(MathF.Round(MathF.Cos(angle) * distance), MathF.Round(MathF.Sin(angle) * distance));
+                    DrawLines(value, metrics, rect, top, lineHeight, column, offset, effectColor);
+                }
+            }
+        }
+        DrawLines(value, metrics, rect, top, lineHeight, column, Vector2.Zero, UiColor.From(color));
+    }
+
+    private static void Layout(string value, Metrics metrics, float maxWidth)
+    {
+        Lines.Clear();
+        int lineStart = 0;
+        float width = 0f;
+        int lastSpace = -1;
+        float widthBeforeSpace = 0f;
+        for (int i = 0; i < value.Length; i++)
+        {
+            char c = value[i];
+            if (c == '\n')
+            {
+                Lines.Add((lineStart, i, width));
+                lineStart = i + 1;
+                width = 0f;
+                lastSpace = -1;
+                continue;
+            }
+            float advance = metrics.Advance(c);
+            if (width + advance > maxWidth && i > lineStart && c != ' ')
+            {
+                if (lastSpace >= lineStart)
+                {
+                    Lines.Add((lineStart, lastSpace, widthBeforeSpace));
+                    width -= widthBeforeSpace + metrics.Advance(' ');
+                    lineStart = lastSpace + 1;
+                }
+                else
+                {
+                    // One word longer than the line: break it where it overflows.
+                    Lines.Add((lineStart, i, width));
+                    lineStart = i;
+                    width = 0f;
+                }
+                lastSpace = -1;
+            }
+            if (c == ' ')
+            {
+                lastSpace = i;
+                widthBeforeSpace = width;
+            }
+            width += advance;
+        }
+        Lines.Add((lineStart, value.Length, width));
+    }
+
+    private static void DrawLines(string value, Metrics metrics, Rectangle rect, float top, float lineHeight, int column, Vector2 offset, Color color)
+    {
+        for (int line = 0; line < Lines.Count; line++)
+        {
+            var (start, end, width) = Lines[line];
+            float x = rect.X + column switch
+            {
+                0 => 0f,
+                1 => (rect.Width - width) * 0.5f,
+                _ => rect.Width - width,
+            };
+            var pen = new Vector2(MathF.Round(x + offset.X), MathF.Round(top + line * lineHeight + offset.Y));
+            for (int i = start; i < end; i++)
+            {
+                char c = value[i];
+                if (c != ' ')
+                {
+                    Raylib.DrawTextCodepoint(metrics.Font, c, pen, metrics.Size, color);
+                }
+                pen.X += metrics.Advance(c);
+            }
+        }
+    }
+
+    /// <summary>Glyph advances of one font drawn at one size.</summary>
+    private readonly struct Metrics(Font font, float size)
+    {
+        public Font Font { get; } = font;
+
+        public float Size { get; } = size;
+
+        private float Scale { get; } = size / font.BaseSize;
+
+        // Raylib's own font has no kerning room between its glyphs; it needs a tenth of the size.
+        private float Spacing { get; } = FontLibrary.UsesFallback ? size / 10f : 0f;
+
+        public unsafe float Advance(char c)
+        {
+            int index = Raylib.GetGlyphIndex(Font, c);
+            var glyph = Font.Glyphs[index];
+            float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[index].Width;
+            return advance * Scale + Spacing;
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Heistville.Platform.Rendering;
+
+public enum ParticleKind
+{
+    Smoke,
+    Rain,
+    Sparks,
+    MoneyBurst,
+}

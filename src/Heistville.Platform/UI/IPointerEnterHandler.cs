@@ -1,0 +1,7 @@
+namespace Heistville.Platform.UI;
+
+public interface IPointerEnterHandler
+{
+    /// <summary>The pointer moved onto this element.</summary>
+    void OnPointerEnter(PointerEventData eventData);
+}

@@ -1,0 +1,53 @@
+using Heistville.Platform.Rendering;
+using Heistville.Platform.Testing;
+
+namespace Heistville.Platform.Tests.Rendering;
+
+public sealed class ParticleEffectTests
+{
+    [Fact]
+    public void A_burst_flies_then_dies_out_after_its_lifetime()
+    {
+        using var world = new TestWorld();
+        var sparks = world.Add<ParticleEffect>("sparks");
+        sparks.Kind = ParticleKind.Sparks;
+
+        sparks.Play();
+        Assert.Equal(sparks.BurstCount, sparks.Particles.Length);
+        world.Step(3);
+        float highest = 0f;
+        foreach (var p in sparks.Particles)
+        {
+            highest = MathF.Max(highest, MathF.Abs(p.Position.Y) + MathF.Abs(p.Position.X));
+        }
+        Assert.True(highest > 0f, "the particles did not move");
+        Assert.True(sparks.IsPlaying);
+
+        world.StepSeconds(sparks.Lifetime * 1.25f);
+        Assert.Equal(0, sparks.Particles.Length);
+        Assert.False(sparks.IsPlaying);
+    }
+
+    [Fact]
+    public void Emission_follows_the_rate_until_stopped_and_never_passes_the_cap()
+    {
+        using var world = new TestWorld();
+        var smoke = world.Add<ParticleEffect>("smoke");
+        smoke.Lifetime = 100f;
+        smoke.EmissionRate = 30f;
+
+        smoke.Play();
+        world.StepSeconds(1f);
+        Assert.InRange(smoke.Particles.Length, 28, 31);
+
+        smoke.Stop();
+        world.StepSeconds(1f);
+        Assert.InRange(smoke.Particles.Length, 28, 31);
+        Assert.True(smoke.IsPlaying);
+
+        smoke.EmissionRate = 10_000f;
+        smoke.Play();
+        world.StepSeconds(1f);
+        Assert.Equal(ParticleEffect.MaxParticles, smoke.Particles.Length);
+    }
+}
