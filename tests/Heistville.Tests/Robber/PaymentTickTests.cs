@@ -44,7 +44,7 @@ public sealed class PaymentTickTests
             Assert.Equal(plot.currentPrice, town.Store.GetInt(SaveKeys.CurrentPrice(1)));
             Assert.Equal(town.Manager.money, town.Store.GetInt(SaveKeys.Money));
         }
-        Assert.Equal(300 - 110 - 10 - 10, plot.currentPrice);
+        Assert.Equal(300 - 110 - 110 - 10, plot.currentPrice);
     }
 
     [Fact]

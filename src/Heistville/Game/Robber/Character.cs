@@ -47,7 +47,7 @@ public sealed class Character : Component
     public Transform? root;
 
     /// <summary>The layers the downward ground ray looks at.</summary>
-    public int groundRayMask = PhysicsWorld.DefaultRaycastLayers;
+    public int groundRayMask = GameLayers.DefaultRaycastMask;
 
     protected override void Update()
     {
