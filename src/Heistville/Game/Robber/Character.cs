@@ -27,6 +27,9 @@ public sealed class Character : Component
 
     public const string LandTag = "land";
     public const float GroundRayLength = 5f;
+
+    /// <summary>The ground ray starts this far above the feet, so it never starts inside the ground it should find.</summary>
+    public const float GroundRayLift = 0.5f;
     public const float BanknoteStartHeight = 4.5f;
 
     private static readonly Quaternion BanknoteRotation = Rotations.Euler(-90f, 0f, 90f);
@@ -179,7 +182,7 @@ public sealed class Character : Component
 
     private void CheckGround()
     {
-        if (!Physics.Raycast(Transform.Position, -Vector3.UnitY, GroundRayLength, groundRayMask, out var hit))
+        if (!Physics.Raycast(Transform.Position + Vector3.UnitY * GroundRayLift, -Vector3.UnitY, GroundRayLength, groundRayMask, out var hit))
         {
             return;
         }
