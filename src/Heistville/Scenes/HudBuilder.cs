@@ -14,19 +14,14 @@ namespace Heistville.Scenes;
 /// </summary>
 public static class HudBuilder
 {
+    /// <summary>Seconds into each 30-second cycle before the bonus offer comes up; it stays until the cycle ends.</summary>
     public const float BonusCoolDown = 20f;
     public const float BonusDisableTime = 30f;
+
+    /// <summary>Seconds the tutorial note stays up.</summary>
     public const float TutorialSeconds = 4f;
-    public const string TutorialText = "Stand on the $ pad to buy the next plot!";
 
-    /// <summary>The tools' pictures in tool order 1 to 5.</summary>
-    public static readonly SpriteKind[] ToolIcons = [SpriteKind.Bat, SpriteKind.HouseKey, SpriteKind.TrunkKey, SpriteKind.Gun, SpriteKind.CarKey];
-
-    /// <summary>The locked doors' tools: 0 the house key, 1 the car key.</summary>
-    public static readonly SpriteKind[] LockIcons = [SpriteKind.HouseKey, SpriteKind.CarKey];
-
-    public static readonly string[] LockNames = ["HOUSE KEY", "CAR KEY"];
-
+    private const string TutorialText = "Stand on the $ pad to buy the next plot!";
     private const float Margin = 30f;
     private const float HudButton = 140f;
     private const float HudButtonGap = 30f;
@@ -34,6 +29,14 @@ public static class HudBuilder
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Centre = new(0.5f);
+
+    /// <summary>The tools' pictures in tool order 1 to 5.</summary>
+    private static readonly SpriteKind[] ToolIcons = [SpriteKind.Bat, SpriteKind.HouseKey, SpriteKind.TrunkKey, SpriteKind.Gun, SpriteKind.CarKey];
+
+    /// <summary>The locked doors' tools: 0 the house key, 1 the car key.</summary>
+    private static readonly SpriteKind[] LockIcons = [SpriteKind.HouseKey, SpriteKind.CarKey];
+
+    private static readonly string[] LockNames = ["HOUSE KEY", "CAR KEY"];
 
     /// <summary>Builds the HUD; its root also carries the <see cref="UIManager"/>, already pointing at the returned HUD.</summary>
     public static UIGame Build(Engine engine)

@@ -8,9 +8,8 @@ namespace Heistville.Scenes;
 /// <summary>The HUD's building blocks: rounded panels, icons, outlined labels, chunky buttons and framed windows.</summary>
 internal static class HudWidgets
 {
-    public const float ButtonLip = 10f;
-    public const float CloseButtonSize = 96f;
-
+    private const float ButtonLip = 10f;
+    private const float CloseButtonSize = 96f;
     private const float ButtonRadius = 34f;
     private const float WindowRadius = 44f;
     private const float WindowRim = 10f;

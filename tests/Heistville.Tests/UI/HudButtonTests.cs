@@ -1,3 +1,5 @@
+using Heistville.Platform.UI;
+
 namespace Heistville.Tests.UI;
 
 [Collection(GameCollection.Name)]
@@ -12,7 +14,7 @@ public sealed class HudButtonTests
         hud.Click(hud.ButtonNamed("Settings Button"));
         Assert.True(HudFixture.Shown(hud.Hud.settingPanel));
         Assert.Equal(1, hud.Ads.InterstitialRequests);
-        hud.Click(hud.Hud.settingPanel!.GetComponentInChildren<Heistville.Platform.UI.Button>()!);
+        hud.Click(hud.Hud.settingPanel!.GetComponentInChildren<Button>()!);
         Assert.False(HudFixture.Shown(hud.Hud.settingPanel));
 
         hud.Click(hud.ButtonNamed("Map Button"));
