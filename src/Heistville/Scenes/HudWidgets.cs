@@ -114,7 +114,9 @@ internal static class HudWidgets
         Panel(body, HudPalette.Cream, WindowRadius - WindowRim);
         if (title.Length > 0)
         {
-            var ribbon = Element(engine, "Ribbon", frame.Transform, new Vector2(0.5f, 1f), new Vector2(0f, RibbonHeight * 0.4f), new Vector2(MathF.Min(size.X * 0.8f, 560f), RibbonHeight));
+            // Narrow enough to leave the corner to the close button.
+            float ribbonWidth = MathF.Min(size.X - 2f * (CloseButtonSize + 24f), 560f);
+            var ribbon = Element(engine, "Ribbon", frame.Transform, new Vector2(0.5f, 1f), new Vector2(0f, RibbonHeight * 0.4f), new Vector2(ribbonWidth, RibbonHeight));
             Panel(ribbon, ribbonColor, RibbonHeight * 0.5f);
             Label(Inset(engine, "Title", ribbon.Transform, 6f), title, 60f);
         }
