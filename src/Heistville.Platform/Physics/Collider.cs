@@ -67,8 +67,6 @@ public abstract class Collider : Component
 
     internal bool InWorld => Shape is not null;
 
-    internal bool OwnsHost => InWorld && AttachedRigidBody is null;
-
     /// <summary>The transform version last pushed into the world, for colliders that own their host.</summary>
     internal int PoseVersion { get; set; }
 
