@@ -1,9 +1,127 @@
+using System.Numerics;
 using Heistville.Platform.Scene;
+using Jitter2.Collision.Shapes;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Heistville.Platform.Physics;
 
-/// <summary>The base of every collision shape.</summary>
+/// <summary>
+/// The base of every collision shape. A collider joins the physics world while it is enabled on an active object
+/// and leaves it at once when disabled, deactivated or destroyed. Without a <see cref="RigidBody"/> on its object
+/// or an ancestor it is static: code may still move it, and the world follows its transform before each step.
+/// Sizes are multiplied by the object's lossy scale. A collider on a child of a body keeps the place on the body it
+/// had when it joined.
+/// </summary>
 public abstract class Collider : Component
 {
-    public bool IsTrigger { get; set; }
+    private bool _isTrigger;
+    private Vector3 _center;
+
+    /// <summary>
+    /// A trigger reports overlaps instead of pushing things apart: enter once, stay once per fixed step, exit once,
+    /// to the components of both objects and of the object whose body carries either collider. It sees movers,
+    /// bodies and static colliders that code moves; two colliders that nothing has moved never trigger each other.
+    /// When a collider inside a trigger leaves the world (disabled, deactivated or destroyed) the overlap ends at
+    /// once: the side that remains hears one exit at the next physics dispatch, the side that left hears nothing
+    /// more, and nothing stays behind to block the next visitor.
+    /// </summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value)
+            {
+                return;
+            }
+            if (value && this is CharacterMover)
+            {
+                throw new InvalidOperationException("A character mover is always solid.");
+            }
+            _isTrigger = value;
+            if (InWorld)
+            {
+                Physics.Reregister(this);
+            }
+        }
+    }
+
+    /// <summary>The shape's centre in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            GeometryChanged();
+        }
+    }
+
+    /// <summary>The body this collider moves with, or null for a static collider.</summary>
+    public RigidBody? AttachedRigidBody { get; internal set; }
+
+    /// <summary>The world-space box around the shape as its transform stands now.</summary>
+    public Bounds Bounds => ComputeBounds(Transform);
+
+    public Vector3 ClosestPointOnBounds(Vector3 point) => Bounds.ClosestPoint(point);
+
+    /// <summary>Unique while the collider is in the world; pairs are keyed by it.</summary>
+    internal int Id { get; set; }
+
+    internal ColliderShape? Shape { get; set; }
+
+    /// <summary>The Jitter body that carries <see cref="Shape"/>: the attached body's, or one of the collider's own.</summary>
+    internal JBody? Host { get; set; }
+
+    internal bool InWorld => Shape is not null;
+
+    /// <summary>The transform version last pushed into the world, for colliders that own their host.</summary>
+    internal int PoseVersion { get; set; }
+
+    internal Vector3 ShapeScale { get; set; }
+
+    /// <summary>Set once code moves a static collider; from then on it takes part in trigger overlaps with other static ones.</summary>
+    internal bool MovedByCode { get; set; }
+
+    internal int ListIndex { get; set; } = -1;
+
+    internal int TriggerIndex { get; set; } = -1;
+
+    internal int TriggerPairCount { get; set; }
+
+    /// <summary>Neither a body nor code moves it: two such colliders never need an overlap test.</summary>
+    internal virtual bool IsFixed => AttachedRigidBody is null && !MovedByCode;
+
+    /// <summary>The Jitter primitive at the object's scale, centred on its own origin.</summary>
+    internal abstract RigidBodyShape CreatePrimitive(Vector3 scale);
+
+    internal abstract Bounds ComputeBounds(Transform transform);
+
+    /// <summary>The shape's offset in its own host body's frame.</summary>
+    internal virtual Vector3 HostOffset(Vector3 scale) => _center * scale;
+
+    /// <summary>Places the collider's own host body where the transform says.</summary>
+    internal virtual void PlaceHost(JBody host)
+    {
+        host.Position = Transform.Position;
+        host.Orientation = Transform.Rotation;
+    }
+
+    protected override void OnEnable() => Physics.Add(this);
+
+    protected override void OnDisable() => Physics.Remove(this);
+
+    /// <summary>Rebuilds the shape in the world after a size change.</summary>
+    protected void GeometryChanged()
+    {
+        if (InWorld)
+        {
+            Physics.Rebuild(this);
+        }
+    }
+
+    /// <summary>The world centre of the shape, <see cref="Center"/> carried through the transform.</summary>
+    protected Vector3 WorldCenter(Transform transform) => transform.TransformPoint(_center);
+
+    protected static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 }
