@@ -20,6 +20,13 @@ public sealed class CharacterMover : Collider
     private const float FlatNormalY = 0.05f;
 
     private readonly List<ControllerHit> _hits = [];
+
+    // The move in progress.
+    private PhysicsQueries _queries = null!;
+    private int _mask;
+    private CapsuleGeometry _capsule;
+    private Vector3 _heading;
+    private float _travelled;
     private float _radius = 0.5f;
     private float _height = 2f;
     private float _slopeLimit = 45f;
@@ -60,6 +67,9 @@ public sealed class CharacterMover : Collider
         }
     }
 
+    /// <summary>A grounded mover steps onto ledges up to this high instead of stopping at them.</summary>
+    public float StepOffset { get; set; } = 0.3f;
+
     /// <summary>Whether the last move touched something below.</summary>
     public bool IsGrounded { get; private set; }
 
@@ -81,15 +91,16 @@ public sealed class CharacterMover : Collider
         {
             return CollisionFlags.None;
         }
-        var queries = Physics.Queries;
-        int mask = Physics.CollisionMaskFor(SceneObject.Layer);
-        var capsule = CapsuleGeometry.Scaled(_radius, _height, Transform.LossyScale);
+        _queries = Physics.Queries;
+        _mask = Physics.CollisionMaskFor(SceneObject.Layer);
+        _capsule = CapsuleGeometry.Scaled(_radius, _height, Transform.LossyScale);
         var start = Transform.Position;
         var offset = CentreOffset();
-        var centre = queries.PushOut(capsule, start + offset, SkinWidth, mask, this);
+        var centre = _queries.PushOut(_capsule, start + offset, SkinWidth, _mask, this);
+        bool wasGrounded = IsGrounded;
         var flags = CollisionFlags.None;
-        var heading = motion.LengthSquared() > MinMove * MinMove ? Vector3.Normalize(motion) : Vector3.Zero;
-        float travelled = 0f;
+        _heading = motion.LengthSquared() > MinMove * MinMove ? Vector3.Normalize(motion) : Vector3.Zero;
+        _travelled = 0f;
         var remaining = motion;
         _hits.Clear();
         for (int slide = 0; slide < MaxSlides; slide++)
@@ -100,18 +111,25 @@ public sealed class CharacterMover : Collider
                 break;
             }
             var direction = remaining / distance;
-            if (!queries.SweepCapsule(capsule, centre, direction, distance + SkinWidth, mask, this, out var other, out var point, out var normal, out float lambda))
+            if (!Sweep(centre, direction, distance, out var other, out var point, out var normal, out float advance))
             {
                 centre += remaining;
-                travelled += distance;
+                _travelled += distance;
                 break;
             }
-            float advance = System.Math.Clamp(lambda - SkinWidth, 0f, distance);
             centre += direction * advance;
-            travelled += advance;
+            _travelled += advance;
             flags |= normal.Y > FlatNormalY ? CollisionFlags.Below : normal.Y < -FlatNormalY ? CollisionFlags.Above : CollisionFlags.Sides;
-            _hits.Add(new ControllerHit(this, other, point, normal, heading, travelled));
-            remaining = Slide(normal, direction * (distance - advance));
+            _hits.Add(new ControllerHit(this, other, point, normal, _heading, _travelled));
+            var rest = direction * (distance - advance);
+            // A contact above step height means the obstacle is taller than a ledge: no need to try.
+            bool ledge = point.Y < centre.Y - _capsule.HalfLength - _capsule.Radius + StepOffset;
+            if (wasGrounded && ledge && normal.Y < _slopeLimitCos && TryStepUp(ref centre, rest))
+            {
+                flags |= CollisionFlags.Below;
+                break;
+            }
+            remaining = Slide(normal, rest);
         }
         Transform.Position = centre - offset;
         Host!.Position = centre;
@@ -161,6 +179,55 @@ public sealed class CharacterMover : Collider
             return rest - wall * Vector3.Dot(rest, wall);
         }
         return along;
+    }
+
+    /// <summary>Sweeps the capsule; <paramref name="advance"/> is how far it may go, a skin short of any hit.</summary>
+    private bool Sweep(Vector3 centre, Vector3 direction, float distance, out Collider other, out Vector3 point, out Vector3 normal, out float advance)
+    {
+        if (!_queries.SweepCapsule(_capsule, centre, direction, distance + SkinWidth, _mask, this, out other, out point, out normal, out float lambda))
+        {
+            advance = distance;
+            return false;
+        }
+        advance = System.Math.Clamp(lambda - SkinWidth, 0f, distance);
+        return true;
+    }
+
+    /// <summary>
+    /// Tries the level part of a blocked move lifted by <see cref="StepOffset"/>, then settles down onto walkable
+    /// ground higher than before; on success the mover stands on the ledge.
+    /// </summary>
+    private bool TryStepUp(ref Vector3 centre, Vector3 rest)
+    {
+        var level = rest with { Y = 0f };
+        float length = level.Length();
+        if (StepOffset <= 0f || length < MinMove)
+        {
+            return false;
+        }
+        Sweep(centre, Vector3.UnitY, StepOffset, out _, out _, out _, out float rise);
+        var raised = centre + Vector3.UnitY * rise;
+        var direction = level / length;
+        Sweep(raised, direction, length, out _, out _, out _, out float forward);
+        if (forward <= SkinWidth)
+        {
+            return false;
+        }
+        var over = raised + direction * forward;
+        if (!Sweep(over, -Vector3.UnitY, rise + SkinWidth, out var ground, out var point, out var normal, out float drop) || normal.Y < _slopeLimitCos)
+        {
+            return false;
+        }
+        var landed = over - Vector3.UnitY * drop;
+        // Sweeps settle within a hair of a surface; anything less than a skin higher is the same floor.
+        if (landed.Y <= centre.Y + SkinWidth)
+        {
+            return false;
+        }
+        centre = landed;
+        _travelled += forward;
+        _hits.Add(new ControllerHit(this, ground, point, normal, _heading, _travelled));
+        return true;
     }
 
     private Vector3 CentreOffset() => Transform.TransformDirection(Center * Transform.LossyScale);

@@ -22,21 +22,35 @@ internal sealed class CollisionRecorder(Lifecycle lifecycle, Dictionary<ulong, C
             return;
         }
         var body1 = arbiter.Body1;
+        var body2 = arbiter.Body2;
         if (first.Host != body1)
         {
             (first, second) = (second, first);
         }
+        // Jitter's normals point from body 1 to body 2; store them from the lower id to the higher so that the
+        // record does not depend on which body Jitter happened to put first.
+        float sign = 1f;
+        Vector3 firstVelocity = body1.Velocity;
+        Vector3 secondVelocity = body2.Velocity;
+        if (first.Id > second.Id)
+        {
+            (first, second) = (second, first);
+            (firstVelocity, secondVelocity) = (secondVelocity, firstVelocity);
+            sign = -1f;
+        }
         int start = _points.Count;
         Vector3 origin = body1.Position;
-        AddPoint(ref data.Contact0, data.UsageMask & ContactData.MaskContact0, origin);
-        AddPoint(ref data.Contact1, data.UsageMask & ContactData.MaskContact1, origin);
-        AddPoint(ref data.Contact2, data.UsageMask & ContactData.MaskContact2, origin);
-        AddPoint(ref data.Contact3, data.UsageMask & ContactData.MaskContact3, origin);
-        _records.Add(new Begun(first, second, body1.Velocity, arbiter.Body2.Velocity, start, _points.Count - start));
+        AddPoint(ref data.Contact0, data.UsageMask & ContactData.MaskContact0, origin, sign);
+        AddPoint(ref data.Contact1, data.UsageMask & ContactData.MaskContact1, origin, sign);
+        AddPoint(ref data.Contact2, data.UsageMask & ContactData.MaskContact2, origin, sign);
+        AddPoint(ref data.Contact3, data.UsageMask & ContactData.MaskContact3, origin, sign);
+        _records.Add(new Begun(first, second, firstVelocity, secondVelocity, start, _points.Count - start));
     }
 
     public void Dispatch()
     {
+        // Worker threads find contacts in any order; callbacks go out in one that does not depend on them.
+        _records.Sort(BegunOrder.Instance);
         for (int i = 0; i < _records.Count; i++)
         {
             var record = _records[i];
@@ -58,11 +72,11 @@ internal sealed class CollisionRecorder(Lifecycle lifecycle, Dictionary<ulong, C
         _points.Clear();
     }
 
-    private void AddPoint(ref ContactData.Contact contact, uint used, Vector3 origin)
+    private void AddPoint(ref ContactData.Contact contact, uint used, Vector3 origin, float sign)
     {
         if (used != 0)
         {
-            _points.Add(new ContactPoint(origin + contact.RelativePosition1, contact.Normal));
+            _points.Add(new ContactPoint(origin + contact.RelativePosition1, (Vector3)contact.Normal * sign));
         }
     }
 
@@ -84,6 +98,17 @@ internal sealed class CollisionRecorder(Lifecycle lifecycle, Dictionary<ulong, C
         if (body is not null && body.SceneObject != target)
         {
             lifecycle.SendCollision(body.SceneObject, _collision);
+        }
+    }
+
+    private sealed class BegunOrder : IComparer<Begun>
+    {
+        public static readonly BegunOrder Instance = new();
+
+        public int Compare(Begun x, Begun y)
+        {
+            int first = x.First.Id.CompareTo(y.First.Id);
+            return first != 0 ? first : x.Second.Id.CompareTo(y.Second.Id);
         }
     }
 

@@ -21,7 +21,6 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Jitter integrates best at about a hundredth of a second, so each step is cut into substeps this long.</summary>
     private const float SubstepLength = 0.01f;
 
-    private readonly Engine _engine;
     private readonly World _world;
     private readonly LayerMatrix _layers = new();
     private readonly PhysicsQueries _queries;
@@ -35,11 +34,12 @@ public sealed class PhysicsWorld : IDisposable
 
     internal PhysicsWorld(Engine engine)
     {
-        _engine = engine;
         _world = new World
         {
             Gravity = new JVector(0f, -9.81f, 0f),
             BroadPhaseFilter = _layers,
+            // Measured no slower than Jitter's regular solver here, and it keeps multithreaded steps reproducible.
+            SolveMode = SolveMode.Deterministic,
         };
         _queries = new PhysicsQueries(_world.DynamicTree);
         _triggers = new TriggerTracker(_queries, engine.Lifecycle);
@@ -59,10 +59,20 @@ public sealed class PhysicsWorld : IDisposable
         set => _world.AllowDeactivation = value;
     }
 
-    /// <summary>From this many awake bodies on, steps run on worker threads; below it one thread is faster.</summary>
+    /// <summary>
+    /// From this many awake bodies (as of the last step) on, steps run on Jitter's worker threads. Workers win from
+    /// about 40 bodies, but by little below 100, and they keep spare cores busy.
+    /// </summary>
     public int MultithreadThreshold { get; set; } = 100;
 
-    /// <summary>Dynamic bodies that moved in the last step.</summary>
+    /// <summary>On by default: multithreaded steps give the same result every run, as single-threaded ones always do.</summary>
+    public bool Deterministic
+    {
+        get => _world.SolveMode == SolveMode.Deterministic;
+        set => _world.SolveMode = value ? SolveMode.Deterministic : SolveMode.Regular;
+    }
+
+    /// <summary>Bodies the last step simulated, sleeping ones left out.</summary>
     public int AwakeBodyCount { get; private set; }
 
     public int ColliderCount => _colliders.Count;

@@ -15,6 +15,7 @@ public sealed class RigidBody : Component
     private float _mass = 1f;
     private bool _isKinematic;
     private bool _useGravity = true;
+    private bool _freezeRotation;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
 
@@ -50,6 +51,20 @@ public sealed class RigidBody : Component
             if (Body is not null)
             {
                 Body.AffectedByGravity = value;
+            }
+        }
+    }
+
+    /// <summary>Keeps the body upright: contacts move it but never turn it.</summary>
+    public bool FreezeRotation
+    {
+        get => _freezeRotation;
+        set
+        {
+            _freezeRotation = value;
+            if (Body is not null)
+            {
+                Body.AllowedMotion = value ? MotionAxes.Linear : MotionAxes.All;
             }
         }
     }
@@ -163,6 +178,7 @@ public sealed class RigidBody : Component
     {
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = _useGravity;
+        body.AllowedMotion = _freezeRotation ? MotionAxes.Linear : MotionAxes.All;
         body.Velocity = _velocity;
         body.AngularVelocity = _angularVelocity;
     }

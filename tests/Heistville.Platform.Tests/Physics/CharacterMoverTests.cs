@@ -101,6 +101,38 @@ public sealed class CharacterMoverTests
         Assert.True(mover.Transform.Position.Y < 0.6f, $"climbed to y = {mover.Transform.Position.Y}");
     }
 
+    [Theory]
+    [InlineData(0.25f, 0.3f, true)]
+    [InlineData(0.5f, 0.3f, false)]
+    [InlineData(0.25f, 0f, false)]
+    public void A_grounded_mover_steps_onto_a_ledge_no_higher_than_its_step_offset(float ledge, float stepOffset, bool climbs)
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        scene.Box("kerb", new Vector3(3f, ledge / 2f, 0f), new Vector3(2f, ledge, 4f));
+        var mover = scene.Mover("player", Vector3.Zero);
+        mover.StepOffset = stepOffset;
+
+        for (int i = 0; i < 30; i++)
+        {
+            mover.Move(new Vector3(0.1f, 0f, 0f) + Fall);
+        }
+
+        var position = mover.Transform.Position;
+        Assert.True(mover.IsGrounded);
+        if (climbs)
+        {
+            Assert.InRange(position.Y, ledge, ledge + mover.SkinWidth + 0.01f);
+            Assert.True(position.X > 2.5f, $"x = {position.X}");
+        }
+        else
+        {
+            Assert.InRange(position.Y, 0f, mover.SkinWidth + 0.01f);
+            // Stopped at the ledge's face: the round bottom reaches a little further over a low one.
+            Assert.InRange(position.X, 1.45f, 1.6f);
+        }
+    }
+
     [Fact]
     public void A_disabled_mover_stays_put_and_is_out_of_the_world()
     {

@@ -131,4 +131,27 @@ public sealed class RigidBodyTests
         Assert.Same(body, sphere.AttachedRigidBody);
         Assert.Equal(0.5f, sphere.Transform.Position.Y, 0.02f);
     }
+
+    [Fact]
+    public void Ignored_layer_pairs_pass_through_each_other_for_bodies_and_movers()
+    {
+        const int Ghosts = 5;
+        using var scene = new PhysicsScene();
+        scene.Ground().SceneObject.Layer = Ghosts;
+        scene.Box("floor below", new Vector3(0f, -10.5f, 0f), new Vector3(40f, 1f, 40f));
+        var ball = scene.Ball("ball", new Vector3(0f, 1f, 0f));
+        ball.SceneObject.Layer = Ghosts;
+        var solid = scene.Ball("solid ball", new Vector3(-3f, 1f, 0f));
+        var mover = scene.Mover("player", new Vector3(3f, 0.1f, 0f));
+        scene.Physics.IgnoreLayerCollision(0, Ghosts);
+
+        scene.World.StepSeconds(1f);
+        mover.Move(new Vector3(0f, -1f, 0f));
+
+        Assert.True(scene.Physics.GetIgnoreLayerCollision(Ghosts, 0));
+        Assert.Equal(0.5f, ball.Transform.Position.Y, 0.02f);
+        Assert.True(solid.Transform.Position.Y < -1f, "a ball on an ignored layer falls through the ground");
+        Assert.Equal(-0.9f, mover.Transform.Position.Y, 0.001f);
+        Assert.False(mover.IsGrounded);
+    }
 }
