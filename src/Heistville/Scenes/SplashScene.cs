@@ -3,6 +3,7 @@ using Heistville.Game.State;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;
+using static Heistville.Scenes.HudWidgets;
 
 namespace Heistville.Scenes;
 
@@ -11,6 +12,7 @@ internal static class SplashScene
 {
     public const float WaitTime = 1.5f;
 
+    private static readonly Vector2 Centre = new(0.5f);
     private static readonly Vector4 Night = new(0.09f, 0.1f, 0.22f, 1f);
     private static readonly Vector4 Gold = new(1f, 0.8f, 0.2f, 1f);
     private static readonly Vector4 BarBack = new(0.2f, 0.22f, 0.4f, 1f);
@@ -24,28 +26,21 @@ internal static class SplashScene
 
         var canvas = engine.CreateObject("Canvas").AddComponent<Canvas>();
         var root = canvas.Transform;
-
-        var backdrop = UiShapes.Stretched(engine, "Backdrop", root).SceneObject.AddComponent<Image>();
-        backdrop.Color = Night;
+        Inset(engine, "Backdrop", root, 0f).SceneObject.AddComponent<Image>().Color = Night;
 
         // A little still life of the game: the loot, the key, the prize.
-        UiShapes.Icon(engine, "Cash", root, SpriteKind.Cash, new Vector2(-260f, 120f), 180f);
-        UiShapes.Icon(engine, "Key", root, SpriteKind.HouseKey, new Vector2(0f, 150f), 200f);
-        UiShapes.Icon(engine, "Gem", root, SpriteKind.Gem, new Vector2(260f, 120f), 180f);
-        UiShapes.Icon(engine, "Star", root, SpriteKind.Star, new Vector2(-420f, 260f), 90f);
-        UiShapes.Icon(engine, "Star", root, SpriteKind.Star, new Vector2(430f, 250f), 70f);
+        Icon(engine, "Cash", root, Centre, new Vector2(-260f, 120f), 180f, SpriteKind.Cash);
+        Icon(engine, "Key", root, Centre, new Vector2(0f, 150f), 200f, SpriteKind.HouseKey);
+        Icon(engine, "Gem", root, Centre, new Vector2(260f, 120f), 180f, SpriteKind.Gem);
+        Icon(engine, "Star", root, Centre, new Vector2(-420f, 260f), 90f, SpriteKind.Star);
+        Icon(engine, "Star", root, Centre, new Vector2(430f, 250f), 70f, SpriteKind.Star);
 
-        UiShapes.Label(engine, "Title", root, "HEISTVILLE", new Vector2(0f, -70f), new Vector2(1400f, 200f), 180f, Gold);
-        UiShapes.Label(engine, "Tagline", root, "Rob the town. Buy it plot by plot.", new Vector2(0f, -200f), new Vector2(1400f, 80f), 54f, Vector4.One);
+        Label(Element(engine, "Title", root, Centre, new Vector2(0f, -70f), new Vector2(1400f, 200f)), "HEISTVILLE", 180f).Color = Gold;
+        Label(Element(engine, "Tagline", root, Centre, new Vector2(0f, -200f), new Vector2(1400f, 80f)), "Rob the town. Buy it plot by plot.", 54f);
 
-        var barBack = UiShapes.Centered(engine, "Loading Bar", root, new Vector2(0f, -340f), new Vector2(900f, 48f));
-        var back = barBack.SceneObject.AddComponent<Image>();
-        back.Sprite = Sprite.RoundedPanel(24f);
-        back.Color = BarBack;
-        var barFill = UiShapes.Stretched(engine, "Fill", barBack.Transform);
-        var fill = barFill.SceneObject.AddComponent<Image>();
-        fill.Sprite = Sprite.RoundedPanel(24f);
-        fill.Color = BarFill;
+        var bar = Element(engine, "Loading Bar", root, Centre, new Vector2(0f, -340f), new Vector2(900f, 48f));
+        Panel(bar, BarBack, 24f);
+        var fill = Panel(Inset(engine, "Fill", bar.Transform, 0f), BarFill, 24f);
         fill.FillMethod = ImageFillMethod.Horizontal;
         fill.FillAmount = 0f;
 

@@ -35,8 +35,8 @@ internal sealed class Pickups(Props props, TownTemplates templates)
         switch (toolIndex)
         {
             case 1:
-                props.Shape("Bat", t, Mesh.Cylinder, new Vector3(0f, 0.9f, 0f), new Vector3(0.3f, 0.7f, 0.3f), color, shadow: true, isStatic: false)
-                    .SceneObject.Transform.LocalRotation = Rotations.Euler(0f, 0f, 35f);
+                props.Shape("Bat", t, Mesh.Cylinder, new Vector3(0f, 0.9f, 0f), new Vector3(0.35f, 0.8f, 0.35f), color, shadow: true, isStatic: false)
+                    .SceneObject.Transform.LocalRotation = Rotations.Euler(0f, 0f, 75f);
                 break;
             case 4:
                 props.Shape("Grip", t, Mesh.Box, new Vector3(-0.2f, 0.7f, 0f), new Vector3(0.28f, 0.55f, 0.2f), color, shadow: true, isStatic: false);

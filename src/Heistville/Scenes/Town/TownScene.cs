@@ -1,4 +1,5 @@
 using System.Numerics;
+using Heistville.Ads;
 using Heistville.Game.Land;
 using Heistville.Game.State;
 using Heistville.Game.UI;
@@ -15,6 +16,9 @@ internal static class TownScene
     public const string Name = "Game";
 
     /// <summary>Where the robber starts: on the pavement of his own plot, facing the road.</summary>
+    /// <summary>Experience at which each rank begins; everybody starts at rank 1.</summary>
+    public static readonly int[] RankThresholds = [0, 100, 250, 500, 1000, 2000, 4000];
+
     public static Vector3 StartPoint => TownLayout.PlotCentre(0) + new Vector3(5.5f, 0.05f, -2f);
 
     public static IEnumerable<float> Build(Engine engine)
@@ -34,16 +38,22 @@ internal static class TownScene
             yield return 0.1f + 0.7f * (i + 1) / grounds.Length;
         }
 
-        var robber = Town.RobberBuilder.Build(props, templates, StartPoint);
+        var robber = RobberBuilder.Build(props, templates, StartPoint);
         var level = engine.CreateObject("Level").AddComponent(new LevelManager { groundList = grounds });
-        var rank = engine.CreateObject("Rank").AddComponent(new RankManager { expLevel = [0, 100, 250, 500, 1000, 2000, 4000] });
-        yield return 0.9f;
+        var rank = engine.CreateObject("Rank").AddComponent(new RankManager { expLevel = RankThresholds });
+        yield return 0.85f;
+
+        var hud = HudBuilder.Build(engine);
+        AudioRig.Build(engine);
+        engine.CreateObject("Ads").AddComponent<AdsManager>();
+        yield return 0.95f;
 
         // The game manager wakes last: it lays the plots out as soon as it is awake.
         engine.CreateObject("Game Manager").AddComponent(new GameManager
         {
             levelManager = level,
             rankManager = rank,
+            uiManager = hud.GetComponent<UIManager>(),
             mainCharacter = robber,
         });
         yield return 1f;
