@@ -3,6 +3,7 @@ using Heistville.Game.Land;
 using Heistville.Game.Loot;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
+using Heistville.Platform.Physics;
 using Heistville.Platform.Scene;
 using Heistville.Platform.Storage;
 using Heistville.Platform.Testing;
@@ -44,6 +45,7 @@ internal sealed class TownFixture : IDisposable
             }
             var robber = engine.CreateObject("robber");
             robber.Tag = "Player";
+            robber.AddComponent(new CharacterMover { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
             Robber = robber.AddComponent(new Character { cashTemplate = Banknote, buyingCoolDown = buyingCoolDown, sellingCoolDown = 0.05f });
             var level = engine.CreateObject("level").AddComponent(new LevelManager { groundList = grounds });
             Level = level;
