@@ -19,7 +19,7 @@ internal static class TownScene
     /// <summary>Experience at which each rank begins; everybody starts at rank 1.</summary>
     public static readonly int[] RankThresholds = [0, 100, 250, 500, 1000, 2000, 4000];
 
-    public static Vector3 StartPoint => TownLayout.PlotCentre(0) + new Vector3(5.5f, 0.05f, -2f);
+    public static Vector3 StartPoint => TownLayout.PlotCentre(0) + new Vector3(1.5f, 0.05f, -5.5f);
 
     public static IEnumerable<float> Build(Engine engine)
     {
