@@ -122,7 +122,9 @@ public sealed class CharacterMover : Collider
             flags |= normal.Y > FlatNormalY ? CollisionFlags.Below : normal.Y < -FlatNormalY ? CollisionFlags.Above : CollisionFlags.Sides;
             _hits.Add(new ControllerHit(this, other, point, normal, _heading, _travelled));
             var rest = direction * (distance - advance);
-            if (wasGrounded && normal.Y < _slopeLimitCos && TryStepUp(ref centre, rest))
+            // A contact above step height means the obstacle is taller than a ledge: no need to try.
+            bool ledge = point.Y < centre.Y - _capsule.HalfLength - _capsule.Radius + StepOffset;
+            if (wasGrounded && ledge && normal.Y < _slopeLimitCos && TryStepUp(ref centre, rest))
             {
                 flags |= CollisionFlags.Below;
                 break;

@@ -9,14 +9,22 @@ namespace Heistville.Platform.Physics;
 /// The base of every collision shape. A collider joins the physics world while it is enabled on an active object
 /// and leaves it at once when disabled, deactivated or destroyed. Without a <see cref="RigidBody"/> on its object
 /// or an ancestor it is static: code may still move it, and the world follows its transform before each step.
-/// Sizes are multiplied by the object's lossy scale.
+/// Sizes are multiplied by the object's lossy scale. A collider on a child of a body keeps the place on the body it
+/// had when it joined.
 /// </summary>
 public abstract class Collider : Component
 {
     private bool _isTrigger;
     private Vector3 _center;
 
-    /// <summary>A trigger reports overlaps instead of pushing things apart.</summary>
+    /// <summary>
+    /// A trigger reports overlaps instead of pushing things apart: enter once, stay once per fixed step, exit once,
+    /// to the components of both objects and of the object whose body carries either collider. It sees movers,
+    /// bodies and static colliders that code moves; two colliders that nothing has moved never trigger each other.
+    /// When a collider inside a trigger leaves the world (disabled, deactivated or destroyed) the overlap ends at
+    /// once: the side that remains hears one exit at the next physics dispatch, the side that left hears nothing
+    /// more, and nothing stays behind to block the next visitor.
+    /// </summary>
     public bool IsTrigger
     {
         get => _isTrigger;
@@ -66,8 +74,6 @@ public abstract class Collider : Component
     internal JBody? Host { get; set; }
 
     internal bool InWorld => Shape is not null;
-
-    internal bool OwnsHost => InWorld && AttachedRigidBody is null;
 
     /// <summary>The transform version last pushed into the world, for colliders that own their host.</summary>
     internal int PoseVersion { get; set; }

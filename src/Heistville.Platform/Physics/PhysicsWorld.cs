@@ -21,7 +21,6 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Jitter integrates best at about a hundredth of a second, so each step is cut into substeps this long.</summary>
     private const float SubstepLength = 0.01f;
 
-    private readonly Engine _engine;
     private readonly World _world;
     private readonly LayerMatrix _layers = new();
     private readonly PhysicsQueries _queries;
@@ -35,7 +34,6 @@ public sealed class PhysicsWorld : IDisposable
 
     internal PhysicsWorld(Engine engine)
     {
-        _engine = engine;
         _world = new World
         {
             Gravity = new JVector(0f, -9.81f, 0f),
@@ -74,7 +72,7 @@ public sealed class PhysicsWorld : IDisposable
         set => _world.SolveMode = value ? SolveMode.Deterministic : SolveMode.Regular;
     }
 
-    /// <summary>Dynamic bodies that moved in the last step.</summary>
+    /// <summary>Bodies the last step simulated, sleeping ones left out.</summary>
     public int AwakeBodyCount { get; private set; }
 
     public int ColliderCount => _colliders.Count;

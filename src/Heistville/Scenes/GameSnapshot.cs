@@ -1,3 +1,4 @@
+using Heistville.Game.State;
 using Heistville.Platform.Scene;
 
 namespace Heistville.Scenes;
@@ -24,7 +25,20 @@ public sealed record GameSnapshot
     /// <summary>Reads the state of the game running in <paramref name="engine"/>.</summary>
     public static GameSnapshot Of(Engine engine)
     {
-        _ = engine;
-        return Empty;
+        var game = GameManager.instance;
+        if (game is null || game.IsDestroyed || game.Engine != engine)
+        {
+            return Empty;
+        }
+        return new GameSnapshot
+        {
+            Cash = game.money,
+            Gems = game.gems,
+            Exp = game.rankManager?.currentExp,
+            Rank = game.rankManager?.currentRank,
+            PlotIndex = game.currentGroundUnlock,
+            Tools = [game.isUseWeapon, game.isUseHouseKey, game.hasBootKey, game.hasGun, game.isUseCarKey],
+            Levels = [game.houseKeyLevel, game.bootKeyLevel, game.gunLevel, game.carKeyLevel],
+        };
     }
 }

@@ -9,6 +9,7 @@ public static class SceneCatalog
 
     public static void Register(SceneManager scenes)
     {
-        scenes.Register(Splash, StartScene.Build);
+        scenes.Register(Splash, SplashScene.Build);
+        scenes.Register(Town.TownScene.Name, Town.TownScene.Build);
     }
 }

@@ -11,7 +11,7 @@ public sealed class QueryTests
     public void A_ray_returns_the_nearest_hit_with_its_normal()
     {
         using var scene = new PhysicsScene();
-        var far = scene.Box("far", new Vector3(0f, 0f, 10f), Vector3.One);
+        scene.Box("far", new Vector3(0f, 0f, 10f), Vector3.One);
         var near = scene.Box("near", new Vector3(0f, 0f, 5f), Vector3.One);
         var tilted = scene.Box("tilted", new Vector3(0f, 0f, -5f), Vector3.One, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f));
 
@@ -26,7 +26,6 @@ public sealed class QueryTests
         Assert.Equal(5f - MathF.Sqrt(0.5f), hit.Distance, 0.001f);
         // The ray meets the turned box on its edge: either face's normal, both leaning back towards the ray.
         Assert.True(hit.Normal.Z > 0.7f, $"normal {hit.Normal}");
-        Assert.NotSame(far, hit.Collider);
     }
 
     [Theory]

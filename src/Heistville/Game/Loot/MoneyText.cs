@@ -1,0 +1,38 @@
+using System.Numerics;
+using Heistville.Platform.Math;
+using Heistville.Platform.Rendering;
+using Heistville.Platform.Scene;
+
+namespace Heistville.Game.Loot;
+
+/// <summary>A "$" amount that rises from where money was gained and vanishes at the top.</summary>
+public sealed class MoneyText : Component
+{
+    public float moveSpeed;
+    public float height;
+    public WorldText? moneyTxt;
+
+    private Vector3 targetPos;
+
+    /// <summary>"$" followed by the amount in plain digits.</summary>
+    public static string Label(int amount) => "$" + amount;
+
+    public void Init(int _value)
+    {
+        targetPos = Transform.Position + new Vector3(0f, height, 0f);
+        if (moneyTxt.IsAlive())
+        {
+            moneyTxt.Text = Label(_value);
+        }
+    }
+
+    protected override void Update()
+    {
+        var position = MathUtil.MoveTowards(Transform.Position, targetPos, moveSpeed * Time.DeltaTime);
+        Transform.Position = position;
+        if (MathUtil.PointsEqual(position, targetPos))
+        {
+            Destroy(SceneObject);
+        }
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Heistville.Game.State;
+using Heistville.Game.UI;
+using Heistville.Platform.Math;
+using Heistville.Platform.Scene;
+
+namespace Heistville.Game.Loot;
+
+/// <summary>A banknote thrown out by a property: drawn to the robber when near, collected on touch.</summary>
+public sealed class PhysicMoney : Component
+{
+    public const float CollectRadius = 1f;
+    public const float AttractDistance = 2f;
+    public const float AttractSpeed = 10f;
+
+    public int playerMask;
+    public Template? moneyFx;
+    public Template? moneyText;
+
+    protected override void Update()
+    {
+        var position = Transform.Position;
+        if (Physics.CheckSphere(position, CollectRadius, playerMask))
+        {
+            Collect(position);
+        }
+        var robber = GameManager.instance?.mainCharacter;
+        if (robber.IsAlive())
+        {
+            var target = robber.Transform.Position;
+            if (Vector3.Distance(position, target) <= AttractDistance)
+            {
+                Transform.Position = MathUtil.MoveTowards(position, target, AttractSpeed * Time.DeltaTime);
+            }
+        }
+    }
+
+    private void Collect(Vector3 position)
+    {
+        if (moneyFx is not null)
+        {
+            Instantiate(moneyFx, position, Transform.Rotation);
+        }
+        int amount = Random.Range(3, 6) * 5;
+        if (moneyText is not null)
+        {
+            Instantiate(moneyText, position, Quaternion.Identity).GetComponent<MoneyText>()?.Init(amount);
+        }
+        GameManager.instance?.AddCash(amount);
+        AudioManager.instance?.moneyAudio?.Play();
+        Destroy(SceneObject);
+    }
+}

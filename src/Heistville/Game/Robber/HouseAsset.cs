@@ -1,0 +1,24 @@
+using Heistville.Game.State;
+using Heistville.Platform.Physics;
+using Heistville.Platform.Scene;
+
+namespace Heistville.Game.Robber;
+
+/// <summary>An item of loot lying in an opened property, picked up by walking into it.</summary>
+public sealed class HouseAsset : Component
+{
+    public int assetIndex;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GetComponentInParent<Character>() is not { } character)
+        {
+            return;
+        }
+        character.houseAssetInventory.Add(assetIndex);
+        GameManager.instance?.rankManager?.AddExp(15);
+        Destroy(SceneObject);
+    }
+
+    protected override void OnCollisionEnter(Collision collision) => Destroy(SceneObject);
+}

@@ -1,0 +1,24 @@
+namespace Heistville.Game.State;
+
+/// <summary>Every key the game keeps in the store. Keys are case-sensitive.</summary>
+public static class SaveKeys
+{
+    public const string FirstCash = "FirstCash";
+    public const string Money = "Money";
+    public const string Gems = "Gems";
+    public const string Exp = "EXP";
+    public const string IsUseWeapon = "IsUseWeapon";
+    public const string IsUseHouseKey = "IsUseHouseKey";
+    public const string HasBootKey = "HasBootKey";
+    public const string HasGun = "HasGun";
+    public const string IsUseCarKey = "IsUseCarKey";
+    public const string CurrentGroundIndex = "CurrentGroundIndex";
+
+    private static readonly string[] ToolLevels = ["Tool0Level", "Tool1Level", "Tool2Level", "Tool3Level"];
+
+    /// <summary>"Tool" + upgrade slot + "Level"; slots 0 to 3 are house key, boot key, gun and car key.</summary>
+    public static string ToolLevel(int slot) => slot is >= 0 and < 4 ? ToolLevels[slot] : "Tool" + slot + "Level";
+
+    /// <summary>The remaining price of the plot with this index.</summary>
+    public static string CurrentPrice(int groundIndex) => "CurrentPrice" + groundIndex;
+}

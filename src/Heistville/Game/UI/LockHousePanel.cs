@@ -1,0 +1,40 @@
+using System.Globalization;
+using Heistville.Platform.Scene;
+using Heistville.Platform.UI;
+
+namespace Heistville.Game.UI;
+
+/// <summary>Tells the player which tool, or which tool level, a locked door needs.</summary>
+public sealed class LockHousePanel : Component
+{
+    public Text? lockDesText;
+    public Image? toolIcon;
+
+    /// <summary>By the doors' tool index: 0 the house key, 1 the car key.</summary>
+    public Sprite[] toolIconList = [];
+
+    /// <summary>By the doors' tool index: 0 the house key, 1 the car key.</summary>
+    public string[] toolNameList = [];
+
+    /// <summary>A level of 0 or less means the tool is not owned at all; above that, the level it must reach.</summary>
+    public void ShowLockHouse(int levelLock, int toolIndex)
+    {
+        string name = toolIndex >= 0 && toolIndex < toolNameList.Length ? toolNameList[toolIndex] : string.Empty;
+        if (lockDesText is not null)
+        {
+            lockDesText.Value = levelLock <= 0
+                ? "YOU NEED UNLOCK " + name
+                : "NEED " + name + " LEVEL " + levelLock.ToString(CultureInfo.InvariantCulture);
+        }
+        if (toolIcon is not null && toolIndex >= 0 && toolIndex < toolIconList.Length)
+        {
+            toolIcon.Sprite = toolIconList[toolIndex];
+        }
+    }
+
+    public void HideLockHouse()
+    {
+        AudioManager.instance?.buttonAudio?.Play();
+        SceneObject.SetActive(false);
+    }
+}

@@ -1,0 +1,132 @@
+using System.Globalization;
+using Heistville.Ads;
+using Heistville.Kit.Movement;
+using Heistville.Platform.Scene;
+using Heistville.Platform.UI;
+
+namespace Heistville.Game.UI;
+
+/// <summary>
+/// The HUD: the cash and gem counters, the hub that opens the panels, the map view buttons and the bonus offer
+/// that comes and goes.
+/// </summary>
+public sealed class UIGame : Component
+{
+    public Text? cashTxt;
+    public Text? gemsTxt;
+    public TutorialPanel? tutorialPanel;
+    public ShowToolPanel? showToolPanel;
+    public RankUpPanel? rankUpPanel;
+    public LockHousePanel? lockHousePanel;
+    public UpgradePanel? upgradePanel;
+    public SettingPanel? settingPanel;
+    public Button? backCameraBtn;
+    public SceneObject? flyingMoney;
+    private float flyingMoneyTimer;
+
+    /// <summary>Seconds into each cycle before the bonus offer appears.</summary>
+    public float flyingMoneyCoolDown;
+
+    /// <summary>Seconds into each cycle when the offer goes away and the cycle restarts.</summary>
+    public float flyingMoneyDisableTime;
+
+    /// <summary>The camera rig the map buttons work.</summary>
+    public TopDownCamera? mainCamera;
+
+    public void UpdateCashText(int cash)
+    {
+        if (cashTxt is not null)
+        {
+            cashTxt.Value = cash.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void UpdateGemsText(int gems)
+    {
+        if (gemsTxt is not null)
+        {
+            gemsTxt.Value = gems.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>The tool panel and the tutorial note share the screen's middle, so one hides the other.</summary>
+    public void ShowToolPanel()
+    {
+        SetShown(tutorialPanel, false);
+        SetShown(showToolPanel, true);
+    }
+
+    public void ShowTutorialPanel()
+    {
+        SetShown(tutorialPanel, true);
+        SetShown(showToolPanel, false);
+    }
+
+    public void ShowLockHouse() => SetShown(lockHousePanel, true);
+
+    public void ShowRankUp() => SetShown(rankUpPanel, true);
+
+    public void ShowUpgrade() => SetShown(upgradePanel, true);
+
+    public void ShowSetting()
+    {
+        SetShown(settingPanel, true);
+        AdsManager.Instance?.InterstitialAdPlz();
+    }
+
+    public void ZoomCamera()
+    {
+        if (mainCamera.IsAlive())
+        {
+            mainCamera.Zoom();
+        }
+        SetShown(backCameraBtn, true);
+    }
+
+    public void RevertCamera()
+    {
+        AudioManager.instance?.buttonAudio?.Play();
+        if (mainCamera.IsAlive())
+        {
+            mainCamera.ResetCam();
+        }
+        SetShown(backCameraBtn, false);
+    }
+
+    /// <summary>The bonus offer was pressed: it goes away and a new cycle begins.</summary>
+    public void ShowRW()
+    {
+        flyingMoneyTimer = 0f;
+        SetShown(flyingMoney, false);
+    }
+
+    protected override void Update()
+    {
+        flyingMoneyTimer += Time.DeltaTime;
+        if (flyingMoneyTimer >= flyingMoneyCoolDown)
+        {
+            SetShown(flyingMoney, true);
+        }
+        if (flyingMoneyTimer >= flyingMoneyDisableTime)
+        {
+            flyingMoneyTimer = 0f;
+            SetShown(flyingMoney, false);
+        }
+    }
+
+    private static void SetShown(Component? panel, bool shown)
+    {
+        if (panel.IsAlive())
+        {
+            panel.SceneObject.SetActive(shown);
+        }
+    }
+
+    private static void SetShown(SceneObject? obj, bool shown)
+    {
+        if (obj.IsAlive())
+        {
+            obj.SetActive(shown);
+        }
+    }
+}

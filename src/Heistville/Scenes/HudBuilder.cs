@@ -1,0 +1,211 @@
+using System.Numerics;
+using Heistville.Game.UI;
+using Heistville.Platform.Scene;
+using Heistville.Platform.UI;
+using static Heistville.Scenes.HudWidgets;
+using TextAlignment = Heistville.Platform.UI.TextAlignment;
+
+namespace Heistville.Scenes;
+
+/// <summary>
+/// Builds the town's HUD on a 1920×1080 canvas that scales with the window. Everything hangs from a corner or
+/// an edge, so a wider or taller window spreads the HUD out instead of cutting it off; the panels sit in the
+/// middle. Every panel, the back button, the tool panel's dismiss button and the bonus offer start hidden.
+/// </summary>
+public static class HudBuilder
+{
+    /// <summary>Seconds into each 30-second cycle before the bonus offer comes up; it stays until the cycle ends.</summary>
+    public const float BonusCoolDown = 20f;
+    public const float BonusDisableTime = 30f;
+
+    /// <summary>Seconds the tutorial note stays up.</summary>
+    public const float TutorialSeconds = 4f;
+
+    private const string TutorialText = "Stand on the $ pad to buy the next plot!";
+    private const float Margin = 30f;
+    private const float HudButton = 140f;
+    private const float HudButtonGap = 30f;
+
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 Centre = new(0.5f);
+
+    /// <summary>The tools' pictures in tool order 1 to 5.</summary>
+    private static readonly SpriteKind[] ToolIcons = [SpriteKind.Bat, SpriteKind.HouseKey, SpriteKind.TrunkKey, SpriteKind.Gun, SpriteKind.CarKey];
+
+    /// <summary>The locked doors' tools: 0 the house key, 1 the car key.</summary>
+    private static readonly SpriteKind[] LockIcons = [SpriteKind.HouseKey, SpriteKind.CarKey];
+
+    private static readonly string[] LockNames = ["HOUSE KEY", "CAR KEY"];
+
+    /// <summary>Builds the HUD; its root also carries the <see cref="UIManager"/>, already pointing at the returned HUD.</summary>
+    public static UIGame Build(Engine engine)
+    {
+        var root = engine.CreateObject("HUD");
+        root.AddComponent<Canvas>();
+        var hud = root.AddComponent<UIGame>();
+        root.AddComponent<UIManager>().uiGame = hud;
+        var canvas = root.Transform;
+
+        hud.cashTxt = Counter(engine, canvas, "Cash", new Vector2(Margin, -Margin), 400f, SpriteKind.Cash);
+        hud.gemsTxt = Counter(engine, canvas, "Gems", new Vector2(Margin + 430f, -Margin), 300f, SpriteKind.Gem);
+
+        IconButton(engine, "Settings Button", canvas, TopRight, new Vector2(-Margin, -Margin), HudButton, HudPalette.Grape, SpriteKind.Gear, hud.ShowSetting);
+        IconButton(engine, "Map Button", canvas, TopRight, new Vector2(-Margin, -Margin - (HudButton + HudButtonGap)), HudButton, HudPalette.Mint, SpriteKind.Map, hud.ZoomCamera);
+        hud.backCameraBtn = IconButton(engine, "Back Button", canvas, TopRight, new Vector2(-Margin, -Margin - 2f * (HudButton + HudButtonGap)), HudButton, HudPalette.Tangerine, SpriteKind.BackArrow, hud.RevertCamera);
+        hud.backCameraBtn.SceneObject.SetActive(false);
+
+        hud.flyingMoney = BonusOffer(engine, canvas, hud);
+        hud.flyingMoneyCoolDown = BonusCoolDown;
+        hud.flyingMoneyDisableTime = BonusDisableTime;
+
+        hud.tutorialPanel = Tutorial(engine, canvas);
+        hud.showToolPanel = ToolPanel(engine, canvas);
+        hud.lockHousePanel = LockPanel(engine, canvas);
+        hud.rankUpPanel = RankUp(engine, canvas);
+        hud.upgradePanel = Upgrades(engine, canvas);
+        hud.settingPanel = Settings(engine, canvas);
+        return hud;
+    }
+
+    /// <summary>A dark pill in the top-left corner with a picture and a count.</summary>
+    private static Text Counter(Engine engine, Transform canvas, string name, Vector2 position, float width, SpriteKind kind)
+    {
+        const float height = 110f;
+        var pill = Element(engine, name + " Counter", canvas, TopLeft, position, new Vector2(width, height));
+        Panel(pill, HudPalette.Counter, height * 0.5f).RaycastTarget = false;
+        Icon(engine, name + " Icon", pill.Transform, new Vector2(0f, 0.5f), new Vector2(4f, 0f), 104f, kind);
+        var count = Element(engine, name, pill.Transform, new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(width - 140f, height));
+        return Label(count, "0", 68f, TextAlignment.MiddleLeft);
+    }
+
+    /// <summary>A blue bubble on the left edge with a golden star and "FREE $" on a red ribbon.</summary>
+    private static SceneObject BonusOffer(Engine engine, Transform canvas, UIGame hud)
+    {
+        const float size = 190f;
+        var bubble = Element(engine, "Bonus Offer", canvas, new Vector2(0f, 0.5f), new Vector2(Margin, 60f), new Vector2(size));
+        var rim = bubble.SceneObject.AddComponent<Image>();
+        rim.Sprite = Sprite.Circle;
+        rim.Color = HudPalette.Shade(HudPalette.Sky);
+        var faceRect = Inset(engine, "Face", bubble.Transform, 10f);
+        var face = faceRect.SceneObject.AddComponent<Image>();
+        face.Sprite = Sprite.Circle;
+        face.Color = HudPalette.Sky;
+        var button = bubble.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.OnClick.AddListener(hud.ShowRW);
+        Icon(engine, "Star", faceRect.Transform, Centre, new Vector2(0f, 14f), 130f, SpriteKind.Star);
+        var ribbon = Element(engine, "Ribbon", bubble.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -6f), new Vector2(200f, 64f));
+        Panel(ribbon, HudPalette.Cherry, 32f).RaycastTarget = false;
+        Label(Inset(engine, "Label", ribbon.Transform, 4f), "FREE $", 40f);
+        bubble.SceneObject.SetActive(false);
+        return bubble.SceneObject;
+    }
+
+    /// <summary>A sunny note under the counters; it closes by itself.</summary>
+    private static TutorialPanel Tutorial(Engine engine, Transform canvas)
+    {
+        var note = Element(engine, "Tutorial Panel", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(1000f, 120f));
+        Panel(note, HudPalette.Shade(HudPalette.Sunny), 40f).RaycastTarget = false;
+        var face = Inset(engine, "Face", note.Transform, 6f);
+        Panel(face, HudPalette.Sunny, 34f).RaycastTarget = false;
+        Icon(engine, "Cash Icon", face.Transform, new Vector2(0f, 0.5f), new Vector2(16f, 0f), 90f, SpriteKind.Cash);
+        var line = Element(engine, "Text", face.Transform, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(860f, 108f));
+        var panel = note.SceneObject.AddComponent<TutorialPanel>();
+        panel.tutorialTxt = BodyText(line, TutorialText, 44f);
+        panel.waitTimer = TutorialSeconds;
+        note.SceneObject.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>"NEW TOOL!" with the tool's picture; the dismiss button appears after a few seconds.</summary>
+    private static ShowToolPanel ToolPanel(Engine engine, Transform canvas)
+    {
+        var window = Window(engine, "Tool Panel", canvas, Centre, new Vector2(0f, -20f), new Vector2(720f, 580f), "NEW TOOL!", HudPalette.Sky);
+        var halo = Element(engine, "Halo", window.Transform, Centre, new Vector2(0f, 80f), new Vector2(260f));
+        var glow = halo.SceneObject.AddComponent<Image>();
+        glow.Sprite = Sprite.Circle;
+        glow.Color = HudPalette.Sunny;
+        glow.RaycastTarget = false;
+        var panel = window.SceneObject.AddComponent<ShowToolPanel>();
+        panel.iconList = Sprites(ToolIcons);
+        panel.icon = Icon(engine, "Tool Icon", halo.Transform, Centre, Vector2.Zero, 220f, ToolIcons[0]);
+        var line = Element(engine, "Description", window.Transform, Centre, new Vector2(0f, -105f), new Vector2(620f, 90f));
+        panel.toolDescriptionTxt = BodyText(line, "A new tool for your next heist!", 40f);
+        panel.dismissBtn = TextButton(engine, "Dismiss Button", window.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(320f, 110f), HudPalette.Mint, "GOT IT!", panel.Dismiss);
+        panel.dismissBtn.SceneObject.SetActive(false);
+        window.SceneObject.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>A strip at the bottom, clear of the robber at the door: the missing tool, a padlock and the message.</summary>
+    private static LockHousePanel LockPanel(Engine engine, Transform canvas)
+    {
+        var window = Window(engine, "Lock House Panel", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1040f, 210f), "", HudPalette.Cherry);
+        var panel = window.SceneObject.AddComponent<LockHousePanel>();
+        panel.toolIconList = Sprites(LockIcons);
+        panel.toolNameList = [.. LockNames];
+        panel.toolIcon = Icon(engine, "Tool Icon", window.Transform, new Vector2(0f, 0.5f), new Vector2(30f, 0f), 150f, LockIcons[0]);
+        Icon(engine, "Lock", panel.toolIcon.Transform, new Vector2(1f, 0f), new Vector2(24f, -10f), 76f, SpriteKind.Lock);
+        var line = Element(engine, "Message", window.Transform, new Vector2(0f, 0.5f), new Vector2(210f, 0f), new Vector2(700f, 170f));
+        panel.lockDesText = BodyText(line, "", 44f, TextAlignment.MiddleLeft);
+        CloseButton(engine, window, panel.HideLockHouse);
+        window.SceneObject.SetActive(false);
+        return panel;
+    }
+
+    private static RankUpPanel RankUp(Engine engine, Transform canvas)
+    {
+        var window = Window(engine, "Rank Up Panel", canvas, Centre, new Vector2(0f, -20f), new Vector2(680f, 520f), "RANK UP!", HudPalette.Tangerine);
+        Icon(engine, "Star", window.Transform, Centre, new Vector2(0f, 50f), 230f, SpriteKind.Star);
+        BodyText(Element(engine, "Text", window.Transform, Centre, new Vector2(0f, -150f), new Vector2(600f, 80f)), "Great job, boss!", 46f);
+        var panel = window.SceneObject.AddComponent<RankUpPanel>();
+        CloseButton(engine, window, () => ClickAndHide(window.SceneObject));
+        window.SceneObject.SetActive(false);
+        return panel;
+    }
+
+    private static UpgradePanel Upgrades(Engine engine, Transform canvas)
+    {
+        var window = Window(engine, "Upgrade Panel", canvas, Centre, new Vector2(0f, -20f), new Vector2(900f, 560f), "UPGRADES", HudPalette.Mint);
+        // Tools 2 to 5 are the ones with levels.
+        for (int i = 1; i < ToolIcons.Length; i++)
+        {
+            var slot = Element(engine, "Slot", window.Transform, Centre, new Vector2((i - 2.5f) * 190f, 20f), new Vector2(170f));
+            Panel(slot, HudPalette.Shade(HudPalette.Cream, 0.9f), 30f).RaycastTarget = false;
+            Icon(engine, "Icon", slot.Transform, Centre, Vector2.Zero, 140f, ToolIcons[i]);
+        }
+        BodyText(Element(engine, "Text", window.Transform, Centre, new Vector2(0f, -160f), new Vector2(780f, 80f)), "Better tools open bigger houses!", 42f);
+        var panel = window.SceneObject.AddComponent<UpgradePanel>();
+        CloseButton(engine, window, () => ClickAndHide(window.SceneObject));
+        window.SceneObject.SetActive(false);
+        return panel;
+    }
+
+    private static SettingPanel Settings(Engine engine, Transform canvas)
+    {
+        var window = Window(engine, "Setting Panel", canvas, Centre, new Vector2(0f, -20f), new Vector2(640f, 460f), "SETTINGS", HudPalette.Grape);
+        Icon(engine, "Gear", window.Transform, Centre, new Vector2(0f, 10f), 200f, SpriteKind.Gear);
+        var panel = window.SceneObject.AddComponent<SettingPanel>();
+        // The settings close quietly, without the button click.
+        CloseButton(engine, window, () => window.SceneObject.SetActive(false));
+        window.SceneObject.SetActive(false);
+        return panel;
+    }
+
+    private static void ClickAndHide(SceneObject panel)
+    {
+        AudioManager.instance?.buttonAudio?.Play();
+        panel.SetActive(false);
+    }
+
+    private static Sprite[] Sprites(SpriteKind[] kinds)
+    {
+        var sprites = new Sprite[kinds.Length];
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            sprites[i] = Sprite.Of(kinds[i]);
+        }
+        return sprites;
+    }
+}

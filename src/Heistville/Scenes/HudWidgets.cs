@@ -1,0 +1,146 @@
+using System.Numerics;
+using Heistville.Platform.Scene;
+using Heistville.Platform.UI;
+using TextAlignment = Heistville.Platform.UI.TextAlignment;
+
+namespace Heistville.Scenes;
+
+/// <summary>The HUD's building blocks: rounded panels, icons, outlined labels, chunky buttons and framed windows.</summary>
+internal static class HudWidgets
+{
+    private const float ButtonLip = 10f;
+    private const float CloseButtonSize = 96f;
+    private const float ButtonRadius = 34f;
+    private const float WindowRadius = 44f;
+    private const float WindowRim = 10f;
+    private const float RibbonHeight = 104f;
+
+    /// <summary>An element of fixed size whose anchor and pivot are the same point of its parent.</summary>
+    public static RectTransform Element(Engine engine, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rect = engine.CreateObject(name, parent).AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = anchor;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    /// <summary>An element that covers its parent but for a margin on every side.</summary>
+    public static RectTransform Inset(Engine engine, string name, Transform parent, float margin)
+    {
+        var rect = engine.CreateObject(name, parent).AddComponent<RectTransform>();
+        rect.Stretch();
+        rect.OffsetMin = new Vector2(margin);
+        rect.OffsetMax = new Vector2(-margin);
+        return rect;
+    }
+
+    public static Image Panel(RectTransform rect, Vector4 color, float cornerRadius)
+    {
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Sprite = Sprite.RoundedPanel(cornerRadius);
+        image.Color = color;
+        return image;
+    }
+
+    /// <summary>A picture that ignores the pointer, so presses reach the button under it.</summary>
+    public static Image Icon(Engine engine, string name, Transform parent, Vector2 anchor, Vector2 position, float size, SpriteKind kind)
+    {
+        var image = Element(engine, name, parent, anchor, position, new Vector2(size)).SceneObject.AddComponent<Image>();
+        image.Sprite = Sprite.Of(kind);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>Bold text with a dark outline, readable over the town.</summary>
+    public static Text Label(RectTransform rect, string value, float fontSize, TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        var text = rect.SceneObject.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Alignment = alignment;
+        text.Color = HudPalette.White;
+        text.Effect = TextEffect.Outline;
+        text.EffectColor = HudPalette.Ink;
+        text.EffectDistance = MathF.Max(2f, fontSize / 16f);
+        return text;
+    }
+
+    /// <summary>
+    /// A rounded button with a darker lip under its face, as if it stood out of the screen. The returned button's
+    /// object holds the lip; its face (the tinted graphic) is its first child.
+    /// </summary>
+    public static Button ChunkyButton(Engine engine, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector4 color, Action onClick)
+    {
+        var rect = Element(engine, name, parent, anchor, position, size);
+        Panel(rect, HudPalette.Shade(color), ButtonRadius);
+        var faceRect = engine.CreateObject("Face", rect.Transform).AddComponent<RectTransform>();
+        faceRect.Stretch();
+        faceRect.OffsetMin = new Vector2(0f, ButtonLip);
+        var face = Panel(faceRect, color, ButtonRadius);
+        var button = rect.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A chunky button with a picture on its face.</summary>
+    public static Button IconButton(Engine engine, string name, Transform parent, Vector2 anchor, Vector2 position, float size, Vector4 color, SpriteKind kind, Action onClick)
+    {
+        var button = ChunkyButton(engine, name, parent, anchor, position, new Vector2(size), color, onClick);
+        Icon(engine, "Icon", Face(button), new Vector2(0.5f), Vector2.Zero, size * 0.68f, kind);
+        return button;
+    }
+
+    /// <summary>A chunky button with a word on its face.</summary>
+    public static Button TextButton(Engine engine, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector4 color, string label, Action onClick)
+    {
+        var button = ChunkyButton(engine, name, parent, anchor, position, size, color, onClick);
+        var face = Face(button);
+        Label(Inset(engine, "Label", face, 8f), label, size.Y * 0.46f);
+        return button;
+    }
+
+    /// <summary>
+    /// A framed window: a dark rim, a cream body and a coloured ribbon with the title across the top. Content added
+    /// under the returned frame draws over all three.
+    /// </summary>
+    public static RectTransform Window(Engine engine, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string title, Vector4 ribbonColor)
+    {
+        var frame = Element(engine, name, parent, anchor, position, size);
+        Panel(frame, HudPalette.Ink, WindowRadius);
+        var body = Inset(engine, "Body", frame.Transform, WindowRim);
+        Panel(body, HudPalette.Cream, WindowRadius - WindowRim);
+        if (title.Length > 0)
+        {
+            // Narrow enough to leave the corner to the close button.
+            float ribbonWidth = MathF.Min(size.X - 2f * (CloseButtonSize + 24f), 560f);
+            var ribbon = Element(engine, "Ribbon", frame.Transform, new Vector2(0.5f, 1f), new Vector2(0f, RibbonHeight * 0.4f), new Vector2(ribbonWidth, RibbonHeight));
+            Panel(ribbon, ribbonColor, RibbonHeight * 0.5f);
+            Label(Inset(engine, "Title", ribbon.Transform, 6f), title, 60f);
+        }
+        return frame;
+    }
+
+    /// <summary>The red close button on a window's top-right corner.</summary>
+    public static Button CloseButton(Engine engine, RectTransform window, Action onClick)
+    {
+        var button = ChunkyButton(engine, "Close Button", window.Transform, new Vector2(1f), new Vector2(-18f, -18f), new Vector2(CloseButtonSize), HudPalette.White, onClick);
+        Icon(engine, "Icon", Face(button), new Vector2(0.5f), Vector2.Zero, CloseButtonSize * 0.8f, SpriteKind.Close);
+        return button;
+    }
+
+    /// <summary>Text in a window: dark ink on the cream body, no outline.</summary>
+    public static Text BodyText(RectTransform rect, string value, float fontSize, TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        var text = rect.SceneObject.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Alignment = alignment;
+        text.Color = HudPalette.Ink;
+        return text;
+    }
+
+    private static Transform Face(Button button) => button.TargetGraphic!.Transform;
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Heistville.Game.Loot;
+using Heistville.Game.Robber;
+using Heistville.Game.State;
+using Heistville.Platform.Math;
+using Heistville.Platform.Physics;
+using Heistville.Platform.Rendering;
+using Heistville.Platform.Scene;
+
+namespace Heistville.Scenes.Town;
+
+/// <summary>What the robber can pick up or sell to: coins, the five tools and the loot buyer.</summary>
+internal sealed class Pickups(Props props, TownTemplates templates)
+{
+    /// <summary>The tools in tool order 1 to 5, as the pickups name them.</summary>
+    public static readonly string[] ToolNames = ["BAT", "HOUSE KEY", "BOOT KEY", "GUN", "CAR KEY"];
+
+    private Engine Engine => props.Engine;
+
+    public void Coin(Transform parent, Vector3 position)
+    {
+        var coin = Trigger("Coin", parent, position, 0.8f);
+        props.Shape("Face", coin.Transform, Mesh.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(0.75f, 0.08f, 0.75f), TownPalette.Coin, shadow: true, isStatic: false);
+        props.Shape("Mark", coin.Transform, Mesh.Cylinder, new Vector3(0f, 0.68f, 0f), new Vector3(0.45f, 0.02f, 0.45f), new Vector4(0.95f, 0.65f, 0.1f, 1f), isStatic: false);
+        coin.AddComponent(new CollectItem { type = CollectItem.TYPE.MONEY, moneyFx = templates.MoneyFx, moneyText = templates.MoneyText });
+    }
+
+    /// <summary>A tool on a glowing ring, with its name floating above.</summary>
+    public void Tool(Transform parent, Vector3 position, int toolIndex)
+    {
+        var tool = Trigger($"Tool {toolIndex}", parent, position, 1f);
+        var t = tool.Transform;
+        props.Shape("Ring", t, Mesh.Cylinder, new Vector3(0f, 0.05f, 0f), new Vector3(1.4f, 0.03f, 1.4f), new Vector4(1f, 0.95f, 0.5f, 1f), isStatic: false);
+        var color = TownPalette.Tools[toolIndex - 1];
+        switch (toolIndex)
+        {
+            case 1:
+                props.Shape("Bat", t, Mesh.Cylinder, new Vector3(0f, 0.9f, 0f), new Vector3(0.35f, 0.8f, 0.35f), color, shadow: true, isStatic: false)
+                    .SceneObject.Transform.LocalRotation = Rotations.Euler(0f, 0f, 75f);
+                break;
+            case 4:
+                props.Shape("Grip", t, Mesh.Box, new Vector3(-0.2f, 0.7f, 0f), new Vector3(0.28f, 0.55f, 0.2f), color, shadow: true, isStatic: false);
+                props.Shape("Barrel", t, Mesh.Box, new Vector3(0.15f, 1f, 0f), new Vector3(0.9f, 0.26f, 0.2f), color, isStatic: false);
+                break;
+            default:
+                props.Shape("Key Ring", t, Mesh.Sphere, new Vector3(-0.35f, 0.9f, 0f), new Vector3(0.55f, 0.55f, 0.15f), color, shadow: true, isStatic: false);
+                props.Shape("Key Bit", t, Mesh.Box, new Vector3(0.25f, 0.9f, 0f), new Vector3(0.8f, 0.18f, 0.12f), color, isStatic: false);
+                break;
+        }
+        var label = Engine.CreateObject("Name", t);
+        label.Transform.LocalPosition = new Vector3(0f, 1.8f, 0f);
+        var text = label.AddComponent<WorldText>();
+        text.Text = ToolNames[toolIndex - 1];
+        text.Size = 0.4f;
+        tool.AddComponent(new CollectItem { type = CollectItem.TYPE.UNLOCK_WEAPON, toolIndex = toolIndex });
+    }
+
+    /// <summary>The loot buyer: a figure by the road with a trigger in front where the robber hands over loot.</summary>
+    public void Buyer(Transform parent, Vector3 position)
+    {
+        var buyer = Engine.CreateObject("Loot Buyer", parent);
+        buyer.Transform.LocalPosition = position;
+        var t = buyer.Transform;
+        props.Shape("Body", t, Mesh.Capsule, new Vector3(0f, 0.9f, 0f), new Vector3(0.8f, 0.45f, 0.8f), TownPalette.Buyer, solid: true, shadow: true);
+        props.Shape("Head", t, Mesh.Sphere, new Vector3(0f, 1.75f, 0f), new Vector3(0.55f), TownPalette.Skin);
+        props.Shape("Hat", t, Mesh.Cylinder, new Vector3(0f, 2.05f, 0f), new Vector3(0.62f, 0.08f, 0.62f), TownPalette.Mask);
+        props.Shape("Hat Top", t, Mesh.Cylinder, new Vector3(0f, 2.2f, 0f), new Vector3(0.42f, 0.15f, 0.42f), TownPalette.Mask);
+        props.Shape("Mat", t, Mesh.Box, new Vector3(0f, 0.04f, -1.6f), new Vector3(2.4f, 0.05f, 1.6f), new Vector4(0.65f, 0.45f, 0.85f, 1f));
+        var sign = Engine.CreateObject("Sign", t);
+        sign.Transform.LocalPosition = new Vector3(0f, 2.8f, 0f);
+        var text = sign.AddComponent<WorldText>();
+        text.Text = "LOOT BUYER";
+        text.Size = 0.4f;
+
+        var hands = Engine.CreateObject("Hands", t);
+        hands.Transform.LocalPosition = new Vector3(0f, 1.2f, -0.4f);
+        var area = Engine.CreateObject("Selling Area", t);
+        area.Layer = GameLayers.IgnoreRaycast;
+        area.Transform.LocalPosition = new Vector3(0f, 1f, -1.6f);
+        var trigger = area.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(2.4f, 2f, 1.6f);
+        area.AddComponent(new AssetCustomer { customerTrs = hands.Transform });
+    }
+
+    private SceneObject Trigger(string name, Transform parent, Vector3 position, float radius)
+    {
+        var obj = Engine.CreateObject(name, parent);
+        obj.Layer = GameLayers.IgnoreRaycast;
+        obj.Transform.LocalPosition = position;
+        var sphere = obj.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Radius = radius;
+        sphere.Center = new Vector3(0f, 0.8f, 0f);
+        return obj;
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Heistville.Platform.Rendering;
+using Heistville.Platform.Scene;
+
+namespace Heistville.Scenes.Town;
+
+/// <summary>
+/// What each plot shows once bought, in the plot's facing frame: local -z looks at the road, +z is the back.
+/// Plots 4 and 6 are car parks, kept for the town's cars.
+/// </summary>
+internal static class PlotContent
+{
+    private static readonly Vector4[] Blooms = [new(1f, 0.4f, 0.5f, 1f), new(1f, 0.85f, 0.3f, 1f), new(0.7f, 0.5f, 1f, 1f)];
+
+    public static void Build(int index, Transform on, Props props, TownTemplates templates)
+    {
+        var pickups = new Pickups(props, templates);
+        switch (index)
+        {
+            case 0:
+                TownSquare(on, props, pickups);
+                break;
+            case 4:
+            case 6:
+                CarPark(on, props, pickups);
+                break;
+            default:
+                Houses(index, on, props, pickups);
+                break;
+        }
+        if (ToolOnPlot(index) is int tool)
+        {
+            pickups.Tool(on, new Vector3(-4.5f, 0f, -3.5f), tool);
+        }
+    }
+
+    /// <summary>The tools lie on early plots: the bat at home, the house key next door.</summary>
+    public static int? ToolOnPlot(int index) => index switch
+    {
+        0 => 1,
+        1 => 2,
+        2 => 3,
+        3 => 4,
+        5 => 5,
+        _ => null,
+    };
+
+    private static void TownSquare(Transform on, Props props, Pickups pickups)
+    {
+        props.Slab("Paving", on, new Vector3(0f, 0f, 0f), new Vector2(13f, 13f), 0.05f, TownPalette.Paving);
+        props.Fountain(on, new Vector3(0f, 0f, 2f));
+        props.Bench(on, new Vector3(-3.5f, 0f, 5.5f), 180f);
+        props.Bench(on, new Vector3(3.5f, 0f, 5.5f), 180f);
+        props.Lamp(on, new Vector3(-6f, 0f, -6f));
+        props.Lamp(on, new Vector3(6f, 0f, -6f));
+        props.Lamp(on, new Vector3(-6f, 0f, 6f));
+        props.Lamp(on, new Vector3(6f, 0f, 6f));
+        props.Tree(on, new Vector3(-6.2f, 0f, 2f), 0.9f);
+        props.Tree(on, new Vector3(6.2f, 0f, 2f), 0.9f);
+        props.Flowerbed(on, new Vector3(-3f, 0f, -1.5f), Blooms[0]);
+        props.Flowerbed(on, new Vector3(3f, 0f, -1.5f), Blooms[1]);
+        pickups.Buyer(on, new Vector3(4.5f, 0f, -3.5f));
+        pickups.Coin(on, new Vector3(-1.5f, 0f, -5f));
+        pickups.Coin(on, new Vector3(0f, 0f, -5.5f));
+        pickups.Coin(on, new Vector3(1.5f, 0f, -5f));
+        pickups.Coin(on, new Vector3(-5f, 0f, 4f));
+        pickups.Coin(on, new Vector3(5f, 0f, 4f));
+    }
+
+    private static void Houses(int index, Transform on, Props props, Pickups pickups)
+    {
+        props.Slab("Path", on, new Vector3(0f, 0f, -3f), new Vector2(2f, 10f), 0.05f, TownPalette.Paving);
+        props.House(on, new Vector3(-3.2f, 0f, 4f), new Vector3(5f, 3f + index % 3 * 0.6f, 4.5f), index * 2);
+        props.House(on, new Vector3(3.6f, 0f, 4.2f), new Vector3(4.2f, 2.6f + index % 2 * 0.8f, 4f), index * 2 + 1);
+        props.Tree(on, new Vector3(-6.3f, 0f, -1f), 0.8f + index % 3 * 0.15f);
+        props.Tree(on, new Vector3(6.4f, 0f, -5.8f), 0.9f);
+        props.Tree(on, new Vector3(6.4f, 0f, 0f), 0.75f);
+        props.Flowerbed(on, new Vector3(2.8f, 0f, -1f), Blooms[index % Blooms.Length]);
+        props.Bench(on, new Vector3(-1.8f, 0f, -6.2f), 0f);
+        props.Lamp(on, new Vector3(1.8f, 0f, -6.8f));
+        pickups.Coin(on, new Vector3(3.5f, 0f, -4f));
+        pickups.Coin(on, new Vector3(-3.5f, 0f, 0f));
+    }
+
+    private static void CarPark(Transform on, Props props, Pickups pickups)
+    {
+        props.Slab("Tarmac", on, Vector3.Zero, new Vector2(14f, 14f), 0.05f, TownPalette.Parking);
+        for (int bay = -2; bay <= 2; bay++)
+        {
+            props.Slab("Bay Line", on, new Vector3(bay * 2.8f, 0f, 2.5f), new Vector2(0.15f, 5f), 0.06f, TownPalette.RoadMark);
+        }
+        props.Lamp(on, new Vector3(-6.5f, 0f, -6.5f));
+        props.Lamp(on, new Vector3(6.5f, 0f, -6.5f));
+        props.Tree(on, new Vector3(-6.3f, 0f, 6.3f), 0.8f);
+        props.Tree(on, new Vector3(6.3f, 0f, 6.3f), 0.8f);
+        pickups.Coin(on, new Vector3(0f, 0f, -3f));
+    }
+}

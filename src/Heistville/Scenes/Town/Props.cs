@@ -1,0 +1,155 @@
+using System.Numerics;
+using Heistville.Platform.Math;
+using Heistville.Platform.Physics;
+using Heistville.Platform.Rendering;
+using Heistville.Platform.Scene;
+
+namespace Heistville.Scenes.Town;
+
+/// <summary>
+/// The scenery of the town, built from coloured primitives; everything here stands still. Props of one colour
+/// share one material.
+/// </summary>
+internal sealed class Props(Engine engine)
+{
+    private readonly Dictionary<Vector4, Material> _materials = [];
+
+    public Engine Engine => engine;
+
+    public Material MaterialOf(Vector4 color)
+    {
+        if (!_materials.TryGetValue(color, out var material))
+        {
+            material = new Material(color);
+            _materials[color] = material;
+        }
+        return material;
+    }
+
+    public MeshRenderer Shape(string name, Transform parent, Mesh mesh, Vector3 position, Vector3 scale, Vector4 color, bool solid = false, bool shadow = false, float yaw = 0f, bool isStatic = true)
+    {
+        var obj = engine.CreateObject(name, parent);
+        obj.Transform.LocalPosition = position;
+        obj.Transform.LocalScale = scale;
+        if (yaw != 0f)
+        {
+            obj.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
+        }
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = MaterialOf(color);
+        renderer.IsStatic = isStatic;
+        renderer.CastsBlobShadow = shadow;
+        if (solid)
+        {
+            obj.AddComponent<BoxCollider>();
+        }
+        return renderer;
+    }
+
+    /// <summary>A flat slab whose top lies at <paramref name="top"/>.</summary>
+    public MeshRenderer Slab(string name, Transform parent, Vector3 centre, Vector2 size, float top, Vector4 color, float thickness = 0.2f) =>
+        Shape(name, parent, Mesh.Box, new Vector3(centre.X, top - thickness / 2f, centre.Z), new Vector3(size.X, thickness, size.Y), color);
+
+    /// <summary>A house: walls, a gabled roof, a door and windows, facing <paramref name="yaw"/>.</summary>
+    public void House(Transform parent, Vector3 position, Vector3 size, int style, float yaw = 0f)
+    {
+        var house = engine.CreateObject("House", parent);
+        house.Transform.LocalPosition = position;
+        house.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
+        var t = house.Transform;
+        var wall = TownPalette.Walls[style % TownPalette.Walls.Length];
+        var roof = TownPalette.Roofs[style % TownPalette.Roofs.Length];
+        Shape("Walls", t, Mesh.Box, new Vector3(0f, size.Y / 2f, 0f), size, wall, solid: true, shadow: true);
+        // Two tilted slabs make a gabled roof.
+        float half = size.X / 2f;
+        float pitch = 32f;
+        float slope = half / MathF.Cos(pitch * Rotations.Deg2Rad);
+        float rise = half * MathF.Tan(pitch * Rotations.Deg2Rad);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var slabObject = engine.CreateObject("Roof", t);
+            slabObject.Transform.LocalPosition = new Vector3(side * half / 2f, size.Y + rise / 2f, 0f);
+            slabObject.Transform.LocalRotation = Rotations.Euler(0f, 0f, side * pitch);
+            slabObject.Transform.LocalScale = new Vector3(slope + 0.3f, 0.18f, size.Z + 0.4f);
+            var renderer = slabObject.AddComponent<MeshRenderer>();
+            renderer.SharedMaterial = MaterialOf(roof);
+            renderer.IsStatic = true;
+        }
+        Shape("Gable", t, Mesh.Box, new Vector3(0f, size.Y + rise / 3f, 0f), new Vector3(size.X * 0.5f, rise * 0.6f, size.Z - 0.05f), wall);
+        float front = -size.Z / 2f - 0.03f;
+        Shape("Door", t, Mesh.Box, new Vector3(0f, 0.7f, front), new Vector3(0.9f, 1.4f, 0.08f), TownPalette.Door);
+        float windowY = System.Math.Min(size.Y * 0.6f, size.Y - 0.5f);
+        Shape("Window", t, Mesh.Box, new Vector3(-size.X / 3.2f, windowY, front), new Vector3(0.8f, 0.7f, 0.08f), TownPalette.Window);
+        Shape("Window", t, Mesh.Box, new Vector3(size.X / 3.2f, windowY, front), new Vector3(0.8f, 0.7f, 0.08f), TownPalette.Window);
+    }
+
+    public void Tree(Transform parent, Vector3 position, float size = 1f)
+    {
+        var tree = engine.CreateObject("Tree", parent);
+        tree.Transform.LocalPosition = position;
+        var t = tree.Transform;
+        Shape("Trunk", t, Mesh.Cylinder, new Vector3(0f, 0.6f * size, 0f), new Vector3(0.35f * size, 0.6f * size, 0.35f * size), TownPalette.Wood, solid: true);
+        Shape("Crown", t, Mesh.Sphere, new Vector3(0f, 1.9f * size, 0f), new Vector3(1.9f * size), TownPalette.Leaves, shadow: true);
+        Shape("Crown", t, Mesh.Sphere, new Vector3(0.35f * size, 2.5f * size, -0.2f * size), new Vector3(1.1f * size), TownPalette.LeavesLight);
+    }
+
+    public void Bench(Transform parent, Vector3 position, float yaw = 0f)
+    {
+        var bench = engine.CreateObject("Bench", parent);
+        bench.Transform.LocalPosition = position;
+        bench.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
+        var t = bench.Transform;
+        Shape("Seat", t, Mesh.Box, new Vector3(0f, 0.45f, 0f), new Vector3(1.8f, 0.12f, 0.5f), TownPalette.Wood, solid: true);
+        Shape("Back", t, Mesh.Box, new Vector3(0f, 0.8f, 0.22f), new Vector3(1.8f, 0.4f, 0.08f), TownPalette.Wood);
+        Shape("Leg", t, Mesh.Box, new Vector3(-0.75f, 0.2f, 0f), new Vector3(0.1f, 0.4f, 0.45f), TownPalette.Metal);
+        Shape("Leg", t, Mesh.Box, new Vector3(0.75f, 0.2f, 0f), new Vector3(0.1f, 0.4f, 0.45f), TownPalette.Metal);
+    }
+
+    public void Lamp(Transform parent, Vector3 position)
+    {
+        var lamp = engine.CreateObject("Lamp", parent);
+        lamp.Transform.LocalPosition = position;
+        var t = lamp.Transform;
+        Shape("Post", t, Mesh.Cylinder, new Vector3(0f, 1.4f, 0f), new Vector3(0.15f, 1.4f, 0.15f), TownPalette.Metal, solid: true);
+        Shape("Light", t, Mesh.Sphere, new Vector3(0f, 2.95f, 0f), new Vector3(0.5f), TownPalette.LampGlow);
+    }
+
+    public void Flowerbed(Transform parent, Vector3 position, Vector4 bloom)
+    {
+        Shape("Bed", parent, Mesh.Box, position + new Vector3(0f, 0.15f, 0f), new Vector3(2.2f, 0.3f, 0.9f), TownPalette.Wood);
+        for (int i = -2; i <= 2; i++)
+        {
+            Shape("Flower", parent, Mesh.Sphere, position + new Vector3(i * 0.4f, 0.42f, 0f), new Vector3(0.32f), bloom);
+        }
+    }
+
+    /// <summary>A white picket fence between two points on the ground, solid so nobody walks through.</summary>
+    public void FenceLine(Transform parent, Vector3 from, Vector3 to)
+    {
+        var along = to - from;
+        float length = along.Length();
+        var middle = (from + to) / 2f;
+        float yaw = MathF.Atan2(along.X, along.Z) * Rotations.Rad2Deg;
+        var rail = Shape("Fence", parent, Mesh.Box, middle + new Vector3(0f, 0.55f, 0f), new Vector3(0.12f, 0.5f, length), TownPalette.Fence, solid: true, yaw: yaw);
+        // Blocks the robber a little above the rail too, so he cannot hop over.
+        rail.SceneObject.GetComponent<BoxCollider>()!.Size = new Vector3(1f, 4f, 1f);
+        int posts = System.Math.Max(2, (int)(length / 1.6f) + 1);
+        for (int i = 0; i < posts; i++)
+        {
+            var at = Vector3.Lerp(from, to, i / (float)(posts - 1));
+            Shape("Post", parent, Mesh.Box, at + new Vector3(0f, 0.5f, 0f), new Vector3(0.22f, 1f, 0.22f), TownPalette.Fence);
+        }
+    }
+
+    public void Fountain(Transform parent, Vector3 position)
+    {
+        var fountain = engine.CreateObject("Fountain", parent);
+        fountain.Transform.LocalPosition = position;
+        var t = fountain.Transform;
+        Shape("Basin", t, Mesh.Cylinder, new Vector3(0f, 0.3f, 0f), new Vector3(3f, 0.3f, 3f), TownPalette.Stone, solid: true);
+        Shape("Water", t, Mesh.Cylinder, new Vector3(0f, 0.45f, 0f), new Vector3(2.6f, 0.2f, 2.6f), TownPalette.Water);
+        Shape("Column", t, Mesh.Cylinder, new Vector3(0f, 1f, 0f), new Vector3(0.4f, 0.7f, 0.4f), TownPalette.Stone);
+        Shape("Top", t, Mesh.Sphere, new Vector3(0f, 1.8f, 0f), new Vector3(0.8f), TownPalette.Water);
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Heistville.Game.Loot;
+using Heistville.Game.State;
+using Heistville.Platform.Physics;
+using Heistville.Platform.Rendering;
+using Heistville.Platform.Scene;
+
+namespace Heistville.Scenes.Town;
+
+/// <summary>The recipes of what the town creates while it is played: banknotes, loot, texts and effects.</summary>
+internal sealed class TownTemplates
+{
+    public const float BanknoteArc = 1.5f;
+    public const float BanknoteSpeed = 14f;
+    public const float LootArc = 2.5f;
+    public const float LootSpeed = 10f;
+
+    private readonly Props _props;
+
+    public TownTemplates(Props props)
+    {
+        _props = props;
+        MoneyText = new Template("Money Text", BuildMoneyText);
+        MoneyFx = new Template("Money Burst", BuildMoneyFx);
+        Banknote = new Template("Banknote", BuildBanknote);
+        Loot = new Template[TownPalette.Loot.Length];
+        for (int kind = 0; kind < Loot.Length; kind++)
+        {
+            int k = kind;
+            Loot[kind] = new Template($"Loot {kind}", root => BuildLoot(root, k));
+        }
+    }
+
+    public Template Banknote { get; }
+
+    public Template[] Loot { get; }
+
+    public Template MoneyText { get; }
+
+    public Template MoneyFx { get; }
+
+    private void BuildBanknote(SceneObject root)
+    {
+        root.Layer = GameLayers.IgnoreRaycast;
+        _props.Shape("Note", root.Transform, Mesh.Box, Vector3.Zero, new Vector3(0.9f, 0.06f, 0.45f), TownPalette.Banknote, isStatic: false);
+        root.AddComponent(new CollectMoney { h = BanknoteArc, speed = BanknoteSpeed });
+    }
+
+    private void BuildLoot(SceneObject root, int kind)
+    {
+        root.Layer = GameLayers.IgnoreRaycast;
+        var size = new Vector3(0.5f + 0.1f * kind, 0.5f + 0.08f * kind, 0.5f);
+        var box = _props.Shape("Loot", root.Transform, kind == 4 ? Mesh.Sphere : Mesh.Box, Vector3.Zero, size, TownPalette.Loot[kind], shadow: true, isStatic: false);
+        root.AddComponent(new HouseAssetCollection { assetIndex = kind, h = LootArc, speed = LootSpeed, moneyText = MoneyText });
+    }
+
+    private static void BuildMoneyText(SceneObject root)
+    {
+        var label = root.Engine.CreateObject("Label", root.Transform);
+        var text = label.AddComponent<WorldText>();
+        text.Size = 0.7f;
+        text.Color = TownPalette.MoneyText;
+        root.AddComponent(new MoneyText { moveSpeed = 2.5f, height = 2f, moneyTxt = text });
+    }
+
+    private static void BuildMoneyFx(SceneObject root)
+    {
+        var burst = root.AddComponent<ParticleEffect>();
+        burst.Kind = ParticleKind.MoneyBurst;
+        burst.Play();
+        root.AddComponent<AutoDestroy>();
+    }
+}

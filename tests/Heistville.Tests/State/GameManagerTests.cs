@@ -1,0 +1,79 @@
+using Heistville.Game.State;
+using Heistville.Platform.Input;
+using Heistville.Platform.Storage;
+
+namespace Heistville.Tests.State;
+
+[Collection(GameCollection.Name)]
+public sealed class GameManagerTests
+{
+    [Fact]
+    public void AFreshStoreGrantsOnceAndRepairsToolLevels()
+    {
+        var store = new MemoryKeyValueStore();
+        using (var first = new TownFixture([0, 100], store))
+        {
+            var m = first.Manager;
+            Assert.Equal((1000, 20), (m.money, m.gems));
+            Assert.Equal((1, 1, 1, 1), (m.houseKeyLevel, m.bootKeyLevel, m.gunLevel, m.carKeyLevel));
+            Assert.False(m.isUseWeapon || m.isUseHouseKey || m.hasBootKey || m.hasGun || m.isUseCarKey);
+            Assert.Equal(0, m.currentGroundUnlock);
+            Assert.Equal(1, store.GetInt(SaveKeys.FirstCash));
+            for (int slot = 0; slot < 4; slot++)
+            {
+                Assert.Equal(1, store.GetInt(SaveKeys.ToolLevel(slot)));
+            }
+            m.money = 0;
+        }
+        using var second = new TownFixture([0, 100], store);
+        Assert.Equal(0, second.Manager.money);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(6, false)]
+    [InlineData(3, true)]
+    public void UnlockToolStoresOnlyRealTools(int tool, bool unlocked)
+    {
+        using var town = new TownFixture([0]);
+        town.Manager.UnlockTool(tool);
+        Assert.Equal(unlocked, town.Manager.hasBootKey);
+        Assert.Equal(unlocked ? 1 : 0, town.Store.GetInt(SaveKeys.HasBootKey));
+        if (!unlocked)
+        {
+            Assert.False(town.Manager.isUseWeapon || town.Manager.isUseHouseKey || town.Manager.hasGun || town.Manager.isUseCarKey);
+        }
+    }
+
+    [Fact]
+    public void HoldingEscapeSavesInEveryFrameAndQuittingSaves()
+    {
+        using var town = new TownFixture([0]);
+        town.World.Input.Press(Key.Escape);
+        for (int i = 1; i <= 3; i++)
+        {
+            town.Manager.money = 100 * i;
+            town.World.Step(1);
+            Assert.Equal(100 * i, town.Store.GetInt(SaveKeys.Money));
+        }
+        town.World.Input.Release(Key.Escape);
+        town.Manager.money = 7;
+        town.World.Step(1);
+        Assert.Equal(300, town.Store.GetInt(SaveKeys.Money));
+        town.World.Engine.Quit();
+        Assert.Equal(7, town.Store.GetInt(SaveKeys.Money));
+    }
+
+    [Fact]
+    public void StoredValuesOutOfRangeAreRepairedWithAWarning()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(SaveKeys.FirstCash, 1);
+        store.SetInt(SaveKeys.Money, -50);
+        store.SetInt(SaveKeys.ToolLevel(0), -2);
+        using var town = new TownFixture([0, 100], store);
+        Assert.Equal(0, town.Manager.money);
+        Assert.Equal(1, town.Manager.houseKeyLevel);
+        Assert.Equal(2, town.World.Engine.Log.WarningCount);
+    }
+}

@@ -1,0 +1,63 @@
+using Heistville.Game.UI;
+using Heistville.Platform.Audio;
+using Heistville.Platform.Testing;
+using Heistville.Scenes;
+
+namespace Heistville.Tests.UI;
+
+[Collection(GameCollection.Name)]
+public sealed class AudioManagerTests
+{
+    [Fact]
+    public void Turning_off_silences_all_but_the_car_door_and_turning_on_brings_them_to_full()
+    {
+        using var world = new TestWorld();
+        AudioManager audio = null!;
+        world.Build(engine => audio = AudioRig.Build(engine));
+        audio.meleeAudio!.Volume = 0.3f;
+        audio.openCarAudio!.Volume = 0.7f;
+
+        audio.TurnOff();
+        audio.TurnOff();
+        foreach (var source in Switched(audio))
+        {
+            Assert.Equal(0f, source.Volume);
+        }
+        Assert.Equal(0.7f, audio.openCarAudio.Volume);
+
+        audio.TurnOn();
+        foreach (var source in Switched(audio))
+        {
+            Assert.Equal(1f, source.Volume);
+        }
+        Assert.Equal(0.7f, audio.openCarAudio.Volume);
+    }
+
+    [Fact]
+    public void The_rig_registers_the_manager_with_a_sound_of_its_own_for_each_source_and_the_music_playing()
+    {
+        using var world = new TestWorld();
+        AudioManager audio = null!;
+        world.Build(engine => audio = AudioRig.Build(engine));
+        world.Step();
+
+        Assert.Same(audio, AudioManager.instance);
+        AudioSource?[] all = [.. Switched(audio), audio.openCarAudio];
+        var clips = new HashSet<AudioClip>();
+        foreach (var source in all)
+        {
+            Assert.NotNull(source?.Clip);
+            clips.Add(source.Clip);
+        }
+        Assert.Equal(AudioClips.All.Count, clips.Count);
+        Assert.True(audio.musicSource!.IsPlaying);
+        Assert.True(audio.musicSource.Loop);
+    }
+
+    /// <summary>The nine sources the settings switch; the car door is left alone.</summary>
+    private static AudioSource[] Switched(AudioManager a) =>
+    [
+        a.musicSource!, a.meleeAudio!, a.gunAudio!, a.moneyAudio!, a.purchaseAudio!,
+        a.aiDeathAudio!, a.openHouseAudio!, a.openBootCarAudio!, a.buttonAudio!,
+    ];
+}

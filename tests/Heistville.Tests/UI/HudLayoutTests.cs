@@ -1,0 +1,62 @@
+using System.Numerics;
+using Heistville.Platform.Scene;
+using Heistville.Platform.UI;
+
+namespace Heistville.Tests.UI;
+
+[Collection(GameCollection.Name)]
+public sealed class HudLayoutTests
+{
+    /// <summary>
+    /// Built for the reference screen, then resized as a player might. A button may share the screen with the
+    /// buttons of its own panel and with every button of the HUD itself, so none of those may touch.
+    /// </summary>
+    [Theory]
+    [InlineData(1920f, 1080f)]
+    [InlineData(1280f, 720f)]
+    [InlineData(1024f, 768f)]
+    [InlineData(2560f, 1080f)]
+    public void Every_button_stays_on_screen_and_clear_of_the_others(float width, float height)
+    {
+        using var hud = new HudFixture();
+        hud.World.Input.ScreenSize = new Vector2(width, height);
+        hud.World.Step();
+
+        var buttons = hud.Buttons();
+        Assert.True(buttons.Count >= 9, $"only {buttons.Count} buttons were found");
+        var screen = new Rect(0f, 0f, width, height);
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var a = Area(buttons[i]);
+            Assert.True(Inside(a, screen), $"{Describe(buttons[i])} at {a} leaves the {width}×{height} screen");
+            for (int j = i + 1; j < buttons.Count; j++)
+            {
+                var groupA = Group(buttons[i]);
+                var groupB = Group(buttons[j]);
+                bool together = groupA == groupB || groupA == buttons[i].SceneObject || groupB == buttons[j].SceneObject;
+                var b = Area(buttons[j]);
+                Assert.False(together && Overlap(a, b), $"{Describe(buttons[i])} at {a} overlaps {Describe(buttons[j])} at {b}");
+            }
+        }
+    }
+
+    private static Rect Area(Button button) => button.GetComponent<RectTransform>()!.ScreenRect;
+
+    /// <summary>The HUD's own child that holds the button: the button itself, or the panel it sits in.</summary>
+    private static SceneObject Group(Button button)
+    {
+        var t = button.Transform;
+        while (t.Parent!.Parent is not null)
+        {
+            t = t.Parent;
+        }
+        return t.SceneObject;
+    }
+
+    private static string Describe(Button button) => Group(button) == button.SceneObject ? button.Name : $"{Group(button).Name}/{button.Name}";
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y;
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
+}

@@ -1,0 +1,37 @@
+using Heistville.Platform.UI;
+
+namespace Heistville.Tests.UI;
+
+[Collection(GameCollection.Name)]
+public sealed class LockHousePanelTests
+{
+    [Theory]
+    [InlineData(2, 0, "NEED HOUSE KEY LEVEL 2", SpriteKind.HouseKey)]
+    [InlineData(12, 1, "NEED CAR KEY LEVEL 12", SpriteKind.CarKey)]
+    [InlineData(0, 1, "YOU NEED UNLOCK CAR KEY", SpriteKind.CarKey)]
+    [InlineData(-1, 0, "YOU NEED UNLOCK HOUSE KEY", SpriteKind.HouseKey)]
+    public void The_message_names_the_missing_tool_or_the_level_it_needs(int levelLock, int toolIndex, string message, SpriteKind picture)
+    {
+        using var hud = new HudFixture();
+        // The other door's tool first, so the picture has to change.
+        hud.LockPanel.ShowLockHouse(1, 1 - toolIndex);
+
+        hud.LockPanel.ShowLockHouse(levelLock, toolIndex);
+
+        Assert.Equal(message, hud.LockPanel.lockDesText!.Value);
+        Assert.Equal(picture, hud.LockPanel.toolIcon!.Sprite!.Kind);
+    }
+
+    [Fact]
+    public void Hiding_the_panel_clicks_and_closes_it()
+    {
+        using var hud = new HudFixture();
+        hud.Hud.ShowLockHouse();
+        Assert.True(HudFixture.Shown(hud.LockPanel));
+
+        hud.LockPanel.HideLockHouse();
+
+        Assert.False(HudFixture.Shown(hud.LockPanel));
+        Assert.True(hud.Audio.buttonAudio!.IsPlaying);
+    }
+}
