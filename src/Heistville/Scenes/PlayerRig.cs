@@ -11,7 +11,7 @@ using Heistville.Platform.UI;
 namespace Heistville.Scenes;
 
 /// <summary>
-/// Makes the robber playable: his capsule, movement controller, input reader, animator and pose, the camera rig
+/// Makes the robber playable: his capsule (unless he has one), movement controller, input reader, animator and pose, the camera rig
 /// with the main camera, the sticky left joystick in touch mode and the first-start hint on the HUD.
 /// </summary>
 public static class PlayerRig
@@ -36,12 +36,15 @@ public static class PlayerRig
     /// <param name="groundLayerMask">What the mouse ray may aim at; by default every layer but the robber's own (unless that is the default layer).</param>
     public static PlayerRigParts Build(Engine engine, SceneObject robber, Canvas hud, ControlMode mode, Transform? model = null, int? groundLayerMask = null)
     {
-        robber.AddComponent(new CharacterMover
+        if (robber.GetComponent<CharacterMover>() is null)
         {
-            Radius = CapsuleRadius,
-            Height = CapsuleHeight,
-            Center = new Vector3(0f, CapsuleHeight / 2f, 0f),
-        });
+            robber.AddComponent(new CharacterMover
+            {
+                Radius = CapsuleRadius,
+                Height = CapsuleHeight,
+                Center = new Vector3(0f, CapsuleHeight / 2f, 0f),
+            });
+        }
         var animator = robber.GetComponent<Animator>() ?? robber.AddComponent<Animator>();
         var input = new PlayerController { GroundLayer = groundLayerMask ?? (robber.Layer == 0 ? PhysicsWorld.AllLayers : ~robber.LayerMask) };
         input.Configure(mode);
