@@ -1,3 +1,4 @@
+using System.Numerics;
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;
 
@@ -54,7 +55,7 @@ public abstract class StickComponent : Component
             return;
         }
         SetStickShown(true);
-        backgroundImage!.Transform.Position = new System.Numerics.Vector3(data.Position.X, data.Position.Y, 0f);
+        backgroundImage!.Transform.Position = new Vector3(data.Position.X, data.Position.Y, 0f);
     }
 
     public void OnStickyPointerUp(PointerEventData data)
