@@ -3,6 +3,7 @@ using Heistville.Desktop.Scenes;
 using Heistville.Platform.Diagnostics;
 using Heistville.Platform.Scene;
 using Heistville.Platform.Storage;
+using Heistville.Kit.Movement;
 using Heistville.Scenes;
 
 namespace Heistville.Desktop;
@@ -20,7 +21,7 @@ internal static class GameHost
             Log = log,
             Seed = options.Seed,
         });
-        SceneCatalog.Register(engine.Scenes);
+        SceneCatalog.Register(engine.Scenes, new GameLaunch(Enum.Parse<ControlMode>(options.Controls, ignoreCase: true), options.Autoplay));
         RenderCheckScene.Register(engine.Scenes);
         MovementCheckScene.Register(engine.Scenes);
         if (!engine.Scenes.Has(options.Scene))

@@ -7,9 +7,10 @@ public static class SceneCatalog
 {
     public const string Splash = "Splash";
 
-    public static void Register(SceneManager scenes)
+    public static void Register(SceneManager scenes, GameLaunch? launch = null)
     {
+        var chosen = launch ?? GameLaunch.Default;
         scenes.Register(Splash, SplashScene.Build);
-        scenes.Register(Town.TownScene.Name, Town.TownScene.Build);
+        scenes.Register(Town.TownScene.Name, engine => Town.TownScene.Build(engine, chosen));
     }
 }

@@ -3,6 +3,7 @@ using Heistville.Game.Land;
 using Heistville.Game.Loot;
 using Heistville.Game.State;
 using Heistville.Game.UI;
+using Heistville.Kit.Movement;
 using Heistville.Platform.Animation;
 using Heistville.Platform.Math;
 using Heistville.Platform.Physics;
@@ -11,7 +12,7 @@ using Heistville.Platform.Scene;
 namespace Heistville.Game.Robber;
 
 /// <summary>The robber's role: his state, the plot he stands on, the loot he carries, buying and selling ticks.</summary>
-public sealed class Character : Component
+public sealed class Character : Component, IRoleState
 {
     public enum STATE
     {
@@ -77,6 +78,12 @@ public sealed class Character : Component
             }
         }
     }
+
+    bool IRoleState.HoldsInPlace => currentState is STATE.SHOOTING or STATE.UNLOCKING;
+
+    bool IRoleState.KeepsRoleState => currentState is STATE.BUYING or STATE.SELLING;
+
+    void IRoleState.SetWalking(bool walking) => currentState = walking ? STATE.WALK : STATE.IDLE;
 
     public bool CheckCashAvailable() => GameManager.instance is { money: > 0 };
 

@@ -7,6 +7,7 @@ using Heistville.Platform.Math;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
+using Heistville.Platform.UI;
 
 namespace Heistville.Scenes.Town;
 
@@ -16,18 +17,21 @@ internal static class TownScene
     public const string Name = "Game";
 
     /// <summary>Where the robber starts: on the pavement of his own plot, facing the road.</summary>
+    /// <summary>What the mouse ray may land on: anything but the robber himself and the ray-blind triggers.</summary>
+    private const int MouseRayMask = GameLayers.DefaultRaycastMask & ~GameLayers.PlayerMask;
+
     /// <summary>Experience at which each rank begins; everybody starts at rank 1.</summary>
     public static readonly int[] RankThresholds = [0, 100, 250, 500, 1000, 2000, 4000];
 
     public static Vector3 StartPoint => TownLayout.PlotCentre(0) + new Vector3(1.5f, 0.05f, -5.5f);
 
-    public static IEnumerable<float> Build(Engine engine)
+    public static IEnumerable<float> Build(Engine engine, GameLaunch launch)
     {
         var props = new Props(engine);
         var templates = new TownTemplates(props);
         var town = engine.CreateObject("Town").Transform;
         BuildStreets(props, town);
-        BuildSky(engine);
+        BuildSun(engine);
         yield return 0.1f;
 
         var plots = new PlotBuilder(props, templates);
@@ -46,6 +50,13 @@ internal static class TownScene
         var hud = HudBuilder.Build(engine);
         AudioRig.Build(engine);
         engine.CreateObject("Ads").AddComponent<AdsManager>();
+        var rig = PlayerRig.Build(engine, robber.SceneObject, hud.GetComponent<Canvas>()!, launch.Controls, robber.root, MouseRayMask);
+        robber.animator = rig.Animator;
+        hud.mainCamera = rig.CameraRig;
+        if (launch.Autoplay)
+        {
+            rig.StartAutoPilot(new TownAutoplayGoal(robber, grounds));
+        }
         yield return 0.95f;
 
         // The game manager wakes last: it lays the plots out as soon as it is awake.
@@ -53,8 +64,10 @@ internal static class TownScene
         {
             levelManager = level,
             rankManager = rank,
+            mainCamera = rig.CameraRig,
             uiManager = hud.GetComponent<UIManager>(),
             mainCharacter = robber,
+            tutorial = rig.Hint.SceneObject,
         });
         yield return 1f;
     }
@@ -67,7 +80,7 @@ internal static class TownScene
         float middle = (top + bottom) / 2f;
         float halfWidth = TownLayout.TownHalfWidth;
 
-        var floor = props.Slab("Meadow", town, new Vector3(0f, 0f, middle), new Vector2(halfWidth * 2f + 20f, length + 20f), 0f, TownPalette.Meadow, 1f);
+        var floor = props.Slab("Meadow", town, new Vector3(0f, 0f, middle), new Vector2(halfWidth * 2f + 160f, length + 160f), 0f, TownPalette.Meadow, 1f);
         floor.SceneObject.AddComponent<BoxCollider>();
         props.Slab("Road", town, new Vector3(0f, 0f, middle), new Vector2(TownLayout.RoadHalfWidth * 2f, length), 0.01f, TownPalette.Road);
         for (float z = bottom + 2f; z < top - 1f; z += 4f)
@@ -85,20 +98,10 @@ internal static class TownScene
         props.Shape("Hedge", town, Mesh.Box, new Vector3(0f, 0.7f, top), new Vector3(halfWidth * 2f, 1.4f, 1.2f), TownPalette.Leaves, solid: true);
     }
 
-    private static void BuildSky(Engine engine)
+    private static void BuildSun(Engine engine)
     {
         var sun = engine.CreateObject("Sun");
         sun.Transform.Rotation = Rotations.Euler(50f, -35f, 0f);
         sun.AddComponent<Light>().Intensity = 0.8f;
-
-        var camera = engine.CreateObject("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        var view = camera.AddComponent<Camera>();
-        view.Orthographic = false;
-        view.FieldOfView = 40f;
-        view.BackgroundColor = new Vector4(0.55f, 0.78f, 0.95f, 1f);
-        var focus = StartPoint;
-        var forward = Vector3.Transform(Vector3.UnitZ, Rotations.Euler(55f, 0f, 0f));
-        camera.Transform.SetPositionAndRotation(focus - forward * 34f, Rotations.Euler(55f, 0f, 0f));
     }
 }

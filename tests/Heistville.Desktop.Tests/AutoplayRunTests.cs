@@ -1,0 +1,37 @@
+using System.Text.Json;
+
+namespace Heistville.Desktop.Tests;
+
+[Collection(ConsoleCollection.Name)]
+public sealed class AutoplayRunTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("heistville-autoplay-").FullName;
+
+    private string Save => Path.Combine(_folder, "save.db");
+
+    [Fact]
+    public void TheBuiltInPlayerBuysAPlotAndTheNextStartResumesWithoutASecondGrant()
+    {
+        var first = Run("--headless", "--autoplay", "--frames", "5400", "--save", Save, "--report");
+        Assert.Equal(0, first.GetProperty("errors").GetInt32());
+        Assert.True(first.GetProperty("plotIndex").GetInt32() >= 1);
+        // Plot 1 costs 250 and every coin of the plots it can open together pays far less.
+        Assert.True(first.GetProperty("cash").GetInt32() < 1000);
+
+        var second = Run("--headless", "--frames", "300", "--save", Save, "--report");
+        Assert.Equal(0, second.GetProperty("errors").GetInt32());
+        Assert.Equal(first.GetProperty("plotIndex").GetInt32(), second.GetProperty("plotIndex").GetInt32());
+        Assert.Equal(first.GetProperty("cash").GetInt32(), second.GetProperty("cash").GetInt32());
+        Assert.Equal(first.GetProperty("tools").GetRawText(), second.GetProperty("tools").GetRawText());
+    }
+
+    private static JsonElement Run(params string[] args)
+    {
+        var (code, output, error) = ConsoleCapture.Run(() => Program.Main(args));
+        Assert.True(code == 0, error);
+        var line = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+        return JsonDocument.Parse(line).RootElement.Clone();
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+}
