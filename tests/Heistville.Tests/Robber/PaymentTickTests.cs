@@ -48,6 +48,20 @@ public sealed class PaymentTickTests
     }
 
     [Fact]
+    public void TheRemainingPriceAndTheCashOfATickLandInOneBatch()
+    {
+        var store = new BatchRecordingStore();
+        using var town = new TownFixture([0, 300], store);
+        town.StandInTrigger(town.Plot(1));
+        store.Writes.Clear();
+        town.Robber.TransferMoney();
+        var price = Assert.Single(store.Writes, w => w.Key == SaveKeys.CurrentPrice(1));
+        var cash = Assert.Single(store.Writes, w => w.Key == SaveKeys.Money);
+        Assert.NotEqual(0, price.Batch);
+        Assert.Equal(price.Batch, cash.Batch);
+    }
+
+    [Fact]
     public void BuyingTicksRunOnTheCoolDownOnlyWithCashAndAPlotOnSale()
     {
         using var town = new TownFixture([0, 50], buyingCoolDown: 0.1f);
