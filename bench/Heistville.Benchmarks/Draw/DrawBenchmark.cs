@@ -2,6 +2,7 @@ using System.Numerics;
 using Heistville.Desktop;
 using Heistville.Desktop.Backend;
 using Heistville.Desktop.Scenes;
+using Heistville.Scenes;
 using Heistville.Platform.Math;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
@@ -12,7 +13,7 @@ namespace Heistville.Benchmarks.Draw;
 /// A town-sized load — 500 boxes, 50 outlined capsules with blob shadows, 30 world texts — drawn unpaced at
 /// 1280×720; prints frames per second and frame-time percentiles over the second half of the run.
 /// Options: --frames N, --static (the boxes are static scenery), --perspective, --width W, --height H,
-/// --screenshot PATH, --scene RenderCheck.
+/// --screenshot PATH, --scene RenderCheck or any scene of the game (Game is the town).
 /// </summary>
 internal static class DrawBenchmark
 {
@@ -25,6 +26,7 @@ internal static class DrawBenchmark
 
         using var engine = new Engine();
         RenderCheckScene.Register(engine.Scenes);
+        SceneCatalog.Register(engine.Scenes);
         engine.Scenes.Register("DrawBench", e => BuildTown(e, staticBoxes));
         engine.Scenes.LoadNow(scene);
         var clock = engine.CreateObject("Clock").AddComponent<FrameClock>();
