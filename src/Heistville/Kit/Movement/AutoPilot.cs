@@ -36,6 +36,8 @@ public sealed class AutoPilot : IInputSource
     private readonly JoystickLeft? _joystick;
 
     private bool _fingerDown;
+    private bool _tapping;
+    private Vector2 _tapPoint;
     private float _pressCooldown;
     private float _windowTime;
     private float _windowStartDistance = float.PositiveInfinity;
@@ -75,6 +77,11 @@ public sealed class AutoPilot : IInputSource
         frame.Wheel = 0f;
 
         float dt = _engine.Time.UnscaledDeltaTime;
+        if (Tap(frame))
+        {
+            Heading = Vector3.Zero;
+            return;
+        }
         Heading = Steer(dt);
         if (_mode == ControlMode.Touch)
         {
@@ -84,6 +91,32 @@ public sealed class AutoPilot : IInputSource
         {
             DriveKeys(frame);
         }
+    }
+
+    /// <summary>A tap is a press in one frame and a release on the same spot in the next, with the finger lifted first.</summary>
+    private bool Tap(InputFrame frame)
+    {
+        if (_tapping)
+        {
+            frame.MousePosition = _tapPoint;
+            _tapping = false;
+            return true;
+        }
+        if (!_goal.TryGetTap(out var point))
+        {
+            return false;
+        }
+        _tapPoint = point;
+        frame.MousePosition = point;
+        if (_fingerDown)
+        {
+            // Lift off the joystick first, so the tap is a fresh press.
+            _fingerDown = false;
+            return true;
+        }
+        frame.MouseButtons[(int)MouseButton.Left] = true;
+        _tapping = true;
+        return true;
     }
 
     private Vector3 Steer(float dt)

@@ -10,4 +10,14 @@ public interface IAutoplayGoal
     /// plot opens); false when there is nowhere to go just now.
     /// </summary>
     bool TryGetGoal(out Vector3 worldPoint, out bool waitThere);
+
+    /// <summary>
+    /// A point on the screen (pixels from the bottom left) to tap before anything else, such as a panel's
+    /// dismiss button; false when there is nothing to tap.
+    /// </summary>
+    bool TryGetTap(out Vector2 screenPoint)
+    {
+        screenPoint = default;
+        return false;
+    }
 }

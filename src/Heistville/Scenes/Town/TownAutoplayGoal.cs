@@ -5,6 +5,7 @@ using Heistville.Game.Robber;
 using Heistville.Game.State;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Scene;
+using Heistville.Platform.UI;
 
 namespace Heistville.Scenes.Town;
 
@@ -38,6 +39,19 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
                 _pickups.AddRange(content.GetComponentsInChildren<CollectItem>(includeInactive: true));
             }
         }
+    }
+
+    /// <summary>Like a person, the built-in player closes the new-tool panel once its button shows.</summary>
+    public bool TryGetTap(out Vector2 screenPoint)
+    {
+        screenPoint = default;
+        var button = GameManager.instance?.uiManager?.uiGame?.showToolPanel?.dismissBtn;
+        if (!button.IsAlive() || !button.SceneObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+        screenPoint = RectTransform.Of(button.SceneObject).ScreenRect.Center;
+        return true;
     }
 
     public bool TryGetGoal(out Vector3 worldPoint, out bool waitThere)
