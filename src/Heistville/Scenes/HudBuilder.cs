@@ -38,8 +38,11 @@ public static class HudBuilder
 
     private static readonly string[] LockNames = ["HOUSE KEY", "CAR KEY"];
 
-    /// <summary>Builds the HUD; its root also carries the <see cref="UIManager"/>, already pointing at the returned HUD.</summary>
-    public static UIGame Build(Engine engine)
+    /// <summary>
+    /// Builds the HUD; its root also carries the <see cref="UIManager"/>, already pointing at the returned HUD.
+    /// The rank bar is wired to <paramref name="rankManager"/> when one is given.
+    /// </summary>
+    public static UIGame Build(Engine engine, RankManager? rankManager = null)
     {
         var root = engine.CreateObject("HUD");
         root.AddComponent<Canvas>();
@@ -49,6 +52,7 @@ public static class HudBuilder
 
         hud.cashTxt = Counter(engine, canvas, "Cash", new Vector2(Margin, -Margin), 400f, SpriteKind.Cash);
         hud.gemsTxt = Counter(engine, canvas, "Gems", new Vector2(Margin + 430f, -Margin), 300f, SpriteKind.Gem);
+        RankBar(engine, canvas, rankManager);
 
         IconButton(engine, "Settings Button", canvas, TopRight, new Vector2(-Margin, -Margin), HudButton, HudPalette.Grape, SpriteKind.Gear, hud.ShowSetting);
         IconButton(engine, "Map Button", canvas, TopRight, new Vector2(-Margin, -Margin - (HudButton + HudButtonGap)), HudButton, HudPalette.Mint, SpriteKind.Map, hud.ZoomCamera);
@@ -77,6 +81,43 @@ public static class HudBuilder
         Icon(engine, name + " Icon", pill.Transform, new Vector2(0f, 0.5f), new Vector2(4f, 0f), 104f, kind);
         var count = Element(engine, name, pill.Transform, new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(width - 140f, height));
         return Label(count, "0", 68f, TextAlignment.MiddleLeft);
+    }
+
+    /// <summary>Under the counters: the current rank in a round badge, the progress bar, and the next rank.</summary>
+    private static void RankBar(Engine engine, Transform canvas, RankManager? rankManager)
+    {
+        const float height = 80f;
+        const float badge = 84f;
+        float trackWidth = RankManager.RankBarWidth + 16f;
+        var strip = Element(engine, "Rank Bar", canvas, TopLeft, new Vector2(Margin, -Margin - 130f), new Vector2(badge * 2f + trackWidth + 8f, height));
+        var track = Element(engine, "Track", strip.Transform, Centre, Vector2.Zero, new Vector2(trackWidth, RankManager.RankBarHeight + 16f));
+        Panel(track, HudPalette.Counter, 28f).RaycastTarget = false;
+        var bar = Element(engine, "Fill", track.Transform, new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(0f, RankManager.RankBarHeight));
+        var fill = Panel(bar, HudPalette.Sunny, RankManager.RankBarHeight * 0.5f);
+        fill.RaycastTarget = false;
+        var start = RankBadge(engine, strip.Transform, "Current Rank", new Vector2(0f, 0.5f), badge, HudPalette.Tangerine);
+        var end = RankBadge(engine, strip.Transform, "Next Rank", new Vector2(1f, 0.5f), badge, HudPalette.Shade(HudPalette.Sky, 0.85f));
+        if (rankManager is not null)
+        {
+            rankManager.startRankTxt = start;
+            rankManager.endRankTxt = end;
+            rankManager.rankBar = fill;
+        }
+    }
+
+    private static Text RankBadge(Engine engine, Transform strip, string name, Vector2 anchor, float size, Vector4 color)
+    {
+        var rim = Element(engine, name, strip, anchor, Vector2.Zero, new Vector2(size));
+        var ring = rim.SceneObject.AddComponent<Image>();
+        ring.Sprite = Sprite.Circle;
+        ring.Color = HudPalette.Ink;
+        ring.RaycastTarget = false;
+        var face = Inset(engine, "Face", rim.Transform, 6f);
+        var disc = face.SceneObject.AddComponent<Image>();
+        disc.Sprite = Sprite.Circle;
+        disc.Color = color;
+        disc.RaycastTarget = false;
+        return Label(face, "1", 44f);
     }
 
     /// <summary>A blue bubble on the left edge with a golden star and "FREE $" on a red ribbon.</summary>
@@ -156,11 +197,15 @@ public static class HudBuilder
 
     private static RankUpPanel RankUp(Engine engine, Transform canvas)
     {
-        var window = Window(engine, "Rank Up Panel", canvas, Centre, new Vector2(0f, -20f), new Vector2(680f, 520f), "RANK UP!", HudPalette.Tangerine);
-        Icon(engine, "Star", window.Transform, Centre, new Vector2(0f, 50f), 230f, SpriteKind.Star);
-        BodyText(Element(engine, "Text", window.Transform, Centre, new Vector2(0f, -150f), new Vector2(600f, 80f)), "Great job, boss!", 46f);
+        var window = Window(engine, "Rank Up Panel", canvas, Centre, new Vector2(0f, -20f), new Vector2(680f, 560f), "RANK UP!", HudPalette.Tangerine);
+        Icon(engine, "Star", window.Transform, Centre, new Vector2(0f, 110f), 190f, SpriteKind.Star);
+        BodyText(Element(engine, "Text", window.Transform, Centre, new Vector2(0f, -10f), new Vector2(600f, 60f)), "Great job, boss! Your reward:", 40f);
+        var reward = Element(engine, "Reward", window.Transform, Centre, new Vector2(0f, -80f), new Vector2(400f, 80f));
         var panel = window.SceneObject.AddComponent<RankUpPanel>();
-        CloseButton(engine, window, () => ClickAndHide(window.SceneObject));
+        panel.cashRewardRankUpTxt = Label(reward, "$0", 64f);
+        panel.cashRewardRankUpTxt.Color = HudPalette.Sunny;
+        TextButton(engine, "Claim Button", window.Transform, new Vector2(0.5f, 0f), new Vector2(-150f, 36f), new Vector2(280f, 110f), HudPalette.Mint, "CLAIM", panel.ClaimReward);
+        TextButton(engine, "Ad Button", window.Transform, new Vector2(0.5f, 0f), new Vector2(150f, 36f), new Vector2(280f, 110f), HudPalette.Grape, "WATCH AD", panel.RVReward);
         window.SceneObject.SetActive(false);
         return panel;
     }

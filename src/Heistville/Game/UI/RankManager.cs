@@ -1,14 +1,23 @@
+using System.Globalization;
+using System.Numerics;
 using Heistville.Game.State;
 using Heistville.Platform.Scene;
+using Heistville.Platform.UI;
 
 namespace Heistville.Game.UI;
 
-/// <summary>Experience points and the rank they reach.</summary>
+/// <summary>Experience points, the rank they reach, the HUD's rank bar, and the rank-up panel when a rank is gained.</summary>
 public sealed class RankManager : Component
 {
+    public const float RankBarWidth = 220f;
+    public const float RankBarHeight = 40f;
+
     public int currentExp;
     public int currentRank;
     public int[] expLevel = [];
+    public Text? startRankTxt;
+    public Text? endRankTxt;
+    public Image? rankBar;
 
     public void Init()
     {
@@ -19,15 +28,19 @@ public sealed class RankManager : Component
             currentExp = 0;
         }
         currentRank = RankByExp(currentExp);
+        UpdateRankBar();
     }
 
+    /// <summary>A gain across several thresholds is one rank-up: the panel opens once, for the rank reached.</summary>
     public void AddExp(int moreExp)
     {
         currentExp += moreExp;
+        UpdateRankBar();
         int rank = RankByExp(currentExp);
         if (rank > currentRank)
         {
             currentRank = rank;
+            GameManager.instance?.uiManager?.uiGame?.ShowRankUp();
         }
     }
 
@@ -41,5 +54,41 @@ public sealed class RankManager : Component
             rank++;
         }
         return rank;
+    }
+
+    public void UpdateRankBar()
+    {
+        int rank = RankByExp(currentExp);
+        if (startRankTxt is not null)
+        {
+            startRankTxt.Value = rank.ToString(CultureInfo.InvariantCulture);
+        }
+        if (endRankTxt is not null)
+        {
+            endRankTxt.Value = (rank + 1).ToString(CultureInfo.InvariantCulture);
+        }
+        if (rankBar.IsAlive())
+        {
+            RectTransform.Of(rankBar.SceneObject).SizeDelta = new Vector2(BarWidth(rank), RankBarHeight);
+        }
+    }
+
+    /// <summary>
+    /// The progress through the current rank in bar units. Below the first threshold the bar stays empty; from the
+    /// last one on there is no next rank to fill towards, so it stays full.
+    /// </summary>
+    public float BarWidth(int rank)
+    {
+        if (rank < 1)
+        {
+            return 0f;
+        }
+        if (rank >= expLevel.Length)
+        {
+            return RankBarWidth;
+        }
+        float low = expLevel[rank - 1];
+        float high = expLevel[rank];
+        return (currentExp - low) / (high - low) * RankBarWidth;
     }
 }

@@ -18,6 +18,8 @@ internal sealed class PlotBuilder(Props props, TownTemplates templates)
     public const string LandTag = "land";
     public const float HalfPlot = TownLayout.PlotSize / 2f;
 
+    private readonly PedestrianBuilder _pedestrians = new(props, templates);
+
     private Engine Engine => props.Engine;
 
     public Ground Build(int index, Transform town)
@@ -50,7 +52,8 @@ internal sealed class PlotBuilder(Props props, TownTemplates templates)
             priceToUnlockTxt = sign,
             unlockPivot = pivot.Transform,
             firstFenceCollider = [fences],
-            genHumanCircleTime = 5f,
+            humanList = _pedestrians.Slots(index, on.Transform),
+            genHumanCircleTime = PedestrianBuilder.GenHumanCircleTime,
         });
         BuildPad(off.Transform, ground);
         PlotContent.Build(index, on.Transform, props, templates);

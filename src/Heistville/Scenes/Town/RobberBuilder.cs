@@ -1,6 +1,8 @@
 using System.Numerics;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
+using Heistville.Platform.Animation;
+using Heistville.Platform.Math;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
@@ -13,6 +15,7 @@ internal static class RobberBuilder
     public const string PlayerTag = "Player";
     public const float BuyingCoolDown = 0.08f;
     public const float SellingCoolDown = 0.35f;
+    public const float MeleeReach = 1.3f;
 
     public static Character Build(Props props, TownTemplates templates, Vector3 start)
     {
@@ -38,10 +41,20 @@ internal static class RobberBuilder
         props.Shape("Barrel", gun.Transform, Mesh.Box, Vector3.Zero, new Vector3(0.12f, 0.14f, 0.5f), TownPalette.Metal, isStatic: false);
         gun.SetActive(false);
 
+        var bat = engine.CreateObject("Bat", m);
+        bat.Transform.LocalPosition = new Vector3(0.38f, 1.2f, 0.3f);
+        bat.Transform.LocalRotation = Rotations.Euler(-35f, 0f, 0f);
+        props.Shape("Bat", bat.Transform, Mesh.Cylinder, new Vector3(0f, 0.35f, 0f), new Vector3(0.14f, 0.42f, 0.14f), TownPalette.Tools[0], isStatic: false);
+        bat.SetActive(false);
+
         var mover = robber.AddComponent<CharacterMover>();
         mover.Radius = 0.4f;
         mover.Height = 1.8f;
         mover.Center = new Vector3(0f, 0.9f, 0f);
+
+        // The player rig takes this animator over, so the swing and the run share one.
+        var animator = robber.AddComponent<Animator>();
+        BuildReach(robber.Transform, animator, bat);
 
         return robber.AddComponent(new Character
         {
@@ -52,5 +65,17 @@ internal static class RobberBuilder
             assetTemplateList = templates.Loot,
             root = m,
         });
+    }
+
+    /// <summary>An arm's length around him, a little to the front: who stands in it gets the bat.</summary>
+    private static void BuildReach(Transform robber, Animator animator, SceneObject bat)
+    {
+        var reach = robber.SceneObject.Engine.CreateObject("Melee Reach", robber);
+        reach.Layer = GameLayers.IgnoreRaycast;
+        var sphere = reach.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Radius = MeleeReach;
+        sphere.Center = new Vector3(0f, 0.9f, 0.4f);
+        reach.AddComponent(new MeleePlayer { animator = animator, currentWeapon = bat });
     }
 }

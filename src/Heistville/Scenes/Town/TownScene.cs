@@ -47,7 +47,7 @@ internal static class TownScene
         var rank = engine.CreateObject("Rank").AddComponent(new RankManager { expLevel = RankThresholds });
         yield return 0.85f;
 
-        var hud = HudBuilder.Build(engine);
+        var hud = HudBuilder.Build(engine, rank);
         AudioRig.Build(engine);
         engine.CreateObject("Ads").AddComponent<AdsManager>();
         var rig = PlayerRig.Build(engine, robber.SceneObject, hud.GetComponent<Canvas>()!, launch.Controls, robber.root, MouseRayMask);

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Heistville.Game.Land;
+using Heistville.Game.Loot;
+using Heistville.Game.Pedestrians;
+using Heistville.Game.State;
+using Heistville.Platform.Animation;
+using Heistville.Platform.Physics;
+using Heistville.Platform.Rendering;
+using Heistville.Platform.Scene;
+
+namespace Heistville.Scenes.Town;
+
+/// <summary>
+/// The town's pedestrians: friendly capsule figures in bright shirts, and the routes they stroll on the house
+/// plots, along the garden path and the pavement in front, clear of the houses at the back.
+/// </summary>
+internal sealed class PedestrianBuilder
+{
+    public const string AITag = "AI";
+    public const float RestTime = 3f;
+    public const float PatrolPointCustomize = 0.5f;
+    public const int Life = 3;
+    public const float GenHumanCircleTime = 6f;
+
+    /// <summary>The pavement's middle, in a plot's facing frame.</summary>
+    public const float PavementZ = -TownLayout.PlotSize / 2f - TownLayout.SidewalkWidth / 2f;
+
+    /// <summary>
+    /// Routes in a plot's facing frame: one up the garden path from the pavement, one across the front garden and
+    /// back to the pavement. They stay in front of the houses, which start about two units behind the middle.
+    /// </summary>
+    private static readonly Vector3[][] Routes =
+    [
+        [new(-6.5f, 0f, PavementZ), new(0f, 0f, PavementZ), new(0f, 0f, -4.5f), new(0f, 0f, 0.3f)],
+        [new(5.2f, 0f, PavementZ), new(4.6f, 0f, -3.2f), new(-2.6f, 0f, -2.4f), new(-5.6f, 0f, -6.4f)],
+    ];
+
+    private static readonly Vector4[] Shirts =
+    [
+        new(0.95f, 0.35f, 0.35f, 1f), new(0.3f, 0.6f, 0.95f, 1f), new(0.98f, 0.78f, 0.2f, 1f),
+        new(0.45f, 0.8f, 0.4f, 1f), new(0.75f, 0.45f, 0.9f, 1f), new(1f, 0.55f, 0.2f, 1f),
+    ];
+
+    private static readonly Vector4[] Hair = [new(0.25f, 0.16f, 0.1f, 1f), new(0.9f, 0.75f, 0.35f, 1f), new(0.12f, 0.1f, 0.1f, 1f)];
+
+    private static readonly Vector4 Trousers = new(0.22f, 0.26f, 0.4f, 1f);
+
+    private readonly Props _props;
+    private readonly TownTemplates _templates;
+    private readonly Template _cash;
+    private readonly Template _hitFx;
+
+    public PedestrianBuilder(Props props, TownTemplates templates)
+    {
+        _props = props;
+        _templates = templates;
+        _cash = new Template("Dropped Banknote", BuildCash);
+        _hitFx = new Template("Hit Sparks", BuildHitFx);
+    }
+
+    /// <summary>Plots with houses are where people live; the square and the car parks stay quiet.</summary>
+    public static bool HasPedestrians(int index) => index > 0 && index != 4 && index != 6;
+
+    /// <summary>How many stroll a plot: two on every other house plot, one on the rest.</summary>
+    public static int SlotCount(int index) => HasPedestrians(index) ? 1 + index % 2 : 0;
+
+    /// <summary>The plot's pedestrian slots, their routes marked under <paramref name="on"/> so they turn with the plot.</summary>
+    public List<HumanModel> Slots(int index, Transform on)
+    {
+        var slots = new List<HumanModel>();
+        for (int slot = 0; slot < SlotCount(index); slot++)
+        {
+            var shirt = Shirts[(index * 2 + slot) % Shirts.Length];
+            var hair = Hair[(index + slot) % Hair.Length];
+            slots.Add(new HumanModel
+            {
+                aiHumanTemplate = new Template($"Pedestrian {index}.{slot}", root => BuildHuman(root, shirt, hair)),
+                aiPath = BuildPath(on, Routes[slot]),
+            });
+        }
+        return slots;
+    }
+
+    private AIPath BuildPath(Transform on, Vector3[] points)
+    {
+        var engine = _props.Engine;
+        var path = engine.CreateObject("AI Path", on);
+        var aiPath = path.AddComponent<AIPath>();
+        foreach (var point in points)
+        {
+            var marker = engine.CreateObject("Marker", path.Transform);
+            marker.Transform.LocalPosition = point;
+            aiPath.patrolPointList.Add(marker.Transform);
+        }
+        return aiPath;
+    }
+
+    private void BuildHuman(SceneObject root, Vector4 shirt, Vector4 hair)
+    {
+        root.Tag = AITag;
+        var model = root.Engine.CreateObject("Model", root.Transform).Transform;
+        _props.Shape("Legs", model, Mesh.Box, new Vector3(0f, 0.35f, 0f), new Vector3(0.44f, 0.7f, 0.3f), Trousers, shadow: true, isStatic: false);
+        _props.Shape("Shirt", model, Mesh.Capsule, new Vector3(0f, 1.0f, 0f), new Vector3(0.58f, 0.36f, 0.42f), shirt, isStatic: false);
+        _props.Shape("Head", model, Mesh.Sphere, new Vector3(0f, 1.58f, 0f), new Vector3(0.46f), TownPalette.Skin, isStatic: false);
+        _props.Shape("Hair", model, Mesh.Sphere, new Vector3(0f, 1.7f, -0.04f), new Vector3(0.48f, 0.28f, 0.46f), hair, isStatic: false);
+        _props.Shape("Nose", model, Mesh.Sphere, new Vector3(0f, 1.56f, 0.22f), new Vector3(0.1f), TownPalette.Skin, isStatic: false);
+
+        var animator = root.AddComponent<Animator>();
+        // A trigger: the robber's reach finds it, but nobody trips over a passer-by.
+        var body = root.AddComponent<CapsuleCollider>();
+        body.IsTrigger = true;
+        body.Radius = 0.4f;
+        body.Height = 1.8f;
+        body.Center = new Vector3(0f, 0.9f, 0f);
+        root.AddComponent(new AIHuman
+        {
+            restTime = RestTime,
+            patrolPointCustomize = PatrolPointCustomize,
+            animator = animator,
+            life = Life,
+            col = body,
+            cashTemplate = _cash,
+            hitFx = _hitFx,
+        });
+        root.AddComponent(new PedestrianPose { animator = animator, model = model });
+    }
+
+    /// <summary>A banknote that drops to the ground and waits there for the robber.</summary>
+    private void BuildCash(SceneObject root)
+    {
+        root.Layer = GameLayers.IgnoreRaycast;
+        _props.Shape("Note", root.Transform, Mesh.Box, Vector3.Zero, new Vector3(0.9f, 0.06f, 0.45f), TownPalette.Banknote, shadow: true, isStatic: false);
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.9f, 0.06f, 0.45f);
+        root.AddComponent(new RigidBody { Mass = 0.1f });
+        root.AddComponent(new PhysicMoney
+        {
+            playerMask = GameLayers.PlayerMask,
+            moneyFx = _templates.MoneyFx,
+            moneyText = _templates.MoneyText,
+        });
+    }
+
+    private static void BuildHitFx(SceneObject root)
+    {
+        var sparks = root.AddComponent<ParticleEffect>();
+        sparks.Kind = ParticleKind.Sparks;
+        sparks.Play();
+        root.AddComponent<AutoDestroy>();
+    }
+}

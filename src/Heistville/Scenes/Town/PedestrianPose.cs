@@ -1,0 +1,62 @@
+using System.Numerics;
+using Heistville.Game.Pedestrians;
+using Heistville.Platform.Animation;
+using Heistville.Platform.Math;
+using Heistville.Platform.Scene;
+
+namespace Heistville.Scenes.Town;
+
+/// <summary>
+/// Brings a pedestrian's model to life from its animator: a gentle bob while walking, a quick hop while fleeing,
+/// and a topple backwards when it falls.
+/// </summary>
+internal sealed class PedestrianPose : Component
+{
+    public const float WalkBob = 0.06f;
+    public const float RunBob = 0.16f;
+    public const float WalkStride = 9f;
+    public const float RunStride = 18f;
+    public const float FallSpeed = 240f;
+    public const float FallAngle = -90f;
+
+    public Animator? animator;
+    public Transform? model;
+
+    private float _phase;
+    private float _fall;
+    private bool _fallen;
+
+    protected override void LateUpdate()
+    {
+        if (animator is null || model is null)
+        {
+            return;
+        }
+        float dt = Time.DeltaTime;
+        if (!_fallen && animator.ConsumeTrigger(AIHuman.DieParameter))
+        {
+            _fallen = true;
+        }
+        if (_fallen)
+        {
+            _fall = MathUtil.MoveTowards(_fall, FallAngle, FallSpeed * dt);
+            model.LocalPosition = Vector3.Zero;
+            model.LocalRotation = Rotations.Euler(_fall, 0f, 0f);
+            return;
+        }
+        bool running = animator.GetBool(AIHuman.RunParameter);
+        bool walking = animator.GetBool(AIHuman.WalkParameter);
+        float bob = 0f;
+        if (running || walking)
+        {
+            _phase += (running ? RunStride : WalkStride) * dt;
+            bob = MathF.Abs(MathF.Sin(_phase)) * (running ? RunBob : WalkBob);
+        }
+        else
+        {
+            _phase = 0f;
+        }
+        model.LocalPosition = new Vector3(0f, bob, 0f);
+        model.LocalRotation = Rotations.Euler(running ? 10f : 0f, 0f, MathF.Sin(_phase) * 3f);
+    }
+}
