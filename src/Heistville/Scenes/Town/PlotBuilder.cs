@@ -53,7 +53,7 @@ internal sealed class PlotBuilder(Props props, TownTemplates templates)
             genHumanCircleTime = 5f,
         });
         BuildPad(off.Transform, ground);
-        PlotContent.Build(index, on.Transform, props, templates);
+        ground.houseController = PlotContent.Build(index, on.Transform, props, templates, ground);
         return ground;
     }
 
