@@ -22,8 +22,8 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
     public static readonly Vector3 Size = new(5f, 2.8f, 4.5f);
     public const float WallThickness = 0.25f;
 
-    /// <summary>Twice the robber's width and a little more, so he walks through without scraping.</summary>
-    public const float DoorWidth = 1.6f;
+    /// <summary>Two and a half times the robber's width, so he walks through without scraping.</summary>
+    public const float DoorWidth = 2f;
     public const float DoorHeight = 2f;
 
     public const float BarLength = 2.2f;

@@ -89,7 +89,8 @@ internal static class PlotContent
         props.Bench(on, new Vector3(-1.8f, 0f, -6.2f), 0f);
         props.Lamp(on, new Vector3(1.8f, 0f, -6.8f));
         pickups.Coin(on, new Vector3(3.5f, 0f, -4f));
-        pickups.Coin(on, new Vector3(-3.5f, 0f, 0f));
+        // Off to the side of the door mat, so chasing it does not start a break-in.
+        pickups.Coin(on, new Vector3(-6.3f, 0f, 1.2f));
         return house;
     }
 

@@ -20,8 +20,11 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
     /// <summary>A pickup not reached in this many seconds is left alone: something stands in the way.</summary>
     public const float GiveUpSeconds = 8f;
 
-    /// <summary>This close to the door mat counts as out of the house.</summary>
-    public const float OutsideRadius = 0.6f;
+    /// <summary>
+    /// This close to the middle of the door mat lines the robber up with the doorway: the lock can catch him at the
+    /// mat's edge, and from there the straight way in clips the wall.
+    /// </summary>
+    public const float DoorRadius = 0.5f;
 
     private readonly Character _robber;
     private readonly Ground[] _plots;
@@ -32,6 +35,7 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
     private readonly OpenDoorTrigger?[] _doorMats;
     private readonly AssetCustomer? _buyer;
     private int _robbing = -1;
+    private bool _linedUp;
     private CollectItem? _chasing;
     private float _chasingSince;
 
@@ -114,10 +118,16 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
     {
         worldPoint = default;
         waitThere = false;
+        if (_robbing < 0 && _robber.currentState == Character.STATE.UNLOCKING)
+        {
+            // A pickup beside a door mat led him onto it: this robbery is his now.
+            _robbing = NearestDoor(_robber.Transform.Position);
+            _linedUp = false;
+        }
         if (_robber.houseAssetInventory.Count > 0)
         {
             // Out through the door first: the straight way to the buyer runs into the walls.
-            if (_robbing >= 0 && _doorMats[_robbing] is { } mat && mat.IsAlive() && FlatDistance(_robber.Transform.Position, mat.Transform.Position) > OutsideRadius)
+            if (_robbing >= 0 && _doorMats[_robbing] is { } mat && mat.IsAlive() && FlatDistance(_robber.Transform.Position, mat.Transform.Position) > DoorRadius)
             {
                 worldPoint = mat.Transform.Position;
                 return true;
@@ -137,9 +147,10 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
         }
         var house = _houses[_robbing];
         var door = _doorMats[_robbing];
-        if (house.IsAlive() && house.currentState == BaseHouse.STATE.OPENED && house.houseAssetHolder.IsAlive())
+        if (house.IsAlive() && door.IsAlive() && house.currentState == BaseHouse.STATE.OPENED && house.houseAssetHolder.IsAlive())
         {
-            worldPoint = house.houseAssetHolder.Position;
+            _linedUp |= FlatDistance(_robber.Transform.Position, door.Transform.Position) <= DoorRadius;
+            worldPoint = _linedUp ? house.houseAssetHolder.Position : door.Transform.Position;
             return true;
         }
         if (house.IsAlive() && door.IsAlive() && house.currentState == BaseHouse.STATE.WAIT_TO_OPEN)
@@ -178,10 +189,26 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
             {
                 bestDistance = distance;
                 _robbing = i;
+                _linedUp = false;
                 worldPoint = door.Transform.Position;
             }
         }
         return bestDistance < float.MaxValue;
+    }
+
+    private int NearestDoor(Vector3 from)
+    {
+        int nearest = -1;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < _doorMats.Length; i++)
+        {
+            if (_doorMats[i] is { } mat && mat.IsAlive() && Vector3.DistanceSquared(from, mat.Transform.Position) is var distance && distance < bestDistance)
+            {
+                bestDistance = distance;
+                nearest = i;
+            }
+        }
+        return nearest;
     }
 
     private static float FlatDistance(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
