@@ -26,7 +26,7 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
     public const float DoorWidth = 2f;
     public const float DoorHeight = 2f;
 
-    public const float BarLength = 2.2f;
+    public const float BarLength = 3f;
 
     private Engine Engine => props.Engine;
 
@@ -148,10 +148,10 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
         holder.Transform.LocalPosition = new Vector3(0f, Size.Y + 2.6f, 0f);
         holder.Transform.Rotation = Quaternion.Identity;
         var h = holder.Transform;
-        props.Shape("Track", h, Mesh.Box, Vector3.Zero, new Vector3(BarLength + 0.2f, 0.15f, 0.6f), TownPalette.Mask, isStatic: false);
+        props.Shape("Track", h, Mesh.Box, Vector3.Zero, new Vector3(BarLength + 0.2f, 0.15f, 0.85f), TownPalette.Mask, isStatic: false);
         var pivot = Engine.CreateObject("Fill Pivot", h);
         pivot.Transform.LocalPosition = new Vector3(-BarLength / 2f, 0.05f, 0f);
-        props.Shape("Fill", pivot.Transform, Mesh.Box, new Vector3(BarLength / 2f, 0f, 0f), new Vector3(BarLength, 0.15f, 0.42f), TownPalette.Progress, isStatic: false);
+        props.Shape("Fill", pivot.Transform, Mesh.Box, new Vector3(BarLength / 2f, 0f, 0f), new Vector3(BarLength, 0.15f, 0.6f), TownPalette.Progress, isStatic: false);
         var image = holder.AddComponent(new Image { FillMethod = ImageFillMethod.Horizontal, FillAmount = 0f });
         holder.AddComponent(new UnlockProgressBar { fill = image, bar = pivot.Transform });
         holder.SetActive(false);
@@ -172,9 +172,9 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
         props.Shape("Peak", p, Mesh.Box, new Vector3(0f, 1.8f, -0.28f), new Vector3(0.4f, 0.04f, 0.2f), TownPalette.Mask, isStatic: false);
 
         var clock = Engine.CreateObject("No Entry Clock", p);
-        clock.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
+        clock.Transform.LocalPosition = new Vector3(0f, 2.8f, 0f);
         var text = clock.AddComponent<WorldText>();
-        text.Size = 0.7f;
+        text.Size = 1.1f;
         text.Color = TownPalette.Clock;
         return (police, text);
     }
