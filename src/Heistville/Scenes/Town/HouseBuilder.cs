@@ -130,8 +130,9 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
     {
         var icon = Engine.CreateObject("Lock Icon", t);
         icon.Transform.LocalPosition = new Vector3(0f, Size.Y + 1.9f, front - 0.3f);
-        // Square to the screen whichever side of the road the house stands.
+        // Square to the screen whichever side of the road the house stands, and big enough to see from above.
         icon.Transform.Rotation = Quaternion.Identity;
+        icon.Transform.LocalScale = new Vector3(1.6f);
         var i = icon.Transform;
         props.Shape("Lock Body", i, Mesh.Box, Vector3.Zero, new Vector3(0.9f, 0.7f, 0.3f), TownPalette.Lock, isStatic: false);
         props.Shape("Shackle", i, Mesh.Box, new Vector3(-0.28f, 0.5f, 0f), new Vector3(0.12f, 0.45f, 0.12f), TownPalette.Metal, isStatic: false);
