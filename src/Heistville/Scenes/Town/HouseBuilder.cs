@@ -28,6 +28,9 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
 
     public const float BarLength = 3f;
 
+    /// <summary>How far in front of the house the leave trigger reaches: a stride past the door mat.</summary>
+    public const float LeaveMargin = 2.6f;
+
     private Engine Engine => props.Engine;
 
     /// <summary>Loot gets dearer and the locks harder the further up the town a house stands.</summary>
@@ -181,8 +184,8 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
     }
 
     /// <summary>
-    /// The door trigger is the mat in front of the door; the leave trigger holds the whole house and the doorstep,
-    /// so stepping off the mat to go in does not count as leaving.
+    /// The door trigger is the mat in front of the door; the leave trigger holds the whole house and the ground in
+    /// front of it, so stepping off the mat to go in does not count as leaving.
     /// </summary>
     private void Triggers(Transform t, float front, Ground ground)
     {
@@ -198,7 +201,8 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
 
         var leave = Engine.CreateObject("Leave Area", t);
         leave.Layer = GameLayers.IgnoreRaycast;
-        float depth = Size.Z + 1.6f;
+        // A step back off the mat's edge is not yet leaving.
+        float depth = Size.Z + LeaveMargin;
         leave.Transform.LocalPosition = new Vector3(0f, 0f, Size.Z / 2f - depth / 2f);
         var area = leave.AddComponent<BoxCollider>();
         area.IsTrigger = true;

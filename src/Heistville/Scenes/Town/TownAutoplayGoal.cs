@@ -124,6 +124,13 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
             _robbing = NearestDoor(_robber.Transform.Position);
             _linedUp = false;
         }
+        if (_robber.currentState == Character.STATE.UNLOCKING)
+        {
+            // Held where the lock caught him: asking for more would only make the pilot sidestep once he is free.
+            worldPoint = _robber.Transform.Position;
+            waitThere = true;
+            return true;
+        }
         if (_robber.houseAssetInventory.Count > 0)
         {
             // Out through the door first: the straight way to the buyer runs into the walls.
