@@ -40,6 +40,14 @@ public sealed class JoystickLeft : StickComponent
         return overButton;
     }
 
+    /// <summary>The outputs are class-wide: a new game's stick starts centred, whatever the last game left in them.</summary>
+    protected override void Awake()
+    {
+        positionX = 0f;
+        positionY = 0f;
+        angle = 0f;
+    }
+
     protected override bool AcceptsStickyPress() =>
         !IsPointerOverUIObject() && gameCamera?.currentState is not (TopDownCamera.STATE.MOVING or TopDownCamera.STATE.ZOOM);
 

@@ -1,8 +1,13 @@
+using System.Globalization;
 using Heistville.Platform.Scene;
 
 namespace Heistville.Game.Land;
 
-/// <summary>The base of a plot's robbable property: a house, the drug store, the pawn shop or a car.</summary>
+/// <summary>
+/// The base of a plot's robbable property: a house, the drug store, the pawn shop or a car. Plots, the game
+/// manager and the door triggers talk to every kind through the same ten operations; a kind that has no use for
+/// one refuses it loudly, since nothing should ever call it.
+/// </summary>
 public abstract class BaseHouse : Component
 {
     public enum STATE
@@ -14,12 +19,44 @@ public abstract class BaseHouse : Component
         OPENED = 4,
     }
 
+    /// <summary>The house-key level needed to enter; 0 or less means none.</summary>
+    public int houseKeyUnlock;
+
+    /// <summary>The car-key level needed to enter; 0 or less means none.</summary>
+    public int carKeyUnlock;
+
     public STATE currentState;
 
-    /// <summary>Resets the property when the plots are laid out.</summary>
+    /// <summary>Resets the property each time the plots are laid out.</summary>
     public abstract void Init();
 
-    public virtual void UnlockHouse() => throw new NotImplementedException($"{GetType().Name} cannot be unlocked as a house.");
+    public abstract void CloseHouse();
 
-    public virtual void UnlockCar() => throw new NotImplementedException($"{GetType().Name} is not a car.");
+    public abstract void OpenHouse();
+
+    public virtual void OpenCar() => throw Unsupported(nameof(OpenCar));
+
+    public abstract void ActiveUnlockingTimer();
+
+    public abstract void UnlockHouse();
+
+    public virtual void UnlockCar() => throw Unsupported(nameof(UnlockCar));
+
+    public abstract void StartThreaten();
+
+    /// <summary>The robber walked into the door trigger and has the tool levels it asks for.</summary>
+    public virtual void OpenDoorTrigger() => throw Unsupported(nameof(OpenDoorTrigger));
+
+    /// <summary>The robber walked out of the leave trigger.</summary>
+    public virtual void CloseDoorTrigger() => throw Unsupported(nameof(CloseDoorTrigger));
+
+    /// <summary>Minutes and two-digit seconds, both truncated towards zero: 75.5 reads 1:15.</summary>
+    public static string ToDigitalClock(float timer)
+    {
+        int minutes = (int)(timer / 60f);
+        int seconds = (int)(timer % 60f);
+        return minutes.ToString(CultureInfo.InvariantCulture) + (seconds < 10 ? ":0" : ":") + seconds.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private NotImplementedException Unsupported(string operation) => new($"{GetType().Name} does not support {operation}.");
 }

@@ -56,7 +56,7 @@ internal sealed class PlotBuilder(Props props, TownTemplates templates)
             genHumanCircleTime = PedestrianBuilder.GenHumanCircleTime,
         });
         BuildPad(off.Transform, ground);
-        PlotContent.Build(index, on.Transform, props, templates);
+        ground.houseController = PlotContent.Build(index, on.Transform, props, templates, ground);
         return ground;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Heistville.Game.Land;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
 
@@ -6,15 +7,20 @@ namespace Heistville.Scenes.Town;
 
 /// <summary>
 /// What each plot shows once bought, in the plot's facing frame: local -z looks at the road, +z is the back.
-/// Plots 4 and 6 are car parks, kept for the town's cars.
+/// Plots 4 and 6 are car parks, kept for the town's cars; every other plot past the first has a house to rob.
 /// </summary>
 internal static class PlotContent
 {
     private static readonly Vector4[] Blooms = [new(1f, 0.4f, 0.5f, 1f), new(1f, 0.85f, 0.3f, 1f), new(0.7f, 0.5f, 1f, 1f)];
 
-    public static void Build(int index, Transform on, Props props, TownTemplates templates)
+    /// <summary>The houses to rob, in buying order of their plots.</summary>
+    public static readonly int[] HousePlots = [1, 2, 3, 5, 7, 8];
+
+    /// <summary>Builds the plot's content and returns its robbable property, if it has one.</summary>
+    public static BaseHouse? Build(int index, Transform on, Props props, TownTemplates templates, Ground ground)
     {
         var pickups = new Pickups(props, templates);
+        BaseHouse? property = null;
         switch (index)
         {
             case 0:
@@ -25,14 +31,18 @@ internal static class PlotContent
                 CarPark(on, props, pickups);
                 break;
             default:
-                Houses(index, on, props, pickups);
+                property = Houses(index, on, props, pickups, new HouseBuilder(props, templates), ground);
                 break;
         }
         if (ToolOnPlot(index) is int tool)
         {
             pickups.Tool(on, new Vector3(-4.5f, 0f, -3.5f), tool);
         }
+        return property;
     }
+
+    /// <summary>The later the house, the dearer its loot: kinds 0 to 4 in buying order.</summary>
+    public static int LootKindOn(int index) => System.Math.Min(System.Math.Max(0, Array.IndexOf(HousePlots, index)), TownPalette.Loot.Length - 1);
 
     /// <summary>The tools lie on early plots: the bat at home, the house key next door.</summary>
     public static int? ToolOnPlot(int index) => index switch
@@ -67,10 +77,10 @@ internal static class PlotContent
         pickups.Coin(on, new Vector3(5f, 0f, 4f));
     }
 
-    private static void Houses(int index, Transform on, Props props, Pickups pickups)
+    private static HouseController Houses(int index, Transform on, Props props, Pickups pickups, HouseBuilder houses, Ground ground)
     {
         props.Slab("Path", on, new Vector3(0f, 0f, -3f), new Vector2(2f, 10f), 0.05f, TownPalette.Paving);
-        props.House(on, new Vector3(-3.2f, 0f, 4f), new Vector3(5f, 3f + index % 3 * 0.6f, 4.5f), index * 2);
+        var house = houses.Build(on, new Vector3(-3.2f, 0f, 4f), index * 2, ground, HouseBuilder.KeyLevelOn(index), LootKindOn(index));
         props.House(on, new Vector3(3.6f, 0f, 4.2f), new Vector3(4.2f, 2.6f + index % 2 * 0.8f, 4f), index * 2 + 1);
         props.Tree(on, new Vector3(-6.3f, 0f, -1f), 0.8f + index % 3 * 0.15f);
         props.Tree(on, new Vector3(6.4f, 0f, -5.8f), 0.9f);
@@ -79,7 +89,9 @@ internal static class PlotContent
         props.Bench(on, new Vector3(-1.8f, 0f, -6.2f), 0f);
         props.Lamp(on, new Vector3(1.8f, 0f, -6.8f));
         pickups.Coin(on, new Vector3(3.5f, 0f, -4f));
-        pickups.Coin(on, new Vector3(-3.5f, 0f, 0f));
+        // Off to the side of the door mat, so chasing it does not start a break-in.
+        pickups.Coin(on, new Vector3(-6.3f, 0f, 1.2f));
+        return house;
     }
 
     private static void CarPark(Transform on, Props props, Pickups pickups)

@@ -33,6 +33,13 @@ internal static class TownPalette
     public static readonly Vector4 RobberStripe = Rgb(0.95f, 0.95f, 0.95f);
     public static readonly Vector4 Buyer = Rgb(0.55f, 0.3f, 0.7f);
     public static readonly Vector4 MoneyText = Rgb(1f, 0.9f, 0.25f);
+    public static readonly Vector4 Floor = Rgb(0.78f, 0.62f, 0.45f);
+    public static readonly Vector4 DoorMat = Rgb(0.85f, 0.3f, 0.25f);
+    public static readonly Vector4 Lock = Rgb(0.95f, 0.75f, 0.2f);
+    public static readonly Vector4 Progress = Rgb(0.35f, 0.95f, 0.4f);
+    public static readonly Vector4 Police = Rgb(0.2f, 0.35f, 0.8f);
+    public static readonly Vector4 PoliceDark = Rgb(0.1f, 0.15f, 0.35f);
+    public static readonly Vector4 Clock = Rgb(1f, 1f, 1f);
 
     /// <summary>House walls and roofs, taken in turn so neighbours differ.</summary>
     public static readonly Vector4[] Walls =

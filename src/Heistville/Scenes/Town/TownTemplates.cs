@@ -1,5 +1,6 @@
 using System.Numerics;
 using Heistville.Game.Loot;
+using Heistville.Game.Robber;
 using Heistville.Game.State;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Rendering;
@@ -24,16 +25,22 @@ internal sealed class TownTemplates
         MoneyFx = new Template("Money Burst", BuildMoneyFx);
         Banknote = new Template("Banknote", BuildBanknote);
         Loot = new Template[TownPalette.Loot.Length];
+        HouseLoot = new Template[TownPalette.Loot.Length];
         for (int kind = 0; kind < Loot.Length; kind++)
         {
             int k = kind;
             Loot[kind] = new Template($"Loot {kind}", root => BuildLoot(root, k));
+            HouseLoot[kind] = new Template($"House Loot {kind}", root => BuildHouseLoot(root, k));
         }
     }
 
     public Template Banknote { get; }
 
+    /// <summary>The flying copies of loot, by kind: handed to a buyer.</summary>
     public Template[] Loot { get; }
+
+    /// <summary>Loot lying in a robbed house, by kind: walk into it to pick it up.</summary>
+    public Template[] HouseLoot { get; }
 
     public Template MoneyText { get; }
 
@@ -48,10 +55,25 @@ internal sealed class TownTemplates
 
     private void BuildLoot(SceneObject root, int kind)
     {
+        LootShape(root, kind);
+        root.AddComponent(new HouseAssetCollection { assetIndex = kind, h = LootArc, speed = LootSpeed, moneyText = MoneyText });
+    }
+
+    private void BuildHouseLoot(SceneObject root, int kind)
+    {
+        LootShape(root, kind);
+        var trigger = root.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = 0.6f;
+        root.AddComponent(new HouseAsset { assetIndex = kind });
+    }
+
+    /// <summary>Bigger and shinier with the kind: from a cheap radio to a golden statue.</summary>
+    private void LootShape(SceneObject root, int kind)
+    {
         root.Layer = GameLayers.IgnoreRaycast;
         var size = new Vector3(0.5f + 0.1f * kind, 0.5f + 0.08f * kind, 0.5f);
-        var box = _props.Shape("Loot", root.Transform, kind == 4 ? Mesh.Sphere : Mesh.Box, Vector3.Zero, size, TownPalette.Loot[kind], shadow: true, isStatic: false);
-        root.AddComponent(new HouseAssetCollection { assetIndex = kind, h = LootArc, speed = LootSpeed, moneyText = MoneyText });
+        _props.Shape("Loot", root.Transform, kind == 4 ? Mesh.Sphere : Mesh.Box, Vector3.Zero, size, TownPalette.Loot[kind], shadow: true, isStatic: false);
     }
 
     private static void BuildMoneyText(SceneObject root)

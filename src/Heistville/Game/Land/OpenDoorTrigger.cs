@@ -1,0 +1,45 @@
+using Heistville.Game.State;
+using Heistville.Platform.Physics;
+using Heistville.Platform.Scene;
+
+namespace Heistville.Game.Land;
+
+/// <summary>The door trigger of a property: checks the robber's tool levels, then lets the property decide.</summary>
+public sealed class OpenDoorTrigger : Component
+{
+    /// <summary>By the lock panel's numbering.</summary>
+    public const int HouseKeyTool = 0;
+    public const int CarKeyTool = 1;
+
+    public Ground? ground;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag(GroundOpenTrigger.PlayerTag) || ground?.houseController is not { } house || !house.IsAlive() || GameManager.instance is not { } manager)
+        {
+            return;
+        }
+        if (house.houseKeyUnlock > 0 && manager.houseKeyLevel < house.houseKeyUnlock)
+        {
+            ShowLock(manager, house.houseKeyUnlock, HouseKeyTool);
+            return;
+        }
+        if (house.carKeyUnlock > 0 && manager.carKeyLevel < house.carKeyUnlock)
+        {
+            ShowLock(manager, house.carKeyUnlock, CarKeyTool);
+            return;
+        }
+        house.OpenDoorTrigger();
+    }
+
+    private static void ShowLock(GameManager manager, int level, int tool)
+    {
+        var hud = manager.uiManager?.uiGame;
+        if (hud is null)
+        {
+            return;
+        }
+        hud.ShowLockHouse();
+        hud.lockHousePanel?.ShowLockHouse(level, tool);
+    }
+}

@@ -1,0 +1,213 @@
+using System.Numerics;
+using Heistville.Game.Land;
+using Heistville.Game.State;
+using Heistville.Platform.Math;
+using Heistville.Platform.Physics;
+using Heistville.Platform.Rendering;
+using Heistville.Platform.Scene;
+using Heistville.Platform.UI;
+
+namespace Heistville.Scenes.Town;
+
+/// <summary>
+/// A house the robber can break into, in the plot's facing frame (its door looks at the road, local -z): hollow
+/// walls with a doorway, a door on a hinge, a roof that slides off, a mat in front of the door where the lock is
+/// picked, and the police who stand guard after a robbery.
+/// </summary>
+internal sealed class HouseBuilder(Props props, TownTemplates templates)
+{
+    public const float UnlockSeconds = 2f;
+    public const float NoEntrySeconds = 20f;
+
+    public static readonly Vector3 Size = new(5f, 2.8f, 4.5f);
+    public const float WallThickness = 0.25f;
+
+    /// <summary>Two and a half times the robber's width, so he walks through without scraping.</summary>
+    public const float DoorWidth = 2f;
+    public const float DoorHeight = 2f;
+
+    public const float BarLength = 3f;
+
+    /// <summary>How far in front of the house the leave trigger reaches: a stride past the door mat.</summary>
+    public const float LeaveMargin = 2.6f;
+
+    private Engine Engine => props.Engine;
+
+    /// <summary>Loot gets dearer and the locks harder the further up the town a house stands.</summary>
+    public static int KeyLevelOn(int plotIndex) => plotIndex >= 5 ? 2 : 1;
+
+    public HouseController Build(Transform parent, Vector3 position, int style, Ground ground, int keyLevel, int lootKind)
+    {
+        var house = Engine.CreateObject("Robbable House", parent);
+        house.Transform.LocalPosition = position;
+        var t = house.Transform;
+        var wall = TownPalette.Walls[style % TownPalette.Walls.Length];
+        float front = -Size.Z / 2f;
+
+        Walls(t, wall);
+        props.Slab("Floor", t, Vector3.Zero, new Vector2(Size.X - WallThickness, Size.Z - WallThickness), 0.06f, TownPalette.Floor);
+        var roof = Roof(t, style, wall);
+        var door = Door(t, front);
+
+        var loot = Engine.CreateObject("Loot Spot", t);
+        loot.Transform.LocalPosition = new Vector3(0f, 0.55f, 0.4f);
+
+        var controller = house.AddComponent(new HouseController
+        {
+            houseKeyUnlock = keyLevel,
+            ground = ground,
+            houseAssetTemplate = templates.HouseLoot[lootKind],
+            houseAssetHolder = loot.Transform,
+            doorTrs = door,
+            houseRoof = roof,
+            unlockingDoorCoolDown = UnlockSeconds,
+            noEntryCoolDown = NoEntrySeconds,
+        });
+        controller.lockDoorIcon = Padlock(t, front);
+        (controller.unlockProcessObject, controller.unlockProcessingBar) = ProgressBar(t);
+        (controller.policeModel, controller.clockTxt) = Police(t, front);
+        Triggers(t, front, ground);
+        return controller;
+    }
+
+    /// <summary>Four solid walls, the front one split round the doorway.</summary>
+    private void Walls(Transform t, Vector4 wall)
+    {
+        float halfX = Size.X / 2f;
+        float halfZ = Size.Z / 2f;
+        float y = Size.Y / 2f;
+        float w = WallThickness;
+        props.Shape("Back Wall", t, Mesh.Box, new Vector3(0f, y, halfZ - w / 2f), new Vector3(Size.X, Size.Y, w), wall, solid: true, shadow: true);
+        props.Shape("Side Wall", t, Mesh.Box, new Vector3(-halfX + w / 2f, y, 0f), new Vector3(w, Size.Y, Size.Z), wall, solid: true);
+        props.Shape("Side Wall", t, Mesh.Box, new Vector3(halfX - w / 2f, y, 0f), new Vector3(w, Size.Y, Size.Z), wall, solid: true);
+        float piece = (Size.X - DoorWidth) / 2f;
+        float frontZ = -halfZ + w / 2f;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            float x = side * (DoorWidth / 2f + piece / 2f);
+            props.Shape("Front Wall", t, Mesh.Box, new Vector3(x, y, frontZ), new Vector3(piece, Size.Y, w), wall, solid: true);
+            props.Shape("Window", t, Mesh.Box, new Vector3(x, Size.Y * 0.6f, -halfZ - 0.03f), new Vector3(0.8f, 0.7f, 0.08f), TownPalette.Window);
+        }
+        props.Shape("Lintel", t, Mesh.Box, new Vector3(0f, (DoorHeight + Size.Y) / 2f, frontZ), new Vector3(DoorWidth, Size.Y - DoorHeight, w), wall);
+    }
+
+    /// <summary>
+    /// The gabled roof. It also carries an unseen block in the doorway: while the roof is on, the house is shut and
+    /// nobody walks in; once it slides away and hides, the doorway is free.
+    /// </summary>
+    private Transform Roof(Transform t, int style, Vector4 wall)
+    {
+        var roof = Engine.CreateObject("Roof", t);
+        var r = roof.Transform;
+        var color = TownPalette.Roofs[style % TownPalette.Roofs.Length];
+        float half = Size.X / 2f;
+        const float pitch = 32f;
+        float slope = half / MathF.Cos(pitch * Rotations.Deg2Rad);
+        float rise = half * MathF.Tan(pitch * Rotations.Deg2Rad);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var slab = props.Shape("Roof Slab", r, Mesh.Box, new Vector3(side * half / 2f, Size.Y + rise / 2f, 0f), new Vector3(slope + 0.3f, 0.18f, Size.Z + 0.4f), color, shadow: true, isStatic: false);
+            slab.SceneObject.Transform.LocalRotation = Rotations.Euler(0f, 0f, side * pitch);
+        }
+        props.Shape("Gable", r, Mesh.Box, new Vector3(0f, Size.Y + rise / 3f, 0f), new Vector3(Size.X * 0.5f, rise * 0.6f, Size.Z - 0.05f), wall, isStatic: false);
+
+        var block = Engine.CreateObject("Doorway Block", r);
+        block.Layer = GameLayers.IgnoreRaycast;
+        block.Transform.LocalPosition = new Vector3(0f, DoorHeight / 2f, -Size.Z / 2f + WallThickness / 2f);
+        block.AddComponent<BoxCollider>().Size = new Vector3(DoorWidth, DoorHeight, WallThickness);
+        return r;
+    }
+
+    /// <summary>The door hangs on its left post and swings out towards the road.</summary>
+    private Transform Door(Transform t, float front)
+    {
+        var hinge = Engine.CreateObject("Door", t);
+        hinge.Transform.LocalPosition = new Vector3(-DoorWidth / 2f, 0f, front - 0.06f);
+        props.Shape("Door Leaf", hinge.Transform, Mesh.Box, new Vector3(DoorWidth / 2f, DoorHeight / 2f, 0f), new Vector3(DoorWidth - 0.05f, DoorHeight - 0.05f, 0.08f), TownPalette.Door, isStatic: false);
+        props.Shape("Knob", hinge.Transform, Mesh.Sphere, new Vector3(DoorWidth - 0.2f, 1f, -0.07f), new Vector3(0.12f), TownPalette.Coin, isStatic: false);
+        return hinge.Transform;
+    }
+
+    /// <summary>A padlock over the door while the robber has no house key.</summary>
+    private SceneObject Padlock(Transform t, float front)
+    {
+        var icon = Engine.CreateObject("Lock Icon", t);
+        icon.Transform.LocalPosition = new Vector3(0f, Size.Y + 1.9f, front - 0.3f);
+        // Square to the screen whichever side of the road the house stands, and big enough to see from above.
+        icon.Transform.Rotation = Quaternion.Identity;
+        icon.Transform.LocalScale = new Vector3(1.6f);
+        var i = icon.Transform;
+        props.Shape("Lock Body", i, Mesh.Box, Vector3.Zero, new Vector3(0.9f, 0.7f, 0.3f), TownPalette.Lock, isStatic: false);
+        props.Shape("Shackle", i, Mesh.Box, new Vector3(-0.28f, 0.5f, 0f), new Vector3(0.12f, 0.45f, 0.12f), TownPalette.Metal, isStatic: false);
+        props.Shape("Shackle", i, Mesh.Box, new Vector3(0.28f, 0.5f, 0f), new Vector3(0.12f, 0.45f, 0.12f), TownPalette.Metal, isStatic: false);
+        props.Shape("Shackle", i, Mesh.Box, new Vector3(0f, 0.72f, 0f), new Vector3(0.68f, 0.12f, 0.12f), TownPalette.Metal, isStatic: false);
+        props.Shape("Keyhole", i, Mesh.Box, new Vector3(0f, -0.02f, -0.16f), new Vector3(0.12f, 0.3f, 0.02f), TownPalette.Mask, isStatic: false);
+        return icon;
+    }
+
+    /// <summary>A flat bar high over the house, square to the screen: a dark track and a bright fill growing along it.</summary>
+    private (SceneObject, Image) ProgressBar(Transform t)
+    {
+        var holder = Engine.CreateObject("Unlock Progress", t);
+        holder.Transform.LocalPosition = new Vector3(0f, Size.Y + 2.6f, 0f);
+        holder.Transform.Rotation = Quaternion.Identity;
+        var h = holder.Transform;
+        props.Shape("Track", h, Mesh.Box, Vector3.Zero, new Vector3(BarLength + 0.2f, 0.15f, 0.85f), TownPalette.Mask, isStatic: false);
+        var pivot = Engine.CreateObject("Fill Pivot", h);
+        pivot.Transform.LocalPosition = new Vector3(-BarLength / 2f, 0.05f, 0f);
+        props.Shape("Fill", pivot.Transform, Mesh.Box, new Vector3(BarLength / 2f, 0f, 0f), new Vector3(BarLength, 0.15f, 0.6f), TownPalette.Progress, isStatic: false);
+        var image = holder.AddComponent(new Image { FillMethod = ImageFillMethod.Horizontal, FillAmount = 0f });
+        holder.AddComponent(new UnlockProgressBar { fill = image, bar = pivot.Transform });
+        holder.SetActive(false);
+        return (holder, image);
+    }
+
+    /// <summary>A police officer beside the door, with the no-entry clock over his cap.</summary>
+    private (SceneObject, WorldText) Police(Transform t, float front)
+    {
+        var police = Engine.CreateObject("Police", t);
+        police.Transform.LocalPosition = new Vector3(DoorWidth / 2f + 1.1f, 0f, front - 1.1f);
+        var p = police.Transform;
+        props.Shape("Legs", p, Mesh.Box, new Vector3(0f, 0.35f, 0f), new Vector3(0.5f, 0.7f, 0.32f), TownPalette.PoliceDark, shadow: true, isStatic: false);
+        props.Shape("Uniform", p, Mesh.Capsule, new Vector3(0f, 1.0f, 0f), new Vector3(0.62f, 0.38f, 0.45f), TownPalette.Police, isStatic: false);
+        props.Shape("Badge", p, Mesh.Box, new Vector3(0.15f, 1.15f, -0.23f), new Vector3(0.14f, 0.14f, 0.04f), TownPalette.Coin, isStatic: false);
+        props.Shape("Head", p, Mesh.Sphere, new Vector3(0f, 1.62f, 0f), new Vector3(0.5f), TownPalette.Skin, isStatic: false);
+        props.Shape("Cap", p, Mesh.Cylinder, new Vector3(0f, 1.86f, 0f), new Vector3(0.56f, 0.1f, 0.56f), TownPalette.PoliceDark, isStatic: false);
+        props.Shape("Peak", p, Mesh.Box, new Vector3(0f, 1.8f, -0.28f), new Vector3(0.4f, 0.04f, 0.2f), TownPalette.Mask, isStatic: false);
+
+        var clock = Engine.CreateObject("No Entry Clock", p);
+        clock.Transform.LocalPosition = new Vector3(0f, 2.8f, 0f);
+        var text = clock.AddComponent<WorldText>();
+        text.Size = 1.1f;
+        text.Color = TownPalette.Clock;
+        return (police, text);
+    }
+
+    /// <summary>
+    /// The door trigger is the mat in front of the door; the leave trigger holds the whole house and the ground in
+    /// front of it, so stepping off the mat to go in does not count as leaving.
+    /// </summary>
+    private void Triggers(Transform t, float front, Ground ground)
+    {
+        var mat = Engine.CreateObject("Door Mat", t);
+        mat.Layer = GameLayers.IgnoreRaycast;
+        mat.Transform.LocalPosition = new Vector3(0f, 0f, front - 0.9f);
+        props.Slab("Mat", mat.Transform, Vector3.Zero, new Vector2(DoorWidth, 1.2f), 0.07f, TownPalette.DoorMat);
+        var door = mat.AddComponent<BoxCollider>();
+        door.IsTrigger = true;
+        door.Size = new Vector3(DoorWidth, 2f, 1.2f);
+        door.Center = new Vector3(0f, 1f, 0f);
+        mat.AddComponent(new OpenDoorTrigger { ground = ground });
+
+        var leave = Engine.CreateObject("Leave Area", t);
+        leave.Layer = GameLayers.IgnoreRaycast;
+        // A step back off the mat's edge is not yet leaving.
+        float depth = Size.Z + LeaveMargin;
+        leave.Transform.LocalPosition = new Vector3(0f, 0f, Size.Z / 2f - depth / 2f);
+        var area = leave.AddComponent<BoxCollider>();
+        area.IsTrigger = true;
+        area.Size = new Vector3(Size.X, 2.5f, depth);
+        area.Center = new Vector3(0f, 1.25f, 0f);
+        leave.AddComponent(new CloseDoorTrigger { ground = ground });
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Heistville.Game.Land;
+using Heistville.Game.Loot;
+using Heistville.Game.Robber;
+using Heistville.Game.State;
+using Heistville.Platform.Storage;
+using Heistville.Platform.Testing;
+using Heistville.Scenes;
+using Heistville.Scenes.Town;
+using Heistville.Tests.Land;
+
+namespace Heistville.Tests.Scenes;
+
+[Collection(GameCollection.Name)]
+public sealed class TownRobberyTests : IDisposable
+{
+    private readonly TestWorld _world;
+
+    public TownRobberyTests()
+    {
+        // A player who has bought plot 1 and found its house key.
+        var store = new MemoryKeyValueStore();
+        store.SetInt(SaveKeys.FirstCash, 1);
+        store.SetInt(SaveKeys.Money, 100);
+        store.SetInt(SaveKeys.IsUseHouseKey, 1);
+        store.SetInt(SaveKeys.CurrentGroundIndex, 1);
+        _world = new TestWorld(store: store);
+        SceneCatalog.Register(_world.Engine.Scenes);
+        _world.Engine.Scenes.LoadNow(TownScene.Name);
+    }
+
+    private static GameManager Game => GameManager.instance!;
+
+    [Fact]
+    public void TheRobberBreaksIntoTheHouseNextDoorAndSellsItsLootAtTheBuyer()
+    {
+        var plots = Game.levelManager!.groundList;
+        var house = Assert.IsType<HouseController>(plots[1].houseController);
+        var robber = Game.mainCharacter!;
+        var walker = robber.SceneObject.AddComponent<Walker>();
+        var mat = house.GetComponentInChildren<OpenDoorTrigger>()!.Transform.Position;
+        var buyer = plots[0].groundOn!.GetComponentInChildren<AssetCustomer>()!.Transform.Position;
+        // Every house plot but the car parks has one, and the later ones want a better key.
+        foreach (int index in PlotContent.HousePlots)
+        {
+            Assert.Equal(HouseBuilder.KeyLevelOn(index), Assert.IsType<HouseController>(plots[index].houseController).houseKeyUnlock);
+        }
+        Assert.Null(plots[4].houseController);
+
+        robber.Transform.Position = mat + new Vector3(0f, 0.05f, 0f);
+        Assert.True(_world.StepUntil(() => robber.currentState == Character.STATE.UNLOCKING, 30));
+        Assert.True(_world.StepUntil(() => house.currentState == BaseHouse.STATE.OPENED, 60 * 3));
+        int exp = Game.rankManager!.currentExp;
+
+        Assert.True(Walk(walker, house.houseAssetHolder!.Position));
+        _world.Step(2);
+        int kind = PlotContent.LootKindOn(1);
+        Assert.Equal([kind], robber.houseAssetInventory);
+        Assert.Equal(exp + 15, Game.rankManager.currentExp);
+
+        // Out of the door, onto the pavement, across the road to the buyer's mat.
+        Assert.True(Walk(walker, mat));
+        Assert.True(Walk(walker, new Vector3(TownLayout.RoadHalfWidth + TownLayout.SidewalkWidth / 2f, 0f, mat.Z)));
+        Assert.Equal(BaseHouse.STATE.CLOSED, house.currentState);
+        walker.Target = buyer;
+        Assert.True(_world.StepUntil(() => robber.currentState == Character.STATE.SELLING, 60 * 10));
+        int cash = Game.money;
+        Assert.True(_world.StepUntil(() => robber.houseAssetInventory.Count == 0 && _world.Engine.FindAll<HouseAssetCollection>().Count == 0, 60 * 5));
+        _world.Step(2);
+
+        Assert.Equal(cash + HouseAssetCollection.PriceOf(kind), Game.money);
+        Assert.Equal(0, _world.ErrorCount);
+    }
+
+    private bool Walk(Walker walker, Vector3 point)
+    {
+        walker.Target = point;
+        return _world.StepUntil(() => walker.Arrived, 60 * 10);
+    }
+
+    public void Dispose()
+    {
+        GameManager.instance = null;
+        _world.Dispose();
+    }
+}
