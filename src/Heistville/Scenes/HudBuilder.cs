@@ -204,7 +204,7 @@ public static class HudBuilder
         var panel = window.SceneObject.AddComponent<RankUpPanel>();
         panel.cashRewardRankUpTxt = Label(reward, "$0", 64f);
         panel.cashRewardRankUpTxt.Color = HudPalette.Sunny;
-        TextButton(engine, "Claim Button", window.Transform, new Vector2(0.5f, 0f), new Vector2(-150f, 36f), new Vector2(280f, 110f), HudPalette.Mint, "CLAIM", panel.ClaimReward);
+        panel.ClaimButton = TextButton(engine, "Claim Button", window.Transform, new Vector2(0.5f, 0f), new Vector2(-150f, 36f), new Vector2(280f, 110f), HudPalette.Mint, "CLAIM", panel.ClaimReward);
         TextButton(engine, "Ad Button", window.Transform, new Vector2(0.5f, 0f), new Vector2(150f, 36f), new Vector2(280f, 110f), HudPalette.Grape, "WATCH AD", panel.RVReward);
         window.SceneObject.SetActive(false);
         return panel;

@@ -12,6 +12,9 @@ public sealed class RankUpPanel : Component
 
     public Text? cashRewardRankUpTxt;
 
+    /// <summary>The claim button, so the built-in player can press it as a person would.</summary>
+    public Button? ClaimButton { get; set; }
+
     /// <summary>The reward is written when the panel opens, so a second rank-up while it is open leaves it alone.</summary>
     protected override void OnEnable()
     {

@@ -62,11 +62,16 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
         }
     }
 
-    /// <summary>Like a person, the built-in player closes the new-tool panel once its button shows.</summary>
+    /// <summary>Like a person, the built-in player closes the new-tool panel once its button shows, and claims a rank-up.</summary>
     public bool TryGetTap(out Vector2 screenPoint)
     {
+        var hud = GameManager.instance?.uiManager?.uiGame;
+        return TryTap(hud?.showToolPanel?.dismissBtn, out screenPoint) || TryTap(hud?.rankUpPanel?.ClaimButton, out screenPoint);
+    }
+
+    private static bool TryTap(Button? button, out Vector2 screenPoint)
+    {
         screenPoint = default;
-        var button = GameManager.instance?.uiManager?.uiGame?.showToolPanel?.dismissBtn;
         if (!button.IsAlive() || !button.SceneObject.ActiveInHierarchy)
         {
             return false;
