@@ -38,6 +38,28 @@ public static class HudBuilder
 
     private static readonly string[] LockNames = ["HOUSE KEY", "CAR KEY"];
 
+    /// <summary>The levelled tools in upgrade row order.</summary>
+    private static readonly SpriteKind[] UpgradeIcons = [SpriteKind.HouseKey, SpriteKind.TrunkKey, SpriteKind.Gun, SpriteKind.CarKey];
+
+    private static readonly string[] UpgradeNames = ["HOUSE KEY", "BOOT KEY", "GUN", "CAR KEY"];
+
+    /// <summary>
+    /// What each next level costs, by row. Every tool tops out at level 3, whose entry is never paid; the house
+    /// key's second level opens the houses up the town.
+    /// </summary>
+    public static readonly int[][] UpgradePrices =
+    [
+        [800, 2500, TopLevel],
+        [500, 1500, TopLevel],
+        [600, 1800, TopLevel],
+        [900, 3000, TopLevel],
+    ];
+
+    /// <summary>The top level's entry: never read as a price, and no purse could pay it if it were.</summary>
+    private const int TopLevel = int.MaxValue;
+
+    private static readonly Vector4 GreyedCover = new(0.55f, 0.55f, 0.6f, 0.85f);
+
     /// <summary>
     /// Builds the HUD; its root also carries the <see cref="UIManager"/>, already pointing at the returned HUD.
     /// The rank bar is wired to <paramref name="rankManager"/> when one is given.
@@ -210,21 +232,67 @@ public static class HudBuilder
         return panel;
     }
 
+    /// <summary>One tile per levelled tool: its name and picture, the level with its marks, and the buy button.</summary>
     private static UpgradePanel Upgrades(Engine engine, Transform canvas)
     {
-        var window = Window(engine, "Upgrade Panel", canvas, Centre, new Vector2(0f, -20f), new Vector2(900f, 560f), "UPGRADES", HudPalette.Mint);
-        // Tools 2 to 5 are the ones with levels.
-        for (int i = 1; i < ToolIcons.Length; i++)
-        {
-            var slot = Element(engine, "Slot", window.Transform, Centre, new Vector2((i - 2.5f) * 190f, 20f), new Vector2(170f));
-            Panel(slot, HudPalette.Shade(HudPalette.Cream, 0.9f), 30f).RaycastTarget = false;
-            Icon(engine, "Icon", slot.Transform, Centre, Vector2.Zero, 140f, ToolIcons[i]);
-        }
-        BodyText(Element(engine, "Text", window.Transform, Centre, new Vector2(0f, -160f), new Vector2(780f, 80f)), "Better tools open bigger houses!", 42f);
+        const float tileWidth = 250f;
+        const float tileGap = 20f;
+        var window = Window(engine, "Upgrade Panel", canvas, Centre, new Vector2(0f, -20f), new Vector2(4f * tileWidth + 3f * tileGap + 60f, 640f), "UPGRADES", HudPalette.Mint);
         var panel = window.SceneObject.AddComponent<UpgradePanel>();
-        CloseButton(engine, window, () => ClickAndHide(window.SceneObject));
+        panel.upgradeItemList = new UpgradePanel.UpgradeItem[UpgradeIcons.Length];
+        for (int row = 0; row < UpgradeIcons.Length; row++)
+        {
+            float x = (row - 1.5f) * (tileWidth + tileGap);
+            panel.upgradeItemList[row] = UpgradeTile(engine, window.Transform, panel, row, new Vector2(x, -10f), new Vector2(tileWidth, 460f));
+        }
+        BodyText(Element(engine, "Text", window.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(900f, 60f)), "Better tools open bigger houses!", 40f);
+        CloseButton(engine, window, panel.Close);
         window.SceneObject.SetActive(false);
         return panel;
+    }
+
+    private static UpgradePanel.UpgradeItem UpgradeTile(Engine engine, Transform window, UpgradePanel panel, int row, Vector2 position, Vector2 size)
+    {
+        var tile = Element(engine, UpgradeNames[row], window, Centre, position, size);
+        Panel(tile, HudPalette.Shade(HudPalette.Cream, 0.9f), 30f).RaycastTarget = false;
+        var t = tile.Transform;
+        BodyText(Element(engine, "Name", t, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(size.X - 20f, 44f)), UpgradeNames[row], 34f);
+        Icon(engine, "Icon", t, new Vector2(0.5f, 1f), new Vector2(0f, -64f), 130f, UpgradeIcons[row]);
+        var level = BodyText(Element(engine, "Level", t, Centre, new Vector2(0f, -30f), new Vector2(size.X - 20f, 48f)), "LEVEL 1", 40f);
+
+        // Empty sockets under the marks, so the levels still to come show too.
+        int top = UpgradePrices[row].Length;
+        var sockets = Element(engine, "Sockets", t, Centre, new Vector2(0f, -84f), new Vector2(size.X - 40f, 30f));
+        var marks = Element(engine, "Marks", t, Centre, new Vector2(0f, -84f), new Vector2(size.X - 40f, 30f));
+        for (int i = 0; i < top; i++)
+        {
+            float x = (i - (top - 1) / 2f) * 52f;
+            Panel(Element(engine, "Socket", sockets.Transform, Centre, new Vector2(x, 0f), new Vector2(44f, 24f)), HudPalette.Shade(HudPalette.Cream, 0.7f), 12f).RaycastTarget = false;
+            Panel(Element(engine, "Mark", marks.Transform, Centre, new Vector2(x, 0f), new Vector2(44f, 24f)), HudPalette.Sunny, 12f).RaycastTarget = false;
+        }
+
+        int index = row;
+        var buy = TextButton(engine, "Upgrade Button", t, new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(size.X - 30f, 100f), HudPalette.Mint, "", () => panel.Upgrade(index));
+        var face = buy.TargetGraphic!.Transform;
+        // The word over the price, both on the face.
+        var price = face.SceneObject.GetComponentInChildren<Text>()!;
+        price.FontSize = 40f;
+        RectTransform.Of(price.SceneObject).OffsetMax = new Vector2(-8f, -40f);
+        Label(Element(engine, "Caption", face, new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(size.X - 40f, 36f)), "UPGRADE", 30f);
+        var cover = Inset(engine, "Greyed", buy.Transform, 0f);
+        Panel(cover, GreyedCover, 34f).RaycastTarget = false;
+        var ad = TextButton(engine, "Ad Button", t, new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(size.X - 30f, 100f), HudPalette.Grape, "WATCH AD", Click);
+        ad.SceneObject.SetActive(false);
+        return new UpgradePanel.UpgradeItem
+        {
+            levelTxt = level,
+            upgradeProgressRoot = marks.SceneObject,
+            upgradePrice = UpgradePrices[row],
+            buyBtn = buy,
+            buyRWbtn = ad,
+            priceBtnTxt = price,
+            greyedCover = cover.SceneObject,
+        };
     }
 
     private static SettingPanel Settings(Engine engine, Transform canvas)
@@ -238,11 +306,8 @@ public static class HudBuilder
         return panel;
     }
 
-    private static void ClickAndHide(SceneObject panel)
-    {
-        AudioManager.instance?.buttonAudio?.Play();
-        panel.SetActive(false);
-    }
+    /// <summary>The advertisement's reward comes from the advertising network, not the panel; the desktop has none.</summary>
+    private static void Click() => AudioManager.instance?.buttonAudio?.Play();
 
     private static Sprite[] Sprites(SpriteKind[] kinds)
     {

@@ -70,6 +70,8 @@ internal static class PlotContent
         props.Flowerbed(on, new Vector3(-3f, 0f, -1.5f), Blooms[0]);
         props.Flowerbed(on, new Vector3(3f, 0f, -1.5f), Blooms[1]);
         pickups.Buyer(on, new Vector3(4.5f, 0f, -3.5f));
+        // At the back of the square, behind the fountain and off the coins' trail.
+        UpgradeStallBuilder.Build(props, on, new Vector3(0f, 0f, 6.4f));
         pickups.Coin(on, new Vector3(-1.5f, 0f, -5f));
         pickups.Coin(on, new Vector3(0f, 0f, -5.5f));
         pickups.Coin(on, new Vector3(1.5f, 0f, -5f));

@@ -1,0 +1,18 @@
+using Heistville.Game.Land;
+using Heistville.Game.State;
+using Heistville.Platform.Physics;
+using Heistville.Platform.Scene;
+
+namespace Heistville.Game.UI;
+
+/// <summary>The upgrade point: walking onto it opens the upgrade panel. Walking off leaves the panel open.</summary>
+public sealed class UpgradeTrigger : Component
+{
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag(GroundOpenTrigger.PlayerTag))
+        {
+            GameManager.instance?.uiManager?.uiGame?.ShowUpgrade();
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Heistville.Game.Land;
+using Heistville.Game.Robber;
+using Heistville.Game.State;
+using Heistville.Game.UI;
+using Heistville.Platform.Storage;
+using Heistville.Platform.Testing;
+using Heistville.Scenes;
+using Heistville.Scenes.Town;
+
+namespace Heistville.Tests.Scenes;
+
+[Collection(GameCollection.Name)]
+public sealed class TownUpgradeTests : IDisposable
+{
+    private readonly TestWorld _world;
+
+    public TownUpgradeTests()
+    {
+        // A player who owns the house key, has bought the plots up to the first level-2 house, and has cash.
+        var store = new MemoryKeyValueStore();
+        store.SetInt(SaveKeys.FirstCash, 1);
+        store.SetInt(SaveKeys.Money, 5000);
+        store.SetInt(SaveKeys.IsUseHouseKey, 1);
+        store.SetInt(SaveKeys.CurrentGroundIndex, 5);
+        _world = new TestWorld(store: store);
+        SceneCatalog.Register(_world.Engine.Scenes);
+        _world.Engine.Scenes.LoadNow(TownScene.Name);
+    }
+
+    private static GameManager Game => GameManager.instance!;
+
+    private static UpgradePanel Panel => Game.uiManager!.uiGame!.upgradePanel!;
+
+    private static bool PanelShown => Panel.SceneObject.ActiveInHierarchy;
+
+    private Vector3 UpgradePoint => Game.levelManager!.groundList[0].groundOn!.GetComponentInChildren<UpgradeTrigger>()!.Transform.Position;
+
+    [Fact]
+    public void The_stall_on_the_square_opens_the_panel_which_stays_open_when_the_robber_walks_off_and_back()
+    {
+        var robber = Game.mainCharacter!;
+        var start = robber.Transform.Position;
+        _world.Step(5);
+        Assert.False(PanelShown);
+
+        robber.Transform.Position = UpgradePoint + new Vector3(0f, 0.05f, 0f);
+        Assert.True(_world.StepUntil(() => PanelShown, 10));
+        string level = Panel.upgradeItemList[0].levelTxt!.Value;
+
+        robber.Transform.Position = start;
+        _world.Step(10);
+        Assert.True(PanelShown);
+        robber.Transform.Position = UpgradePoint + new Vector3(0f, 0.05f, 0f);
+        _world.Step(10);
+        Assert.True(PanelShown);
+        Assert.Equal(level, Panel.upgradeItemList[0].levelTxt!.Value);
+        Assert.Equal(0, _world.ErrorCount);
+    }
+
+    [Fact]
+    public void A_house_that_wants_key_level_two_opens_once_the_key_is_upgraded()
+    {
+        var plots = Game.levelManager!.groundList;
+        var house = Assert.IsType<HouseController>(plots[5].houseController);
+        Assert.Equal(2, house.houseKeyUnlock);
+        var robber = Game.mainCharacter!;
+        var mat = house.GetComponentInChildren<OpenDoorTrigger>()!.Transform.Position + new Vector3(0f, 0.05f, 0f);
+        var pavement = new Vector3(TownLayout.RoadHalfWidth + TownLayout.SidewalkWidth / 2f, 0.05f, mat.Z);
+        var lockPanel = Game.uiManager!.uiGame!.lockHousePanel!;
+
+        robber.Transform.Position = mat;
+        Assert.True(_world.StepUntil(() => lockPanel.SceneObject.ActiveInHierarchy, 30));
+        Assert.Equal("NEED HOUSE KEY LEVEL 2", lockPanel.lockDesText!.Value);
+        _world.Step(30);
+        Assert.NotEqual(Character.STATE.UNLOCKING, robber.currentState);
+
+        robber.Transform.Position = pavement;
+        _world.Step(10);
+        Game.uiManager.uiGame.ShowUpgrade();
+        Panel.Upgrade(0);
+        Assert.Equal(2, Game.houseKeyLevel);
+
+        robber.Transform.Position = mat;
+        Assert.True(_world.StepUntil(() => robber.currentState == Character.STATE.UNLOCKING, 30));
+        Assert.True(_world.StepUntil(() => house.currentState == BaseHouse.STATE.OPENED, 60 * 3));
+        Assert.Equal(0, _world.ErrorCount);
+    }
+
+    public void Dispose()
+    {
+        GameManager.instance = null;
+        _world.Dispose();
+    }
+}
