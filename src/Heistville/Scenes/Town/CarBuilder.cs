@@ -74,7 +74,7 @@ internal sealed class CarBuilder(Props props, TownTemplates templates)
         car.closeCarDoorSign = houses.Padlock(t, new Vector3(0f, 2.8f, -0.5f));
         car.clockTxt = Clock("Boot Clock", t, new Vector3(0f, 3.7f, 2.3f));
         car.clockCarTxt = Clock("Car Clock", t, new Vector3(0f, 4f, -1.3f));
-        (car.barOject, car.barProcessing) = houses.ProgressBar(t, new Vector3(0f, 3f, 1.4f));
+        (car.barOject, car.barProcessing) = houses.ProgressBar(t, new Vector3(0f, 3f, 2.4f));
 
         var boot = Mat("Boot Mat", t, BootMat, new Vector2(1.8f, 1.3f));
         boot.AddComponent(new OpenBootTrigger { myCar = car });
