@@ -107,6 +107,6 @@ internal static class PlotContent
         props.Tree(on, new Vector3(-6.3f, 0f, 6.3f), 0.8f);
         props.Tree(on, new Vector3(6.3f, 0f, 6.3f), 0.8f);
         pickups.Coin(on, new Vector3(0f, 0f, -3f));
-        return cars.Build(on, new Vector3(1.4f, 0f, 2.5f), 180f, index / 4 - 1);
+        return cars.Build(on, new Vector3(1.4f, 0f, 2.5f), 180f, (index - 4) / 2);
     }
 }
