@@ -40,12 +40,13 @@ public sealed class TownRobberyTests : IDisposable
         var walker = robber.SceneObject.AddComponent<Walker>();
         var mat = house.GetComponentInChildren<OpenDoorTrigger>()!.Transform.Position;
         var buyer = plots[0].groundOn!.GetComponentInChildren<AssetCustomer>()!.Transform.Position;
-        // Every house plot but the car parks has one, and the later ones want a better key.
+        // Every house plot but the car parks has one, and the later ones want a better key; the car parks have cars.
         foreach (int index in PlotContent.HousePlots)
         {
             Assert.Equal(HouseBuilder.KeyLevelOn(index), Assert.IsType<HouseController>(plots[index].houseController).houseKeyUnlock);
         }
-        Assert.Null(plots[4].houseController);
+        Assert.IsType<MyCar>(plots[4].houseController);
+        Assert.IsType<MyCar>(plots[6].houseController);
 
         robber.Transform.Position = mat + new Vector3(0f, 0.05f, 0f);
         Assert.True(_world.StepUntil(() => robber.currentState == Character.STATE.UNLOCKING, 30));

@@ -63,8 +63,8 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
             unlockingDoorCoolDown = UnlockSeconds,
             noEntryCoolDown = NoEntrySeconds,
         });
-        controller.lockDoorIcon = Padlock(t, front);
-        (controller.unlockProcessObject, controller.unlockProcessingBar) = ProgressBar(t);
+        controller.lockDoorIcon = Padlock(t, new Vector3(0f, Size.Y + 1.9f, front - 0.3f));
+        (controller.unlockProcessObject, controller.unlockProcessingBar) = ProgressBar(t, new Vector3(0f, Size.Y + 2.6f, 0f));
         (controller.policeModel, controller.clockTxt) = Police(t, front);
         Triggers(t, front, ground);
         return controller;
@@ -128,11 +128,11 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
         return hinge.Transform;
     }
 
-    /// <summary>A padlock over the door while the robber has no house key.</summary>
-    private SceneObject Padlock(Transform t, float front)
+    /// <summary>A padlock over the door while the robber has no house key; the cars hang it over what is shut too.</summary>
+    internal SceneObject Padlock(Transform t, Vector3 at)
     {
         var icon = Engine.CreateObject("Lock Icon", t);
-        icon.Transform.LocalPosition = new Vector3(0f, Size.Y + 1.9f, front - 0.3f);
+        icon.Transform.LocalPosition = at;
         // Square to the screen whichever side of the road the house stands, and big enough to see from above.
         icon.Transform.Rotation = Quaternion.Identity;
         icon.Transform.LocalScale = new Vector3(1.6f);
@@ -146,10 +146,10 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
     }
 
     /// <summary>A flat bar high over the house, square to the screen: a dark track and a bright fill growing along it.</summary>
-    private (SceneObject, Image) ProgressBar(Transform t)
+    internal (SceneObject, Image) ProgressBar(Transform t, Vector3 at)
     {
         var holder = Engine.CreateObject("Unlock Progress", t);
-        holder.Transform.LocalPosition = new Vector3(0f, Size.Y + 2.6f, 0f);
+        holder.Transform.LocalPosition = at;
         holder.Transform.Rotation = Quaternion.Identity;
         var h = holder.Transform;
         props.Shape("Track", h, Mesh.Box, Vector3.Zero, new Vector3(BarLength + 0.2f, 0.15f, 0.85f), TownPalette.Mask, isStatic: false);

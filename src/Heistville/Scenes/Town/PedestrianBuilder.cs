@@ -47,14 +47,12 @@ internal sealed class PedestrianBuilder
 
     private readonly Props _props;
     private readonly TownTemplates _templates;
-    private readonly Template _cash;
     private readonly Template _hitFx;
 
     public PedestrianBuilder(Props props, TownTemplates templates)
     {
         _props = props;
         _templates = templates;
-        _cash = new Template("Dropped Banknote", BuildCash);
         _hitFx = new Template("Hit Sparks", BuildHitFx);
     }
 
@@ -119,26 +117,10 @@ internal sealed class PedestrianBuilder
             animator = animator,
             life = Life,
             col = body,
-            cashTemplate = _cash,
+            cashTemplate = _templates.PhysicBanknote,
             hitFx = _hitFx,
         });
         root.AddComponent(new PedestrianPose { animator = animator, model = model });
-    }
-
-    /// <summary>A banknote that drops to the ground and waits there for the robber.</summary>
-    private void BuildCash(SceneObject root)
-    {
-        root.Layer = GameLayers.IgnoreRaycast;
-        _props.Shape("Note", root.Transform, Mesh.Box, Vector3.Zero, new Vector3(0.9f, 0.06f, 0.45f), TownPalette.Banknote, shadow: true, isStatic: false);
-        var box = root.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.9f, 0.06f, 0.45f);
-        root.AddComponent(new RigidBody { Mass = 0.1f });
-        root.AddComponent(new PhysicMoney
-        {
-            playerMask = GameLayers.PlayerMask,
-            moneyFx = _templates.MoneyFx,
-            moneyText = _templates.MoneyText,
-        });
     }
 
     private static void BuildHitFx(SceneObject root)

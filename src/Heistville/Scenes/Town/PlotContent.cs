@@ -7,7 +7,7 @@ namespace Heistville.Scenes.Town;
 
 /// <summary>
 /// What each plot shows once bought, in the plot's facing frame: local -z looks at the road, +z is the back.
-/// Plots 4 and 6 are car parks, kept for the town's cars; every other plot past the first has a house to rob.
+/// Plots 4 and 6 are car parks, each with a car to rob; every other plot past the first has a house to rob.
 /// </summary>
 internal static class PlotContent
 {
@@ -28,7 +28,7 @@ internal static class PlotContent
                 break;
             case 4:
             case 6:
-                CarPark(on, props, pickups);
+                property = CarPark(index, on, props, pickups, new CarBuilder(props, templates));
                 break;
             default:
                 property = Houses(index, on, props, pickups, new HouseBuilder(props, templates), ground);
@@ -96,7 +96,8 @@ internal static class PlotContent
         return house;
     }
 
-    private static void CarPark(Transform on, Props props, Pickups pickups)
+    /// <summary>The car stands nose-in in the middle bay, its boot to the road.</summary>
+    private static MyCar CarPark(int index, Transform on, Props props, Pickups pickups, CarBuilder cars)
     {
         props.Slab("Tarmac", on, Vector3.Zero, new Vector2(14f, 14f), 0.05f, TownPalette.Parking);
         for (int bay = -2; bay <= 2; bay++)
@@ -108,5 +109,6 @@ internal static class PlotContent
         props.Tree(on, new Vector3(-6.3f, 0f, 6.3f), 0.8f);
         props.Tree(on, new Vector3(6.3f, 0f, 6.3f), 0.8f);
         pickups.Coin(on, new Vector3(0f, 0f, -3f));
+        return cars.Build(on, new Vector3(1.4f, 0f, 2.5f), 180f, (index - 4) / 2);
     }
 }
