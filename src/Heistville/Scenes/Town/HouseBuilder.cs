@@ -64,9 +64,9 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
             noEntryCoolDown = NoEntrySeconds,
         });
         controller.lockDoorIcon = Padlock(t, front);
-        (controller.unlockProcessObject, controller.unlockProcessingBar) = ProgressBar(t);
+        (controller.unlockProcessObject, controller.unlockProcessingBar) = ProgressBar(t, Size.Y);
         (controller.policeModel, controller.clockTxt) = Police(t, front);
-        Triggers(t, front, ground);
+        Triggers(t, Size, ground);
         return controller;
     }
 
@@ -145,11 +145,11 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
         return icon;
     }
 
-    /// <summary>A flat bar high over the house, square to the screen: a dark track and a bright fill growing along it.</summary>
-    private (SceneObject, Image) ProgressBar(Transform t)
+    /// <summary>A flat bar high over a building of the given height, square to the screen: a dark track and a bright fill growing along it.</summary>
+    public (SceneObject, Image) ProgressBar(Transform t, float height)
     {
         var holder = Engine.CreateObject("Unlock Progress", t);
-        holder.Transform.LocalPosition = new Vector3(0f, Size.Y + 2.6f, 0f);
+        holder.Transform.LocalPosition = new Vector3(0f, height + 2.6f, 0f);
         holder.Transform.Rotation = Quaternion.Identity;
         var h = holder.Transform;
         props.Shape("Track", h, Mesh.Box, Vector3.Zero, new Vector3(BarLength + 0.2f, 0.15f, 0.85f), TownPalette.Mask, isStatic: false);
@@ -163,7 +163,7 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
     }
 
     /// <summary>A police officer beside the door, with the no-entry clock over his cap.</summary>
-    private (SceneObject, WorldText) Police(Transform t, float front)
+    public (SceneObject, WorldText) Police(Transform t, float front)
     {
         var police = Engine.CreateObject("Police", t);
         police.Transform.LocalPosition = new Vector3(DoorWidth / 2f + 1.1f, 0f, front - 1.1f);
@@ -187,8 +187,9 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
     /// The door trigger is the mat in front of the door; the leave trigger holds the whole house and the ground in
     /// front of it, so stepping off the mat to go in does not count as leaving.
     /// </summary>
-    private void Triggers(Transform t, float front, Ground ground)
+    public void Triggers(Transform t, Vector3 size, Ground ground)
     {
+        float front = -size.Z / 2f;
         var mat = Engine.CreateObject("Door Mat", t);
         mat.Layer = GameLayers.IgnoreRaycast;
         mat.Transform.LocalPosition = new Vector3(0f, 0f, front - 0.9f);
@@ -202,11 +203,11 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
         var leave = Engine.CreateObject("Leave Area", t);
         leave.Layer = GameLayers.IgnoreRaycast;
         // A step back off the mat's edge is not yet leaving.
-        float depth = Size.Z + LeaveMargin;
-        leave.Transform.LocalPosition = new Vector3(0f, 0f, Size.Z / 2f - depth / 2f);
+        float depth = size.Z + LeaveMargin;
+        leave.Transform.LocalPosition = new Vector3(0f, 0f, size.Z / 2f - depth / 2f);
         var area = leave.AddComponent<BoxCollider>();
         area.IsTrigger = true;
-        area.Size = new Vector3(Size.X, 2.5f, depth);
+        area.Size = new Vector3(size.X, 2.5f, depth);
         area.Center = new Vector3(0f, 1.25f, 0f);
         leave.AddComponent(new CloseDoorTrigger { ground = ground });
     }

@@ -46,15 +46,13 @@ internal sealed class PedestrianBuilder
     private static readonly Vector4 Trousers = new(0.22f, 0.26f, 0.4f, 1f);
 
     private readonly Props _props;
-    private readonly TownTemplates _templates;
     private readonly Template _cash;
     private readonly Template _hitFx;
 
     public PedestrianBuilder(Props props, TownTemplates templates)
     {
         _props = props;
-        _templates = templates;
-        _cash = new Template("Dropped Banknote", BuildCash);
+        _cash = templates.PhysicBanknote;
         _hitFx = new Template("Hit Sparks", BuildHitFx);
     }
 
@@ -123,22 +121,6 @@ internal sealed class PedestrianBuilder
             hitFx = _hitFx,
         });
         root.AddComponent(new PedestrianPose { animator = animator, model = model });
-    }
-
-    /// <summary>A banknote that drops to the ground and waits there for the robber.</summary>
-    private void BuildCash(SceneObject root)
-    {
-        root.Layer = GameLayers.IgnoreRaycast;
-        _props.Shape("Note", root.Transform, Mesh.Box, Vector3.Zero, new Vector3(0.9f, 0.06f, 0.45f), TownPalette.Banknote, shadow: true, isStatic: false);
-        var box = root.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.9f, 0.06f, 0.45f);
-        root.AddComponent(new RigidBody { Mass = 0.1f });
-        root.AddComponent(new PhysicMoney
-        {
-            playerMask = GameLayers.PlayerMask,
-            moneyFx = _templates.MoneyFx,
-            moneyText = _templates.MoneyText,
-        });
     }
 
     private static void BuildHitFx(SceneObject root)

@@ -14,7 +14,7 @@ internal static class PlotContent
     private static readonly Vector4[] Blooms = [new(1f, 0.4f, 0.5f, 1f), new(1f, 0.85f, 0.3f, 1f), new(0.7f, 0.5f, 1f, 1f)];
 
     /// <summary>The houses to rob, in buying order of their plots.</summary>
-    public static readonly int[] HousePlots = [1, 2, 3, 5, 7, 8];
+    public static readonly int[] HousePlots = [1, 2, 5, 7];
 
     /// <summary>Builds the plot's content and returns its robbable property, if it has one.</summary>
     public static BaseHouse? Build(int index, Transform on, Props props, TownTemplates templates, Ground ground)
@@ -25,6 +25,12 @@ internal static class PlotContent
         {
             case 0:
                 TownSquare(on, props, pickups);
+                break;
+            case 3:
+                property = new ShopBuilder(props, templates).DrugStorePlot(on, pickups, ground);
+                break;
+            case 8:
+                property = new ShopBuilder(props, templates).PawnShopPlot(on, pickups, ground);
                 break;
             case 4:
             case 6:

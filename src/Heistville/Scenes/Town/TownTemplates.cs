@@ -24,6 +24,7 @@ internal sealed class TownTemplates
         MoneyText = new Template("Money Text", BuildMoneyText);
         MoneyFx = new Template("Money Burst", BuildMoneyFx);
         Banknote = new Template("Banknote", BuildBanknote);
+        PhysicBanknote = new Template("Dropped Banknote", BuildPhysicBanknote);
         Loot = new Template[TownPalette.Loot.Length];
         HouseLoot = new Template[TownPalette.Loot.Length];
         for (int kind = 0; kind < Loot.Length; kind++)
@@ -35,6 +36,9 @@ internal sealed class TownTemplates
     }
 
     public Template Banknote { get; }
+
+    /// <summary>A banknote that drops to the ground and waits there for the robber: dropped by pedestrians, thrown out by the drug store.</summary>
+    public Template PhysicBanknote { get; }
 
     /// <summary>The flying copies of loot, by kind: handed to a buyer.</summary>
     public Template[] Loot { get; }
@@ -51,6 +55,21 @@ internal sealed class TownTemplates
         root.Layer = GameLayers.IgnoreRaycast;
         _props.Shape("Note", root.Transform, Mesh.Box, Vector3.Zero, new Vector3(0.9f, 0.06f, 0.45f), TownPalette.Banknote, isStatic: false);
         root.AddComponent(new CollectMoney { h = BanknoteArc, speed = BanknoteSpeed });
+    }
+
+    private void BuildPhysicBanknote(SceneObject root)
+    {
+        root.Layer = GameLayers.IgnoreRaycast;
+        _props.Shape("Note", root.Transform, Mesh.Box, Vector3.Zero, new Vector3(0.9f, 0.06f, 0.45f), TownPalette.Banknote, shadow: true, isStatic: false);
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.9f, 0.06f, 0.45f);
+        root.AddComponent(new RigidBody { Mass = 0.1f });
+        root.AddComponent(new PhysicMoney
+        {
+            playerMask = GameLayers.PlayerMask,
+            moneyFx = MoneyFx,
+            moneyText = MoneyText,
+        });
     }
 
     private void BuildLoot(SceneObject root, int kind)
