@@ -34,7 +34,8 @@ internal sealed class ShopBuilder(Props props, TownTemplates templates)
     private static readonly Vector4 DrugTrim = new(0.2f, 0.7f, 0.45f, 1f);
     private static readonly Vector4 PawnWall = new(0.62f, 0.42f, 0.3f, 1f);
     private static readonly Vector4 PawnTrim = new(0.3f, 0.18f, 0.12f, 1f);
-    private static readonly Vector4 Coat = new(0.97f, 0.97f, 1f, 1f);
+    private static readonly Vector4 Coat = new(0.25f, 0.5f, 0.95f, 1f);
+    private static readonly Vector4 Lettering = new(1f, 1f, 1f, 1f);
     private static readonly Vector4 Warning = new(0.95f, 0.2f, 0.2f, 1f);
     private static readonly Vector4[] Goods = [new(0.95f, 0.35f, 0.35f, 1f), new(0.3f, 0.6f, 0.95f, 1f), new(0.98f, 0.85f, 0.3f, 1f), new(0.5f, 0.85f, 0.5f, 1f)];
 
@@ -156,7 +157,7 @@ internal sealed class ShopBuilder(Props props, TownTemplates templates)
         var text = sign.AddComponent<WorldText>();
         text.Text = title;
         text.Size = 0.9f;
-        text.Color = trim;
+        text.Color = Lettering;
 
         var roofObject = Engine.CreateObject("Roof", t);
         roof = roofObject.Transform;
@@ -228,13 +229,13 @@ internal sealed class ShopBuilder(Props props, TownTemplates templates)
         clerk.AddComponent(new StaffPose { animator = animator, model = model, leftArm = arms[0], rightArm = arms[1], paceWidth = paceWidth, phase = phase });
     }
 
-    /// <summary>A gun crossed out in red over the store: it cannot be held up without one.</summary>
+    /// <summary>A gun crossed out in red over the store, lying face up to the camera: it cannot be held up without one.</summary>
     private SceneObject NeedGunSign(Transform t)
     {
         var sign = Engine.CreateObject("Need Gun Sign", t);
-        sign.Transform.LocalPosition = new Vector3(0f, Size.Y + 2f, Front - 0.8f);
-        sign.Transform.Rotation = Quaternion.Identity;
-        sign.Transform.LocalScale = new Vector3(1.6f);
+        sign.Transform.LocalPosition = new Vector3(0f, Size.Y + 1.2f, 0.6f);
+        sign.Transform.Rotation = Rotations.Euler(90f, 0f, 0f);
+        sign.Transform.LocalScale = new Vector3(2.4f);
         var s = sign.Transform;
         var gun = TownPalette.Tools[3];
         props.Shape("Grip", s, Mesh.Box, new Vector3(-0.2f, -0.15f, 0f), new Vector3(0.25f, 0.5f, 0.2f), gun, isStatic: false);
@@ -244,10 +245,10 @@ internal sealed class ShopBuilder(Props props, TownTemplates templates)
         props.Shape("Cross", s, Mesh.Box, new Vector3(0f, 0f, -0.15f), new Vector3(1.3f, 0.14f, 0.06f), Warning, isStatic: false)
             .SceneObject.Transform.LocalRotation = Rotations.Euler(0f, 0f, -40f);
         var label = Engine.CreateObject("Need Gun", s);
-        label.Transform.LocalPosition = new Vector3(0f, -0.7f, 0f);
+        label.Transform.LocalPosition = new Vector3(0f, -0.75f, -0.2f);
         var text = label.AddComponent<WorldText>();
         text.Text = "NEED GUN";
-        text.Size = 0.45f;
+        text.Size = 0.3f;
         text.Color = Warning;
         return sign;
     }
