@@ -1,5 +1,6 @@
 using System.Numerics;
 using Heistville.Game.Robber;
+using Heistville.Kit.Movement;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Scene;
 
@@ -16,7 +17,7 @@ internal sealed class Walker : Component
 
     protected override void FixedUpdate()
     {
-        if (Target is not { } target || GetComponent<Character>() is { currentState: Character.STATE.UNLOCKING })
+        if (Target is not { } target || GetComponent<Character>() is IRoleState { HoldsInPlace: true })
         {
             return;
         }

@@ -66,7 +66,7 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
         controller.lockDoorIcon = Padlock(t, new Vector3(0f, Size.Y + 1.9f, front - 0.3f));
         (controller.unlockProcessObject, controller.unlockProcessingBar) = ProgressBar(t, new Vector3(0f, Size.Y + 2.6f, 0f));
         (controller.policeModel, controller.clockTxt) = Police(t, front);
-        Triggers(t, front, ground);
+        Triggers(t, Size, ground);
         return controller;
     }
 
@@ -129,7 +129,7 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
     }
 
     /// <summary>A padlock over the door while the robber has no house key; the cars hang it over what is shut too.</summary>
-    internal SceneObject Padlock(Transform t, Vector3 at)
+    public SceneObject Padlock(Transform t, Vector3 at)
     {
         var icon = Engine.CreateObject("Lock Icon", t);
         icon.Transform.LocalPosition = at;
@@ -146,7 +146,7 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
     }
 
     /// <summary>A flat bar high over the house, square to the screen: a dark track and a bright fill growing along it.</summary>
-    internal (SceneObject, Image) ProgressBar(Transform t, Vector3 at)
+    public (SceneObject, Image) ProgressBar(Transform t, Vector3 at)
     {
         var holder = Engine.CreateObject("Unlock Progress", t);
         holder.Transform.LocalPosition = at;
@@ -163,7 +163,7 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
     }
 
     /// <summary>A police officer beside the door, with the no-entry clock over his cap.</summary>
-    private (SceneObject, WorldText) Police(Transform t, float front)
+    public (SceneObject, WorldText) Police(Transform t, float front)
     {
         var police = Engine.CreateObject("Police", t);
         police.Transform.LocalPosition = new Vector3(DoorWidth / 2f + 1.1f, 0f, front - 1.1f);
@@ -187,8 +187,9 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
     /// The door trigger is the mat in front of the door; the leave trigger holds the whole house and the ground in
     /// front of it, so stepping off the mat to go in does not count as leaving.
     /// </summary>
-    private void Triggers(Transform t, float front, Ground ground)
+    public void Triggers(Transform t, Vector3 size, Ground ground)
     {
+        float front = -size.Z / 2f;
         var mat = Engine.CreateObject("Door Mat", t);
         mat.Layer = GameLayers.IgnoreRaycast;
         mat.Transform.LocalPosition = new Vector3(0f, 0f, front - 0.9f);
@@ -202,11 +203,11 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
         var leave = Engine.CreateObject("Leave Area", t);
         leave.Layer = GameLayers.IgnoreRaycast;
         // A step back off the mat's edge is not yet leaving.
-        float depth = Size.Z + LeaveMargin;
-        leave.Transform.LocalPosition = new Vector3(0f, 0f, Size.Z / 2f - depth / 2f);
+        float depth = size.Z + LeaveMargin;
+        leave.Transform.LocalPosition = new Vector3(0f, 0f, size.Z / 2f - depth / 2f);
         var area = leave.AddComponent<BoxCollider>();
         area.IsTrigger = true;
-        area.Size = new Vector3(Size.X, 2.5f, depth);
+        area.Size = new Vector3(size.X, 2.5f, depth);
         area.Center = new Vector3(0f, 1.25f, 0f);
         leave.AddComponent(new CloseDoorTrigger { ground = ground });
     }

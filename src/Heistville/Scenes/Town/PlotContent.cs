@@ -7,14 +7,15 @@ namespace Heistville.Scenes.Town;
 
 /// <summary>
 /// What each plot shows once bought, in the plot's facing frame: local -z looks at the road, +z is the back.
-/// Plots 4 and 6 are car parks, each with a car to rob; every other plot past the first has a house to rob.
+/// Plot 3 is the drug store, plot 8 the pawn shop, plots 4 and 6 car parks with a car to rob each; the other plots
+/// past the first have a house to rob.
 /// </summary>
 internal static class PlotContent
 {
     private static readonly Vector4[] Blooms = [new(1f, 0.4f, 0.5f, 1f), new(1f, 0.85f, 0.3f, 1f), new(0.7f, 0.5f, 1f, 1f)];
 
     /// <summary>The houses to rob, in buying order of their plots.</summary>
-    public static readonly int[] HousePlots = [1, 2, 3, 5, 7, 8];
+    public static readonly int[] HousePlots = [1, 2, 5, 7];
 
     /// <summary>Builds the plot's content and returns its robbable property, if it has one.</summary>
     public static BaseHouse? Build(int index, Transform on, Props props, TownTemplates templates, Ground ground)
@@ -25,6 +26,12 @@ internal static class PlotContent
         {
             case 0:
                 TownSquare(on, props, pickups);
+                break;
+            case 3:
+                property = new ShopBuilder(props, templates).DrugStorePlot(on, pickups, ground);
+                break;
+            case 8:
+                property = new ShopBuilder(props, templates).PawnShopPlot(on, pickups, ground);
                 break;
             case 4:
             case 6:
@@ -41,8 +48,12 @@ internal static class PlotContent
         return property;
     }
 
-    /// <summary>The later the house, the dearer its loot: kinds 0 to 4 in buying order.</summary>
-    public static int LootKindOn(int index) => System.Math.Min(System.Math.Max(0, Array.IndexOf(HousePlots, index)), TownPalette.Loot.Length - 1);
+    /// <summary>The later the house, the dearer its loot: from the cheapest kind in the first house to the dearest in the last.</summary>
+    public static int LootKindOn(int index)
+    {
+        int house = System.Math.Max(0, Array.IndexOf(HousePlots, index));
+        return (int)MathF.Round(house * (TownPalette.Loot.Length - 1f) / System.Math.Max(1, HousePlots.Length - 1));
+    }
 
     /// <summary>The tools lie on early plots: the bat at home, the house key next door.</summary>
     public static int? ToolOnPlot(int index) => index switch

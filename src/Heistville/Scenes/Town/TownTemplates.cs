@@ -37,7 +37,7 @@ internal sealed class TownTemplates
 
     public Template Banknote { get; }
 
-    /// <summary>A banknote that drops to the ground and waits there for the robber: from pedestrians and cars.</summary>
+    /// <summary>A banknote that drops to the ground and waits there for the robber: from pedestrians, cars and the drug store.</summary>
     public Template PhysicBanknote { get; }
 
     /// <summary>The flying copies of loot, by kind: handed to a buyer.</summary>

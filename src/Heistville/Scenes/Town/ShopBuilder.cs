@@ -1,0 +1,280 @@
+using System.Numerics;
+using Heistville.Game.Land;
+using Heistville.Game.State;
+using Heistville.Platform.Animation;
+using Heistville.Platform.Math;
+using Heistville.Platform.Physics;
+using Heistville.Platform.Rendering;
+using Heistville.Platform.Scene;
+
+namespace Heistville.Scenes.Town;
+
+/// <summary>
+/// The town's two shops, in the plot's facing frame (the shop window looks at the road, local -z): the drug store,
+/// held up at gunpoint at its counter, and the pawn shop, which simply opens as the robber walks in. Both are a
+/// flat-roofed shell with a doorway; the roof slides off and carries an unseen block in the doorway, so a shut
+/// shop keeps the robber out.
+/// </summary>
+internal sealed class ShopBuilder(Props props, TownTemplates templates)
+{
+    public const float ThreatenSeconds = 3f;
+    public const float NoEntrySeconds = 30f;
+
+    public static readonly Vector3 Size = new(7f, 3f, 7f);
+    public const float WallThickness = 0.25f;
+    public const float DoorHeight = 2.2f;
+
+    /// <summary>Where the banknotes fly from: over the floor between the counter and the door, around the robber.</summary>
+    public static readonly Vector3 MoneyDrop = new(0f, 1.2f, -0.6f);
+
+    /// <summary>The spot in front of the counter where the gun comes out.</summary>
+    public static readonly Vector3 CounterSpot = new(0f, 0f, 0.9f);
+
+    private static readonly Vector4 DrugWall = new(0.92f, 0.97f, 0.93f, 1f);
+    private static readonly Vector4 DrugTrim = new(0.2f, 0.7f, 0.45f, 1f);
+    private static readonly Vector4 PawnWall = new(0.62f, 0.42f, 0.3f, 1f);
+    private static readonly Vector4 PawnTrim = new(0.3f, 0.18f, 0.12f, 1f);
+    private static readonly Vector4 Coat = new(0.25f, 0.5f, 0.95f, 1f);
+    private static readonly Vector4 Lettering = new(1f, 1f, 1f, 1f);
+    private static readonly Vector4 Warning = new(0.95f, 0.2f, 0.2f, 1f);
+    private static readonly Vector4[] Goods = [new(0.95f, 0.35f, 0.35f, 1f), new(0.3f, 0.6f, 0.95f, 1f), new(0.98f, 0.85f, 0.3f, 1f), new(0.5f, 0.85f, 0.5f, 1f)];
+
+    private readonly HouseBuilder _parts = new(props, templates);
+
+    private Engine Engine => props.Engine;
+
+    private static float Front => -Size.Z / 2f;
+
+    /// <summary>Where a shop stands on its plot: at the back, its front clear of the strollers' garden path.</summary>
+    public static readonly Vector3 OnPlot = new(0f, 0f, 4.2f);
+
+    /// <summary>The drug store's plot: the store, a path to its door and a little greenery.</summary>
+    public DrugStore DrugStorePlot(Transform on, Pickups pickups, Ground ground)
+    {
+        Grounds(on, pickups);
+        return DrugStore(on, OnPlot, ground);
+    }
+
+    public PawnShop PawnShopPlot(Transform on, Pickups pickups, Ground ground)
+    {
+        Grounds(on, pickups);
+        return PawnShop(on, OnPlot, ground);
+    }
+
+    private void Grounds(Transform on, Pickups pickups)
+    {
+        props.Slab("Path", on, new Vector3(0f, 0f, -3.5f), new Vector2(2f, 9f), 0.05f, TownPalette.Paving);
+        props.Tree(on, new Vector3(-6.4f, 0f, 6.2f), 0.8f);
+        props.Tree(on, new Vector3(6.4f, 0f, 6.2f), 0.85f);
+        props.Tree(on, new Vector3(6.4f, 0f, -5.8f), 0.9f);
+        props.Bench(on, new Vector3(3.5f, 0f, -6.2f), 0f);
+        props.Lamp(on, new Vector3(1.8f, 0f, -6.8f));
+        pickups.Coin(on, new Vector3(4f, 0f, -3f));
+    }
+
+    public DrugStore DrugStore(Transform parent, Vector3 position, Ground ground)
+    {
+        var shop = Shell("Drug Store", parent, position, DrugWall, DrugTrim, "DRUG STORE", out var roof);
+        var t = shop.Transform;
+        var door = Door(t, DrugTrim, turnsInPlane: false);
+        Counter(t, DrugTrim);
+        Shelves(t);
+        var staff = Engine.CreateObject("Staff", t);
+        staff.Transform.LocalPosition = new Vector3(0f, 0f, 2.6f);
+        var animator = staff.AddComponent<Animator>();
+        animator.Play(Game.Land.DrugStore.WalkingState);
+        Clerk(staff.Transform, new Vector3(-1.2f, 0f, 0f), animator, 1f, 0f);
+        Clerk(staff.Transform, new Vector3(1.4f, 0f, 0f), animator, 0.8f, 2.5f);
+
+        var drop = Engine.CreateObject("Money Drop", t);
+        drop.Transform.LocalPosition = MoneyDrop;
+
+        var store = shop.AddComponent(new DrugStore
+        {
+            doorTrs = door,
+            houseRoof = roof,
+            staffAnimator = animator,
+            noEntryCoolDown = NoEntrySeconds,
+            threatenCooldown = ThreatenSeconds,
+            spawnMoneyPos = drop.Transform,
+            physicMoneyTemplate = templates.PhysicBanknote,
+        });
+        (store.policeModel, store.clockTxt) = _parts.Police(t, Front);
+        store.policeModel.SetActive(false);
+        (store.threatenProcessObj, store.threatenProcessingBar) = _parts.ProgressBar(t, new Vector3(0f, Size.Y + 2.6f, 0f));
+        store.noEarnMoneySign = NeedGunSign(t);
+        store.drugTrigger = ThreatSpot(t, ground);
+        _parts.Triggers(t, Size, ground);
+        return store;
+    }
+
+    public PawnShop PawnShop(Transform parent, Vector3 position, Ground ground)
+    {
+        var shop = Shell("Pawn Shop", parent, position, PawnWall, PawnTrim, "PAWN SHOP", out var roof);
+        var t = shop.Transform;
+        var door = Door(t, PawnTrim, turnsInPlane: true);
+        Counter(t, PawnTrim);
+        Shelves(t);
+        var keeper = Engine.CreateObject("Keeper", t);
+        keeper.Transform.LocalPosition = new Vector3(0f, 0f, 2.6f);
+        var animator = keeper.AddComponent<Animator>();
+        Clerk(keeper.Transform, Vector3.Zero, animator, 0f, 0f);
+        PawnBalls(t);
+        var pawn = shop.AddComponent(new PawnShop { doorTrs = door, houseRoof = roof });
+        _parts.Triggers(t, Size, ground);
+        return pawn;
+    }
+
+    private SceneObject Shell(string name, Transform parent, Vector3 position, Vector4 wall, Vector4 trim, string title, out Transform roof)
+    {
+        var shop = Engine.CreateObject(name, parent);
+        shop.Transform.LocalPosition = position;
+        var t = shop.Transform;
+        float halfX = Size.X / 2f;
+        float halfZ = Size.Z / 2f;
+        float y = Size.Y / 2f;
+        float w = WallThickness;
+        float doorWidth = HouseBuilder.DoorWidth;
+        props.Shape("Back Wall", t, Mesh.Box, new Vector3(0f, y, halfZ - w / 2f), new Vector3(Size.X, Size.Y, w), wall, solid: true, shadow: true);
+        props.Shape("Side Wall", t, Mesh.Box, new Vector3(-halfX + w / 2f, y, 0f), new Vector3(w, Size.Y, Size.Z), wall, solid: true);
+        props.Shape("Side Wall", t, Mesh.Box, new Vector3(halfX - w / 2f, y, 0f), new Vector3(w, Size.Y, Size.Z), wall, solid: true);
+        float piece = (Size.X - doorWidth) / 2f;
+        float frontZ = Front + w / 2f;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            float x = side * (doorWidth / 2f + piece / 2f);
+            props.Shape("Front Wall", t, Mesh.Box, new Vector3(x, y, frontZ), new Vector3(piece, Size.Y, w), wall, solid: true);
+            props.Shape("Shop Window", t, Mesh.Box, new Vector3(x, 1.3f, Front - 0.03f), new Vector3(piece - 0.6f, 1.3f, 0.08f), TownPalette.Window);
+            props.Shape("Awning", t, Mesh.Box, new Vector3(x, 2.35f, Front - 0.45f), new Vector3(piece - 0.3f, 0.1f, 0.9f), trim, shadow: true);
+        }
+        props.Shape("Lintel", t, Mesh.Box, new Vector3(0f, (DoorHeight + Size.Y) / 2f, frontZ), new Vector3(doorWidth, Size.Y - DoorHeight, w), trim);
+        props.Slab("Floor", t, Vector3.Zero, new Vector2(Size.X - w, Size.Z - w), 0.06f, TownPalette.Floor);
+
+        // The name stands on the front edge, off the roof, so it still reads while the roof is away.
+        var sign = Engine.CreateObject("Shop Sign", t);
+        sign.Transform.LocalPosition = new Vector3(0f, Size.Y + 0.6f, Front - 0.5f);
+        sign.Transform.Rotation = Quaternion.Identity;
+        var text = sign.AddComponent<WorldText>();
+        text.Text = title;
+        text.Size = 0.9f;
+        text.Color = Lettering;
+
+        var roofObject = Engine.CreateObject("Roof", t);
+        roof = roofObject.Transform;
+        props.Shape("Roof Slab", roof, Mesh.Box, new Vector3(0f, Size.Y + 0.1f, 0f), new Vector3(Size.X + 0.3f, 0.2f, Size.Z + 0.3f), trim, shadow: true, isStatic: false);
+        props.Shape("Roof Top", roof, Mesh.Box, new Vector3(0f, Size.Y + 0.22f, 0f), new Vector3(Size.X - 0.6f, 0.06f, Size.Z - 0.6f), wall, isStatic: false);
+        var block = Engine.CreateObject("Doorway Block", roof);
+        block.Layer = GameLayers.IgnoreRaycast;
+        block.Transform.LocalPosition = new Vector3(0f, DoorHeight / 2f, frontZ);
+        block.AddComponent<BoxCollider>().Size = new Vector3(doorWidth, DoorHeight, w);
+        return shop;
+    }
+
+    /// <summary>
+    /// The drug store's door swings out on its left post; the pawn shop's turns in its own plane from its bottom
+    /// left corner, folding up beside the doorway.
+    /// </summary>
+    private Transform Door(Transform t, Vector4 trim, bool turnsInPlane)
+    {
+        float width = HouseBuilder.DoorWidth;
+        var hinge = Engine.CreateObject("Door", t);
+        hinge.Transform.LocalPosition = new Vector3(-width / 2f, 0f, Front - (turnsInPlane ? 0.12f : 0.06f));
+        props.Shape("Door Leaf", hinge.Transform, Mesh.Box, new Vector3(width / 2f, DoorHeight / 2f, 0f), new Vector3(width - 0.05f, DoorHeight - 0.05f, 0.08f), TownPalette.Door, isStatic: false);
+        props.Shape("Door Glass", hinge.Transform, Mesh.Box, new Vector3(width / 2f, DoorHeight * 0.62f, -0.05f), new Vector3(width * 0.6f, DoorHeight * 0.35f, 0.02f), TownPalette.Window, isStatic: false);
+        props.Shape("Handle", hinge.Transform, Mesh.Box, new Vector3(width - 0.25f, 1f, -0.07f), new Vector3(0.1f, 0.35f, 0.06f), trim, isStatic: false);
+        return hinge.Transform;
+    }
+
+    private void Counter(Transform t, Vector4 trim)
+    {
+        props.Shape("Counter", t, Mesh.Box, new Vector3(0f, 0.5f, 1.9f), new Vector3(Size.X - 1.6f, 1f, 0.55f), trim, solid: true, shadow: true);
+        props.Shape("Counter Top", t, Mesh.Box, new Vector3(0f, 1.03f, 1.9f), new Vector3(Size.X - 1.5f, 0.06f, 0.65f), TownPalette.SignBoard);
+        props.Shape("Till", t, Mesh.Box, new Vector3(1.6f, 1.2f, 1.9f), new Vector3(0.5f, 0.3f, 0.4f), TownPalette.Metal);
+    }
+
+    /// <summary>Shelves of bright boxes along the side walls, so the open shop reads as a shop from above.</summary>
+    private void Shelves(Transform t)
+    {
+        for (int side = -1; side <= 1; side += 2)
+        {
+            float x = side * (Size.X / 2f - 0.5f);
+            props.Shape("Shelf", t, Mesh.Box, new Vector3(x, 0.8f, -0.9f), new Vector3(0.6f, 1.6f, 2.4f), TownPalette.Wood, solid: true);
+            for (int i = 0; i < 4; i++)
+            {
+                props.Shape("Goods", t, Mesh.Box, new Vector3(x, 1.7f, -1.8f + i * 0.6f), new Vector3(0.45f, 0.25f, 0.4f), Goods[(i + side + 2) % Goods.Length]);
+            }
+        }
+    }
+
+    /// <summary>A clerk in a white coat; its pose comes from the staff's animator.</summary>
+    private void Clerk(Transform parent, Vector3 position, Animator animator, float paceWidth, float phase)
+    {
+        var clerk = Engine.CreateObject("Clerk", parent);
+        clerk.Transform.LocalPosition = position;
+        var model = Engine.CreateObject("Model", clerk.Transform).Transform;
+        props.Shape("Legs", model, Mesh.Box, new Vector3(0f, 0.35f, 0f), new Vector3(0.44f, 0.7f, 0.3f), TownPalette.PoliceDark, shadow: true, isStatic: false);
+        props.Shape("Coat", model, Mesh.Capsule, new Vector3(0f, 1.0f, 0f), new Vector3(0.6f, 0.38f, 0.44f), Coat, isStatic: false);
+        props.Shape("Head", model, Mesh.Sphere, new Vector3(0f, 1.58f, 0f), new Vector3(0.46f), TownPalette.Skin, isStatic: false);
+        props.Shape("Hair", model, Mesh.Sphere, new Vector3(0f, 1.7f, 0.04f), new Vector3(0.48f, 0.28f, 0.46f), TownPalette.Wood, isStatic: false);
+        props.Shape("Nose", model, Mesh.Sphere, new Vector3(0f, 1.56f, -0.22f), new Vector3(0.1f), TownPalette.Skin, isStatic: false);
+        var arms = new Transform[2];
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var shoulder = Engine.CreateObject("Shoulder", model);
+            shoulder.Transform.LocalPosition = new Vector3(side * 0.36f, 1.3f, 0f);
+            props.Shape("Arm", shoulder.Transform, Mesh.Box, new Vector3(0f, -0.3f, 0f), new Vector3(0.16f, 0.6f, 0.16f), Coat, isStatic: false);
+            props.Shape("Hand", shoulder.Transform, Mesh.Sphere, new Vector3(0f, -0.64f, 0f), new Vector3(0.17f), TownPalette.Skin, isStatic: false);
+            arms[(side + 1) / 2] = shoulder.Transform;
+        }
+        clerk.AddComponent(new StaffPose { animator = animator, model = model, leftArm = arms[0], rightArm = arms[1], paceWidth = paceWidth, phase = phase });
+    }
+
+    /// <summary>A gun crossed out in red over the store, lying face up to the camera: it cannot be held up without one.</summary>
+    private SceneObject NeedGunSign(Transform t)
+    {
+        var sign = Engine.CreateObject("Need Gun Sign", t);
+        sign.Transform.LocalPosition = new Vector3(0f, Size.Y + 1.2f, 0.6f);
+        sign.Transform.Rotation = Rotations.Euler(90f, 0f, 0f);
+        sign.Transform.LocalScale = new Vector3(2.4f);
+        var s = sign.Transform;
+        var gun = TownPalette.Tools[3];
+        props.Shape("Grip", s, Mesh.Box, new Vector3(-0.2f, -0.15f, 0f), new Vector3(0.25f, 0.5f, 0.2f), gun, isStatic: false);
+        props.Shape("Barrel", s, Mesh.Box, new Vector3(0.12f, 0.12f, 0f), new Vector3(0.85f, 0.24f, 0.2f), gun, isStatic: false);
+        props.Shape("Cross", s, Mesh.Box, new Vector3(0f, 0f, -0.15f), new Vector3(1.3f, 0.14f, 0.06f), Warning, isStatic: false)
+            .SceneObject.Transform.LocalRotation = Rotations.Euler(0f, 0f, 40f);
+        props.Shape("Cross", s, Mesh.Box, new Vector3(0f, 0f, -0.15f), new Vector3(1.3f, 0.14f, 0.06f), Warning, isStatic: false)
+            .SceneObject.Transform.LocalRotation = Rotations.Euler(0f, 0f, -40f);
+        var label = Engine.CreateObject("Need Gun", s);
+        label.Transform.LocalPosition = new Vector3(0f, -0.75f, -0.2f);
+        var text = label.AddComponent<WorldText>();
+        text.Text = "NEED GUN";
+        text.Size = 0.3f;
+        text.Color = Warning;
+        return sign;
+    }
+
+    /// <summary>The spot before the counter, marked on the floor; hidden until the store opens.</summary>
+    private SceneObject ThreatSpot(Transform t, Ground ground)
+    {
+        var spot = Engine.CreateObject("Threat Spot", t);
+        spot.Layer = GameLayers.IgnoreRaycast;
+        spot.Transform.LocalPosition = CounterSpot;
+        props.Slab("Spot", spot.Transform, Vector3.Zero, new Vector2(2.4f, 1.1f), 0.08f, Warning);
+        var box = spot.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(2.4f, 2f, 1.1f);
+        box.Center = new Vector3(0f, 1f, 0f);
+        spot.AddComponent(new DrugStoreTrigger { ground = ground });
+        spot.SetActive(false);
+        return spot;
+    }
+
+    /// <summary>The pawnbroker's three golden balls hanging over the door.</summary>
+    private void PawnBalls(Transform t)
+    {
+        props.Shape("Bracket", t, Mesh.Box, new Vector3(0f, Size.Y + 0.35f, Front - 0.3f), new Vector3(1.4f, 0.08f, 0.08f), TownPalette.Metal);
+        props.Shape("Ball", t, Mesh.Sphere, new Vector3(-0.5f, Size.Y + 0.05f, Front - 0.3f), new Vector3(0.42f), TownPalette.Coin, shadow: true);
+        props.Shape("Ball", t, Mesh.Sphere, new Vector3(0.5f, Size.Y + 0.05f, Front - 0.3f), new Vector3(0.42f), TownPalette.Coin);
+        props.Shape("Ball", t, Mesh.Sphere, new Vector3(0f, Size.Y - 0.4f, Front - 0.3f), new Vector3(0.42f), TownPalette.Coin);
+    }
+}
