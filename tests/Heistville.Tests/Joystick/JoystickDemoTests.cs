@@ -39,6 +39,23 @@ public sealed class JoystickDemoTests : IDisposable
         _world.Dispose();
     }
 
+    [Theory]
+    [InlineData(false, 288f)]
+    [InlineData(true, 1632f)]
+    public void DraggingEitherStickPublishesOnlyItsOwnOutputs(bool right, float baseX)
+    {
+        // The bases sit at 15 % and 85 % of the width, a quarter of the way up.
+        var centre = new Vector2(baseX, 270f);
+        _world.Input.MousePosition = centre;
+        _world.Input.PressMouse();
+        _world.Step();
+        _world.Input.MousePosition = centre + new Vector2(200f, 0f);
+        _world.Step();
+
+        Assert.Equal(right ? 0f : 1f, JoystickLeft.positionX, 3);
+        Assert.Equal(right ? 1f : 0f, JoystickRight.positionX, 3);
+    }
+
     [Fact]
     public void SwitchingLeftStickyOnHidesTheLeftStickAndShowsItsAreaAtOnce()
     {
