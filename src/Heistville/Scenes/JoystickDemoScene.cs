@@ -207,7 +207,7 @@ internal static class JoystickDemoScene
     private static SceneObject SliderRow(Engine engine, Transform parent, string label, Vector2 topLeft, int percent, Action handler)
     {
         var row = Element(engine, label, parent, new Vector2(0f, 1f), topLeft, new Vector2(480f, RowHeight - 8f));
-        var text = Label(Element(engine, "Label", row.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(220f, RowHeight)), label, 34f, TextAlignment.MiddleLeft);
+        var text = Label(Element(engine, "Label", row.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(230f, RowHeight)), RadiusText(label, percent), 34f, TextAlignment.MiddleLeft);
         text.RaycastTarget = false;
         var track = Element(engine, "Track", row.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(240f, 28f));
         Panel(track, HudPalette.Shade(HudPalette.Cream, 0.7f), 14f);
@@ -216,7 +216,13 @@ internal static class JoystickDemoScene
         var slider = track.SceneObject.AddComponent(new Slider { MinValue = 1f, MaxValue = MaxThresholdPercent });
         slider.SetValueWithoutNotify(percent);
         slider.FillRect = fill;
-        slider.OnValueChanged.AddListener(_ => handler());
+        slider.OnValueChanged.AddListener(value =>
+        {
+            handler();
+            text.Value = RadiusText(label, (int)value);
+        });
         return track.SceneObject;
     }
+
+    private static string RadiusText(string label, int percent) => label + " " + percent + "%";
 }
