@@ -3,17 +3,113 @@ using Heistville.Platform.Scene;
 namespace Heistville.Ads;
 
 /// <summary>
-/// The advertising hub. The desktop has no advertising network, so a request shows nothing; it is only
-/// counted, which lets the game's tests see who asked.
+/// The game's one advertising component. It outlives scene loads, keeps one banner, one interstitial and one
+/// rewarded advertisement, and starts loading the next interstitial or rewarded one whenever one is asked for.
+/// Nothing it does reaches back into the game.
 /// </summary>
 public sealed class AdsManager : Component
 {
     public static AdsManager? Instance;
 
+    public IBannerAd? bannerView;
+    public IInterstitialAd? interstitial;
+    public IRewardedAd? rewardedAd;
+
+    /// <summary>Set before the component wakes; the desktop build has no network to talk to.</summary>
+    public IAdvertisingSdk sdk = new NoAdvertisingSdk();
+
+    public AdUnitIds units = AdUnitIds.FromEnvironment();
+
     /// <summary>How many interstitials have been asked for since this component was created.</summary>
     public int InterstitialRequests { get; private set; }
 
-    public void InterstitialAdPlz() => InterstitialRequests++;
+    public void InterstitialAdPlz()
+    {
+        InterstitialRequests++;
+        if (interstitial is { IsLoaded: true })
+        {
+            interstitial.Show();
+        }
+        RequestInterstitial();
+    }
 
-    protected override void Awake() => Instance = this;
+    public void ShowRewardedAdPlz()
+    {
+        if (rewardedAd is { IsLoaded: true })
+        {
+            rewardedAd.Show();
+        }
+        RequestRewardedVideo();
+    }
+
+    public void ShowBannerAdPlz() => RequestBanner();
+
+    public void HideBanner() => bannerView?.Destroy();
+
+    // A new request replaces the old advertisement without destroying it; the network lets go of its own.
+    public void RequestBanner()
+    {
+        bannerView = sdk.CreateBanner(units.Banner);
+        bannerView.Load();
+    }
+
+    public void RequestInterstitial()
+    {
+        interstitial = sdk.CreateInterstitial(units.Interstitial);
+        interstitial.Load();
+    }
+
+    public void RequestRewardedVideo()
+    {
+        rewardedAd = sdk.CreateRewarded(units.Rewarded);
+        rewardedAd.Loaded += HandleRewardedAdLoaded;
+        rewardedAd.FailedToLoad += HandleRewardedAdFailedToLoad;
+        rewardedAd.Opening += HandleRewardedAdOpening;
+        rewardedAd.FailedToShow += HandleRewardedAdFailedToShow;
+        rewardedAd.Closed += HandleRewardedAdClosed;
+        rewardedAd.EarnedReward += HandleUserEarnedReward;
+        rewardedAd.Load();
+    }
+
+    public void HandleRewardedAdLoaded() => Log.Info("HandleRewardedAdLoaded event received");
+
+    public void HandleRewardedAdFailedToLoad(string message)
+    {
+        // A failed load is only noticed when a show finds nothing to show.
+    }
+
+    public void HandleRewardedAdOpening() => Log.Info("HandleRewardedAdOpening event received");
+
+    public void HandleRewardedAdFailedToShow(string message) => Log.Info("HandleRewardedAdFailedToShow event received with message: " + message);
+
+    public void HandleRewardedAdClosed() => Log.Info("HandleRewardedAdClosed event received");
+
+    public void HandleUserEarnedReward() => Log.Info("Ad Completed Successfully");
+
+    protected override void Awake()
+    {
+        // A scene that places its own copy while the first one lives on keeps the first.
+        if (Instance is { IsDestroyed: false } other && other != this && other.Engine == Engine)
+        {
+            Destroy(SceneObject);
+            return;
+        }
+        Scenes.DontDestroyOnLoad(SceneObject);
+        if (SceneObject.ActiveInHierarchy)
+        {
+            Instance = this;
+        }
+    }
+
+    protected override void Start()
+    {
+        if (Instance != this)
+        {
+            return;
+        }
+        sdk.Initialize(static () => { });
+        RequestRewardedVideo();
+        RequestInterstitial();
+        RequestBanner();
+    }
 }

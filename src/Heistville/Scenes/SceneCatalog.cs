@@ -12,5 +12,6 @@ public static class SceneCatalog
         var chosen = launch ?? GameLaunch.Default;
         scenes.Register(Splash, SplashScene.Build);
         scenes.Register(Town.TownScene.Name, engine => Town.TownScene.Build(engine, chosen));
+        scenes.Register(JoystickDemoScene.Name, JoystickDemoScene.Build);
     }
 }
