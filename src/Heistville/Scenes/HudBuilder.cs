@@ -65,7 +65,9 @@ public static class HudBuilder
     private const float SlideDistance = 320f;
 
     private const float SwitchSize = 120f;
-    private static readonly Vector4 SwitchOff = new(0.72f, 0.70f, 0.66f, 1f);
+
+    /// <summary>The green check fades to a ghost when its setting is off.</summary>
+    private static readonly Vector4 SwitchOff = new(1f, 1f, 1f, 0.18f);
 
     private static readonly Vector4 GreyedCover = new(0.55f, 0.55f, 0.6f, 0.85f);
 
@@ -318,7 +320,7 @@ public static class HudBuilder
     {
         var window = Window(engine, "Setting Panel", canvas, Centre, new Vector2(0f, -20f), new Vector2(640f, 460f), "SETTINGS", HudPalette.Grape);
         var panel = window.SceneObject.AddComponent<SettingPanel>();
-        panel.colorOn = HudPalette.Mint;
+        panel.colorOn = HudPalette.White;
         panel.colorOff = SwitchOff;
         // The close button is made first, so it is the window's first button.
         CloseButton(engine, window, panel.CloseSetting);

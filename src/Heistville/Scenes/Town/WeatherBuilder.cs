@@ -15,6 +15,9 @@ internal static class WeatherBuilder
     private const float CloudHeight = 11f;
     private const float SunDimming = 0.35f;
 
+    /// <summary>Paler and more opaque than the stock drops, so they read against the road from up high.</summary>
+    private static readonly Vector4 RainColor = new(0.82f, 0.9f, 1f, 0.8f);
+
     public static WeatherManager Build(Engine engine, Transform follow)
     {
         var cloud = engine.CreateObject("Rain", follow);
@@ -22,9 +25,10 @@ internal static class WeatherBuilder
         var rain = cloud.AddComponent<ParticleEffect>();
         rain.Kind = ParticleKind.Rain;
         // Wide and dense enough to fill the top-down view around the robber.
-        rain.SpawnRadius = 18f;
+        rain.SpawnRadius = 22f;
         rain.EmissionRate = 560f;
-        rain.StartSize = rain.EndSize = 0.07f;
+        rain.StartSize = rain.EndSize = 0.16f;
+        rain.Color = RainColor;
         var suns = engine.FindAll<Light>();
         cloud.AddComponent(new RainShade { rain = rain, sun = suns.Count > 0 ? suns[0] : null, dimming = SunDimming });
         cloud.SetActive(false);
