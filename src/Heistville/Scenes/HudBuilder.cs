@@ -58,6 +58,17 @@ public static class HudBuilder
     /// <summary>The top level's entry: never read as a price, and no purse could pay it if it were.</summary>
     private const int TopLevel = int.MaxValue;
 
+    /// <summary>How long every entrance lasts, and how far each kind starts from its resting place.</summary>
+    private const float EntranceSeconds = 0.3f;
+    private const float WindowShrink = 0.3f;
+    private const float ButtonShrink = 0.4f;
+    private const float SlideDistance = 320f;
+
+    private const float SwitchSize = 120f;
+
+    /// <summary>The green check fades to a ghost when its setting is off.</summary>
+    private static readonly Vector4 SwitchOff = new(1f, 1f, 1f, 0.18f);
+
     private static readonly Vector4 GreyedCover = new(0.55f, 0.55f, 0.6f, 0.85f);
 
     /// <summary>
@@ -76,9 +87,12 @@ public static class HudBuilder
         hud.gemsTxt = Counter(engine, canvas, "Gems", new Vector2(Margin + 430f, -Margin), 300f, SpriteKind.Gem);
         RankBar(engine, canvas, rankManager);
 
-        IconButton(engine, "Settings Button", canvas, TopRight, new Vector2(-Margin, -Margin), HudButton, HudPalette.Grape, SpriteKind.Gear, hud.ShowSetting);
-        IconButton(engine, "Map Button", canvas, TopRight, new Vector2(-Margin, -Margin - (HudButton + HudButtonGap)), HudButton, HudPalette.Mint, SpriteKind.Map, hud.ZoomCamera);
+        var settings = IconButton(engine, "Settings Button", canvas, TopRight, new Vector2(-Margin, -Margin), HudButton, HudPalette.Grape, SpriteKind.Gear, hud.ShowSetting);
+        var map = IconButton(engine, "Map Button", canvas, TopRight, new Vector2(-Margin, -Margin - (HudButton + HudButtonGap)), HudButton, HudPalette.Mint, SpriteKind.Map, hud.ZoomCamera);
         hud.backCameraBtn = IconButton(engine, "Back Button", canvas, TopRight, new Vector2(-Margin, -Margin - 2f * (HudButton + HudButtonGap)), HudButton, HudPalette.Tangerine, SpriteKind.BackArrow, hud.RevertCamera);
+        Enter(settings.SceneObject, UIAnimation.TYPE.SCALE_IN, ButtonShrink);
+        Enter(map.SceneObject, UIAnimation.TYPE.SCALE_IN, ButtonShrink);
+        Enter(hud.backCameraBtn.SceneObject, UIAnimation.TYPE.SCALE_IN, ButtonShrink);
         hud.backCameraBtn.SceneObject.SetActive(false);
 
         hud.flyingMoney = BonusOffer(engine, canvas, hud);
@@ -161,6 +175,7 @@ public static class HudBuilder
         var ribbon = Element(engine, "Ribbon", bubble.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -6f), new Vector2(200f, 64f));
         Panel(ribbon, HudPalette.Cherry, 32f).RaycastTarget = false;
         Label(Inset(engine, "Label", ribbon.Transform, 4f), "FREE $", 40f);
+        Enter(bubble.SceneObject, UIAnimation.TYPE.MOVE_FROM_LEFT, SlideDistance);
         bubble.SceneObject.SetActive(false);
         return bubble.SceneObject;
     }
@@ -177,6 +192,7 @@ public static class HudBuilder
         var panel = note.SceneObject.AddComponent<TutorialPanel>();
         panel.tutorialTxt = BodyText(line, TutorialText, 44f);
         panel.waitTimer = TutorialSeconds;
+        Enter(note.SceneObject, UIAnimation.TYPE.MOVE_FROM_TOP, SlideDistance);
         note.SceneObject.SetActive(false);
         return panel;
     }
@@ -197,6 +213,7 @@ public static class HudBuilder
         panel.toolDescriptionTxt = BodyText(line, "A new tool for your next heist!", 40f);
         panel.dismissBtn = TextButton(engine, "Dismiss Button", window.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(320f, 110f), HudPalette.Mint, "GOT IT!", panel.Dismiss);
         panel.dismissBtn.SceneObject.SetActive(false);
+        Enter(window.SceneObject, UIAnimation.TYPE.SCALE_IN, WindowShrink);
         window.SceneObject.SetActive(false);
         return panel;
     }
@@ -213,6 +230,7 @@ public static class HudBuilder
         var line = Element(engine, "Message", window.Transform, new Vector2(0f, 0.5f), new Vector2(210f, 0f), new Vector2(700f, 170f));
         panel.lockDesText = BodyText(line, "", 44f, TextAlignment.MiddleLeft);
         CloseButton(engine, window, panel.HideLockHouse);
+        Enter(window.SceneObject, UIAnimation.TYPE.MOVE_FROM_BOTTOM, SlideDistance);
         window.SceneObject.SetActive(false);
         return panel;
     }
@@ -228,6 +246,7 @@ public static class HudBuilder
         panel.cashRewardRankUpTxt.Color = HudPalette.Sunny;
         panel.ClaimButton = TextButton(engine, "Claim Button", window.Transform, new Vector2(0.5f, 0f), new Vector2(-150f, 36f), new Vector2(280f, 110f), HudPalette.Mint, "CLAIM", panel.ClaimReward);
         TextButton(engine, "Ad Button", window.Transform, new Vector2(0.5f, 0f), new Vector2(150f, 36f), new Vector2(280f, 110f), HudPalette.Grape, "WATCH AD", panel.RVReward);
+        Enter(window.SceneObject, UIAnimation.TYPE.SCALE_IN, WindowShrink);
         window.SceneObject.SetActive(false);
         return panel;
     }
@@ -247,6 +266,7 @@ public static class HudBuilder
         }
         BodyText(Element(engine, "Text", window.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(900f, 60f)), "Better tools open bigger houses!", 40f);
         CloseButton(engine, window, panel.Close);
+        Enter(window.SceneObject, UIAnimation.TYPE.SCALE_IN, WindowShrink);
         window.SceneObject.SetActive(false);
         return panel;
     }
@@ -295,15 +315,41 @@ public static class HudBuilder
         };
     }
 
+    /// <summary>A switch per row: its check mark glows while the setting is on.</summary>
     private static SettingPanel Settings(Engine engine, Transform canvas)
     {
         var window = Window(engine, "Setting Panel", canvas, Centre, new Vector2(0f, -20f), new Vector2(640f, 460f), "SETTINGS", HudPalette.Grape);
-        Icon(engine, "Gear", window.Transform, Centre, new Vector2(0f, 10f), 200f, SpriteKind.Gear);
         var panel = window.SceneObject.AddComponent<SettingPanel>();
-        // The settings close quietly, without the button click.
-        CloseButton(engine, window, () => window.SceneObject.SetActive(false));
+        panel.colorOn = HudPalette.White;
+        panel.colorOff = SwitchOff;
+        // The close button is made first, so it is the window's first button.
+        CloseButton(engine, window, panel.CloseSetting);
+        panel.soundImg = SettingRow(engine, window.Transform, "Sound", 40f, panel.ToggleSound);
+        panel.viberImg = SettingRow(engine, window.Transform, "Vibration", -110f, panel.ToggleViber);
+        Enter(window.SceneObject, UIAnimation.TYPE.SCALE_IN, WindowShrink);
         window.SceneObject.SetActive(false);
         return panel;
+    }
+
+    /// <summary>The setting's name on the left, its switch on the right; returns the switch's check mark.</summary>
+    private static Image SettingRow(Engine engine, Transform window, string name, float y, Action toggle)
+    {
+        BodyText(Element(engine, name, window, Centre, new Vector2(-90f, y), new Vector2(320f, 100f)), name.ToUpperInvariant(), 52f, TextAlignment.MiddleLeft);
+        var button = ChunkyButton(engine, name + " Button", window, Centre, new Vector2(170f, y), new Vector2(SwitchSize), HudPalette.White, toggle);
+        return Icon(engine, "Check", button.TargetGraphic!.Transform, Centre, Vector2.Zero, SwitchSize * 0.7f, SpriteKind.Checkmark);
+    }
+
+    /// <summary>Gives an element its entrance, played each time it is shown.</summary>
+    private static void Enter(SceneObject element, UIAnimation.TYPE kind, float size)
+    {
+        bool scales = kind is UIAnimation.TYPE.SCALE_IN or UIAnimation.TYPE.SCALE_OUT;
+        element.AddComponent(new UIAnimation
+        {
+            animType = kind,
+            percent = scales ? size : 0f,
+            distance = scales ? 0f : size,
+            duration = EntranceSeconds,
+        });
     }
 
     /// <summary>The advertisement's reward comes from the advertising network, not the panel; the desktop has none.</summary>

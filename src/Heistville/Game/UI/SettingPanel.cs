@@ -1,8 +1,61 @@
+using System.Numerics;
+using Heistville.Platform.Math;
 using Heistville.Platform.Scene;
+using Heistville.Platform.UI;
 
 namespace Heistville.Game.UI;
 
-/// <summary>The settings panel; the HUD shows it by activating its object.</summary>
+/// <summary>
+/// Sound and vibration switches; each one's state is its icon's tint. Nothing is saved: both are on at every start.
+/// </summary>
 public sealed class SettingPanel : Component
 {
+    public Image? soundImg;
+    public Image? viberImg;
+    public Vector4 colorOn;
+    public Vector4 colorOff;
+
+    public void ToggleSound()
+    {
+        if (soundImg is null)
+        {
+            return;
+        }
+        if (IsOn(soundImg))
+        {
+            AudioManager.instance?.TurnOff();
+            soundImg.Color = colorOff;
+        }
+        else
+        {
+            AudioManager.instance?.TurnOn();
+            soundImg.Color = colorOn;
+        }
+    }
+
+    /// <summary>Nothing reads the vibration switch yet; it only flips its icon.</summary>
+    public void ToggleViber()
+    {
+        if (viberImg is not null)
+        {
+            viberImg.Color = IsOn(viberImg) ? colorOff : colorOn;
+        }
+    }
+
+    /// <summary>Closes quietly, without the button click.</summary>
+    public void CloseSetting() => SceneObject.SetActive(false);
+
+    protected override void Start()
+    {
+        if (soundImg is not null)
+        {
+            soundImg.Color = colorOn;
+        }
+        if (viberImg is not null)
+        {
+            viberImg.Color = colorOn;
+        }
+    }
+
+    private bool IsOn(Image icon) => Vector4.DistanceSquared(icon.Color, colorOn) < MathUtil.PointEpsilonSquared;
 }

@@ -43,6 +43,7 @@ internal static class TownScene
         }
 
         var robber = RobberBuilder.Build(props, templates, StartPoint);
+        WeatherBuilder.Build(engine, robber.Transform);
         var level = engine.CreateObject("Level").AddComponent(new LevelManager { groundList = grounds });
         var rank = engine.CreateObject("Rank").AddComponent(new RankManager { expLevel = RankThresholds });
         yield return 0.85f;
