@@ -12,6 +12,7 @@ public static class SceneCatalog
         var chosen = launch ?? GameLaunch.Default;
         scenes.Register(Splash, SplashScene.Build);
         scenes.Register(Town.TownScene.Name, engine => Town.TownScene.Build(engine, chosen));
+        scenes.Register(Kit.Props.HelpUI.MainScene, engine => Town.TownScene.Build(engine, chosen));
         scenes.Register(JoystickDemoScene.Name, JoystickDemoScene.Build);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Heistville.Game.Loot;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
+using Heistville.Kit.Props;
 using Heistville.Platform.Math;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Rendering;
@@ -15,13 +16,22 @@ internal sealed class Pickups(Props props, TownTemplates templates)
     /// <summary>The tools in tool order 1 to 5, as the pickups name them.</summary>
     public static readonly string[] ToolNames = ["BAT", "HOUSE KEY", "BOOT KEY", "GUN", "CAR KEY"];
 
+    // Coins turn and bob to catch the eye; tools only float gently, so their shapes stay readable.
+    private const float CoinBob = 0.15f;
+    private const float CoinBobPeriod = 1.6f;
+    private const float CoinSpinSpeed = 120f;
+    private const float ToolBob = 0.12f;
+    private const float ToolBobPeriod = 2.4f;
+
     private Engine Engine => props.Engine;
 
     public void Coin(Transform parent, Vector3 position)
     {
         var coin = Trigger("Coin", parent, position, 0.8f);
-        props.Shape("Face", coin.Transform, Mesh.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(0.75f, 0.08f, 0.75f), TownPalette.Coin, shadow: true, isStatic: false);
-        props.Shape("Mark", coin.Transform, Mesh.Cylinder, new Vector3(0f, 0.68f, 0f), new Vector3(0.45f, 0.02f, 0.45f), new Vector4(0.95f, 0.65f, 0.1f, 1f), isStatic: false);
+        var spin = Lively(coin.Transform, CoinBob, CoinBobPeriod);
+        spin.AddComponent(new Rotate { RotationSpeed = CoinSpinSpeed, Way = Rotate.WhichWayToRotate.AroundY });
+        props.Shape("Face", spin.Transform, Mesh.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(0.75f, 0.08f, 0.75f), TownPalette.Coin, shadow: true, isStatic: false);
+        props.Shape("Mark", spin.Transform, Mesh.Cylinder, new Vector3(0f, 0.68f, 0f), new Vector3(0.45f, 0.02f, 0.45f), new Vector4(0.95f, 0.65f, 0.1f, 1f), isStatic: false);
         coin.AddComponent(new CollectItem { type = CollectItem.TYPE.MONEY, moneyFx = templates.MoneyFx, moneyText = templates.MoneyText });
     }
 
@@ -32,19 +42,20 @@ internal sealed class Pickups(Props props, TownTemplates templates)
         var t = tool.Transform;
         props.Shape("Ring", t, Mesh.Cylinder, new Vector3(0f, 0.05f, 0f), new Vector3(1.4f, 0.03f, 1.4f), new Vector4(1f, 0.95f, 0.5f, 1f), isStatic: false);
         var color = TownPalette.Tools[toolIndex - 1];
+        var model = Lively(t, ToolBob, ToolBobPeriod).Transform;
         switch (toolIndex)
         {
             case 1:
-                props.Shape("Bat", t, Mesh.Cylinder, new Vector3(0f, 0.9f, 0f), new Vector3(0.35f, 0.8f, 0.35f), color, shadow: true, isStatic: false)
+                props.Shape("Bat", model, Mesh.Cylinder, new Vector3(0f, 0.9f, 0f), new Vector3(0.35f, 0.8f, 0.35f), color, shadow: true, isStatic: false)
                     .SceneObject.Transform.LocalRotation = Rotations.Euler(0f, 0f, 75f);
                 break;
             case 4:
-                props.Shape("Grip", t, Mesh.Box, new Vector3(-0.2f, 0.7f, 0f), new Vector3(0.28f, 0.55f, 0.2f), color, shadow: true, isStatic: false);
-                props.Shape("Barrel", t, Mesh.Box, new Vector3(0.15f, 1f, 0f), new Vector3(0.9f, 0.26f, 0.2f), color, isStatic: false);
+                props.Shape("Grip", model, Mesh.Box, new Vector3(-0.2f, 0.7f, 0f), new Vector3(0.28f, 0.55f, 0.2f), color, shadow: true, isStatic: false);
+                props.Shape("Barrel", model, Mesh.Box, new Vector3(0.15f, 1f, 0f), new Vector3(0.9f, 0.26f, 0.2f), color, isStatic: false);
                 break;
             default:
-                props.Shape("Key Ring", t, Mesh.Sphere, new Vector3(-0.35f, 0.9f, 0f), new Vector3(0.55f, 0.55f, 0.15f), color, shadow: true, isStatic: false);
-                props.Shape("Key Bit", t, Mesh.Box, new Vector3(0.25f, 0.9f, 0f), new Vector3(0.8f, 0.18f, 0.12f), color, isStatic: false);
+                props.Shape("Key Ring", model, Mesh.Sphere, new Vector3(-0.35f, 0.9f, 0f), new Vector3(0.55f, 0.55f, 0.15f), color, shadow: true, isStatic: false);
+                props.Shape("Key Bit", model, Mesh.Box, new Vector3(0.25f, 0.9f, 0f), new Vector3(0.8f, 0.18f, 0.12f), color, isStatic: false);
                 break;
         }
         var label = Engine.CreateObject("Name", t);
@@ -81,6 +92,14 @@ internal sealed class Pickups(Props props, TownTemplates templates)
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(2.4f, 2f, 1.6f);
         area.AddComponent(new AssetCustomer { customerTrs = hands.Transform });
+    }
+
+    /// <summary>A child that carries the visible shapes and moves them, leaving the trigger where it was laid.</summary>
+    private SceneObject Lively(Transform parent, float amplitude, float period)
+    {
+        var visual = Engine.CreateObject("Visual", parent);
+        visual.AddComponent(new Oscillator { m_Amplitude = amplitude, m_Period = period });
+        return visual;
     }
 
     private SceneObject Trigger(string name, Transform parent, Vector3 position, float radius)
