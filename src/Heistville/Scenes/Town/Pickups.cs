@@ -17,7 +17,8 @@ internal sealed class Pickups(Props props, TownTemplates templates)
     public static readonly string[] ToolNames = ["BAT", "HOUSE KEY", "BOOT KEY", "GUN", "CAR KEY"];
 
     // Coins turn and bob to catch the eye; tools only float gently, so their shapes stay readable.
-    private const float CoinBob = 0.15f;
+    private const float CoinBob = 0.2f;
+    private const float CoinTilt = 35f;
     private const float CoinBobPeriod = 1.6f;
     private const float CoinSpinSpeed = 120f;
     private const float ToolBob = 0.12f;
@@ -30,8 +31,12 @@ internal sealed class Pickups(Props props, TownTemplates templates)
         var coin = Trigger("Coin", parent, position, 0.8f);
         var spin = Lively(coin.Transform, CoinBob, CoinBobPeriod);
         spin.AddComponent(new Rotate { RotationSpeed = CoinSpinSpeed, Way = Rotate.WhichWayToRotate.AroundY });
-        props.Shape("Face", spin.Transform, Mesh.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(0.75f, 0.08f, 0.75f), TownPalette.Coin, shadow: true, isStatic: false);
-        props.Shape("Mark", spin.Transform, Mesh.Cylinder, new Vector3(0f, 0.68f, 0f), new Vector3(0.45f, 0.02f, 0.45f), new Vector4(0.95f, 0.65f, 0.1f, 1f), isStatic: false);
+        // Standing the coin on a slant lets the spin show: a flat disc turning about its own axis looks still.
+        var face = Engine.CreateObject("Tilt", spin.Transform);
+        face.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
+        face.Transform.LocalRotation = Rotations.Euler(CoinTilt, 0f, 0f);
+        props.Shape("Face", face.Transform, Mesh.Cylinder, Vector3.Zero, new Vector3(0.75f, 0.08f, 0.75f), TownPalette.Coin, shadow: true, isStatic: false);
+        props.Shape("Mark", face.Transform, Mesh.Cylinder, new Vector3(0f, 0.08f, 0f), new Vector3(0.45f, 0.02f, 0.45f), new Vector4(0.95f, 0.65f, 0.1f, 1f), isStatic: false);
         coin.AddComponent(new CollectItem { type = CollectItem.TYPE.MONEY, moneyFx = templates.MoneyFx, moneyText = templates.MoneyText });
     }
 
