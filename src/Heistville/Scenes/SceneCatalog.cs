@@ -13,5 +13,6 @@ public static class SceneCatalog
         scenes.Register(Splash, SplashScene.Build);
         scenes.Register(Town.TownScene.Name, engine => Town.TownScene.Build(engine, chosen));
         scenes.Register(JoystickDemoScene.Name, JoystickDemoScene.Build);
+        scenes.Register(PlaygroundScene.Name, engine => PlaygroundScene.Build(engine, chosen));
     }
 }
