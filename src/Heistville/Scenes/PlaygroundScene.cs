@@ -26,7 +26,7 @@ public static class PlaygroundScene
     private static readonly Vector4 DeepWater = new(0.15f, 0.5f, 0.9f, 0.85f);
     private static readonly Vector4 RampColor = new(0.95f, 0.6f, 0.25f, 1f);
 
-    private static readonly Vector3[] Tour = [new(0f, 0f, 8f), new(6f, 0f, -4f), new(-6f, 0f, -4f), new(0f, 0f, 0f)];
+    private static readonly Vector3[] Tour = [new(0f, 0f, 8f), new(10f, 0f, -4.5f), new(-10f, 0f, -4.5f), new(0f, 0f, 0f)];
 
     public static void Build(Engine engine, GameLaunch launch)
     {
@@ -36,19 +36,19 @@ public static class PlaygroundScene
 
         Solid(engine, "Grass", Mesh.Box, new Vector3(0f, -0.5f, 0f), new Vector3(120f, 1f, 120f), Quaternion.Identity, Grass).IsStatic = true;
         BuildPool(engine);
-        Solid(engine, "Ramp", Mesh.Box, new Vector3(-9f, 0.6f, 2f), new Vector3(3f, 0.3f, 6f), Rotations.Euler(-15f, 0f, 0f), RampColor);
-        Solid(engine, "Ramp", Mesh.Box, new Vector3(9f, 0.9f, 2f), new Vector3(3f, 0.3f, 7f), Rotations.Euler(-22f, 0f, 0f), RampColor);
+        Solid(engine, "Ramp", Mesh.Box, new Vector3(-14f, 0.6f, 3f), new Vector3(3f, 0.3f, 6f), Rotations.Euler(-15f, 0f, 0f), RampColor);
+        Solid(engine, "Ramp", Mesh.Box, new Vector3(14f, 0.9f, 3f), new Vector3(3f, 0.3f, 7f), Rotations.Euler(-22f, 0f, 0f), RampColor);
 
-        Pickup(engine, "Dash off", new Vector3(-6f, 0f, -2f), new Vector4(0.6f, 0.6f, 0.65f, 1f), new HandelDashSkill { ActivateDash = false });
-        Pickup(engine, "Dash on", new Vector3(-3f, 0f, -2f), new Vector4(0.3f, 0.8f, 1f, 1f), new HandelDashSkill { ActivateDash = true });
-        Pickup(engine, "Double jump", new Vector3(0f, 0f, -2f), new Vector4(0.55f, 0.4f, 0.95f, 1f), new HandleDoubleJumpSkill { ActivateDoubleJump = true });
-        Pickup(engine, "Jump off", new Vector3(3f, 0f, -2f), new Vector4(0.95f, 0.45f, 0.45f, 1f), new HandleJumpSkill { ActivateJump = false, DestroyIfActive = true });
-        Pickup(engine, "Jetpack", new Vector3(6f, 0f, -2f), new Vector4(0.95f, 0.75f, 0.2f, 1f), new HandleJetpackSkill { ActivateJetpack = true });
-        Pickup(engine, "Slow fall", new Vector3(-6f, 0f, -6f), new Vector4(0.9f, 0.95f, 1f, 1f), new HandleSlowFall { ActivateSlowFall = true });
-        Pickup(engine, "All skills", new Vector3(-3f, 0f, -6f), new Vector4(0.35f, 0.9f, 0.5f, 1f), new EnableDisableAllSkills { EnableAllSkills = true });
-        Pickup(engine, "Fuel", new Vector3(0f, 0f, -6f), new Vector4(0.9f, 0.25f, 0.2f, 1f), new Fuel { FuelValue = 45f });
-        Pickup(engine, "Sprint", new Vector3(3f, 0f, -6f), new Vector4(1f, 0.9f, 0.2f, 1f), new Sprint());
-        Pickup(engine, "Mixed up", new Vector3(6f, 0f, -6f), new Vector4(0.95f, 0.4f, 0.8f, 1f), new InvertControls());
+        Pickup(engine, "Dash off", new Vector3(-10f, 0f, -1.5f), new Vector4(0.6f, 0.6f, 0.65f, 1f), new HandelDashSkill { ActivateDash = false });
+        Pickup(engine, "Dash on", new Vector3(-5f, 0f, -1.5f), new Vector4(0.3f, 0.8f, 1f, 1f), new HandelDashSkill { ActivateDash = true });
+        Pickup(engine, "Double jump", new Vector3(0f, 0f, -1.5f), new Vector4(0.55f, 0.4f, 0.95f, 1f), new HandleDoubleJumpSkill { ActivateDoubleJump = true });
+        Pickup(engine, "Jump off", new Vector3(5f, 0f, -1.5f), new Vector4(0.95f, 0.45f, 0.45f, 1f), new HandleJumpSkill { ActivateJump = false, DestroyIfActive = true });
+        Pickup(engine, "Jetpack", new Vector3(10f, 0f, -1.5f), new Vector4(0.95f, 0.75f, 0.2f, 1f), new HandleJetpackSkill { ActivateJetpack = true });
+        Pickup(engine, "Slow fall", new Vector3(-10f, 0f, -4.5f), new Vector4(0.9f, 0.95f, 1f, 1f), new HandleSlowFall { ActivateSlowFall = true });
+        Pickup(engine, "All skills", new Vector3(-5f, 0f, -4.5f), new Vector4(0.35f, 0.9f, 0.5f, 1f), new EnableDisableAllSkills { EnableAllSkills = true });
+        Pickup(engine, "Fuel", new Vector3(0f, 0f, -4.5f), new Vector4(0.9f, 0.25f, 0.2f, 1f), new Fuel { FuelValue = 45f });
+        Pickup(engine, "Sprint", new Vector3(5f, 0f, -4.5f), new Vector4(1f, 0.9f, 0.2f, 1f), new Sprint());
+        Pickup(engine, "Mixed up", new Vector3(10f, 0f, -4.5f), new Vector4(0.95f, 0.4f, 0.8f, 1f), new InvertControls());
         BuildSpeedZone(engine, new Vector3(0f, 0f, 15f), new Vector3(12f, 2f, 3f), 2.5f);
 
         var hud = engine.CreateObject("HUD").AddComponent<Canvas>();
