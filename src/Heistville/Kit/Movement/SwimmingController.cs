@@ -1,3 +1,4 @@
+using Heistville.Platform.Animation;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Scene;
 
@@ -18,6 +19,8 @@ public sealed class SwimmingController : Component, ISwimmingState
     public bool Swimming { get; set; }
     public PlayerController? PlayerController;
     public int CurrentIndexWeapon;
+
+    private Animator? Animator => PlayerController?.MovCharController?.PlayerAnimator;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -48,8 +51,6 @@ public sealed class SwimmingController : Component, ISwimmingState
             animator.SetTrigger(SwitchParameter);
         }
     }
-
-    private Platform.Animation.Animator? Animator => PlayerController?.MovCharController?.PlayerAnimator;
 
     private void EnterWaterReset()
     {

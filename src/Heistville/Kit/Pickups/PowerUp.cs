@@ -11,9 +11,6 @@ public abstract class PowerUp : Component
 
     private bool _active = true;
 
-    /// <summary>Whether nobody has taken it yet.</summary>
-    public bool Active => _active;
-
     protected abstract void Take(MovementCharacterController movement);
 
     /// <summary>By default the effect appears where the power-up stood.</summary>
