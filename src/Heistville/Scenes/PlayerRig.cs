@@ -11,7 +11,7 @@ using Heistville.Platform.UI;
 namespace Heistville.Scenes;
 
 /// <summary>
-/// Makes the robber playable: his capsule (unless he has one), movement controller, input reader, animator and pose, the camera rig
+/// Makes the robber playable: his capsule (unless he has one), movement controller, input reader, swimming, animator and pose, the camera rig
 /// with the main camera, the sticky left joystick in touch mode and the first-start hint on the HUD.
 /// </summary>
 public static class PlayerRig
@@ -58,6 +58,7 @@ public static class PlayerRig
         input.MovCharController = movement;
         robber.AddComponent(movement);
         robber.AddComponent(input);
+        input.SwimmingController = robber.AddComponent(new SwimmingController { PlayerController = input });
         robber.AddComponent(new RobberPose
         {
             Animator = animator,

@@ -14,5 +14,6 @@ public static class SceneCatalog
         scenes.Register(Town.TownScene.Name, engine => Town.TownScene.Build(engine, chosen));
         scenes.Register(Kit.Props.HelpUI.MainScene, engine => Town.TownScene.Build(engine, chosen));
         scenes.Register(JoystickDemoScene.Name, JoystickDemoScene.Build);
+        scenes.Register(PlaygroundScene.Name, engine => PlaygroundScene.Build(engine, chosen));
     }
 }

@@ -1,8 +1,14 @@
 namespace Heistville.Kit.Movement;
 
-/// <summary>What the movement controller needs of the weapon controller: whether something other than bare hands is held.</summary>
+/// <summary>What the movement and swimming controllers need of the weapon controller.</summary>
 public interface IWeaponHolder
 {
     /// <summary>True for any weapon class but bare hands; only then does the character aim.</summary>
     bool HoldsWeapon { get; }
+
+    /// <summary>The index of the weapon in hand; -1 for bare hands.</summary>
+    int CurrentDbWeaponIndex { get; set; }
+
+    /// <summary>Takes out the weapon with this index (-1 puts it away); nothing happens if it is already in hand.</summary>
+    void ChangeWeapons(int index);
 }

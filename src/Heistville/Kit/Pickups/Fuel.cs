@@ -1,0 +1,13 @@
+using Heistville.Kit.Movement;
+
+namespace Heistville.Kit.Pickups;
+
+/// <summary>A can of jetpack fuel, filled up to the tank's capacity.</summary>
+public sealed class Fuel : PowerUp
+{
+    public float FuelValue;
+
+    protected override void Take(MovementCharacterController movement) => AddFuel(movement);
+
+    private void AddFuel(MovementCharacterController player) => player.AddFuel(FuelValue);
+}

@@ -1,0 +1,11 @@
+using Heistville.Kit.Movement;
+
+namespace Heistville.Kit.Pickups;
+
+/// <summary>Switches the jetpack.</summary>
+public sealed class HandleJetpackSkill : SkillToggle
+{
+    public bool ActivateJetpack;
+
+    protected override void Apply(MovementCharacterController movement) => movement.ActivateDeactivateJetPack(ActivateJetpack);
+}

@@ -1,0 +1,11 @@
+using Heistville.Kit.Movement;
+
+namespace Heistville.Kit.Pickups;
+
+/// <summary>Switches jumping.</summary>
+public sealed class HandleJumpSkill : SkillToggle
+{
+    public bool ActivateJump;
+
+    protected override void Apply(MovementCharacterController movement) => movement.ActivateDeactivateJump(ActivateJump);
+}

@@ -1,0 +1,11 @@
+using Heistville.Kit.Movement;
+
+namespace Heistville.Kit.Pickups;
+
+/// <summary>Switches the slow fall.</summary>
+public sealed class HandleSlowFall : SkillToggle
+{
+    public bool ActivateSlowFall;
+
+    protected override void Apply(MovementCharacterController movement) => movement.ActivateDeactivateSlowFall(ActivateSlowFall);
+}
