@@ -1,6 +1,7 @@
 using System.Numerics;
 using Heistville.Joystick;
 using Heistville.Kit.Movement;
+using Heistville.Kit.Weapons;
 using Heistville.Platform.Animation;
 using Heistville.Platform.Math;
 using Heistville.Platform.Physics;
@@ -11,7 +12,7 @@ using Heistville.Platform.UI;
 namespace Heistville.Scenes;
 
 /// <summary>
-/// Makes the robber playable: his capsule (unless he has one), movement controller, input reader, swimming, animator and pose, the camera rig
+/// Makes the robber playable: his capsule (unless he has one), movement controller, input reader, swimming, weapons, animator and pose, the camera rig
 /// with the main camera, the sticky left joystick in touch mode and the first-start hint on the HUD.
 /// </summary>
 public static class PlayerRig
@@ -59,6 +60,14 @@ public static class PlayerRig
         robber.AddComponent(movement);
         robber.AddComponent(input);
         input.SwimmingController = robber.AddComponent(new SwimmingController { PlayerController = input });
+        // An empty database: the robber starts, and stays, bare-handed until a scene gives him weapons.
+        input.ShooterController = robber.AddComponent(new ShooterController
+        {
+            PlayerController = input,
+            WeaponData = robber.AddComponent<WeaponData>(),
+            WeaponPosition = robber.Transform,
+            BulletPoint = robber.Transform,
+        });
         robber.AddComponent(new RobberPose
         {
             Animator = animator,

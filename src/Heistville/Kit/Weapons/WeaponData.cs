@@ -1,0 +1,21 @@
+using Heistville.Platform.Scene;
+
+namespace Heistville.Kit.Weapons;
+
+/// <summary>The weapons database: a weapon's position in the list is its index everywhere else.</summary>
+public sealed class WeaponData : Component
+{
+    public List<Weapon> Weapons = [];
+
+    public Weapon? GetWeaponByName(string weaponName)
+    {
+        foreach (var weapon in Weapons)
+        {
+            if (string.Equals(weapon.WeaponName, weaponName, StringComparison.Ordinal))
+            {
+                return weapon;
+            }
+        }
+        return null;
+    }
+}

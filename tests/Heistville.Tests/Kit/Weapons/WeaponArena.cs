@@ -1,0 +1,114 @@
+using System.Numerics;
+using Heistville.Kit.Movement;
+using Heistville.Kit.Weapons;
+using Heistville.Platform.Animation;
+using Heistville.Platform.Input;
+using Heistville.Platform.Physics;
+using Heistville.Platform.Scene;
+using Heistville.Platform.Testing;
+
+namespace Heistville.Tests.Kit.Weapons;
+
+/// <summary>
+/// A floor and a robber with a keyboard input reader, movement, a swimmer he can be told is swimming and a shooter
+/// over a four-weapon database: rifle (index 0, 30 rounds of kind 1), pistol (1, 12 rounds of kind 2), knife (2) and
+/// grenade (3, kind 3). The pocket starts empty.
+/// </summary>
+internal sealed class WeaponArena : IDisposable
+{
+    public const int Rifle = 0;
+    public const int Pistol = 1;
+    public const int Knife = 2;
+    public const int Grenade = 3;
+    public const float RifleReload = 1f;
+
+    public WeaponArena(int startWeapon = -1)
+    {
+        World = new TestWorld();
+        World.Build(engine =>
+        {
+            var ground = engine.CreateObject("floor");
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent(new BoxCollider { Size = new Vector3(40f, 1f, 40f) });
+
+            Robber = engine.CreateObject("robber");
+            Robber.Tag = "Player";
+            Robber.AddComponent(new CharacterMover { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
+            Animator = Robber.AddComponent<Animator>();
+            var input = new PlayerController { SwimmingController = Swimmer };
+            input.Configure(ControlMode.Keyboard);
+            input.MovCharController = Robber.AddComponent(new MovementCharacterController { PlayerAnimator = Animator, PlayerController = input });
+            Robber.AddComponent(input);
+            var hand = engine.CreateObject("hand", Robber.Transform);
+            hand.Transform.LocalPosition = new Vector3(0.3f, 1f, 0.2f);
+            Hand = hand.Transform;
+            var data = Robber.AddComponent(new WeaponData
+            {
+                Weapons =
+                [
+                    Gun("rifle", Weapon.WeaponType.Rifle, 30, 1),
+                    Gun("pistol", Weapon.WeaponType.Pistol, 12, 2),
+                    Gun("knife", Weapon.WeaponType.Melee, 0, 0),
+                    Gun("grenade", Weapon.WeaponType.TrowItem, 1, 3),
+                ],
+            });
+            Shooter = Robber.AddComponent(new ShooterController
+            {
+                StartWeaponIndex = startWeapon,
+                WeaponData = data,
+                WeaponPosition = Hand,
+                PlayerController = input,
+                BulletType =
+                [
+                    new TypeOfBullet { BulletName = "rifle rounds", BulletId = 1 },
+                    new TypeOfBullet { BulletName = "pistol rounds", BulletId = 2 },
+                    new TypeOfBullet { BulletName = "grenades", BulletId = 3 },
+                ],
+            });
+            input.ShooterController = Shooter;
+        });
+    }
+
+    public TestWorld World { get; }
+
+    public SceneObject Robber { get; private set; } = null!;
+
+    public Transform Hand { get; private set; } = null!;
+
+    public Animator Animator { get; private set; } = null!;
+
+    public ShooterController Shooter { get; private set; } = null!;
+
+    public FakeSwimmer Swimmer { get; } = new();
+
+    public int Pocket(int bulletId) => Shooter.BulletType.Find(kind => kind.BulletId == bulletId)!.BulletInPocket;
+
+    public int Loaded(int weaponIndex) => Shooter.WeaponsBullets.Find(carried => carried.WeaponLoadIndex == weaponIndex)!.WeaponCurrentBullets;
+
+    /// <summary>Presses keys together for one frame.</summary>
+    public void Tap(params Key[] keys)
+    {
+        foreach (var key in keys)
+        {
+            World.Input.Press(key);
+        }
+        World.Step();
+        foreach (var key in keys)
+        {
+            World.Input.Release(key);
+        }
+    }
+
+    public void Dispose() => World.Dispose();
+
+    private static Weapon Gun(string name, Weapon.WeaponType type, int magazine, int bulletId) => new()
+    {
+        WeaponName = name,
+        WeaponClass = type,
+        WeaponMagazine = magazine,
+        BulletId = bulletId,
+        ReloadTime = RifleReload,
+        WeaponTemplate = new Template(name + " model", _ => { }),
+        WeaponDrop = new Template(name + " pickup", obj => obj.AddComponent(new Heistville.Kit.Weapons.Weapons())),
+    };
+}
