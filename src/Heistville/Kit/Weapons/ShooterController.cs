@@ -16,6 +16,7 @@ public sealed class ShooterController : Component, IWeaponHolder
     public const string AlreadyCarried = "You already have this weapon ";
     public const string NotCarried = "The player don't have this weapon.";
     public const string NoBullets = "No bullets";
+    public const string UnknownWeapon = "There is no weapon in the database with index ";
 
     public int StartWeaponIndex = -1;
     public List<WeaponsBullets> WeaponsBullets = [];
@@ -248,7 +249,7 @@ public sealed class ShooterController : Component, IWeaponHolder
         }
         if (DbWeapon(weaponIndex) is not { } weapon)
         {
-            Log.Warning(NotCarried);
+            Log.Warning(UnknownWeapon + weaponIndex);
             return null;
         }
         if (CarriedByName(weapon.WeaponName) is not null)

@@ -22,6 +22,8 @@ public sealed class InventoryTests
     public void The_carry_limit_is_checked_before_the_name()
     {
         using var arena = new WeaponArena(startWeapon: Rifle);
+        Assert.False(arena.Shooter.AddWeaponWhitBullets(99, 5));
+        Assert.True(arena.World.LogLines.Contains(ShooterController.UnknownWeapon + "99"));
         Assert.False(arena.Shooter.AddWeaponWhitBullets(Rifle, 5));
         Assert.True(arena.World.LogLines.Contains(ShooterController.AlreadyCarried + "rifle"));
         Assert.True(arena.Shooter.AddWeaponWhitBullets(Pistol, 5));
@@ -69,6 +71,18 @@ public sealed class InventoryTests
         Assert.False(model!.IsAlive);
         Assert.Equal((-1, -1, Weapon.WeaponType.Hands), (arena.Shooter.CurrentDbWeaponIndex, arena.Shooter.CurrentBulletsId, arena.Shooter.CurrentWeaponClass));
         Assert.False(arena.Shooter.HoldsWeapon);
+    }
+
+    [Fact]
+    public void A_weapon_taken_in_the_water_waits_with_the_swimmer_and_stays_out_of_hand()
+    {
+        using var arena = new WeaponArena();
+        arena.Swimmer.Swimming = true;
+        Assert.True(arena.Shooter.AddWeaponWhitBullets(Pistol, 4));
+
+        Assert.Equal(Pistol, arena.Swimmer.CurrentIndexWeapon);
+        Assert.Null(arena.Shooter.CurrentWeapon);
+        Assert.Equal((Weapon.WeaponType.Hands, -1), (arena.Shooter.CurrentWeaponClass, arena.Shooter.CurrentBulletsId));
     }
 
     [Fact]

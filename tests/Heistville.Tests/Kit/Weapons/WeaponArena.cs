@@ -10,7 +10,7 @@ using Heistville.Platform.Testing;
 namespace Heistville.Tests.Kit.Weapons;
 
 /// <summary>
-/// A floor and a robber with a keyboard input reader, movement, a swimmer he can be told is swimming and a shooter
+/// A floor and a robber with a keyboard input reader, movement, a swimmer he can be told is swimming (no water) and a shooter
 /// over a four-weapon database: rifle (index 0, 30 rounds of kind 1), pistol (1, 12 rounds of kind 2), knife (2) and
 /// grenade (3, kind 3). The pocket starts empty.
 /// </summary>
@@ -35,10 +35,12 @@ internal sealed class WeaponArena : IDisposable
             Robber.Tag = "Player";
             Robber.AddComponent(new CharacterMover { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
             Animator = Robber.AddComponent<Animator>();
-            var input = new PlayerController { SwimmingController = Swimmer };
+            var input = new PlayerController();
             input.Configure(ControlMode.Keyboard);
             input.MovCharController = Robber.AddComponent(new MovementCharacterController { PlayerAnimator = Animator, PlayerController = input });
             Robber.AddComponent(input);
+            Swimmer = Robber.AddComponent(new SwimmingController { PlayerController = input });
+            input.SwimmingController = Swimmer;
             var hand = engine.CreateObject("hand", Robber.Transform);
             hand.Transform.LocalPosition = new Vector3(0.3f, 1f, 0.2f);
             Hand = hand.Transform;
@@ -79,7 +81,8 @@ internal sealed class WeaponArena : IDisposable
 
     public ShooterController Shooter { get; private set; } = null!;
 
-    public FakeSwimmer Swimmer { get; } = new();
+    /// <summary>Tests set its swimming flag by hand; there is no water here.</summary>
+    public SwimmingController Swimmer { get; private set; } = null!;
 
     public int Pocket(int bulletId) => Shooter.BulletType.Find(kind => kind.BulletId == bulletId)!.BulletInPocket;
 
