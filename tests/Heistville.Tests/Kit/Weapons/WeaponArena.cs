@@ -21,6 +21,9 @@ internal sealed class WeaponArena : IDisposable
     public const int Knife = 2;
     public const int Grenade = 3;
     public const float RifleReload = 1f;
+    public const float FireRate = 0.5f;
+    public const float DelayToLaunch = 0.3f;
+    public const float DelayToTurn = 0.6f;
 
     public WeaponArena(int startWeapon = -1)
     {
@@ -59,6 +62,7 @@ internal sealed class WeaponArena : IDisposable
                 StartWeaponIndex = startWeapon,
                 WeaponData = data,
                 WeaponPosition = Hand,
+                BulletPoint = Hand,
                 PlayerController = input,
                 BulletType =
                 [
@@ -83,6 +87,10 @@ internal sealed class WeaponArena : IDisposable
 
     /// <summary>Tests set its swimming flag by hand; there is no water here.</summary>
     public SwimmingController Swimmer { get; private set; } = null!;
+
+    public int Projectiles => World.Engine.FindAll<Damage>().Count;
+
+    public bool Aiming => Animator.GetBool(ShooterController.ShootingParameter);
 
     public int Pocket(int bulletId) => Shooter.BulletType.Find(kind => kind.BulletId == bulletId)!.BulletInPocket;
 
@@ -111,6 +119,17 @@ internal sealed class WeaponArena : IDisposable
         WeaponMagazine = magazine,
         BulletId = bulletId,
         ReloadTime = RifleReload,
+        FireRate = FireRate,
+        DelayToLaunch = DelayToLaunch,
+        DelayToTurn = DelayToTurn,
+        BulletSpeed = 50f,
+        Damage = 10f,
+        Bullet = new Template(name + " projectile", obj =>
+        {
+            obj.AddComponent(new SphereCollider { Radius = 0.05f });
+            obj.AddComponent(new RigidBody { Mass = 0.1f });
+            obj.AddComponent<Damage>();
+        }),
         WeaponTemplate = new Template(name + " model", _ => { }),
         WeaponDrop = new Template(name + " pickup", obj => obj.AddComponent(new Heistville.Kit.Weapons.Weapons())),
     };
