@@ -10,4 +10,31 @@ public static class Liveness
     public static bool IsAlive([NotNullWhen(true)] this Component? component) => component is not null && !component.IsDestroyed;
 
     public static bool IsAlive([NotNullWhen(true)] this Transform? transform) => transform is not null && !transform.SceneObject.IsDestroyed;
+
+    /// <summary>Activates or deactivates the object unless the reference is empty or gone.</summary>
+    public static void SetActiveIfAlive(this SceneObject? obj, bool active)
+    {
+        if (obj.IsAlive())
+        {
+            obj.SetActive(active);
+        }
+    }
+
+    /// <summary>Activates or deactivates the component's object unless the reference is empty or gone.</summary>
+    public static void SetActiveIfAlive(this Component? component, bool active)
+    {
+        if (component.IsAlive())
+        {
+            component.SceneObject.SetActive(active);
+        }
+    }
+
+    /// <summary>Activates or deactivates the transform's object unless the reference is empty or gone.</summary>
+    public static void SetActiveIfAlive(this Transform? transform, bool active)
+    {
+        if (transform.IsAlive())
+        {
+            transform.SceneObject.SetActive(active);
+        }
+    }
 }

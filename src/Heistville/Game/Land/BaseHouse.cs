@@ -1,4 +1,5 @@
 using System.Globalization;
+using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
 
 namespace Heistville.Game.Land;
@@ -59,4 +60,16 @@ public abstract class BaseHouse : Component
     }
 
     private NotImplementedException Unsupported(string operation) => new($"{GetType().Name} does not support {operation}.");
+
+    /// <summary>Writes a countdown into its clock only when the whole seconds change, so a running clock makes no text each frame.</summary>
+    protected static void ShowClock(WorldText? clock, float timer, ref int shownSeconds)
+    {
+        int seconds = (int)timer;
+        if (seconds == shownSeconds || !clock.IsAlive())
+        {
+            return;
+        }
+        shownSeconds = seconds;
+        clock.Text = ToDigitalClock(timer);
+    }
 }

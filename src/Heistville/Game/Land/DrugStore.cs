@@ -63,24 +63,24 @@ public sealed class DrugStore : BaseHouse
         if (currentState == STATE.CLOSED)
         {
             noEntryTimer -= Time.DeltaTime;
-            ShowClock();
+            ShowClock(clockTxt, noEntryTimer, ref clockShownSeconds);
             if (noEntryTimer <= 0f)
             {
                 noEntryTimer = 0f;
                 currentState = STATE.WAIT_TO_OPEN;
-                SetActive(policeModel, false);
+                policeModel.SetActiveIfAlive(false);
             }
         }
     }
 
     public override void Init()
     {
-        SetActive(policeModel, false);
+        policeModel.SetActiveIfAlive(false);
         isThreatening = false;
         currentState = STATE.WAIT_TO_OPEN;
         if (GameManager.instance is { hasGun: true })
         {
-            SetActive(noEarnMoneySign, false);
+            noEarnMoneySign.SetActiveIfAlive(false);
         }
     }
 
@@ -96,7 +96,7 @@ public sealed class DrugStore : BaseHouse
             houseRoof.SceneObject.SetActive(true);
             Tweens.LocalMove(houseRoof, new Vector3(0f, 0f, -RoofSlide), AnimationSeconds).SetRelative();
         }
-        SetActive(policeModel, true);
+        policeModel.SetActiveIfAlive(true);
         noEntryTimer = noEntryCoolDown;
         StaffIdle();
     }
@@ -107,8 +107,8 @@ public sealed class DrugStore : BaseHouse
         {
             return;
         }
-        SetActive(noEarnMoneySign, false);
-        SetActive(drugTrigger, true);
+        noEarnMoneySign.SetActiveIfAlive(false);
+        drugTrigger.SetActiveIfAlive(true);
         currentState = STATE.OPENED;
         if (doorTrs.IsAlive())
         {
@@ -133,7 +133,7 @@ public sealed class DrugStore : BaseHouse
         StaffHandUp();
         isThreatening = true;
         threatenTimer = 0f;
-        SetActive(threatenProcessObj, true);
+        threatenProcessObj.SetActiveIfAlive(true);
     }
 
     public override void OpenDoorTrigger()
@@ -163,10 +163,10 @@ public sealed class DrugStore : BaseHouse
         StaffScare();
         isThreatening = false;
         threatenTimer = 0f;
-        SetActive(threatenProcessObj, false);
+        threatenProcessObj.SetActiveIfAlive(false);
         GameManager.instance?.mainCharacter?.ExitShoot();
         SpawnMoney();
-        SetActive(drugTrigger, false);
+        drugTrigger.SetActiveIfAlive(false);
     }
 
     private void SpawnMoney()
@@ -186,30 +186,5 @@ public sealed class DrugStore : BaseHouse
         }
     }
 
-    private void ShowClock()
-    {
-        int shown = (int)noEntryTimer;
-        if (shown == clockShownSeconds || !clockTxt.IsAlive())
-        {
-            return;
-        }
-        clockShownSeconds = shown;
-        clockTxt.Text = ToDigitalClock(noEntryTimer);
-    }
-
-    private void HideRoof()
-    {
-        if (houseRoof.IsAlive())
-        {
-            houseRoof.SceneObject.SetActive(false);
-        }
-    }
-
-    private static void SetActive(SceneObject? obj, bool active)
-    {
-        if (obj.IsAlive())
-        {
-            obj.SetActive(active);
-        }
-    }
+    private void HideRoof() => houseRoof.SetActiveIfAlive(false);
 }

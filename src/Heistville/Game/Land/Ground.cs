@@ -51,21 +51,21 @@ public sealed class Ground : Component
         switch (currentState)
         {
             case GroundState.UNLOCK:
-                SetActive(groundOn, true);
-                SetActive(groundOff, false);
+                groundOn.SetActiveIfAlive(true);
+                groundOff.SetActiveIfAlive(false);
                 foreach (var fence in firstFenceCollider)
                 {
-                    SetActive(fence, false);
+                    fence.SetActiveIfAlive(false);
                 }
                 break;
             case GroundState.LOCK:
-                SetActive(groundOn, false);
-                SetActive(groundOff, true);
+                groundOn.SetActiveIfAlive(false);
+                groundOff.SetActiveIfAlive(true);
                 ShowPrice();
                 break;
             default:
-                SetActive(groundOn, false);
-                SetActive(groundOff, false);
+                groundOn.SetActiveIfAlive(false);
+                groundOff.SetActiveIfAlive(false);
                 break;
         }
     }
@@ -154,12 +154,4 @@ public sealed class Ground : Component
 
     /// <summary>The sign's text: the remaining price followed by " $".</summary>
     public static string PriceLabel(int price) => price + " $";
-
-    private static void SetActive(SceneObject? obj, bool active)
-    {
-        if (obj.IsAlive())
-        {
-            obj.SetActive(active);
-        }
-    }
 }

@@ -57,19 +57,19 @@ public sealed class HouseController : BaseHouse
                 unlockingDoorTimer = 0f;
                 activeUnlockingTimer = false;
                 manager?.mainCharacter?.FinishUnlockHouse();
-                SetActive(unlockProcessObject, false);
+                unlockProcessObject.SetActiveIfAlive(false);
                 OpenHouse();
             }
         }
         if (currentState == STATE.CLOSED)
         {
             noEntryTimer -= Time.DeltaTime;
-            ShowClock();
+            ShowClock(clockTxt, noEntryTimer, ref clockShownSeconds);
             if (noEntryTimer <= 0f)
             {
                 noEntryTimer = 0f;
                 currentState = STATE.WAIT_TO_OPEN;
-                SetActive(policeModel, false);
+                policeModel.SetActiveIfAlive(false);
             }
         }
     }
@@ -77,8 +77,8 @@ public sealed class HouseController : BaseHouse
     public override void Init()
     {
         bool hasKey = GameManager.instance is { isUseHouseKey: true };
-        SetActive(policeModel, false);
-        SetActive(lockDoorIcon, !hasKey);
+        policeModel.SetActiveIfAlive(false);
+        lockDoorIcon.SetActiveIfAlive(!hasKey);
         currentState = hasKey ? STATE.WAIT_TO_OPEN : STATE.CLOSED;
     }
 
@@ -94,7 +94,7 @@ public sealed class HouseController : BaseHouse
             houseRoof.SceneObject.SetActive(true);
             Tweens.LocalMove(houseRoof, new Vector3(0f, 0f, -RoofSlide), AnimationSeconds).SetRelative();
         }
-        SetActive(policeModel, true);
+        policeModel.SetActiveIfAlive(true);
         noEntryTimer = noEntryCoolDown;
         if (currentHouseAsset.IsAlive())
         {
@@ -121,7 +121,7 @@ public sealed class HouseController : BaseHouse
 
     public override void ActiveUnlockingTimer()
     {
-        SetActive(unlockProcessObject, true);
+        unlockProcessObject.SetActiveIfAlive(true);
         activeUnlockingTimer = true;
         unlockingDoorTimer = 0f;
     }
@@ -132,7 +132,7 @@ public sealed class HouseController : BaseHouse
         {
             return;
         }
-        SetActive(lockDoorIcon, false);
+        lockDoorIcon.SetActiveIfAlive(false);
         currentState = STATE.WAIT_TO_OPEN;
     }
 
@@ -160,30 +160,5 @@ public sealed class HouseController : BaseHouse
         }
     }
 
-    private void ShowClock()
-    {
-        int shown = (int)noEntryTimer;
-        if (shown == clockShownSeconds || !clockTxt.IsAlive())
-        {
-            return;
-        }
-        clockShownSeconds = shown;
-        clockTxt.Text = ToDigitalClock(noEntryTimer);
-    }
-
-    private void HideRoof()
-    {
-        if (houseRoof.IsAlive())
-        {
-            houseRoof.SceneObject.SetActive(false);
-        }
-    }
-
-    private static void SetActive(SceneObject? obj, bool active)
-    {
-        if (obj.IsAlive())
-        {
-            obj.SetActive(active);
-        }
-    }
+    private void HideRoof() => houseRoof.SetActiveIfAlive(false);
 }

@@ -80,8 +80,8 @@ public sealed class MyCar : BaseHouse
             {
                 currentCarState = CAR_STATE.CAR_WAIT_TO_OPEN;
                 canOpenCarTimer = 0f;
-                SetActive(clockCarTxt, false);
-                SetActive(closeCarDoorSign, false);
+                clockCarTxt.SetActiveIfAlive(false);
+                closeCarDoorSign.SetActiveIfAlive(false);
             }
         }
         if (currentState == STATE.OPENING)
@@ -94,7 +94,7 @@ public sealed class MyCar : BaseHouse
             if (openBootTimer >= openBootCoolDown)
             {
                 openBootTimer = 0f;
-                SetActive(barOject, false);
+                barOject.SetActiveIfAlive(false);
                 OpenBootFinish();
             }
         }
@@ -109,8 +109,8 @@ public sealed class MyCar : BaseHouse
             {
                 currentState = STATE.WAIT_TO_OPEN;
                 canOpenBootTimer = 0f;
-                SetActive(clockTxt, false);
-                SetActive(closeCarBootSign, false);
+                clockTxt.SetActiveIfAlive(false);
+                closeCarBootSign.SetActiveIfAlive(false);
             }
         }
     }
@@ -123,19 +123,19 @@ public sealed class MyCar : BaseHouse
         currentCarState = CAR_STATE.CAR_WAIT_TO_OPEN;
         canOpenCarTimer = 0f;
         bool hasBootKey = manager is { hasBootKey: true };
-        SetActive(closeCarBootSign, !hasBootKey);
+        closeCarBootSign.SetActiveIfAlive(!hasBootKey);
         if (!hasBootKey)
         {
             currentState = STATE.LOCK;
         }
         bool hasCarKey = manager is { isUseCarKey: true };
-        SetActive(closeCarDoorSign, !hasCarKey);
+        closeCarDoorSign.SetActiveIfAlive(!hasCarKey);
         if (!hasCarKey)
         {
             currentCarState = CAR_STATE.CAR_LOCK;
         }
-        SetActive(clockTxt, false);
-        SetActive(clockCarTxt, false);
+        clockTxt.SetActiveIfAlive(false);
+        clockCarTxt.SetActiveIfAlive(false);
     }
 
     public override void CloseHouse()
@@ -170,7 +170,7 @@ public sealed class MyCar : BaseHouse
     public override void UnlockCar()
     {
         currentCarState = CAR_STATE.CAR_WAIT_TO_OPEN;
-        SetActive(closeCarDoorSign, false);
+        closeCarDoorSign.SetActiveIfAlive(false);
     }
 
     public override void StartThreaten()
@@ -185,7 +185,7 @@ public sealed class MyCar : BaseHouse
         }
         AudioManager.instance?.openBootCarAudio?.Play();
         currentState = STATE.OPENING;
-        SetActive(barOject, true);
+        barOject.SetActiveIfAlive(true);
         GameManager.instance?.mainCharacter?.UnlockHouse();
     }
 
@@ -217,14 +217,14 @@ public sealed class MyCar : BaseHouse
             bootTrs.LocalRotation = Quaternion.Identity;
         }
         canOpenBootTimer = canOpenBootCoolDown;
-        SetActive(clockTxt, true);
-        SetActive(closeCarBootSign, true);
+        clockTxt.SetActiveIfAlive(true);
+        closeCarBootSign.SetActiveIfAlive(true);
     }
 
     public void UnlockBoot()
     {
         currentState = STATE.WAIT_TO_OPEN;
-        SetActive(closeCarBootSign, false);
+        closeCarBootSign.SetActiveIfAlive(false);
     }
 
     public void OpenCarFinish()
@@ -251,8 +251,8 @@ public sealed class MyCar : BaseHouse
         }
         currentCarState = CAR_STATE.CAR_CLOSED;
         canOpenCarTimer = canOpenCarCoolDown;
-        SetActive(clockCarTxt, true);
-        SetActive(closeCarDoorSign, true);
+        clockCarTxt.SetActiveIfAlive(true);
+        closeCarDoorSign.SetActiveIfAlive(true);
     }
 
     private void SpawnMoney() => SpawnMoneyAround(spawnMoneyPos);
@@ -273,33 +273,6 @@ public sealed class MyCar : BaseHouse
             float y = Random.Range(-DropSpreadVertical, DropSpreadVertical);
             float z = Random.Range(-DropSpreadHorizontal, DropSpreadHorizontal);
             Instantiate(physicMoneyTemplate, at + new Vector3(x, y, z), Quaternion.Identity);
-        }
-    }
-
-    private static void ShowClock(WorldText? clock, float timer, ref int shown)
-    {
-        int seconds = (int)timer;
-        if (seconds == shown || !clock.IsAlive())
-        {
-            return;
-        }
-        shown = seconds;
-        clock.Text = ToDigitalClock(timer);
-    }
-
-    private static void SetActive(SceneObject? obj, bool active)
-    {
-        if (obj.IsAlive())
-        {
-            obj.SetActive(active);
-        }
-    }
-
-    private static void SetActive(Component? component, bool active)
-    {
-        if (component.IsAlive())
-        {
-            component.SceneObject.SetActive(active);
         }
     }
 }

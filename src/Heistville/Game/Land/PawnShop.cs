@@ -70,11 +70,5 @@ public sealed class PawnShop : BaseHouse
         }
     }
 
-    private void HideRoof()
-    {
-        if (houseRoof.IsAlive())
-        {
-            houseRoof.SceneObject.SetActive(false);
-        }
-    }
+    private void HideRoof() => houseRoof.SetActiveIfAlive(false);
 }

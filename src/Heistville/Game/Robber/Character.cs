@@ -160,7 +160,7 @@ public sealed class Character : Component, IRoleState
     {
         currentState = STATE.SHOOTING;
         animator?.SetBool("Shooting", true);
-        SetActive(gun, true);
+        gun.SetActiveIfAlive(true);
         AudioManager.instance?.gunAudio?.Play();
     }
 
@@ -168,12 +168,12 @@ public sealed class Character : Component, IRoleState
     {
         currentState = STATE.IDLE;
         animator?.SetBool("Shooting", false);
-        SetActive(gun, false);
+        gun.SetActiveIfAlive(false);
     }
 
-    public void Hide() => SetActive(root?.SceneObject, false);
+    public void Hide() => root.SetActiveIfAlive(false);
 
-    public void UnHide() => SetActive(root?.SceneObject, true);
+    public void UnHide() => root.SetActiveIfAlive(true);
 
     public void UnlockHouse() => currentState = STATE.UNLOCKING;
 
@@ -205,13 +205,5 @@ public sealed class Character : Component, IRoleState
         }
         groundStandIndex = plot.groundIndex;
         currentStandingGround = plot;
-    }
-
-    private static void SetActive(SceneObject? obj, bool active)
-    {
-        if (obj.IsAlive())
-        {
-            obj.SetActive(active);
-        }
     }
 }
