@@ -3,8 +3,8 @@ using Heistville.Game.Pedestrians;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
 using Heistville.Platform.Scene;
-using Heistville.Platform.Storage;
 using Heistville.Platform.Testing;
+using Heistville.Tests.Scenes;
 using Heistville.Scenes;
 using Heistville.Scenes.Town;
 
@@ -18,13 +18,7 @@ public sealed class TownPedestrianTests : IDisposable
     /// <summary>The whole town bought, the bat owned.</summary>
     public TownPedestrianTests()
     {
-        var store = new MemoryKeyValueStore();
-        store.SetInt(SaveKeys.FirstCash, 1);
-        store.SetInt(SaveKeys.CurrentGroundIndex, TownLayout.PlotCount - 1);
-        store.SetInt(SaveKeys.IsUseWeapon, 1);
-        _world = new TestWorld(store: store);
-        SceneCatalog.Register(_world.Engine.Scenes);
-        _world.Engine.Scenes.LoadNow(TownScene.Name);
+        _world = SavedTown.Start((SaveKeys.CurrentGroundIndex, TownLayout.PlotCount - 1), (SaveKeys.IsUseWeapon, 1));
         _world.StepSeconds(0.5f);
     }
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Heistville.Game.Land;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
-using Heistville.Platform.Storage;
 using Heistville.Platform.Testing;
 using Heistville.Scenes;
 using Heistville.Scenes.Town;
@@ -70,14 +69,7 @@ public sealed class TownCarTests
 
     private static TownWorld Town(int plotIndex, bool hasBootKey)
     {
-        var store = new MemoryKeyValueStore();
-        store.SetInt(SaveKeys.FirstCash, 1);
-        store.SetInt(SaveKeys.Money, 100);
-        store.SetInt(SaveKeys.HasBootKey, hasBootKey ? 1 : 0);
-        store.SetInt(SaveKeys.CurrentGroundIndex, plotIndex);
-        var world = new TownWorld(new TestWorld(store: store));
-        SceneCatalog.Register(world.World.Engine.Scenes);
-        world.World.Engine.Scenes.LoadNow(TownScene.Name);
+        var world = new TownWorld(SavedTown.Start((SaveKeys.Money, 100), (SaveKeys.HasBootKey, hasBootKey ? 1 : 0), (SaveKeys.CurrentGroundIndex, plotIndex)));
         return world;
     }
 

@@ -3,7 +3,6 @@ using Heistville.Game.Land;
 using Heistville.Game.Loot;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
-using Heistville.Platform.Storage;
 using Heistville.Platform.Testing;
 using Heistville.Scenes;
 using Heistville.Scenes.Town;
@@ -19,14 +18,7 @@ public sealed class TownRobberyTests : IDisposable
     public TownRobberyTests()
     {
         // A player who has bought plot 1 and found its house key.
-        var store = new MemoryKeyValueStore();
-        store.SetInt(SaveKeys.FirstCash, 1);
-        store.SetInt(SaveKeys.Money, 100);
-        store.SetInt(SaveKeys.IsUseHouseKey, 1);
-        store.SetInt(SaveKeys.CurrentGroundIndex, 1);
-        _world = new TestWorld(store: store);
-        SceneCatalog.Register(_world.Engine.Scenes);
-        _world.Engine.Scenes.LoadNow(TownScene.Name);
+        _world = SavedTown.Start((SaveKeys.Money, 100), (SaveKeys.IsUseHouseKey, 1), (SaveKeys.CurrentGroundIndex, 1));
     }
 
     private static GameManager Game => GameManager.instance!;

@@ -3,7 +3,6 @@ using Heistville.Game.Land;
 using Heistville.Game.Loot;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
-using Heistville.Platform.Storage;
 using Heistville.Platform.Testing;
 using Heistville.Scenes;
 using Heistville.Scenes.Town;
@@ -19,14 +18,7 @@ public sealed class TownShopTests : IDisposable
     public TownShopTests()
     {
         // A player who has bought the drug store's plot and picked up the gun lying on it.
-        var store = new MemoryKeyValueStore();
-        store.SetInt(SaveKeys.FirstCash, 1);
-        store.SetInt(SaveKeys.Money, 100);
-        store.SetInt(SaveKeys.HasGun, 1);
-        store.SetInt(SaveKeys.CurrentGroundIndex, 3);
-        _world = new TestWorld(store: store);
-        SceneCatalog.Register(_world.Engine.Scenes);
-        _world.Engine.Scenes.LoadNow(TownScene.Name);
+        _world = SavedTown.Start((SaveKeys.Money, 100), (SaveKeys.HasGun, 1), (SaveKeys.CurrentGroundIndex, 3));
     }
 
     private static GameManager Game => GameManager.instance!;

@@ -3,7 +3,6 @@ using Heistville.Game.Land;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
 using Heistville.Game.UI;
-using Heistville.Platform.Storage;
 using Heistville.Platform.Testing;
 using Heistville.Scenes;
 using Heistville.Scenes.Town;
@@ -18,14 +17,7 @@ public sealed class TownUpgradeTests : IDisposable
     public TownUpgradeTests()
     {
         // A player who owns the house key, has bought the plots up to the first level-2 house, and has cash.
-        var store = new MemoryKeyValueStore();
-        store.SetInt(SaveKeys.FirstCash, 1);
-        store.SetInt(SaveKeys.Money, 5000);
-        store.SetInt(SaveKeys.IsUseHouseKey, 1);
-        store.SetInt(SaveKeys.CurrentGroundIndex, 5);
-        _world = new TestWorld(store: store);
-        SceneCatalog.Register(_world.Engine.Scenes);
-        _world.Engine.Scenes.LoadNow(TownScene.Name);
+        _world = SavedTown.Start((SaveKeys.Money, 5000), (SaveKeys.IsUseHouseKey, 1), (SaveKeys.CurrentGroundIndex, 5));
     }
 
     private static GameManager Game => GameManager.instance!;
