@@ -159,6 +159,16 @@ public static class MathUtil
     /// <summary>The signed angle about y: positive when +z would turn towards +x.</summary>
     public static float SignedAngle(Vector3 from, Vector3 to) => SignedAngle(from, to, Vector3.UnitY);
 
+    /// <summary>
+    /// Adds a non-negative gain to a non-negative total, stopping at <see cref="int.MaxValue"/> instead of wrapping
+    /// negative: counters that are saved must never turn into a loss.
+    /// </summary>
+    public static int AddSaturated(int total, int gain)
+    {
+        long sum = (long)total + gain;
+        return sum > int.MaxValue ? int.MaxValue : sum < int.MinValue ? int.MinValue : (int)sum;
+    }
+
     // atan2 keeps precision for nearly equal and nearly opposite directions, where acos of the dot does not.
     private static float AngleRadians(Vector3 from, Vector3 to) =>
         MathF.Atan2(Vector3.Cross(from, to).Length(), Vector3.Dot(from, to));

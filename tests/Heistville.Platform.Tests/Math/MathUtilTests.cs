@@ -239,4 +239,12 @@ public sealed class MathUtilTests
 
     private static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = Tolerance) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+
+    [Theory]
+    [InlineData(10, 5, 15)]
+    [InlineData(int.MaxValue - 3, 10, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(0, 0, 0)]
+    public void AddSaturatedStopsAtTheLimitInsteadOfWrapping(int total, int gain, int expected) =>
+        Assert.Equal(expected, MathUtil.AddSaturated(total, gain));
 }
