@@ -23,10 +23,12 @@ internal static class CommandLine
         var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
         var mute = new Option<bool>("--mute") { Description = "Start with sound off." };
+        var monkey = new Option<bool>("--monkey") { Description = "Drive the input with seeded random keys, drags and button clicks." };
+        var soak = new Option<bool>("--soak") { Description = "At exit, print frame times, scene objects and managed heap over the run." };
 
         var command = new RootCommand("Heistville: rob the town, buy it plot by plot.")
         {
-            scene, save, headless, frames, screenshot, autoplay, controls, seed, report, width, height, fullscreen, mute,
+            scene, save, headless, frames, screenshot, autoplay, controls, seed, report, width, height, fullscreen, mute, monkey, soak,
         };
         command.SetAction(parse =>
         {
@@ -45,6 +47,8 @@ internal static class CommandLine
                 Height = parse.GetValue(height),
                 Fullscreen = parse.GetValue(fullscreen),
                 Mute = parse.GetValue(mute),
+                Monkey = parse.GetValue(monkey),
+                Soak = parse.GetValue(soak),
             };
             string? problem = Validate(options);
             if (problem is null)
@@ -67,6 +71,10 @@ internal static class CommandLine
         if (options.Width <= 0 || options.Height <= 0)
         {
             return $"--width and --height must be positive, not {options.Width}x{options.Height}.";
+        }
+        if (options.Monkey && options.Autoplay)
+        {
+            return "--monkey and --autoplay both want the controls; choose one.";
         }
         return null;
     }

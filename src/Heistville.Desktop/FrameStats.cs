@@ -19,6 +19,13 @@ public sealed class FrameStats
 
     public int Frames => _frameMs.Count;
 
+    /// <summary>Makes room for a run's frames up front, so a long run's own bookkeeping does not grow the heap.</summary>
+    public void Reserve(int frames)
+    {
+        _frameMs.EnsureCapacity(frames);
+        _allocBytes.EnsureCapacity(frames);
+    }
+
     public void BeginWork()
     {
         _startBytes = GC.GetAllocatedBytesForCurrentThread();
@@ -51,14 +58,21 @@ public sealed class FrameStats
     /// <summary>A percentile of the frame time in milliseconds over the second half of the run.</summary>
     public double PercentileMs(double percentile)
     {
-        var half = SecondHalf(_frameMs);
-        if (half.Length == 0)
+        int start = _frameMs.Count / 2;
+        return PercentileMs(percentile, start, _frameMs.Count - start);
+    }
+
+    /// <summary>A percentile of the frame time in milliseconds over <paramref name="count"/> frames from <paramref name="firstFrame"/>.</summary>
+    public double PercentileMs(double percentile, int firstFrame, int count)
+    {
+        if (count <= 0)
         {
             return 0;
         }
-        Array.Sort(half);
-        int index = (int)System.Math.Ceiling(percentile / 100.0 * half.Length) - 1;
-        return half[System.Math.Clamp(index, 0, half.Length - 1)];
+        var frames = _frameMs.GetRange(firstFrame, count).ToArray();
+        Array.Sort(frames);
+        int index = (int)System.Math.Ceiling(percentile / 100.0 * frames.Length) - 1;
+        return frames[System.Math.Clamp(index, 0, frames.Length - 1)];
     }
 
     public double AllocBytesPerFrame()

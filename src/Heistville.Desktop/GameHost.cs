@@ -32,10 +32,11 @@ internal static class GameHost
         engine.Scenes.LoadNow(options.Scene);
 
         var stats = new FrameStats();
+        HostInstruments.Install(options, engine, stats);
         int exitCode = options.Headless ? HeadlessHost.Run(options, engine, stats) : WindowHost.Run(options, engine, stats);
         if (options.Report)
         {
-            Console.WriteLine(RunReport.Format(engine.Scenes.ActiveSceneName, stats.Frames, log.ErrorCount, GameSnapshot.Of(engine), stats));
+            Console.WriteLine(RunReport.Format(engine.Scenes.ActiveSceneName, stats.Frames, log.ErrorCount, GameSnapshot.Of(engine), stats, SceneCensus.LiveObjects(engine)));
         }
         return exitCode;
     }

@@ -29,4 +29,9 @@ public sealed record HostOptions
     public bool Fullscreen { get; init; }
 
     public bool Mute { get; init; }
+
+    /// <summary>Random keys, drags and button clicks drive the input instead of the devices.</summary>
+    public bool Monkey { get; init; }
+
+    public bool Soak { get; init; }
 }

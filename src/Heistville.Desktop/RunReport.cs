@@ -7,7 +7,7 @@ namespace Heistville.Desktop;
 /// <summary>The one JSON line that --report prints at exit.</summary>
 internal static class RunReport
 {
-    public static string Format(string scene, int frames, int errors, GameSnapshot game, FrameStats stats)
+    public static string Format(string scene, int frames, int errors, GameSnapshot game, FrameStats stats, int objects)
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer))
@@ -50,6 +50,8 @@ internal static class RunReport
             json.WriteNumber("frameMsP50", System.Math.Round(stats.PercentileMs(50), 3));
             json.WriteNumber("frameMsP99", System.Math.Round(stats.PercentileMs(99), 3));
             json.WriteNumber("allocBytesPerFrame", System.Math.Round(stats.AllocBytesPerFrame(), 1));
+            json.WriteNumber("objects", objects);
+            json.WriteNumber("heapBytes", SceneCensus.LiveHeapBytes());
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
