@@ -22,4 +22,7 @@ public enum SpriteKind
     Star,
     JoystickBase,
     JoystickKnob,
+    Rifle,
+    Knife,
+    Grenade,
 }

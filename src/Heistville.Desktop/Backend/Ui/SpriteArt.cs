@@ -84,6 +84,15 @@ internal static class SpriteArt
                 r.Fill(p => Sdf.Circle(p, C(0.5f, 0.5f), 0.43f), new Vector4(0.92f, 0.93f, 0.96f, 1f));
                 r.Fill(p => Sdf.Circle(p, C(0.44f, 0.42f), 0.24f), new Vector4(1f, 1f, 1f, 0.9f));
                 break;
+            case SpriteKind.Rifle:
+                WeaponSpriteArt.Rifle(r);
+                break;
+            case SpriteKind.Knife:
+                WeaponSpriteArt.Knife(r);
+                break;
+            case SpriteKind.Grenade:
+                WeaponSpriteArt.Grenade(r);
+                break;
             default:
                 // Rounded panels are drawn as shapes at their size, so their corners stay round at any scale.
                 throw new ArgumentOutOfRangeException(nameof(sprite), sprite.Kind, "This sprite kind has no picture.");

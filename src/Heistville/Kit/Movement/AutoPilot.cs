@@ -91,6 +91,7 @@ public sealed class AutoPilot : IInputSource
         {
             DriveKeys(frame);
         }
+        _goal.Drive(frame);
     }
 
     /// <summary>A tap is a press in one frame and a release on the same spot in the next, with the finger lifted first.</summary>

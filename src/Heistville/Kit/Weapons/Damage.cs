@@ -13,7 +13,7 @@ public sealed class Damage : Component
     /// <summary>How long a spent projectile lingers, switched off, before it is removed.</summary>
     public const float ImpactLinger = 0.1f;
 
-    public const float DefaultLifeTime = 3f;
+    public const float DefaultLifeTime = 2f;
 
     public float DamagePower;
     public Template? BulletImpact;
