@@ -26,15 +26,23 @@ public static class RangeScene
     /// <summary>Where the rack and the boxes stand, where the targets stand, and where one shoots each from.</summary>
     public static readonly Vector3 RiflePlace = new(-4.5f, 0f, -5f);
     public static readonly Vector3 GrenadePlace = new(4.5f, 0f, -5f);
-    public static readonly Vector3 DummyPlace = new(-4f, 0f, 9f);
-    public static readonly Vector3 CratePlace = new(1f, 0f, 9f);
-    public static readonly Vector3 BarrelPlace = new(7.5f, 0f, 9f);
+    public static readonly Vector3 DummyPlace = new(-4f, 0f, 8f);
+    public static readonly Vector3 CratePlace = new(1f, 0f, 8f);
+    public static readonly Vector3 BarrelPlace = new(7.5f, 0f, 8.2f);
 
     /// <summary>Crates stand taller than the muzzle, so level shots meet them.</summary>
     public static readonly Vector3 CrateSize = new(1.2f, 1.5f, 1.2f);
 
+    /// <summary>Half the view's height in world units: closer than the town's, since the range is small and its targets are.</summary>
+    public const float ViewSize = 12f;
+
     /// <summary>The outline at the start of a hurt crate's flash, in world units: a bold rim on a crate a bit over a metre wide.</summary>
     public const float OutlinePulse = 0.12f;
+
+    /// <summary>Box names lie on the ground in front of the boxes, clear of the rack's names above.</summary>
+    private static readonly Vector3 BoxLabel = new(0f, -1.5f, -0.9f);
+
+    private const float BoxLabelSize = 0.5f;
 
     private static readonly Vector4 Grass = new(0.45f, 0.72f, 0.38f, 1f);
     private static readonly Vector4 Sand = new(0.93f, 0.84f, 0.62f, 1f);
@@ -57,9 +65,9 @@ public static class RangeScene
         sun.AddComponent<Light>().Intensity = 0.9f;
 
         PlaygroundScene.Solid(engine, "Grass", Mesh.Box, new Vector3(0f, -0.5f, 0f), new Vector3(80f, 1f, 80f), Quaternion.Identity, Grass).IsStatic = true;
-        Flat(engine, "Lane", new Vector3(1.5f, 0f, 8f), new Vector2(20f, 9f), Sand);
+        Flat(engine, "Lane", new Vector3(1.5f, 0f, 7f), new Vector2(20f, 8f), Sand);
         Flat(engine, "Firing Line", new Vector3(1.5f, 0.01f, 3f), new Vector2(20f, 0.15f), Chalk);
-        PlaygroundScene.Solid(engine, "Backstop", Mesh.Box, new Vector3(1.5f, 1.25f, 12.5f), new Vector3(21f, 2.5f, 0.6f), Quaternion.Identity, Backstop).IsStatic = true;
+        PlaygroundScene.Solid(engine, "Backstop", Mesh.Box, new Vector3(1.5f, 1.25f, 11.2f), new Vector3(21f, 2.5f, 0.6f), Quaternion.Identity, Backstop).IsStatic = true;
 
         BuildRack(engine);
         var crates = BuildTargets(engine);
@@ -73,6 +81,7 @@ public static class RangeScene
         rig.Shooter.BulletType = Pockets();
         // Aiming slows the run instead of stopping it, so the keyboard can walk and shoot.
         rig.Movement.RunningShootSpeed = 0.4f;
+        rig.Camera.OrthographicSize = ViewSize;
         RangeSceneHud.Build(engine, hud, rig, launch.Controls);
         robber.AddComponent(new RangeTally { Shooter = rig.Shooter, Crates = crates });
         if (launch.Autoplay)
@@ -94,18 +103,18 @@ public static class RangeScene
         // Rifle rounds come back a while after they are taken.
         var spawner = engine.CreateObject("Rifle Rounds Spawner");
         spawner.Transform.Position = new Vector3(columns[0], 0f, row);
-        spawner.AddComponent(new SpawnItem { Item = AmmoBox("Rifle Rounds", RifleRounds, 30, new Vector4(0.35f, 0.55f, 0.3f, 1f)) });
+        spawner.AddComponent(new SpawnItem { Item = AmmoBox("Rifle ammo", RifleRounds, 30, new Vector4(0.35f, 0.55f, 0.3f, 1f)) });
         Flat(engine, "Spawner Pad", spawner.Transform.Position + new Vector3(0f, 0.01f, 0f), new Vector2(1.2f, 1.2f), Chalk);
-        PlaygroundScene.Label(engine, "Rifle rounds (refills)", spawner.Transform.Position + new Vector3(0f, -0.6f, 0f));
-        Box(engine, "Pistol Rounds", PistolRounds, 24, new Vector3(columns[1], 0f, row), new Vector4(0.3f, 0.45f, 0.7f, 1f));
+        PlaygroundScene.Label(engine, "Rifle ammo", spawner.Transform.Position + BoxLabel, size: BoxLabelSize);
+        Box(engine, "Pistol ammo", PistolRounds, 24, new Vector3(columns[1], 0f, row), new Vector4(0.3f, 0.45f, 0.7f, 1f));
         Box(engine, "Grenades", GrenadeRounds, 3, new Vector3(columns[2], 0f, row), new Vector4(0.36f, 0.48f, 0.24f, 1f));
-        Box(engine, "Flare rounds: fit nothing", FlareRounds, 10, new Vector3(columns[3], 0f, row), new Vector4(0.95f, 0.5f, 0.15f, 1f));
+        Box(engine, "Flares: no gun", FlareRounds, 10, new Vector3(columns[3], 0f, row), new Vector4(0.95f, 0.5f, 0.15f, 1f));
     }
 
     private static void Box(Engine engine, string name, int bulletId, int amount, Vector3 at, Vector4 color)
     {
         var box = engine.Instantiate(AmmoBox(name, bulletId, amount, color), at, Quaternion.Identity);
-        PlaygroundScene.Label(engine, name, new Vector3(0f, -0.6f, 0f), box.Transform);
+        PlaygroundScene.Label(engine, name, at + BoxLabel, box.Transform, BoxLabelSize);
     }
 
     /// <summary>Two dummies, three crates with bars, and a stack of barrels for the grenades; returns the crates left to right.</summary>
@@ -124,8 +133,10 @@ public static class RangeScene
         {
             Barrel(engine, BarrelPlace + offset);
         }
-        PlaygroundScene.Label(engine, "Dummies", DummyPlace + new Vector3(-1.25f, 1.2f, 0f));
-        PlaygroundScene.Label(engine, "Barrels: try a grenade", BarrelPlace + new Vector3(0f, 1.2f, 0f));
+        // In front of what they name, on the sand, clear of the bars and numbers.
+        PlaygroundScene.Label(engine, "Dummies", DummyPlace + new Vector3(-1.25f, -1.6f, -1.8f));
+        PlaygroundScene.Label(engine, "Crates", CratePlace + new Vector3(0f, -1.6f, -1.8f));
+        PlaygroundScene.Label(engine, "Barrels: try a grenade", BarrelPlace + new Vector3(0f, -1.6f, -1.8f));
         return crates;
     }
 
@@ -186,8 +197,9 @@ public static class RangeScene
     private static Template DamageNumber() => new("Damage Number", root =>
     {
         var label = root.Engine.CreateObject("Number", root.Transform);
-        label.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
-        label.AddComponent(new WorldText { Size = 0.9f });
+        // Starts above the crate's bar and rises from there.
+        label.Transform.LocalPosition = new Vector3(0f, 2.4f, 0f);
+        label.AddComponent(new WorldText { Size = 1.3f });
         root.AddComponent(new MoveObject { MovementDirection = [new Vector3(0f, 2.2f, 0f)] });
     });
 
@@ -215,8 +227,8 @@ public static class RangeScene
         var teleporter = Pad(engine, "Teleporter", new Vector3(-11f, 0f, -5f), PadPurple);
         teleporter.AddComponent(new Teleport { StartTeleport = 0.6f, TimeToControlPlayer = 1f, TeleportEffect = Taken, TeleportPosition = destination.Transform });
 
-        Power(engine, "Jetpack (X)", new Vector3(-13.5f, 0f, 4.5f), new Vector4(0.95f, 0.75f, 0.2f, 1f), new HandleJetpackSkill { ActivateJetpack = true });
-        Power(engine, "Fuel", new Vector3(-10.5f, 0f, 4.5f), new Vector4(0.9f, 0.25f, 0.2f, 1f), new Fuel { FuelValue = 45f });
+        Power(engine, "Jetpack (X)", new Vector3(-14f, 0f, 4.5f), new Vector4(0.95f, 0.75f, 0.2f, 1f), new HandleJetpackSkill { ActivateJetpack = true });
+        Power(engine, "Fuel", new Vector3(-9.5f, 0f, 4.5f), new Vector4(0.9f, 0.25f, 0.2f, 1f), new Fuel { FuelValue = 45f });
 
         // A turnstile that spins, two target balloons that bob and three that drift away.
         var spinner = engine.CreateObject("Spinner");
@@ -237,7 +249,7 @@ public static class RangeScene
         }
 
         var sign = engine.CreateObject("Range Sign");
-        sign.Transform.Position = new Vector3(1.5f, 3.6f, 13f);
+        sign.Transform.Position = new Vector3(1.5f, 3.6f, 11.8f);
         sign.AddComponent<FaceCamera>();
         PlaygroundScene.Part(engine, "Board", sign.Transform, Mesh.Box, Vector3.Zero, new Vector3(5f, 1.1f, 0.1f), Quaternion.Identity, BarTrack);
         var title = engine.CreateObject("Title", sign.Transform);
@@ -250,7 +262,7 @@ public static class RangeScene
         pad.Transform.Position = at;
         pad.AddComponent(new BoxCollider { Size = new Vector3(1.6f, 0.6f, 1.6f), Center = new Vector3(0f, 0.3f, 0f), IsTrigger = true });
         PlaygroundScene.Part(engine, name + " Disc", pad.Transform, Mesh.Cylinder, Vector3.Zero, new Vector3(1.6f, 0.08f, 1.6f), Quaternion.Identity, color);
-        PlaygroundScene.Label(engine, name, Vector3.Zero, pad.Transform);
+        PlaygroundScene.Label(engine, name, at, pad.Transform);
         return pad;
     }
 
@@ -261,7 +273,7 @@ public static class RangeScene
         power.AddComponent(new BoxCollider { Size = new Vector3(1.2f), IsTrigger = true });
         power.AddComponent(behaviour);
         PlaygroundScene.Part(engine, name + " Gem", power.Transform, Mesh.Sphere, Vector3.Zero, new Vector3(0.7f), Quaternion.Identity, color).CastsBlobShadow = true;
-        PlaygroundScene.Label(engine, name, Vector3.Zero, power.Transform);
+        PlaygroundScene.Label(engine, name, at, power.Transform);
     }
 
     private static SceneObject BalloonAt(Engine engine, Vector3 at)

@@ -27,9 +27,9 @@ internal static class RangeSceneHud
         bar.PlayerBullet1 = Pocket(engine, hud.Transform, new Vector2(36f, -190f), SpriteKind.Rifle);
         bar.PlayerBullet2 = Pocket(engine, hud.Transform, new Vector2(236f, -190f), SpriteKind.Gun);
 
-        var hint = HudWidgets.Element(engine, "Range Hint", hud.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(980f, 118f));
+        var hint = HudWidgets.Element(engine, "Range Hint", hud.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(1080f, 118f));
         HudWidgets.Panel(hint, HudPalette.Counter, 30f);
-        HudWidgets.Label(HudWidgets.Inset(engine, "Text", hint.Transform, 12f), HintFor(mode), 34f);
+        HudWidgets.Label(HudWidgets.Inset(engine, "Text", hint.Transform, 12f), HintFor(mode), 32f);
 
         var fuel = HudWidgets.Element(engine, "Fuel", hud.Transform, new Vector2(1f, 1f), new Vector2(-36f, -36f), new Vector2(260f, 84f));
         HudWidgets.Panel(fuel, HudPalette.Counter, 30f);
@@ -42,9 +42,9 @@ internal static class RangeSceneHud
 
     public static string HintFor(ControlMode mode) => mode switch
     {
-        ControlMode.Touch => "Walk into a weapon to take it. Drag on the right to aim and fire.\n1-2 switch  ·  R reload  ·  G drop  ·  Esc leave",
-        ControlMode.Keyboard => "Walk into a weapon to take it; it fires the way you walk.\n1-2 switch  ·  R reload  ·  G drop  ·  Esc leave",
-        _ => "Walk into a weapon to take it. Hold the mouse to aim and fire.\n1-2 switch  ·  R reload  ·  G drop  ·  Esc leave",
+        ControlMode.Touch => "Walk into a weapon to take it · drag on the right to aim and fire\n1-2 switch  ·  R reload  ·  G drop  ·  Esc leave",
+        ControlMode.Keyboard => "Walk into a weapon to take it · it fires the way you walk\n1-2 switch  ·  R reload  ·  G drop  ·  Esc leave",
+        _ => "Walk into a weapon to take it · hold the mouse to aim and fire\n1-2 switch  ·  R reload  ·  G drop  ·  Esc leave",
     };
 
     /// <summary>A hidden button until a weapon fills it: background, icon, name, rounds and the number key in a corner badge.</summary>
