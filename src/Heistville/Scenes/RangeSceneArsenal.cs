@@ -59,7 +59,7 @@ internal static class RangeSceneArsenal
             FireRate = 0.6f,
             BulletId = -1,
             // The strike is a short, invisible push just ahead of the blade.
-            Bullet = Projectile("Knife Strike", 0.45f, StrikeMass, gravity: false, lifeTime: 0.2f, visible: false),
+            Bullet = Projectile("Knife Strike", 0.35f, StrikeMass, gravity: false, lifeTime: 0.2f, visible: false),
             Damage = 35f,
             BulletSpeed = Force(8f, StrikeMass),
             DelayToLaunch = 0.15f,
