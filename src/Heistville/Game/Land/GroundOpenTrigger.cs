@@ -13,7 +13,7 @@ public sealed class GroundOpenTrigger : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(PlayerTag) || other.GetComponentInParent<Character>() is not { } character)
+        if (Character.OwnBody(other) is not { } character)
         {
             return;
         }
@@ -23,7 +23,7 @@ public sealed class GroundOpenTrigger : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.CompareTag(PlayerTag) || other.GetComponentInParent<Character>() is not { } character)
+        if (Character.OwnBody(other) is not { } character)
         {
             return;
         }

@@ -49,7 +49,8 @@ public sealed class CollectItem : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(GroundOpenTrigger.PlayerTag))
+        // The robber's body only: a trigger of his, such as his melee reach, would take it early or twice.
+        if (other.IsTrigger || !other.CompareTag(GroundOpenTrigger.PlayerTag))
         {
             return;
         }

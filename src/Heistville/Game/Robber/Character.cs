@@ -79,6 +79,13 @@ public sealed class Character : Component, IRoleState
         }
     }
 
+    /// <summary>
+    /// The robber whose own body this collider is, or null: his melee reach is a trigger on a child and must not
+    /// take loot or stand on pads for him, nor count twice when both touch in one step.
+    /// </summary>
+    public static Character? OwnBody(Collider other) =>
+        other.IsTrigger || !other.CompareTag(GroundOpenTrigger.PlayerTag) ? null : other.SceneObject.GetComponent<Character>();
+
     bool IRoleState.HoldsInPlace => currentState is STATE.SHOOTING or STATE.UNLOCKING;
 
     bool IRoleState.KeepsRoleState => currentState is STATE.BUYING or STATE.SELLING;
