@@ -196,4 +196,31 @@ public sealed class CarTests
         // Drawn, not stacked: the pile spreads out.
         Assert.True(Vector3.Distance(notes[0].Transform.Position, notes[1].Transform.Position) > 1e-3f);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALayoutWhileTheCarHoldsTheRobberLetsHimGoFirst(bool inTheCabin)
+    {
+        using var car = new CarFixture();
+        if (inTheCabin)
+        {
+            foreach (var point in RoundToTheDoor)
+            {
+                Assert.True(car.WalkTo(point));
+            }
+        }
+        else
+        {
+            Assert.True(car.WalkTo(BehindCar));
+        }
+        Assert.True(car.StepOn(inTheCabin ? car.DoorMat : car.BootMat));
+
+        car.Level.RefreshLand();
+
+        Assert.Equal(Character.STATE.IDLE, car.Robber.currentState);
+        Assert.True(car.RobberShown);
+        Assert.False(car.Car.barOject!.ActiveSelf);
+        Assert.True(car.WalkTo(inTheCabin ? RoundToTheDoor[0] : CarFixture.Away));
+    }
 }

@@ -142,4 +142,19 @@ public sealed class HouseTests
     }
 
     private static float Rotations360(float degrees) => ((degrees % 360f) + 360f) % 360f is var d && d > 180f ? d - 360f : d;
+
+    [Fact]
+    public void ALayoutWhileTheRobberPicksTheLockLetsHimGoFirst()
+    {
+        using var town = new HouseFixture();
+        Assert.True(town.StepOnMat());
+
+        town.Level.RefreshLand();
+
+        Assert.Equal(Character.STATE.IDLE, town.Robber.currentState);
+        Assert.False(town.House.unlockProcessObject!.ActiveSelf);
+        town.World.StepSeconds(HouseBuilder.UnlockSeconds + 0.5f);
+        Assert.Equal(BaseHouse.STATE.WAIT_TO_OPEN, town.House.currentState);
+        Assert.True(town.WalkTo(HouseFixture.Away));
+    }
 }

@@ -166,4 +166,19 @@ public sealed class ShopTests
         Assert.Throws<NotImplementedException>(shop.OpenCar);
         Assert.Throws<NotImplementedException>(town.Shop.UnlockCar);
     }
+
+    [Fact]
+    public void ALayoutDuringAHoldUpLetsTheRobberGoFirst()
+    {
+        using var town = new ShopFixture();
+        town.HoldUp();
+
+        town.Level.RefreshLand();
+
+        Assert.Equal(Character.STATE.IDLE, town.Robber.currentState);
+        Assert.False(town.Robber.gun!.ActiveSelf);
+        Assert.False(town.Store.isThreatening);
+        Assert.False(town.Store.threatenProcessObj!.ActiveSelf);
+        Assert.True(town.WalkTo(ShopFixture.Away));
+    }
 }
