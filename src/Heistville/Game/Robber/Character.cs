@@ -98,7 +98,8 @@ public sealed class Character : Component, IRoleState
     {
         var manager = GameManager.instance;
         var ground = currentGround;
-        if (manager is null || !ground.IsAlive())
+        // A tick checks the cash itself, whoever calls it: with none it pays nothing rather than going below 0.
+        if (manager is null || !ground.IsAlive() || !CheckCashAvailable())
         {
             return;
         }
