@@ -76,4 +76,20 @@ public sealed class GameManagerTests
         Assert.Equal(1, town.Manager.houseKeyLevel);
         Assert.Equal(2, town.World.Engine.Log.WarningCount);
     }
+
+    [Theory]
+    [InlineData(int.MaxValue - 10, 50, int.MaxValue, 0)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue, 0)]
+    [InlineData(100, -5, 100, 1)]
+    public void CashGainsStopAtTheLimitAndANegativeGainIsRefusedWithAWarning(int cash, int gain, int after, int warnings)
+    {
+        using var town = new TownFixture([0]);
+        town.Manager.money = cash;
+        int warned = town.World.Engine.Log.WarningCount;
+
+        town.Manager.AddCash(gain);
+
+        Assert.Equal(after, town.Manager.money);
+        Assert.Equal(warnings, town.World.Engine.Log.WarningCount - warned);
+    }
 }

@@ -117,4 +117,19 @@ public sealed class RankTests
         Assert.Equal(3, second.Rank.currentRank);
         Assert.False(second.PanelShown);
     }
+
+    [Theory]
+    [InlineData(int.MaxValue - 10, 15, int.MaxValue, 0)]
+    [InlineData(100, -5, 100, 1)]
+    public void ExperienceGainsStopAtTheLimitAndANegativeGainIsRefusedWithAWarning(int exp, int gain, int after, int warnings)
+    {
+        using var stage = new RankStage([0, 1000]);
+        stage.Rank.currentExp = exp;
+        int warned = stage.World.Engine.Log.WarningCount;
+
+        stage.Rank.AddExp(gain);
+
+        Assert.Equal(after, stage.Rank.currentExp);
+        Assert.Equal(warnings, stage.World.Engine.Log.WarningCount - warned);
+    }
 }

@@ -3,6 +3,7 @@ using Heistville.Game.Robber;
 using Heistville.Game.UI;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Input;
+using Heistville.Platform.Math;
 using Heistville.Platform.Scene;
 
 namespace Heistville.Game.State;
@@ -108,24 +109,36 @@ public sealed class GameManager : Component
 
     public void UpdateGems() => uiManager?.uiGame?.UpdateGemsText(gems);
 
+    /// <summary>Adds a gain; a long game stops at the 32-bit limit rather than wrapping into a loss.</summary>
     public void AddCash(int _value)
     {
-        if (instance is null)
+        if (instance is null || IsRefusedAmount(_value, "cash gain"))
         {
             return;
         }
-        instance.money += _value;
+        instance.money = MathUtil.AddSaturated(instance.money, _value);
         instance.UpdateCash();
     }
 
     public void TranferCash(int _value)
     {
-        if (instance is null)
+        if (instance is null || IsRefusedAmount(_value, "payment"))
         {
             return;
         }
         instance.money -= _value;
         instance.UpdateCash();
+    }
+
+    /// <summary>A negative amount where only a gain or a payment makes sense is a bug in the caller: say so and skip it.</summary>
+    private bool IsRefusedAmount(int amount, string what)
+    {
+        if (amount >= 0)
+        {
+            return false;
+        }
+        Log.Warning($"A {what} of {amount} was refused: it cannot be negative.");
+        return true;
     }
 
     public void SaveCash() => Store.SetInt(SaveKeys.Money, money);
