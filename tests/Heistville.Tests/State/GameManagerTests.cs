@@ -1,6 +1,7 @@
 using Heistville.Game.State;
 using Heistville.Platform.Input;
 using Heistville.Platform.Storage;
+using Heistville.Tests.UI;
 
 namespace Heistville.Tests.State;
 
@@ -91,5 +92,28 @@ public sealed class GameManagerTests
 
         Assert.Equal(after, town.Manager.money);
         Assert.Equal(warnings, town.World.Engine.Log.WarningCount - warned);
+    }
+
+    [Theory]
+    // stored level, level played and kept in the store, the warning's words
+    [InlineData(99, 3, "reading it as level 3")]
+    [InlineData(-2, 1, "reading it as level 1")]
+    [InlineData(2, 2, null)]
+    public void AStoredToolLevelPlaysAsTheWarningNamesItWithinTheUpgradeTable(int stored, int played, string? warning)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(SaveKeys.ToolLevel(0), stored);
+        using var stage = new UpgradeStage(store);
+
+        Assert.Equal(played, stage.Manager.houseKeyLevel);
+        Assert.Equal(played, store.GetInt(SaveKeys.ToolLevel(0)));
+        if (warning is null)
+        {
+            Assert.Equal(0, stage.World.Engine.Log.WarningCount);
+        }
+        else
+        {
+            Assert.True(stage.World.LogLines.Contains(warning), warning);
+        }
     }
 }

@@ -215,20 +215,34 @@ public sealed class GameManager : Component
         }
     }
 
+    /// <summary>
+    /// A level from 1 up to the top of its upgrade table. A repaired level is stored as repaired, so the upgrade
+    /// panel, which reads the store, shows the level the game plays.
+    /// </summary>
     private int LoadToolLevel(int slot)
     {
         string key = SaveKeys.ToolLevel(slot);
         int level = Store.GetInt(key);
-        if (level > 0)
+        int top = TopToolLevel(slot);
+        int repaired = System.Math.Clamp(level, 1, top);
+        if (repaired == level)
         {
             return level;
         }
-        if (level < 0)
+        // 0 is simply a level never stored: repaired without a word.
+        if (level != 0)
         {
-            Log.Warning($"The save holds {key} = {level}; reading it as level 1.");
+            Log.Warning($"The save holds {key} = {level}, outside 1 to {top}; reading it as level {repaired}.");
         }
-        Store.SetInt(key, 1);
-        return 1;
+        Store.SetInt(key, repaired);
+        return repaired;
+    }
+
+    /// <summary>The highest level the upgrade panel's table for the slot reaches; without a table any level stands.</summary>
+    private int TopToolLevel(int slot)
+    {
+        var rows = uiManager?.uiGame?.upgradePanel?.upgradeItemList;
+        return rows is not null && slot < rows.Length && rows[slot].upgradePrice.Length > 0 ? rows[slot].upgradePrice.Length : int.MaxValue;
     }
 
     private int LoadGroundIndex()
