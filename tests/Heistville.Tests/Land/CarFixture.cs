@@ -1,3 +1,4 @@
+using Heistville.Kit.Movement;
 using System.Numerics;
 using Heistville.Game.Land;
 using Heistville.Game.Loot;
@@ -35,7 +36,7 @@ internal sealed class CarFixture : IDisposable
             var plot = engine.CreateObject("plot");
             var tile = engine.CreateObject("tile", plot.Transform);
             var land = engine.CreateObject("land", tile.Transform);
-            land.Tag = Character.LandTag;
+            land.Tag = SceneTags.Land;
             land.Transform.Position = new Vector3(0f, -0.5f, 0f);
             land.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
             var ground = plot.AddComponent(new Ground { groundIndex = 0, genHumanCircleTime = 1f });
@@ -44,7 +45,7 @@ internal sealed class CarFixture : IDisposable
             ground.houseController = Car;
 
             var robber = engine.CreateObject("robber");
-            robber.Tag = "Player";
+            robber.Tag = SceneTags.Player;
             robber.Layer = GameLayers.Player;
             robber.Transform.Position = Away;
             var model = engine.CreateObject("model", robber.Transform);
@@ -105,8 +106,6 @@ internal sealed class CarFixture : IDisposable
 
     public void Dispose()
     {
-        GameManager.instance = null;
-        AudioManager.instance = null;
         World.Dispose();
     }
 }

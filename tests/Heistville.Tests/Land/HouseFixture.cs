@@ -1,3 +1,4 @@
+using Heistville.Kit.Movement;
 using System.Numerics;
 using Heistville.Game.Land;
 using Heistville.Game.Robber;
@@ -43,7 +44,7 @@ internal sealed class HouseFixture : IDisposable
             ground.houseController = House;
 
             var robber = engine.CreateObject("robber");
-            robber.Tag = "Player";
+            robber.Tag = SceneTags.Player;
             robber.Transform.Position = Away;
             robber.AddComponent(new CharacterMover { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
             Robber = robber.AddComponent(new Character { sellingCoolDown = 0.05f, buyingCoolDown = 0.05f });
@@ -105,8 +106,6 @@ internal sealed class HouseFixture : IDisposable
 
     public void Dispose()
     {
-        GameManager.instance = null;
-        AudioManager.instance = null;
         World.Dispose();
     }
 }

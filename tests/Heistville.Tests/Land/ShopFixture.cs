@@ -1,3 +1,4 @@
+using Heistville.Kit.Movement;
 using System.Numerics;
 using Heistville.Game.Land;
 using Heistville.Game.Loot;
@@ -40,7 +41,7 @@ internal sealed class ShopFixture : IDisposable
             ground.houseController = Shop;
 
             var robber = engine.CreateObject("robber");
-            robber.Tag = "Player";
+            robber.Tag = SceneTags.Player;
             robber.Layer = GameLayers.Player;
             robber.Transform.Position = Away;
             robber.AddComponent(new CharacterMover { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
@@ -98,8 +99,6 @@ internal sealed class ShopFixture : IDisposable
 
     public void Dispose()
     {
-        GameManager.instance = null;
-        AudioManager.instance = null;
         World.Dispose();
     }
 }

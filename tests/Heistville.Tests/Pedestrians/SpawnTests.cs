@@ -1,3 +1,4 @@
+using Heistville.Kit.Movement;
 using System.Numerics;
 using Heistville.Game.Land;
 using Heistville.Game.Pedestrians;
@@ -13,7 +14,7 @@ public sealed class SpawnTests
 {
     private static readonly Template Walker = new("walker", root =>
     {
-        root.Tag = "AI";
+        root.Tag = SceneTags.AI;
         var body = root.AddComponent<CapsuleCollider>();
         body.IsTrigger = true;
         root.AddComponent(new AIHuman { life = 1, restTime = 0.5f, col = body });

@@ -1,3 +1,4 @@
+using Heistville.Kit.Movement;
 using System.Numerics;
 using Heistville.Game.Pedestrians;
 using Heistville.Game.Robber;
@@ -36,7 +37,7 @@ public sealed class TownPedestrianTests : IDisposable
             foreach (var slot in plot.humanList)
             {
                 Assert.True(slot.aiHumanObj.IsAlive());
-                Assert.True(slot.aiHumanObj!.CompareTag("AI"));
+                Assert.True(slot.aiHumanObj!.CompareTag(SceneTags.AI));
                 AssertClear(slot.aiPath!);
             }
         }
@@ -62,7 +63,6 @@ public sealed class TownPedestrianTests : IDisposable
 
     public void Dispose()
     {
-        GameManager.instance = null;
         _world.Dispose();
     }
 

@@ -1,3 +1,4 @@
+using Heistville.Kit.Movement;
 using System.Numerics;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
@@ -23,7 +24,7 @@ public sealed class LootPickupTests
         world.Build(engine =>
         {
             var body = engine.CreateObject("robber");
-            body.Tag = "Player";
+            body.Tag = SceneTags.Player;
             mover = body.AddComponent(new CharacterMover { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
             robber = body.AddComponent(new Character());
             // His melee reach, a trigger ahead of him as on the town's robber.

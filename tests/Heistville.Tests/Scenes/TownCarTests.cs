@@ -84,7 +84,6 @@ public sealed class TownCarTests
 
         public void Dispose()
         {
-            GameManager.instance = null;
             world.Dispose();
         }
     }

@@ -73,7 +73,6 @@ public sealed class TownRobberyTests : IDisposable
 
     public void Dispose()
     {
-        GameManager.instance = null;
         _world.Dispose();
     }
 }

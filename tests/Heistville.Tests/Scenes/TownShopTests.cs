@@ -54,7 +54,6 @@ public sealed class TownShopTests : IDisposable
 
     public void Dispose()
     {
-        GameManager.instance = null;
         _world.Dispose();
     }
 }

@@ -81,7 +81,6 @@ public sealed class TownUpgradeTests : IDisposable
 
     public void Dispose()
     {
-        GameManager.instance = null;
         _world.Dispose();
     }
 }

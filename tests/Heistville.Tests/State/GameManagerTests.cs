@@ -116,4 +116,20 @@ public sealed class GameManagerTests
             Assert.True(stage.World.LogLines.Contains(warning), warning);
         }
     }
+
+    [Fact]
+    public void TheInstanceClearsItselfWhenItsObjectGoesAndAWorldTakesItsObjectsWithIt()
+    {
+        using (var town = new TownFixture([0]))
+        {
+            Assert.Same(town.Manager, GameManager.instance);
+            town.World.Engine.Destroy(town.Manager.SceneObject);
+            town.World.Step();
+            Assert.Null(GameManager.instance);
+        }
+        var other = new TownFixture([0]);
+        Assert.NotNull(GameManager.instance);
+        other.Dispose();
+        Assert.Null(GameManager.instance);
+    }
 }

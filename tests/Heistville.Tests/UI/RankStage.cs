@@ -55,8 +55,6 @@ internal sealed class RankStage : IDisposable
 
     public void Dispose()
     {
-        GameManager.instance = null;
-        AudioManager.instance = null;
         World.Dispose();
     }
 }

@@ -72,8 +72,6 @@ internal sealed class UpgradeStage : IDisposable
 
     public void Dispose()
     {
-        GameManager.instance = null;
-        AudioManager.instance = null;
         AdsManager.Instance = null;
         World.Dispose();
     }

@@ -1,4 +1,5 @@
 using Heistville.Game.State;
+using Heistville.Kit.Movement;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Scene;
 
@@ -11,7 +12,7 @@ public sealed class CloseDoorTrigger : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.CompareTag(GroundOpenTrigger.PlayerTag) || ground?.houseController is not { } house || !house.IsAlive() || GameManager.instance is not { } manager)
+        if (!other.CompareTag(SceneTags.Player) || ground?.houseController is not { } house || !house.IsAlive() || GameManager.instance is not { } manager)
         {
             return;
         }

@@ -1,4 +1,6 @@
 using Heistville.Game.State;
+using Heistville.Game.UI;
+using Heistville.Kit.Movement;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Scene;
 
@@ -7,26 +9,22 @@ namespace Heistville.Game.Land;
 /// <summary>The door trigger of a property: checks the robber's tool levels, then lets the property decide.</summary>
 public sealed class OpenDoorTrigger : Component
 {
-    /// <summary>By the lock panel's numbering.</summary>
-    public const int HouseKeyTool = 0;
-    public const int CarKeyTool = 1;
-
     public Ground? ground;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(GroundOpenTrigger.PlayerTag) || ground?.houseController is not { } house || !house.IsAlive() || GameManager.instance is not { } manager)
+        if (!other.CompareTag(SceneTags.Player) || ground?.houseController is not { } house || !house.IsAlive() || GameManager.instance is not { } manager)
         {
             return;
         }
         if (house.houseKeyUnlock > 0 && manager.houseKeyLevel < house.houseKeyUnlock)
         {
-            ShowLock(manager, house.houseKeyUnlock, HouseKeyTool);
+            ShowLock(manager, house.houseKeyUnlock, LockHousePanel.HouseKeyTool);
             return;
         }
         if (house.carKeyUnlock > 0 && manager.carKeyLevel < house.carKeyUnlock)
         {
-            ShowLock(manager, house.carKeyUnlock, CarKeyTool);
+            ShowLock(manager, house.carKeyUnlock, LockHousePanel.CarKeyTool);
             return;
         }
         house.OpenDoorTrigger();

@@ -26,7 +26,6 @@ public sealed class Character : Component, IRoleState
         DIE = 7,
     }
 
-    public const string LandTag = "land";
     public const float GroundRayLength = 5f;
 
     /// <summary>The ground ray starts this far above the feet, so it never starts inside the ground it should find.</summary>
@@ -84,7 +83,7 @@ public sealed class Character : Component, IRoleState
     /// take loot or stand on pads for him, nor count twice when both touch in one step.
     /// </summary>
     public static Character? OwnBody(Collider other) =>
-        other.IsTrigger || !other.CompareTag(GroundOpenTrigger.PlayerTag) ? null : other.SceneObject.GetComponent<Character>();
+        other.IsTrigger || !other.CompareTag(SceneTags.Player) ? null : other.SceneObject.GetComponent<Character>();
 
     bool IRoleState.HoldsInPlace => currentState is STATE.SHOOTING or STATE.UNLOCKING;
 
@@ -202,7 +201,7 @@ public sealed class Character : Component, IRoleState
             return;
         }
         var hitObject = hit.Collider.SceneObject;
-        if (!hitObject.CompareTag(LandTag))
+        if (!hitObject.CompareTag(SceneTags.Land))
         {
             return;
         }

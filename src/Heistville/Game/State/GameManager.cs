@@ -45,6 +45,15 @@ public sealed class GameManager : Component
         InitGame();
     }
 
+    /// <summary>A new game scene registers its own manager; until then nothing may reach the one that went.</summary>
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
     protected override void Update()
     {
         if (Input.GetKey(Key.Escape))
@@ -82,10 +91,10 @@ public sealed class GameManager : Component
         isUseCarKey = Store.GetInt(SaveKeys.IsUseCarKey) == 1;
         hasBootKey = Store.GetInt(SaveKeys.HasBootKey) == 1;
         hasGun = Store.GetInt(SaveKeys.HasGun) == 1;
-        houseKeyLevel = LoadToolLevel(0);
-        bootKeyLevel = LoadToolLevel(1);
-        gunLevel = LoadToolLevel(2);
-        carKeyLevel = LoadToolLevel(3);
+        houseKeyLevel = LoadToolLevel(Tools.HouseKeySlot);
+        bootKeyLevel = LoadToolLevel(Tools.BootKeySlot);
+        gunLevel = LoadToolLevel(Tools.GunSlot);
+        carKeyLevel = LoadToolLevel(Tools.CarKeySlot);
         currentGroundUnlock = LoadGroundIndex();
     }
 
@@ -156,23 +165,23 @@ public sealed class GameManager : Component
     {
         switch (weaponIndex)
         {
-            case 1:
+            case Tools.MeleeWeapon:
                 isUseWeapon = true;
                 Store.SetInt(SaveKeys.IsUseWeapon, 1);
                 break;
-            case 2:
+            case Tools.HouseKey:
                 isUseHouseKey = true;
                 Store.SetInt(SaveKeys.IsUseHouseKey, 1);
                 break;
-            case 3:
+            case Tools.BootKey:
                 hasBootKey = true;
                 Store.SetInt(SaveKeys.HasBootKey, 1);
                 break;
-            case 4:
+            case Tools.Gun:
                 hasGun = true;
                 Store.SetInt(SaveKeys.HasGun, 1);
                 break;
-            case 5:
+            case Tools.CarKey:
                 isUseCarKey = true;
                 Store.SetInt(SaveKeys.IsUseCarKey, 1);
                 break;
@@ -182,11 +191,11 @@ public sealed class GameManager : Component
     /// <summary>Whether tool 1 to 5 is owned; false for any other number.</summary>
     public bool HasTool(int toolIndex) => toolIndex switch
     {
-        1 => isUseWeapon,
-        2 => isUseHouseKey,
-        3 => hasBootKey,
-        4 => hasGun,
-        5 => isUseCarKey,
+        Tools.MeleeWeapon => isUseWeapon,
+        Tools.HouseKey => isUseHouseKey,
+        Tools.BootKey => hasBootKey,
+        Tools.Gun => hasGun,
+        Tools.CarKey => isUseCarKey,
         _ => false,
     };
 
