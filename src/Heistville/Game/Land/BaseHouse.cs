@@ -16,14 +16,7 @@ namespace Heistville.Game.Land;
 /// </summary>
 public abstract class BaseHouse : Component
 {
-    public enum STATE
-    {
-        LOCK = 0,
-        CLOSED = 1,
-        WAIT_TO_OPEN = 2,
-        OPENING = 3,
-        OPENED = 4,
-    }
+    public enum STATE { LOCK = 0, CLOSED = 1, WAIT_TO_OPEN = 2, OPENING = 3, OPENED = 4 }
 
     /// <summary>How far a roof slides away along its own z when a property opens.</summary>
     public const float RoofSlide = 15f;
@@ -45,6 +38,12 @@ public abstract class BaseHouse : Component
     /// <summary>The roof that the last opening slid away, hidden once it is clear.</summary>
     private Transform? _slidRoof;
     private Action? _hideSlidRoof;
+
+    /// <summary>Whether the robber's house key is below the level this property asks for; never when it asks none.</summary>
+    public bool HouseKeyTooLow(GameManager manager) => houseKeyUnlock > 0 && manager.houseKeyLevel < houseKeyUnlock;
+
+    /// <summary>Whether the robber's car key is below the level this property asks for; never when it asks none.</summary>
+    public bool CarKeyTooLow(GameManager manager) => carKeyUnlock > 0 && manager.carKeyLevel < carKeyUnlock;
 
     /// <summary>The robber, whom properties hold in place, hide and let go.</summary>
     protected static Character? Robber => GameManager.instance?.mainCharacter;

@@ -9,12 +9,7 @@ namespace Heistville.Game.Land;
 /// <summary>A land plot: hidden, on sale with its remaining price, or bought and open with its content.</summary>
 public sealed class Ground : Component
 {
-    public enum GroundState
-    {
-        HIDE = 0,
-        LOCK = 1,
-        UNLOCK = 2,
-    }
+    public enum GroundState { HIDE = 0, LOCK = 1, UNLOCK = 2 }
 
     public GroundState currentState;
     public int groundIndex;

@@ -15,13 +15,7 @@ namespace Heistville.Game.Land;
 /// </summary>
 public sealed class MyCar : BaseHouse
 {
-    public enum CAR_STATE
-    {
-        CAR_LOCK = 0,
-        CAR_CLOSED = 1,
-        CAR_OPENING = 2,
-        CAR_WAIT_TO_OPEN = 3,
-    }
+    public enum CAR_STATE { CAR_LOCK = 0, CAR_CLOSED = 1, CAR_OPENING = 2, CAR_WAIT_TO_OPEN = 3 }
 
     public const string OpenParameter = "Open";
     public const float LidTurnDegrees = -90f;

@@ -1,33 +1,30 @@
 using Heistville.Game.State;
 using Heistville.Game.UI;
-using Heistville.Kit.Movement;
 using Heistville.Platform.Physics;
-using Heistville.Platform.Scene;
 
 namespace Heistville.Game.Land;
 
 /// <summary>The door trigger of a property: checks the robber's tool levels, then lets the property decide.</summary>
-public sealed class OpenDoorTrigger : Component
+public sealed class OpenDoorTrigger : DoorTrigger
 {
-    public Ground? ground;
-
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(SceneTags.Player) || ground?.houseController is not { } house || !house.IsAlive() || GameManager.instance is not { } manager)
+        if (!Serves(other, out var house, out var manager))
         {
             return;
         }
-        if (house.houseKeyUnlock > 0 && manager.houseKeyLevel < house.houseKeyUnlock)
+        if (house.HouseKeyTooLow(manager))
         {
             ShowLock(manager, house.houseKeyUnlock, LockHousePanel.HouseKeyTool);
-            return;
         }
-        if (house.carKeyUnlock > 0 && manager.carKeyLevel < house.carKeyUnlock)
+        else if (house.CarKeyTooLow(manager))
         {
             ShowLock(manager, house.carKeyUnlock, LockHousePanel.CarKeyTool);
-            return;
         }
-        house.OpenDoorTrigger();
+        else
+        {
+            house.OpenDoorTrigger();
+        }
     }
 
     private static void ShowLock(GameManager manager, int level, int tool)
