@@ -21,7 +21,7 @@ public sealed class SpawnTests
     });
 
     [Fact]
-    public void An_open_plot_keeps_one_pedestrian_per_slot_and_refills_a_slot_on_the_pass_after_its_pedestrian_is_gone()
+    public void AnOpenPlotKeepsOnePedestrianPerSlotAndRefillsASlotOnThePassAfterItsPedestrianIsGone()
     {
         var store = new MemoryKeyValueStore();
         store.SetInt(SaveKeys.CurrentGroundIndex, 1);

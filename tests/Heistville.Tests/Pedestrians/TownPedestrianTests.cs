@@ -26,7 +26,7 @@ public sealed class TownPedestrianTests : IDisposable
     private static GameManager Game => GameManager.instance!;
 
     [Fact]
-    public void Every_house_plot_gets_its_pedestrians_and_their_routes_run_clear_of_anything_solid()
+    public void EveryHousePlotGetsItsPedestriansAndTheirRoutesRunClearOfAnythingSolid()
     {
         var plots = Game.levelManager!.groundList;
         int expected = 0;
@@ -47,7 +47,7 @@ public sealed class TownPedestrianTests : IDisposable
     }
 
     [Fact]
-    public void A_pedestrian_that_walks_into_the_robbers_reach_is_struck_and_pays_experience()
+    public void APedestrianThatWalksIntoTheRobbersReachIsStruckAndPaysExperience()
     {
         var human = Game.levelManager!.groundList[1].humanList[0].aiHumanObj!;
         int exp = Game.rankManager!.currentExp;
