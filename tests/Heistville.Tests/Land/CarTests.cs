@@ -1,6 +1,7 @@
 using System.Numerics;
 using Heistville.Game.Land;
 using Heistville.Game.Robber;
+using Heistville.Game.State;
 using Heistville.Platform.Math;
 using Heistville.Scenes.Town;
 
@@ -32,7 +33,7 @@ public sealed class CarTests
 
         // Any tool found while he stands on the car's plot frees the boot, boot key or not.
         Assert.True(car.WalkTo(BehindCar));
-        car.Manager.UnlockTool(1);
+        car.Manager.UnlockTool(Tools.MeleeWeapon);
         car.Manager.UnlockHouse();
         Assert.Equal(BaseHouse.STATE.WAIT_TO_OPEN, car.Car.currentState);
         Assert.False(car.Car.closeCarBootSign.ActiveSelf);

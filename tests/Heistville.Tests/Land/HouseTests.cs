@@ -1,6 +1,7 @@
 using System.Numerics;
 using Heistville.Game.Land;
 using Heistville.Game.Robber;
+using Heistville.Game.State;
 using Heistville.Scenes.Town;
 
 namespace Heistville.Tests.Land;
@@ -34,7 +35,7 @@ public sealed class HouseTests
         Assert.False(town.WalkTo(town.LootSpot, seconds: 2f));
         Assert.True(town.Robber.Transform.Position.Z < -HouseBuilder.Size.Z / 2f);
 
-        town.Manager.UnlockTool(2);
+        town.Manager.UnlockTool(Tools.HouseKey);
         town.World.Step();
         Assert.False(town.House.lockDoorIcon.ActiveSelf);
     }

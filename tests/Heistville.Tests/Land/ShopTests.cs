@@ -1,6 +1,7 @@
 using System.Numerics;
 using Heistville.Game.Land;
 using Heistville.Game.Robber;
+using Heistville.Game.State;
 using Heistville.Scenes.Town;
 
 namespace Heistville.Tests.Land;
@@ -25,7 +26,7 @@ public sealed class ShopTests
         Assert.True(town.WalkTo(ShopFixture.Away));
 
         // Picking the gun up changes nothing by itself; the next visit opens the store.
-        town.Manager.UnlockTool(4);
+        town.Manager.UnlockTool(Tools.Gun);
         town.World.Step();
         Assert.True(store.noEarnMoneySign.ActiveSelf);
         Assert.True(town.WalkTo(town.DoorMat));

@@ -71,7 +71,7 @@ public sealed class GameManagerTests
         var store = new MemoryKeyValueStore();
         store.SetInt(SaveKeys.FirstCash, 1);
         store.SetInt(SaveKeys.Money, -50);
-        store.SetInt(SaveKeys.ToolLevel(0), -2);
+        store.SetInt(SaveKeys.ToolLevel(Tools.HouseKeySlot), -2);
         using var town = new TownFixture([0, 100], store);
         Assert.Equal(0, town.Manager.money);
         Assert.Equal(1, town.Manager.houseKeyLevel);
@@ -102,11 +102,11 @@ public sealed class GameManagerTests
     public void AStoredToolLevelPlaysAsTheWarningNamesItWithinTheUpgradeTable(int stored, int played, string? warning)
     {
         var store = new MemoryKeyValueStore();
-        store.SetInt(SaveKeys.ToolLevel(0), stored);
+        store.SetInt(SaveKeys.ToolLevel(Tools.HouseKeySlot), stored);
         using var stage = new UpgradeStage(store);
 
         Assert.Equal(played, stage.Manager.houseKeyLevel);
-        Assert.Equal(played, store.GetInt(SaveKeys.ToolLevel(0)));
+        Assert.Equal(played, store.GetInt(SaveKeys.ToolLevel(Tools.HouseKeySlot)));
         if (warning is null)
         {
             Assert.Equal(0, stage.World.Engine.Log.WarningCount);
