@@ -1,5 +1,6 @@
 using Heistville.Desktop.Backend.Audio;
 using Heistville.Platform.Audio;
+using Heistville.Scenes;
 
 namespace Heistville.Desktop.Tests;
 

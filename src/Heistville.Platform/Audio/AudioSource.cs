@@ -30,7 +30,7 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
 
-    /// <summary>Starts playing whenever the component is enabled, as for a car's engine.</summary>
+    /// <summary>Starts playing whenever the component is enabled, as for an engine's hum.</summary>
     public bool PlayOnEnable { get; set; }
 
     public bool IsPlaying

@@ -16,12 +16,8 @@ public sealed record Sprite(SpriteKind Kind, Vector4 Tone, float Thickness = 0f,
 
     public static Sprite Circle { get; } = Icon(SpriteKind.Circle);
 
-    public static Sprite Of(SpriteKind kind) => kind switch
-    {
-        SpriteKind.Ring => Ring(),
-        SpriteKind.RoundedPanel => RoundedPanel(),
-        _ => Icon(kind),
-    };
+    public static Sprite Of(SpriteKind kind) =>
+        kind == SpriteKind.Ring ? Ring() : kind == SpriteKind.RoundedPanel ? RoundedPanel() : Icon(kind);
 
     public static Sprite Ring(float thickness = DefaultRingThickness) =>
         new(SpriteKind.Ring, Vector4.One, System.Math.Clamp(thickness, 0.01f, 1f));
