@@ -1,7 +1,7 @@
 using System.Numerics;
 using Heistville.Platform.Audio;
 using Heistville.Scenes;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;

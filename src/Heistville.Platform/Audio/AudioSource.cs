@@ -20,7 +20,7 @@ public sealed class AudioSource : Component
         get => _volume;
         set
         {
-            _volume = System.Math.Clamp(value, 0f, 1f);
+            _volume = Math.Clamp(value, 0f, 1f);
             if (_voice >= 0)
             {
                 Audio.Output?.SetVolume(_voice, _volume);

@@ -20,7 +20,7 @@ public sealed record Sprite(SpriteKind Kind, Vector4 Tone, float Thickness = 0f,
         kind == SpriteKind.Ring ? Ring() : kind == SpriteKind.RoundedPanel ? RoundedPanel() : Icon(kind);
 
     public static Sprite Ring(float thickness = DefaultRingThickness) =>
-        new(SpriteKind.Ring, Vector4.One, System.Math.Clamp(thickness, 0.01f, 1f));
+        new(SpriteKind.Ring, Vector4.One, Math.Clamp(thickness, 0.01f, 1f));
 
     public static Sprite RoundedPanel(float cornerRadius = DefaultCornerRadius) =>
         new(SpriteKind.RoundedPanel, Vector4.One, 0f, MathF.Max(0f, cornerRadius));
