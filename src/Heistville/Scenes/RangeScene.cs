@@ -2,7 +2,7 @@ using System.Numerics;
 using Heistville.Kit.Pickups;
 using Heistville.Kit.Props;
 using Heistville.Kit.Weapons;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;

@@ -48,13 +48,13 @@ internal static class RangeSceneArsenal
 
     public static List<Weapon> Database() =>
     [
-        Gun("Rifle", Weapon.WeaponType.Rifle, SpriteKind.Rifle, magazine: 30, reload: 1.5f, fireRate: 0.15f, RifleRounds, damage: 20f, speed: 30f, Rifle),
-        Gun("Pistol", Weapon.WeaponType.Pistol, SpriteKind.Gun, magazine: 12, reload: 1f, fireRate: 0.4f, PistolRounds, damage: 12.5f, speed: 26f, Pistol),
+        Gun("Rifle", Weapon.WeaponType.Rifle, GameSprites.Rifle, magazine: 30, reload: 1.5f, fireRate: 0.15f, RifleRounds, damage: 20f, speed: 30f, Rifle),
+        Gun("Pistol", Weapon.WeaponType.Pistol, GameSprites.Gun, magazine: 12, reload: 1f, fireRate: 0.4f, PistolRounds, damage: 12.5f, speed: 26f, Pistol),
         new()
         {
             WeaponName = "Knife",
             WeaponClass = Weapon.WeaponType.Melee,
-            WeaponImage = Sprite.Of(SpriteKind.Knife),
+            WeaponImage = Sprite.Of(GameSprites.Knife),
             WeaponTemplate = Model("Knife In Hand", KnifeModel),
             FireRate = 0.6f,
             BulletId = -1,
@@ -70,7 +70,7 @@ internal static class RangeSceneArsenal
         {
             WeaponName = "Grenade",
             WeaponClass = Weapon.WeaponType.TrowItem,
-            WeaponImage = Sprite.Of(SpriteKind.Grenade),
+            WeaponImage = Sprite.Of(GameSprites.Grenade),
             WeaponTemplate = Model("Grenade In Hand", GrenadeModel),
             WeaponMagazine = 1,
             ReloadTime = 1f,

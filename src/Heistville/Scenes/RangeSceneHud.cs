@@ -24,8 +24,8 @@ internal static class RangeSceneHud
         {
             bar.CurrentWeaponsButtons.Add(WeaponButton(engine, hud.Transform, new Vector2(36f + i * (ButtonSize.X + 20f), -36f)));
         }
-        bar.PlayerBullet1 = Pocket(engine, hud.Transform, new Vector2(36f, -190f), SpriteKind.Rifle);
-        bar.PlayerBullet2 = Pocket(engine, hud.Transform, new Vector2(236f, -190f), SpriteKind.Gun);
+        bar.PlayerBullet1 = Pocket(engine, hud.Transform, new Vector2(36f, -190f), GameSprites.Rifle);
+        bar.PlayerBullet2 = Pocket(engine, hud.Transform, new Vector2(236f, -190f), GameSprites.Gun);
 
         var hint = HudWidgets.Element(engine, "Range Hint", hud.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(1080f, 118f));
         HudWidgets.Panel(hint, HudPalette.Counter, 30f);
@@ -54,7 +54,7 @@ internal static class RangeSceneHud
         // A dark panel, so the green or white tint reads as a coloured frame and the bright name stays legible.
         rect.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedPanel(30f).WithTone(ButtonShade) });
         var t = rect.Transform;
-        var icon = HudWidgets.Icon(engine, "Icon", t, new Vector2(0f, 0.5f), new Vector2(14f, 0f), 108f, SpriteKind.Gun);
+        var icon = HudWidgets.Icon(engine, "Icon", t, new Vector2(0f, 0.5f), new Vector2(14f, 0f), 108f, GameSprites.Gun);
         icon.RectTransform.Pivot = new Vector2(0f, 0.5f);
         var name = HudWidgets.Label(HudWidgets.Element(engine, "Name", t, new Vector2(1f, 1f), new Vector2(-18f, -12f), new Vector2(190f, 56f)), "", 40f, TextAlignment.MiddleRight);
         var rounds = HudWidgets.Label(HudWidgets.Element(engine, "Rounds", t, new Vector2(1f, 0f), new Vector2(-18f, 12f), new Vector2(190f, 56f)), "", 40f, TextAlignment.MiddleRight);

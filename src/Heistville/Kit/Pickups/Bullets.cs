@@ -15,7 +15,7 @@ public sealed class Bullets : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (_isTaken || !other.CompareTag(SkillToggle.PlayerTag) || other.GetComponent<PlayerController>()?.ShooterController is not { } inventory)
+        if (_isTaken || !other.CompareTag(SceneTags.Player) || other.GetComponent<PlayerController>()?.ShooterController is not { } inventory)
         {
             return;
         }

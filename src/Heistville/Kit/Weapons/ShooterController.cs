@@ -1,6 +1,6 @@
 using System.Collections;
 using Heistville.Kit.Movement;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Scene;
 
 namespace Heistville.Kit.Weapons;

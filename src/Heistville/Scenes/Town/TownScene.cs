@@ -3,7 +3,7 @@ using Heistville.Ads;
 using Heistville.Game.Land;
 using Heistville.Game.State;
 using Heistville.Game.UI;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
@@ -35,7 +35,7 @@ internal static class TownScene
         yield return 0.1f;
 
         var plots = new PlotBuilder(props, templates);
-        var grounds = new Ground[TownLayout.PlotCount];
+        var grounds = new Ground[TownPlan.Count];
         for (int i = 0; i < grounds.Length; i++)
         {
             grounds[i] = plots.Build(i, town);
