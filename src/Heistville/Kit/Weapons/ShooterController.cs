@@ -25,7 +25,7 @@ public sealed class ShooterController : Component, IWeaponHolder
     public const string NegativeRounds = "Refused a negative number of rounds: ";
     public const string TookLine = "Took ";
     public const string DroppedLine = "Dropped ";
-    public const string RoundsSuffix = " rounds loaded";
+    public const string LoadedInfix = ", loaded ";
 
     public int StartWeaponIndex = -1;
     public List<WeaponsBullets> WeaponsBullets = [];
@@ -267,7 +267,7 @@ public sealed class ShooterController : Component, IWeaponHolder
                 pickup.WeaponBulletAmount = carried.WeaponCurrentBullets;
             }
         }
-        Log.Info(DroppedLine + carried.WeaponName + ", " + carried.WeaponCurrentBullets + RoundsSuffix);
+        Log.Info(DroppedLine + carried.WeaponName + LoadedInfix + carried.WeaponCurrentBullets);
         WeaponsBullets.Remove(carried);
         ChangeWeapons(-1);
     }
@@ -365,6 +365,19 @@ public sealed class ShooterController : Component, IWeaponHolder
         }
     }
 
+    /// <summary>The carried entry of a database weapon, or null when it is not carried.</summary>
+    public WeaponsBullets? CarriedByIndex(int weaponIndex)
+    {
+        foreach (var carried in WeaponsBullets)
+        {
+            if (carried.WeaponLoadIndex == weaponIndex)
+            {
+                return carried;
+            }
+        }
+        return null;
+    }
+
     private bool BeginAction(out float wait)
     {
         wait = 0f;
@@ -426,7 +439,7 @@ public sealed class ShooterController : Component, IWeaponHolder
     private void Take(Weapon weapon, int weaponIndex, int rounds)
     {
         WeaponsBullets.Add(new WeaponsBullets(weapon.WeaponName, weaponIndex, rounds));
-        Log.Info(TookLine + weapon.WeaponName + ", " + rounds + RoundsSuffix);
+        Log.Info(TookLine + weapon.WeaponName + LoadedInfix + rounds);
         if (CurrentDbWeaponIndex < 0)
         {
             ChangeWeapons(weaponIndex);
@@ -447,16 +460,4 @@ public sealed class ShooterController : Component, IWeaponHolder
         return null;
     }
 
-    /// <summary>The carried entry of a database weapon, or null when it is not carried.</summary>
-    public WeaponsBullets? CarriedByIndex(int weaponIndex)
-    {
-        foreach (var carried in WeaponsBullets)
-        {
-            if (carried.WeaponLoadIndex == weaponIndex)
-            {
-                return carried;
-            }
-        }
-        return null;
-    }
 }

@@ -52,7 +52,7 @@ public sealed class WeaponPickupTests
         arena.World.Input.Press(Key.S);
         Assert.True(arena.World.StepUntil(() => pickup.IsDestroyed, 120));
         // He aims and fires as he walks in, so the log tells what came back.
-        Assert.True(arena.World.LogLines.Contains(ShooterController.TookLine + "rifle, 17" + ShooterController.RoundsSuffix));
+        Assert.True(arena.World.LogLines.Contains(ShooterController.TookLine + "rifle" + ShooterController.LoadedInfix + 17));
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public sealed class WeaponPickupTests
         arena.Tap(Key.G);
         WalkThrough(arena, Key.S);
         Assert.True(grenade.IsDestroyed);
-        Assert.True(arena.World.LogLines.Contains(ShooterController.TookLine + "grenade, 1" + ShooterController.RoundsSuffix));
+        Assert.True(arena.World.LogLines.Contains(ShooterController.TookLine + "grenade" + ShooterController.LoadedInfix + 1));
     }
 
     [Fact]
