@@ -39,6 +39,21 @@ public sealed class RangeTests
         Assert.Equal(0, world.ErrorCount);
     }
 
+    [Fact]
+    public void His_own_shots_leave_clear_of_him_and_land_far_ahead()
+    {
+        using var world = new TestWorld();
+        world.Build(engine => RangeScene.Build(engine, new GameLaunch(ControlMode.Touch)), RangeScene.Name);
+        var shooter = world.Engine.FindAll<ShooterController>()[0];
+        Assert.True(shooter.AddWeaponWhitBullets(0, 30));
+        JoystickRight.positionY = 1f;
+        Assert.True(world.StepUntil(() => world.Engine.Find("Bullet Impact") is not null, 120));
+        JoystickRight.positionY = 0f;
+
+        var impact = world.Engine.Find("Bullet Impact")!.Transform.Position;
+        Assert.True(Vector3.Distance(impact, shooter.Transform.Position) > 5f, impact.ToString());
+    }
+
     [Theory]
     [InlineData(0.3f, true, false)]
     [InlineData(0.8f, true, true)]
