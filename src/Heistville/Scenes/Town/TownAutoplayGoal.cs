@@ -92,6 +92,13 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
         {
             return true;
         }
+        // Cash enough for the plot on sale beats everything but a robbery under way: robbing could go on for ever.
+        if (PlotOnSale() is int affordable && _plots[affordable].currentPrice <= game.money)
+        {
+            worldPoint = _pads[affordable]!.Transform.Position;
+            waitThere = true;
+            return true;
+        }
         var pickup = NearestPickup(_robber.Transform.Position);
         if (pickup is not null)
         {
@@ -103,20 +110,25 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
             waitThere = true;
             return true;
         }
-        if (game.money <= 0)
+        if (game.money <= 0 || PlotOnSale() is not int onSale)
         {
             return false;
         }
+        worldPoint = _pads[onSale]!.Transform.Position;
+        waitThere = true;
+        return true;
+    }
+
+    private int? PlotOnSale()
+    {
         for (int i = 0; i < _plots.Length; i++)
         {
             if (_plots[i].currentState == Ground.GroundState.LOCK && _pads[i].IsAlive())
             {
-                worldPoint = _pads[i]!.Transform.Position;
-                waitThere = true;
-                return true;
+                return i;
             }
         }
-        return false;
+        return null;
     }
 
     private bool RobberyUnderWay(out Vector3 worldPoint, out bool waitThere)
