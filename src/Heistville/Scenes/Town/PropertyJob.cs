@@ -1,0 +1,66 @@
+using System.Numerics;
+using Heistville.Game.Land;
+using Heistville.Game.Robber;
+using Heistville.Game.State;
+using Heistville.Platform.Scene;
+
+namespace Heistville.Scenes.Town;
+
+/// <summary>What every job on a property shares: its plot must be open, its levels met, and a job that drags on is dropped.</summary>
+internal abstract class PropertyJob(Ground plot, Transform mat) : ITownJob
+{
+    /// <summary>A job not over by then is stuck (a re-layout shut the door on him, say) and is dropped.</summary>
+    public const float GiveUpSeconds = 40f;
+
+    private float _since;
+
+    protected Transform Mat => mat;
+
+    public Vector3 Entry => mat.Position;
+
+    public int Done { get; protected set; }
+
+    public bool IsReady(GameManager game) =>
+        plot.currentState == Ground.GroundState.UNLOCK && Property.IsAlive() && mat.IsAlive() && LevelsMet(Property, game) && CanStart(game);
+
+    public virtual bool Holds(Character robber) =>
+        robber.currentState == Character.STATE.UNLOCKING && DoorPath.FlatDistance(robber.Transform.Position, mat.Position) <= 1.5f;
+
+    public void Begin(float now)
+    {
+        _since = now;
+        Restart();
+    }
+
+    public bool Next(Character robber, float now, out Vector3 point, out bool wait)
+    {
+        point = default;
+        wait = false;
+        if (now - _since > GiveUpSeconds || !Property.IsAlive() || !mat.IsAlive())
+        {
+            return false;
+        }
+        return Step(robber, now, out point, out wait);
+    }
+
+    /// <summary>The lock panel comes up for a property whose levels the tools do not reach.</summary>
+    public static bool LevelsMet(BaseHouse property, GameManager game) =>
+        (property.houseKeyUnlock <= 0 || game.houseKeyLevel >= property.houseKeyUnlock)
+        && (property.carKeyUnlock <= 0 || game.carKeyLevel >= property.carKeyUnlock);
+
+    protected abstract BaseHouse Property { get; }
+
+    protected abstract bool CanStart(GameManager game);
+
+    protected abstract void Restart();
+
+    protected abstract bool Step(Character robber, float now, out Vector3 point, out bool wait);
+
+    /// <summary>Stands still where the property holds him.</summary>
+    protected static bool Hold(Character robber, out Vector3 point, out bool wait)
+    {
+        point = robber.Transform.Position;
+        wait = true;
+        return true;
+    }
+}
