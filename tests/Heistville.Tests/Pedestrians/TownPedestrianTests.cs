@@ -18,7 +18,7 @@ public sealed class TownPedestrianTests : IDisposable
     /// <summary>The whole town bought, the bat owned.</summary>
     public TownPedestrianTests()
     {
-        _world = SavedTown.Start((SaveKeys.CurrentGroundIndex, TownLayout.PlotCount - 1), (SaveKeys.IsUseWeapon, 1));
+        _world = SavedTown.Start((SaveKeys.CurrentGroundIndex, TownPlan.Count - 1), (SaveKeys.IsUseWeapon, 1));
         _world.StepSeconds(0.5f);
     }
 

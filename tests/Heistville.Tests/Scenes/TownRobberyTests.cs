@@ -33,9 +33,9 @@ public sealed class TownRobberyTests : IDisposable
         var mat = house.GetComponentInChildren<OpenDoorTrigger>()!.Transform.Position;
         var buyer = plots[0].groundOn!.GetComponentInChildren<AssetCustomer>()!.Transform.Position;
         // Every house plot but the car parks has one, and the later ones want a better key; the car parks have cars.
-        foreach (int index in PlotContent.HousePlots)
+        foreach (int index in TownPlan.HousePlots)
         {
-            Assert.Equal(HouseBuilder.KeyLevelOn(index), Assert.IsType<HouseController>(plots[index].houseController).houseKeyUnlock);
+            Assert.Equal(TownPlan.Plots[index].KeyLevel, Assert.IsType<HouseController>(plots[index].houseController).houseKeyUnlock);
         }
         Assert.IsType<MyCar>(plots[4].houseController);
         Assert.IsType<MyCar>(plots[6].houseController);
@@ -47,7 +47,7 @@ public sealed class TownRobberyTests : IDisposable
 
         Assert.True(Walk(walker, house.houseAssetHolder!.Position));
         _world.Step(2);
-        int kind = PlotContent.LootKindOn(1);
+        int kind = TownPlan.Plots[1].LootKind;
         Assert.Equal([kind], robber.houseAssetInventory);
         Assert.Equal(exp + 15, Game.rankManager.currentExp);
 

@@ -33,9 +33,6 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
 
     private Engine Engine => props.Engine;
 
-    /// <summary>Loot gets dearer and the locks harder the further up the town a house stands.</summary>
-    public static int KeyLevelOn(int plotIndex) => plotIndex >= 5 ? 2 : 1;
-
     public HouseController Build(Transform parent, Vector3 position, int style, Ground ground, int keyLevel, int lootKind)
     {
         var house = Engine.CreateObject("Robbable House", parent);

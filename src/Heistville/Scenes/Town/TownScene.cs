@@ -35,7 +35,7 @@ internal static class TownScene
         yield return 0.1f;
 
         var plots = new PlotBuilder(props, templates);
-        var grounds = new Ground[TownLayout.PlotCount];
+        var grounds = new Ground[TownPlan.Count];
         for (int i = 0; i < grounds.Length; i++)
         {
             grounds[i] = plots.Build(i, town);
