@@ -7,7 +7,8 @@ using Heistville.Platform.Scene;
 namespace Heistville.Scenes.Town;
 
 /// <summary>A car boot: stand on the mat while the lid is prised, gather the banknotes it throws out, step off so it shuts.</summary>
-internal sealed class CarBootJob(Ground plot, MyCar car, Transform mat, LooseCash cash) : PropertyJob(plot, mat)
+internal sealed class CarBootJob(Ground plot, MyCar car, Transform mat, LooseCash cash)
+    : PropertyJob(plot, mat, MyCar.BanknoteCount * BanknoteWorth, car.openBootCoolDown + GatherSeconds)
 {
     protected override BaseHouse Property => car;
 

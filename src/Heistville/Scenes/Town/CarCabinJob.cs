@@ -7,7 +7,8 @@ using Heistville.Platform.Scene;
 namespace Heistville.Scenes.Town;
 
 /// <summary>A car's cabin: get in at the driver's mat, sit it out, then gather the banknotes the engine throws out.</summary>
-internal sealed class CarCabinJob(Ground plot, MyCar car, Transform mat, LooseCash cash) : PropertyJob(plot, mat)
+internal sealed class CarCabinJob(Ground plot, MyCar car, Transform mat, LooseCash cash)
+    : PropertyJob(plot, mat, MyCar.BanknoteCount * BanknoteWorth, car.openCarCoolDown + GatherSeconds)
 {
     protected override BaseHouse Property => car;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Heistville.Game.Land;
+using Heistville.Game.Loot;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
 using Heistville.Platform.Scene;
@@ -7,13 +8,22 @@ using Heistville.Platform.Scene;
 namespace Heistville.Scenes.Town;
 
 /// <summary>A house break-in: wait on the mat while the lock gives, fetch the loot and step back out through the door.</summary>
-internal sealed class HouseJob(Ground plot, HouseController house, Transform mat) : PropertyJob(plot, mat)
+internal sealed class HouseJob(Ground plot, HouseController house, Transform mat, int worth, float seconds) : PropertyJob(plot, mat, worth, seconds)
 {
     protected override BaseHouse Property => house;
+
+    /// <summary>The experience a loot pickup gives, which the rank rewards turn into cash.</summary>
+    private const int PickupExperience = 15;
 
     private readonly DoorPath _in = new();
     private int _carried;
     private bool _taken;
+
+    public static int WorthOf(int lootKind) => HouseAssetCollection.PriceOf(lootKind) + PickupExperience;
+
+    /// <summary>The lock, in and out, and the walk to the buyer and back.</summary>
+    public static float SecondsFrom(Vector3 mat, AssetCustomer? buyer, HouseController house) =>
+        house.unlockingDoorCoolDown + 3f + (buyer is null ? 0f : 2f * DoorPath.FlatDistance(mat, buyer.Transform.Position) / TownAutoplayGoal.RunSpeed);
 
     protected override bool CanStart(GameManager game) => game.isUseHouseKey && house.currentState == BaseHouse.STATE.WAIT_TO_OPEN;
 

@@ -10,6 +10,12 @@ internal interface ITownJob
     /// <summary>Where it starts: the nearest ready job is taken first.</summary>
     Vector3 Entry { get; }
 
+    /// <summary>The cash it is expected to bring, experience counted as cash through the rank rewards.</summary>
+    int Worth { get; }
+
+    /// <summary>About how long it takes once there, selling trip included.</summary>
+    float Seconds { get; }
+
     /// <summary>How many times it has been carried through.</summary>
     int Done { get; }
 

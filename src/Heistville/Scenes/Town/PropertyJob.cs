@@ -7,7 +7,7 @@ using Heistville.Platform.Scene;
 namespace Heistville.Scenes.Town;
 
 /// <summary>What every job on a property shares: its plot must be open, its levels met, and a job that drags on is dropped.</summary>
-internal abstract class PropertyJob(Ground plot, Transform mat) : ITownJob
+internal abstract class PropertyJob(Ground plot, Transform mat, int worth, float seconds) : ITownJob
 {
     /// <summary>A job not over by then is stuck (a re-layout shut the door on him, say) and is dropped.</summary>
     public const float GiveUpSeconds = 40f;
@@ -16,7 +16,14 @@ internal abstract class PropertyJob(Ground plot, Transform mat) : ITownJob
 
     protected Transform Mat => mat;
 
+    /// <summary>What a dropped banknote pays on average: 15, 20 or 25.</summary>
+    public const int BanknoteWorth = 20;
+
     public Vector3 Entry => mat.Position;
+
+    public int Worth => worth;
+
+    public float Seconds => seconds;
 
     public int Done { get; protected set; }
 

@@ -10,7 +10,8 @@ namespace Heistville.Scenes.Town;
 /// A shop visit: in through the door to a spot inside and out again past the leave area, so the shop shuts behind
 /// him. At the drug store the spot is the counter, where he holds up the staff and gathers what they throw out.
 /// </summary>
-internal sealed class ShopJob(Ground plot, BaseHouse shop, Transform mat, Transform inside, LooseCash cash) : PropertyJob(plot, mat)
+internal sealed class ShopJob(Ground plot, BaseHouse shop, Transform mat, Transform inside, LooseCash cash)
+    : PropertyJob(plot, mat, shop is DrugStore ? DrugStore.BanknoteCount * BanknoteWorth : 0, ((shop as DrugStore)?.threatenCooldown ?? 0f) + GatherSeconds)
 {
     protected override BaseHouse Property => shop;
 

@@ -16,6 +16,11 @@ internal sealed class StrikeJob(Character robber, Ground[] plots) : ITownJob
     private AIHuman? _target;
     private float _since;
 
+    /// <summary>A pedestrian drops a banknote per strike and each strike is experience.</summary>
+    public int Worth => PedestrianBuilder.Life * (PropertyJob.BanknoteWorth + MeleePlayer.ExpPerStrike);
+
+    public float Seconds => PedestrianBuilder.Life;
+
     public Vector3 Entry => Nearest()?.Transform.Position ?? robber.Transform.Position;
 
     /// <summary>Pedestrians struck down so far.</summary>

@@ -24,6 +24,12 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
     /// <summary>Banknotes this close are worth the walk.</summary>
     public const float GatherRadius = 7f;
 
+    /// <summary>About how fast the robber runs, for guessing how long a walk takes.</summary>
+    public const float RunSpeed = 5f;
+
+    /// <summary>What robbing a property for the first time counts for on top of what it pays.</summary>
+    public const int FirstTimeWorth = 1000;
+
     /// <summary>Pedestrians struck down before the town counts as done.</summary>
     public const int StrikesWanted = 3;
 
@@ -53,13 +59,16 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
         for (int i = 0; i < plots.Length; i++)
         {
             _pads[i] = plots[i].groundOff?.GetComponentInChildren<GroundOpenTrigger>(includeInactive: true);
-            AddRobberies(plots[i]);
             if (plots[i].groundOn is { } content)
             {
                 _pickups.AddRange(content.GetComponentsInChildren<CollectItem>(includeInactive: true));
                 _buyer ??= content.GetComponentInChildren<AssetCustomer>(includeInactive: true);
                 _stall ??= content.GetComponentInChildren<UpgradeTrigger>(includeInactive: true)?.Transform;
             }
+        }
+        for (int i = 0; i < plots.Length; i++)
+        {
+            AddRobberies(plots[i]);
         }
     }
 
@@ -93,8 +102,13 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
             }
         }
         return game.isUseWeapon && game.isUseHouseKey && game.hasBootKey && game.hasGun && game.isUseCarKey
-            && _strikes.Done >= StrikesWanted && _robber.houseAssetInventory.Count == 0;
+            && _strikes.Done >= StrikesWanted && _robber.houseAssetInventory.Count == 0 && AtTopRank(game);
     }
+
+    /// <summary>The last rank reached and its reward claimed.</summary>
+    private static bool AtTopRank(GameManager game) =>
+        game.rankManager is { } rank && rank.currentRank >= rank.expLevel.Length
+        && game.uiManager?.uiGame?.rankUpPanel is not { SceneObject.ActiveSelf: true };
 
     public bool TryGetTap(out Vector2 screenPoint)
     {
@@ -171,7 +185,7 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
         {
             return false;
         }
-        if (NearestRobbery(game, at) is { } robbery)
+        if (BestRobbery(game, at) is { } robbery)
         {
             TakeUp(robbery, now);
             return _job!.Next(_robber, now, out worldPoint, out waitThere) || StandStill(out worldPoint, out waitThere);
@@ -193,7 +207,7 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
         switch (plot.houseController)
         {
             case HouseController house when MatOf<OpenDoorTrigger>(house) is { } mat:
-                _robberies.Add(new HouseJob(plot, house, mat));
+                _robberies.Add(new HouseJob(plot, house, mat, HouseJob.WorthOf(LootKindOn(plot)), HouseJob.SecondsFrom(mat.Position, _buyer, house)));
                 break;
             case DrugStore store when MatOf<OpenDoorTrigger>(store) is { } mat && store.drugTrigger is { } spot:
                 _robberies.Add(new ShopJob(plot, store, mat, spot.Transform, _cash));
@@ -213,6 +227,8 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
                 break;
         }
     }
+
+    private static int LootKindOn(Ground plot) => plot.groundIndex >= 0 && plot.groundIndex < TownPlan.Count ? TownPlan.Plots[plot.groundIndex].LootKind : 0;
 
     private static Transform? MatOf<T>(BaseHouse property) where T : Component =>
         property.GetComponentInChildren<T>(includeInactive: true)?.Transform;
@@ -237,10 +253,11 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
         return null;
     }
 
-    private ITownJob? NearestRobbery(GameManager game, Vector3 from)
+    /// <summary>The ready robbery that pays best for the time it takes from here, the walk there included.</summary>
+    private ITownJob? BestRobbery(GameManager game, Vector3 from)
     {
         ITownJob? best = null;
-        float bestDistance = float.MaxValue;
+        float bestRate = -1f;
         for (int i = 0; i < _robberies.Count; i++)
         {
             var job = _robberies[i];
@@ -248,10 +265,12 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
             {
                 continue;
             }
-            float distance = Vector3.DistanceSquared(from, job.Entry);
-            if (distance < bestDistance)
+            // Each property at least once, whatever it pays: that is the town seen through.
+            int worth = job.Done == 0 ? job.Worth + FirstTimeWorth : job.Worth;
+            float rate = worth / (DoorPath.FlatDistance(from, job.Entry) / RunSpeed + job.Seconds);
+            if (rate > bestRate)
             {
-                bestDistance = distance;
+                bestRate = rate;
                 best = job;
             }
         }

@@ -23,6 +23,10 @@ internal sealed class UpgradeJob(Transform stall, UpgradePanel panel) : ITownJob
 
     public Vector3 Entry => stall.Position;
 
+    public int Worth => 0;
+
+    public float Seconds => NoPanelSeconds;
+
     /// <summary>Visits in which the panel opened.</summary>
     public int Done { get; private set; }
 
