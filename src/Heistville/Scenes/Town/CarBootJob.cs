@@ -8,12 +8,9 @@ namespace Heistville.Scenes.Town;
 
 /// <summary>A car boot: stand on the mat while the lid is prised, gather the banknotes it throws out, step off so it shuts.</summary>
 internal sealed class CarBootJob(Ground plot, MyCar car, Transform mat, LooseCash cash)
-    : PropertyJob(plot, mat, MyCar.BanknoteCount * BanknoteWorth, car.openBootCoolDown + GatherSeconds)
+    : PropertyJob(plot, mat, CarDropWorth, car.openBootCoolDown + GatherSeconds)
 {
-    protected override BaseHouse Property => car;
-
     public const float GatherSeconds = 5f;
-    public const float GatherRadius = 3f;
 
     /// <summary>Far enough off the mat that the boot counts as left.</summary>
     public const float StepOff = 2.5f;
@@ -21,6 +18,8 @@ internal sealed class CarBootJob(Ground plot, MyCar car, Transform mat, LooseCas
     private const float SettleSeconds = 1f;
 
     private float _openedAt = -1f;
+
+    protected override BaseHouse Property => car;
 
     protected override bool CanStart(GameManager game) => car.currentState == BaseHouse.STATE.WAIT_TO_OPEN;
 
@@ -49,7 +48,7 @@ internal sealed class CarBootJob(Ground plot, MyCar car, Transform mat, LooseCas
                 {
                     return Hold(robber, out point, out wait);
                 }
-                if (now - _openedAt < GatherSeconds && car.spawnMoneyPos.IsAlive() && cash.TryNearest(car.spawnMoneyPos.Position, GatherRadius, now, out point))
+                if (now - _openedAt < GatherSeconds && car.spawnMoneyPos.IsAlive() && cash.TryNearest(car.spawnMoneyPos.Position, CarDropRadius, now, out point))
                 {
                     return true;
                 }

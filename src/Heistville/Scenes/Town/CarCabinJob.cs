@@ -8,16 +8,15 @@ namespace Heistville.Scenes.Town;
 
 /// <summary>A car's cabin: get in at the driver's mat, sit it out, then gather the banknotes the engine throws out.</summary>
 internal sealed class CarCabinJob(Ground plot, MyCar car, Transform mat, LooseCash cash)
-    : PropertyJob(plot, mat, MyCar.BanknoteCount * BanknoteWorth, car.openCarCoolDown + GatherSeconds)
+    : PropertyJob(plot, mat, CarDropWorth, car.openCarCoolDown + GatherSeconds)
 {
-    protected override BaseHouse Property => car;
-
     public const float GatherSeconds = 6f;
-    public const float GatherRadius = 3f;
 
     private readonly DoorPath _round = new();
     private float _outAt = -1f;
     private bool _inside;
+
+    protected override BaseHouse Property => car;
 
     protected override bool CanStart(GameManager game) => game.isUseCarKey && car.currentCarState == MyCar.CAR_STATE.CAR_WAIT_TO_OPEN;
 
@@ -54,7 +53,7 @@ internal sealed class CarCabinJob(Ground plot, MyCar car, Transform mat, LooseCa
         var right = car.Transform.Right;
         var corner = drop + right * Vector3.Dot(Mat.Position - car.Transform.Position, right);
         point = _round.Through(robber.Transform.Position, corner, drop);
-        if (_round.LinedUp && cash.TryNearest(drop, GatherRadius, now, out var note))
+        if (_round.LinedUp && cash.TryNearest(drop, CarDropRadius, now, out var note))
         {
             point = note;
         }

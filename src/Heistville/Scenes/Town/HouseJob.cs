@@ -10,8 +10,6 @@ namespace Heistville.Scenes.Town;
 /// <summary>A house break-in: wait on the mat while the lock gives, fetch the loot and step back out through the door.</summary>
 internal sealed class HouseJob(Ground plot, HouseController house, Transform mat, int worth, float seconds) : PropertyJob(plot, mat, worth, seconds)
 {
-    protected override BaseHouse Property => house;
-
     /// <summary>The experience a loot pickup gives, which the rank rewards turn into cash.</summary>
     private const int PickupExperience = 15;
 
@@ -24,6 +22,8 @@ internal sealed class HouseJob(Ground plot, HouseController house, Transform mat
     /// <summary>The lock, in and out, and the walk to the buyer and back.</summary>
     public static float SecondsFrom(Vector3 mat, AssetCustomer? buyer, HouseController house) =>
         house.unlockingDoorCoolDown + 3f + (buyer is null ? 0f : 2f * DoorPath.FlatDistance(mat, buyer.Transform.Position) / TownAutoplayGoal.RunSpeed);
+
+    protected override BaseHouse Property => house;
 
     protected override bool CanStart(GameManager game) => game.isUseHouseKey && house.currentState == BaseHouse.STATE.WAIT_TO_OPEN;
 

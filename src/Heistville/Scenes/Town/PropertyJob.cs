@@ -1,5 +1,6 @@
 using System.Numerics;
 using Heistville.Game.Land;
+using Heistville.Game.Loot;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
 using Heistville.Platform.Scene;
@@ -18,6 +19,12 @@ internal abstract class PropertyJob(Ground plot, Transform mat, int worth, float
 
     /// <summary>What a dropped banknote pays on average: 15, 20 or 25.</summary>
     public const int BanknoteWorth = 20;
+
+    /// <summary>What a car throws out, boot or engine alike.</summary>
+    public const int CarDropWorth = MyCar.BanknoteCount * BanknoteWorth;
+
+    /// <summary>A car's banknotes lie within a unit of their drop and fly to him from two: this far from it finds them all.</summary>
+    public const float CarDropRadius = MyCar.DropSpreadHorizontal + PhysicMoney.AttractDistance;
 
     public Vector3 Entry => mat.Position;
 

@@ -13,8 +13,6 @@ namespace Heistville.Scenes.Town;
 internal sealed class ShopJob(Ground plot, BaseHouse shop, Transform mat, Transform inside, LooseCash cash)
     : PropertyJob(plot, mat, shop is DrugStore ? DrugStore.BanknoteCount * BanknoteWorth : 0, ((shop as DrugStore)?.threatenCooldown ?? 0f) + GatherSeconds)
 {
-    protected override BaseHouse Property => shop;
-
     /// <summary>Far enough out from the mat to be past the leave area.</summary>
     public const float ExitDistance = 3.5f;
 
@@ -34,6 +32,8 @@ internal sealed class ShopJob(Ground plot, BaseHouse shop, Transform mat, Transf
     private float _heldUpAt = -1f;
 
     private bool IsDrugStore => shop is DrugStore;
+
+    protected override BaseHouse Property => shop;
 
     protected override bool CanStart(GameManager game) => shop switch
     {

@@ -12,9 +12,9 @@ namespace Heistville.Scenes.Town;
 /// <summary>
 /// What the built-in player wants in town, most urgent first: to see a job under way through, to sell the loot
 /// he carries, to buy the plot on sale once his cash covers it, to raise a tool he can pay for, to gather the
-/// banknotes about him and the pickups of the open plots, to start the nearest robbery that is ready (each shop
-/// visit once is enough for the pawn shop), to strike a pedestrian, and last to pay what cash he has into the plot
-/// on sale. Once the whole town is done he stands still.
+/// banknotes about him and the pickups of the open plots, to start the ready robbery that pays best for its time
+/// (every property at least once), to strike a pedestrian, and last to pay what cash he has into the plot on sale.
+/// He drives nothing but the controls. Once the whole town is done he stands still.
 /// </summary>
 internal sealed class TownAutoplayGoal : IAutoplayGoal
 {
@@ -169,8 +169,7 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
         }
         if (Taps(game) is not null && _upgrades!.IsReady(game))
         {
-            TakeUp(_upgrades, now);
-            return _job!.Next(_robber, now, out worldPoint, out waitThere) || StandStill(out worldPoint, out waitThere);
+            return Start(_upgrades!, now, out worldPoint, out waitThere);
         }
         if (_cash.TryNearest(at, GatherRadius, now, out worldPoint))
         {
@@ -187,13 +186,11 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
         }
         if (BestRobbery(game, at) is { } robbery)
         {
-            TakeUp(robbery, now);
-            return _job!.Next(_robber, now, out worldPoint, out waitThere) || StandStill(out worldPoint, out waitThere);
+            return Start(robbery, now, out worldPoint, out waitThere);
         }
         if (_strikes.IsReady(game))
         {
-            TakeUp(_strikes, now);
-            return _job!.Next(_robber, now, out worldPoint, out waitThere) || StandStill(out worldPoint, out waitThere);
+            return Start(_strikes, now, out worldPoint, out waitThere);
         }
         if (game.money > 0 && PlotOnSale() is int onSale)
         {
@@ -284,8 +281,14 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
         return true;
     }
 
-    private bool StandStill(out Vector3 worldPoint, out bool waitThere)
+    /// <summary>Takes the job up and runs its first step; one over at once leaves him standing this frame.</summary>
+    private bool Start(ITownJob job, float now, out Vector3 worldPoint, out bool waitThere)
     {
+        TakeUp(job, now);
+        if (job.Next(_robber, now, out worldPoint, out waitThere))
+        {
+            return true;
+        }
         _job = null;
         worldPoint = _robber.Transform.Position;
         waitThere = true;
