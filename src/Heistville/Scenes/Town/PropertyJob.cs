@@ -13,9 +13,8 @@ internal abstract class PropertyJob(Ground plot, Transform mat, int worth, float
     /// <summary>A job not over by then is stuck (a re-layout shut the door on him, say) and is dropped.</summary>
     public const float GiveUpSeconds = 40f;
 
-    private float _since;
-
-    protected Transform Mat => mat;
+    /// <summary>Held this close to the mat, it was this property's trigger that caught him.</summary>
+    public const float CaughtRadius = 1.5f;
 
     /// <summary>What a dropped banknote pays on average: 15, 20 or 25.</summary>
     public const int BanknoteWorth = 20;
@@ -26,6 +25,8 @@ internal abstract class PropertyJob(Ground plot, Transform mat, int worth, float
     /// <summary>A car's banknotes lie within a unit of their drop and fly to him from two: this far from it finds them all.</summary>
     public const float CarDropRadius = MyCar.DropSpreadHorizontal + PhysicMoney.AttractDistance;
 
+    private float _since;
+
     public Vector3 Entry => mat.Position;
 
     public int Worth => worth;
@@ -34,11 +35,13 @@ internal abstract class PropertyJob(Ground plot, Transform mat, int worth, float
 
     public int Done { get; protected set; }
 
+    protected Transform Mat => mat;
+
     public bool IsReady(GameManager game) =>
         plot.currentState == Ground.GroundState.UNLOCK && Property.IsAlive() && mat.IsAlive() && LevelsMet(Property, game) && CanStart(game);
 
     public virtual bool Holds(Character robber) =>
-        robber.currentState == Character.STATE.UNLOCKING && DoorPath.FlatDistance(robber.Transform.Position, mat.Position) <= 1.5f;
+        robber.currentState == Character.STATE.UNLOCKING && DoorPath.FlatDistance(robber.Transform.Position, mat.Position) <= CaughtRadius;
 
     public void Begin(float now)
     {
