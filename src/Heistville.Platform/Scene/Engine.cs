@@ -301,6 +301,18 @@ public sealed class Engine : IDisposable
         }
     }
 
+    /// <summary>Destroys every object now, whatever its scene, as a world that is thrown away.</summary>
+    internal void DestroyAll()
+    {
+        for (int i = _roots.Count - 1; i >= 0; i--)
+        {
+            if (i < _roots.Count)
+            {
+                Lifecycle.DestroyNow(_roots[i]);
+            }
+        }
+    }
+
     internal void UnloadAllBut(int generation)
     {
         for (int i = _roots.Count - 1; i >= 0; i--)

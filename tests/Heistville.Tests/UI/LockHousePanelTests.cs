@@ -10,7 +10,7 @@ public sealed class LockHousePanelTests
     [InlineData(12, 1, "NEED CAR KEY LEVEL 12", SpriteKind.CarKey)]
     [InlineData(0, 1, "YOU NEED UNLOCK CAR KEY", SpriteKind.CarKey)]
     [InlineData(-1, 0, "YOU NEED UNLOCK HOUSE KEY", SpriteKind.HouseKey)]
-    public void The_message_names_the_missing_tool_or_the_level_it_needs(int levelLock, int toolIndex, string message, SpriteKind picture)
+    public void TheMessageNamesTheMissingToolOrTheLevelItNeeds(int levelLock, int toolIndex, string message, SpriteKind picture)
     {
         using var hud = new HudFixture();
         // The other door's tool first, so the picture has to change.
@@ -23,7 +23,7 @@ public sealed class LockHousePanelTests
     }
 
     [Fact]
-    public void Hiding_the_panel_clicks_and_closes_it()
+    public void HidingThePanelClicksAndClosesIt()
     {
         using var hud = new HudFixture();
         hud.Hud.ShowLockHouse();
