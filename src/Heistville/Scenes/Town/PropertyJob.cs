@@ -20,7 +20,7 @@ internal abstract class PropertyJob(Ground plot, Transform mat, int worth, float
     public const int BanknoteWorth = 20;
 
     /// <summary>What a car throws out, boot or engine alike.</summary>
-    public const int CarDropWorth = MyCar.BanknoteCount * BanknoteWorth;
+    public const int CarDropWorth = BaseHouse.BanknoteCount * BanknoteWorth;
 
     /// <summary>A car's banknotes lie within a unit of their drop and fly to him from two: this far from it finds them all.</summary>
     public const float CarDropRadius = MyCar.DropSpreadHorizontal + PhysicMoney.AttractDistance;
@@ -38,7 +38,7 @@ internal abstract class PropertyJob(Ground plot, Transform mat, int worth, float
     protected Transform Mat => mat;
 
     public bool IsReady(GameManager game) =>
-        plot.currentState == Ground.GroundState.UNLOCK && Property.IsAlive() && mat.IsAlive() && LevelsMet(Property, game) && CanStart(game);
+        plot.currentState == Ground.GroundState.UNLOCK && Property.IsAlive() && mat.IsAlive() && !Property.HouseKeyTooLow(game) && !Property.CarKeyTooLow(game) && CanStart(game);
 
     public virtual bool Holds(Character robber) =>
         robber.currentState == Character.STATE.UNLOCKING && DoorPath.FlatDistance(robber.Transform.Position, mat.Position) <= CaughtRadius;
@@ -59,11 +59,6 @@ internal abstract class PropertyJob(Ground plot, Transform mat, int worth, float
         }
         return Step(robber, now, out point, out wait);
     }
-
-    /// <summary>The lock panel comes up for a property whose levels the tools do not reach.</summary>
-    public static bool LevelsMet(BaseHouse property, GameManager game) =>
-        (property.houseKeyUnlock <= 0 || game.houseKeyLevel >= property.houseKeyUnlock)
-        && (property.carKeyUnlock <= 0 || game.carKeyLevel >= property.carKeyUnlock);
 
     protected abstract BaseHouse Property { get; }
 

@@ -11,7 +11,7 @@ namespace Heistville.Scenes.Town;
 /// him. At the drug store the spot is the counter, where he holds up the staff and gathers what they throw out.
 /// </summary>
 internal sealed class ShopJob(Ground plot, BaseHouse shop, Transform mat, Transform inside, LooseCash cash)
-    : PropertyJob(plot, mat, shop is DrugStore ? DrugStore.BanknoteCount * BanknoteWorth : 0, ((shop as DrugStore)?.threatenCooldown ?? 0f) + GatherSeconds)
+    : PropertyJob(plot, mat, shop is DrugStore ? BaseHouse.BanknoteCount * BanknoteWorth : 0, ((shop as DrugStore)?.threatenCooldown ?? 0f) + GatherSeconds)
 {
     /// <summary>Far enough out from the mat to be past the leave area.</summary>
     public const float ExitDistance = 3.5f;
