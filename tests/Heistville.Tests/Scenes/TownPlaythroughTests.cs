@@ -32,7 +32,8 @@ public sealed class TownPlaythroughTests(ITestOutputHelper output)
             $"after {MaxMinutes} minutes: plot {Game.currentGroundUnlock}, cash {Game.money}, rank {Game.rankManager!.currentRank}");
         float minutes = world.Engine.Time.Time / 60f;
         output.WriteLine($"finished in {minutes:0.0} simulated minutes with {Game.money} cash and {Game.rankManager!.currentExp} experience");
-        // He stands still now: the last banknotes and amount texts have their moment to finish.
+        // He walks off to stand out of everybody's way; there the last banknotes and amount texts finish.
+        Assert.True(world.StepUntil(() => goal.IsResting(Game), 60 * 60));
         world.StepSeconds(5f);
 
         Assert.Equal(TownPlan.Count - 1, store.GetInt(SaveKeys.CurrentGroundIndex));

@@ -14,7 +14,7 @@ namespace Heistville.Scenes.Town;
 /// he carries, to buy the plot on sale once his cash covers it, to raise a tool he can pay for, to gather the
 /// banknotes about him and the pickups of the open plots, to start the ready robbery that pays best for its time
 /// (every property at least once), to strike a pedestrian, and last to pay what cash he has into the plot on sale.
-/// He drives nothing but the controls. Once the whole town is done he stands still.
+/// He drives nothing but the controls. Once the whole town is done he goes to stand where nobody strolls.
 /// </summary>
 internal sealed class TownAutoplayGoal : IAutoplayGoal
 {
@@ -182,7 +182,7 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
         }
         if (IsFinished(game))
         {
-            return false;
+            return Rest(out worldPoint, out waitThere);
         }
         if (BestRobbery(game, at) is { } robbery)
         {
@@ -279,6 +279,39 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
         worldPoint = _pads[plot]!.Transform.Position;
         waitThere = true;
         return true;
+    }
+
+    /// <summary>He has seen the town through and stands where no pedestrian walks into his bat.</summary>
+    public bool IsResting(GameManager game) =>
+        IsFinished(game) && (QuietSpot() is not { } spot || DoorPath.FlatDistance(_robber.Transform.Position, spot) <= AutoPilot.ArriveRadius + 0.1f);
+
+    private bool Rest(out Vector3 worldPoint, out bool waitThere)
+    {
+        worldPoint = QuietSpot() ?? _robber.Transform.Position;
+        waitThere = true;
+        return true;
+    }
+
+    /// <summary>The buying pad of the nearest plot that nobody strolls: out of the way once the plot is bought.</summary>
+    private Vector3? QuietSpot()
+    {
+        Vector3? best = null;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < _plots.Length; i++)
+        {
+            if (_plots[i].humanList.Count > 0 || !_pads[i].IsAlive())
+            {
+                continue;
+            }
+            var pad = _pads[i]!.Transform.Position;
+            float distance = Vector3.DistanceSquared(_robber.Transform.Position, pad);
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = pad;
+            }
+        }
+        return best;
     }
 
     /// <summary>Takes the job up and runs its first step; one over at once leaves him standing this frame.</summary>
