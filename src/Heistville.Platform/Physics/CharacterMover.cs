@@ -65,7 +65,7 @@ public sealed class CharacterMover : Collider
         get => _slopeLimit;
         set
         {
-            _slopeLimit = System.Math.Clamp(value, 0f, 90f);
+            _slopeLimit = Math.Clamp(value, 0f, 90f);
             _slopeLimitCos = MathF.Cos(_slopeLimit * MathF.PI / 180f);
         }
     }
@@ -194,8 +194,8 @@ public sealed class CharacterMover : Collider
         }
         // The skin is a gap along the surface's normal: backing off only a skin along a slanted move leaves less,
         // and the push-out that restores it next move shoves the mover down the slope a little every step.
-        float approach = System.Math.Max(-Vector3.Dot(direction, normal), MinSkinApproach);
-        advance = System.Math.Clamp(lambda - SkinWidth / approach, 0f, distance);
+        float approach = Math.Max(-Vector3.Dot(direction, normal), MinSkinApproach);
+        advance = Math.Clamp(lambda - SkinWidth / approach, 0f, distance);
         return true;
     }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Heistville.Platform.Audio;
 using Heistville.Platform.Diagnostics;
 using Heistville.Platform.Input;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Storage;
@@ -278,7 +278,7 @@ public sealed class Engine : IDisposable
                     load.IsDone = true;
                     break;
                 }
-                load.Progress = System.Math.Clamp(load.Steps.Current, 0f, 1f);
+                load.Progress = Math.Clamp(load.Steps.Current, 0f, 1f);
             }
             while (runToEnd);
         }

@@ -124,7 +124,7 @@ public sealed class CharacterMoverTests
         Assert.NotEmpty(hits);
         foreach (var hit in hits)
         {
-            float angle = MathF.Acos(System.Math.Clamp(hit.Normal.Y, -1f, 1f)) * 180f / MathF.PI;
+            float angle = MathF.Acos(Math.Clamp(hit.Normal.Y, -1f, 1f)) * 180f / MathF.PI;
             Assert.InRange(angle, 58f, 62f);
         }
         Assert.True(mover.Transform.Position.Y < 0.6f, $"climbed to y = {mover.Transform.Position.Y}");

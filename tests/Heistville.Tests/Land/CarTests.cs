@@ -2,7 +2,7 @@ using System.Numerics;
 using Heistville.Game.Land;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Scenes.Town;
 
 namespace Heistville.Tests.Land;

@@ -35,12 +35,17 @@ public sealed class ToolAndTutorialPanelTests
         Assert.True(HudFixture.Shown(dismiss));
     }
 
+    public static TheoryData<int, SpriteKind> ToolPictures => new()
+    {
+        { 1, GameSprites.Bat },
+        { 2, GameSprites.HouseKey },
+        { 3, GameSprites.TrunkKey },
+        { 4, GameSprites.Gun },
+        { 5, GameSprites.CarKey },
+    };
+
     [Theory]
-    [InlineData(1, SpriteKind.Bat)]
-    [InlineData(2, SpriteKind.HouseKey)]
-    [InlineData(3, SpriteKind.TrunkKey)]
-    [InlineData(4, SpriteKind.Gun)]
-    [InlineData(5, SpriteKind.CarKey)]
+    [MemberData(nameof(ToolPictures))]
     public void AToolIndexShowsItsPicture(int toolIndex, SpriteKind picture)
     {
         using var hud = new HudFixture();

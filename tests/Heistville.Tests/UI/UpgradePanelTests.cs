@@ -90,7 +90,7 @@ public sealed class UpgradePanelTests
     [InlineData(-1, 1, false)]
     public void APressThatCannotBuyOnlyClicksAndAsksForAnInterstitial(int row, int level, bool oneShort)
     {
-        int storedRow = System.Math.Clamp(row, 0, 3);
+        int storedRow = Math.Clamp(row, 0, 3);
         int money = oneShort ? HudBuilder.UpgradePrices[storedRow][level - 1] - 1 : 1_000_000;
         using var stage = new UpgradeStage(SaveWith(money, storedRow, level));
         stage.Open();

@@ -5,7 +5,7 @@ using Heistville.Game.State;
 using Heistville.Game.UI;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Animation;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Scene;
 

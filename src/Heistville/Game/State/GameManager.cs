@@ -3,7 +3,7 @@ using Heistville.Game.Robber;
 using Heistville.Game.UI;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Input;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Scene;
 
 namespace Heistville.Game.State;
@@ -233,7 +233,7 @@ public sealed class GameManager : Component
         string key = SaveKeys.ToolLevel(slot);
         int level = Store.GetInt(key);
         int top = TopToolLevel(slot);
-        int repaired = System.Math.Clamp(level, 1, top);
+        int repaired = Math.Clamp(level, 1, top);
         if (repaired == level)
         {
             return level;

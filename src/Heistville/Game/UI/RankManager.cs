@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Heistville.Game.State;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;
 
