@@ -53,6 +53,9 @@ public sealed class AutoPilot : IInputSource
         _joystick = joystick;
     }
 
+    /// <summary>What the player is after.</summary>
+    public IAutoplayGoal Goal => _goal;
+
     /// <summary>The real devices, if any: they still report the screen size; their keys and buttons are ignored.</summary>
     public IInputSource? Devices { get; set; }
 
