@@ -71,8 +71,8 @@ public sealed class FrameStats
         }
         var frames = _frameMs.GetRange(firstFrame, count).ToArray();
         Array.Sort(frames);
-        int index = (int)System.Math.Ceiling(percentile / 100.0 * frames.Length) - 1;
-        return frames[System.Math.Clamp(index, 0, frames.Length - 1)];
+        int index = (int)Math.Ceiling(percentile / 100.0 * frames.Length) - 1;
+        return frames[Math.Clamp(index, 0, frames.Length - 1)];
     }
 
     public double AllocBytesPerFrame()

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Heistville.Platform.Input;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;
 
@@ -64,16 +64,7 @@ internal sealed class MonkeyInput : IInputSource
 
     public void Sample(InputFrame frame)
     {
-        if (Devices is not null)
-        {
-            Devices.Sample(frame);
-        }
-        else
-        {
-            frame.ScreenSize = ScreenSize;
-        }
-        Array.Clear(frame.Keys);
-        Array.Clear(frame.MouseButtons);
+        frame.TakeOver(Devices, ScreenSize);
         frame.Wheel = _random.Value < WheelChance ? _random.Range(-3f, 3f) : 0f;
         HoldKeys(frame);
         MovePointer(frame);

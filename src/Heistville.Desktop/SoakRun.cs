@@ -24,7 +24,7 @@ internal sealed class SoakRun : Component
     public required int WindowFrames { get; init; }
 
     public static int WindowFor(int? frames) =>
-        frames is { } total ? System.Math.Clamp(total / WindowsInShortRun, 1, LongestWindowFrames) : LongestWindowFrames;
+        frames is { } total ? Math.Clamp(total / WindowsInShortRun, 1, LongestWindowFrames) : LongestWindowFrames;
 
     protected override void Update()
     {
@@ -47,7 +47,7 @@ internal sealed class SoakRun : Component
         text.AppendLine("  minutes        p50 ms   p99 ms   objects   heap MB");
         foreach (var sample in _samples)
         {
-            int end = System.Math.Min(sample.Frame, frames);
+            int end = Math.Min(sample.Frame, frames);
             bool window = sample.Frame % WindowFrames == 0;
             string p50 = window ? Stats.PercentileMs(50, end - WindowFrames, WindowFrames).ToString("F3", culture) : "";
             string p99 = window ? Stats.PercentileMs(99, end - WindowFrames, WindowFrames).ToString("F3", culture) : "";

@@ -159,7 +159,7 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
         {
             return $"the price of plot {plotAfter + 1} rose from {was} to {after[onSale]}";
         }
-        int frames = System.Math.Max(2000, (int)ranFor.TotalMilliseconds * FramesPerWallMillisecondBound);
+        int frames = Math.Max(2000, (int)ranFor.TotalMilliseconds * FramesPerWallMillisecondBound);
         return ReplayReaches(before, after, frames)
             ? null
             : $"the save is not a state the game committed in {frames} replayed frames: {CommitLog.Describe(after)}";

@@ -61,12 +61,9 @@ internal static class SpriteAtlas
     private static List<Sprite> UsualForms()
     {
         var sprites = new List<Sprite>();
-        foreach (var kind in Enum.GetValues<SpriteKind>())
+        foreach (var kind in SpriteArt.Pictures)
         {
-            if (SpriteArt.HasPicture(kind))
-            {
-                sprites.Add(Sprite.Of(kind));
-            }
+            sprites.Add(Sprite.Of(kind));
         }
         return sprites;
     }

@@ -53,6 +53,9 @@ public sealed class AutoPilot : IInputSource
         _joystick = joystick;
     }
 
+    /// <summary>What the player is after.</summary>
+    public IAutoplayGoal Goal => _goal;
+
     /// <summary>The real devices, if any: they still report the screen size; their keys and buttons are ignored.</summary>
     public IInputSource? Devices { get; set; }
 
@@ -64,17 +67,7 @@ public sealed class AutoPilot : IInputSource
 
     public void Sample(InputFrame frame)
     {
-        if (Devices is not null)
-        {
-            Devices.Sample(frame);
-        }
-        else
-        {
-            frame.ScreenSize = ScreenSize;
-        }
-        Array.Clear(frame.Keys);
-        Array.Clear(frame.MouseButtons);
-        frame.Wheel = 0f;
+        frame.TakeOver(Devices, ScreenSize);
 
         float dt = _engine.Time.UnscaledDeltaTime;
         if (Tap(frame))
@@ -91,6 +84,7 @@ public sealed class AutoPilot : IInputSource
         {
             DriveKeys(frame);
         }
+        _goal.Drive(frame);
     }
 
     /// <summary>A tap is a press in one frame and a release on the same spot in the next, with the finger lifted first.</summary>
