@@ -1,23 +1,24 @@
 using System.Text.Json;
-using System.Text.RegularExpressions;
+using Heistville.Platform.Scene;
+using Heistville.Scenes;
 
 namespace Heistville.Desktop.Tests;
 
 [Collection(ConsoleCollection.Name)]
-public sealed partial class MonkeyAndSoakTests : IDisposable
+public sealed class MonkeyAndSoakTests : IDisposable
 {
+    private const string TownScene = "Game";
+
     private readonly string _folder = Directory.CreateTempSubdirectory("heistville-monkey-").FullName;
 
     [Fact]
-    public void TheMonkeyPlaysTheSameGameForTheSameSeedAndClicksControls()
+    public void TheMonkeyClicksTheTownsControlsAndPlaysTheSameGameForTheSameSeed()
     {
-        var first = Run(7, "a.db");
-        var second = Run(7, "b.db");
-        Assert.Equal(0, first.Code);
-        Assert.Equal(first.Report, second.Report);
-        var clicked = ClickedLine().Match(first.Log);
-        Assert.True(clicked.Success, first.Log);
-        Assert.True(int.Parse(clicked.Groups[1].Value) >= 3, clicked.Value);
+        var first = PlayTown(7);
+        var second = PlayTown(7);
+        Assert.Equal(first.State, second.State);
+        Assert.True(first.Clicked >= 3, $"only {first.Clicked} controls clicked");
+        Assert.NotEqual(first.State, PlayTown(8).State);
     }
 
     [Fact]
@@ -45,22 +46,22 @@ public sealed partial class MonkeyAndSoakTests : IDisposable
         Assert.StartsWith("heistville: --monkey and --autoplay", error);
     }
 
-    private (int Code, string Report, string Log) Run(int seed, string file)
+    /// <summary>A minute of the town under the monkey's hands: how many controls it clicked and where the game ended up.</summary>
+    private static (int Clicked, string State) PlayTown(int seed)
     {
-        string save = Path.Combine(_folder, file);
-        var (code, output, error) = ConsoleCapture.Run(() => Program.Main(["--headless", "--monkey", "--seed", $"{seed}", "--frames", "3600", "--save", save, "--report"]));
-        var report = JsonDocument.Parse(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]).RootElement;
-        string[] fields = ["cash", "gems", "exp", "plotIndex", "tools", "levels", "errors", "objects"];
-        var state = new System.Text.StringBuilder();
-        foreach (var field in fields)
+        using var engine = new Engine(new EngineOptions { Seed = seed });
+        SceneCatalog.Register(engine.Scenes);
+        engine.Scenes.LoadNow(TownScene);
+        var monkey = new MonkeyInput(engine, seed);
+        engine.Input.Source = monkey;
+        for (int frame = 0; frame < 3600; frame++)
         {
-            state.Append(field).Append('=').Append(report.GetProperty(field).GetRawText()).Append(' ');
+            engine.Tick(HeadlessHost.FrameSeconds);
         }
-        return (code, state.ToString(), error);
+        var game = GameSnapshot.Of(engine);
+        var robber = engine.FindWithTag("Player")!.Transform.Position;
+        return (monkey.ButtonsClicked, $"cash {game.Cash} exp {game.Exp} plot {game.PlotIndex} robber {robber} objects {SceneCensus.LiveObjects(engine)}");
     }
-
-    [GeneratedRegex(@"The monkey clicked (\d+) different controls\.")]
-    private static partial Regex ClickedLine();
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 }
