@@ -237,6 +237,7 @@ public sealed class Engine : IDisposable
         }
         _destroyQueue.Clear();
         Scenes.EndOfFrame();
+        Store.RetryUnsaved();
     }
 
     /// <summary>The application lost (true) or regained (false) focus.</summary>
