@@ -16,6 +16,9 @@ internal sealed class Lifecycle(Engine engine)
     private const int PauseSlot = 4;
     private const int QuitSlot = 5;
 
+    /// <summary>A component's first exceptions are logged in full; after that only at every tenfold count.</summary>
+    private const int FullyLoggedThrows = 3;
+
     private readonly HookList _update = new(UpdateSlot);
     private readonly HookList _fixedUpdate = new(FixedUpdateSlot);
     private readonly HookList _lateUpdate = new(LateUpdateSlot);
@@ -31,6 +34,9 @@ internal sealed class Lifecycle(Engine engine)
     private ControllerHit _hit;
 
     public int ExceptionCount { get; private set; }
+
+    /// <summary>Exceptions counted without a log line of their own.</summary>
+    public int UnloggedExceptionCount { get; private set; }
 
     public int UpdateCount => _update.Count;
 
@@ -230,12 +236,41 @@ internal sealed class Lifecycle(Engine engine)
 
     public void Report(Component component, Hook hook, Exception e) => Report(component, hook.ToString(), e);
 
-    /// <summary>Logs a hook's exception with its object, component and hook, and counts it; the frame goes on.</summary>
+    /// <summary>
+    /// Logs a hook's exception with its object, component and hook, and counts it; the frame goes on. One
+    /// component that throws every frame fills the log with its first few, then a line at 10, 100, 1000...
+    /// </summary>
     public void Report(Component component, string hook, Exception e)
     {
         ExceptionCount++;
+        int count = ++component.ThrowCount;
         string objectName = component.Owner?.Name ?? "(detached)";
-        engine.Log.Error($"{objectName}: {component.GetType().Name}.{hook} threw {e.GetType().Name}: {e.Message}");
+        string where = $"{objectName}: {component.GetType().Name}.{hook}";
+        if (count < FullyLoggedThrows)
+        {
+            engine.Log.Error($"{where} threw {e.GetType().Name}: {e.Message}");
+        }
+        else if (count == FullyLoggedThrows)
+        {
+            engine.Log.Error($"{where} threw {e.GetType().Name}: {e.Message} (its further exceptions are counted, not logged)");
+        }
+        else if (IsPowerOfTen(count))
+        {
+            engine.Log.Error($"{where} has now thrown {count} exceptions, the last {e.GetType().Name}: {e.Message}");
+        }
+        else
+        {
+            UnloggedExceptionCount++;
+        }
+    }
+
+    private static bool IsPowerOfTen(int value)
+    {
+        while (value >= 10 && value % 10 == 0)
+        {
+            value /= 10;
+        }
+        return value == 1;
     }
 
     /// <summary>

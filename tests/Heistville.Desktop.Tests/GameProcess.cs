@@ -1,0 +1,34 @@
+using System.Diagnostics;
+
+namespace Heistville.Desktop.Tests;
+
+/// <summary>Runs the built game as its own process, as a player would.</summary>
+internal static class GameProcess
+{
+    public static (int Code, string Output, string Errors) Run(params string[] arguments) => Run(withoutDisplay: false, arguments);
+
+    /// <summary>As <see cref="Run(string[])"/>; <paramref name="withoutDisplay"/> hides every display from the game.</summary>
+    public static (int Code, string Output, string Errors) Run(bool withoutDisplay, params string[] arguments)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Heistville.Desktop.dll"));
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+        if (withoutDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        using var game = Process.Start(start)!;
+        var errors = game.StandardError.ReadToEndAsync();
+        var output = game.StandardOutput.ReadToEndAsync();
+        if (!game.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            game.Kill(entireProcessTree: true);
+            return (-1, "", "timed out");
+        }
+        return (game.ExitCode, output.Result, errors.Result);
+    }
+}
