@@ -70,8 +70,8 @@ public sealed class FrameStats
             times[i] = _samples[first + i].Milliseconds;
         }
         Array.Sort(times);
-        int index = (int)System.Math.Ceiling(percentile / 100.0 * count) - 1;
-        return times[System.Math.Clamp(index, 0, count - 1)];
+        int index = (int)Math.Ceiling(percentile / 100.0 * count) - 1;
+        return times[Math.Clamp(index, 0, count - 1)];
     }
 
     public double AllocBytesPerFrame()

@@ -14,6 +14,7 @@ internal static class SceneGuide
         (Heistville.Kit.Props.HelpUI.MainScene, "the town again, as the movement kit's help overlay leaves to it"),
         (PlaygroundScene.Name, "the movement kit's yard: pool, ramps, ability pickups"),
         ("JoystickDemo", "the joystick settings and demo screen"),
+        ("Range", "the shooting range: a weapon rack, ammunition, dummies and crates"),
         (RenderCheckScene.Name, "a still scene that checks drawing"),
         (MovementCheckScene.Name, "a yard where the built-in player runs the robber with the touch joystick"),
     ];
@@ -54,7 +55,7 @@ internal static class SceneGuide
         int width = 0;
         foreach (var (name, _) in Scenes)
         {
-            width = System.Math.Max(width, name.Length);
+            width = Math.Max(width, name.Length);
         }
         var text = new System.Text.StringBuilder();
         foreach (var (name, line) in Scenes)

@@ -57,7 +57,7 @@ public sealed class InputState
     /// <summary>A stick axis in [-1, 1] with the dead zone taken out: 0 at rest, rising smoothly from its edge.</summary>
     public float GetGamepadAxis(GamepadAxis axis)
     {
-        float value = System.Math.Clamp(_current.GamepadAxes[(int)axis], -1f, 1f);
+        float value = Math.Clamp(_current.GamepadAxes[(int)axis], -1f, 1f);
         float past = MathF.Abs(value) - StickDeadZone;
         return past <= 0f ? 0f : MathF.Sign(value) * past / (1f - StickDeadZone);
     }
@@ -119,6 +119,6 @@ public sealed class InputState
         }
         float rate = target == 0f ? AxisGravity : AxisSensitivity;
         float step = rate * dt;
-        return System.Math.Abs(target - value) <= step ? target : value + MathF.Sign(target - value) * step;
+        return Math.Abs(target - value) <= step ? target : value + MathF.Sign(target - value) * step;
     }
 }

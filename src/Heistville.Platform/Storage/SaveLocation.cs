@@ -48,7 +48,7 @@ internal static class SaveLocation
         int longest = 0;
         foreach (var name in path.Split(Path.DirectorySeparatorChar))
         {
-            longest = System.Math.Max(longest, System.Text.Encoding.UTF8.GetByteCount(name));
+            longest = Math.Max(longest, System.Text.Encoding.UTF8.GetByteCount(name));
         }
         return longest;
     }

@@ -24,6 +24,9 @@ public sealed class PlayerController : Component
     public Kestrel.Joystick? JoystickControllerLeft;
     public Kestrel.Joystick? JoystickControllerRight;
 
+    /// <summary>In joystick mode, aim with the right virtual joystick; without it that mode has no aim at all.</summary>
+    public bool AimWithRightJoystick;
+
     private bool _activeJetPack;
     private bool _activeSlowFall;
 
@@ -39,10 +42,10 @@ public sealed class PlayerController : Component
     public float GetVerticalValue() => OrStick(UseVirtualJoyStick ? JoystickLeft.positionY : Input.GetAxis("Vertical"), GamepadAxis.LeftY);
 
     public float GetHorizontal2Value() =>
-        OrStick(UseMouseToRotate ? GetMouseDirection().X : UseVirtualJoyStick ? 0f : Input.GetAxis("Horizontal"), GamepadAxis.RightX);
+        OrStick(UseMouseToRotate ? GetMouseDirection().X : UseVirtualJoyStick ? RightStick(JoystickRight.positionX) : Input.GetAxis("Horizontal"), GamepadAxis.RightX);
 
     public float GetVertical2Value() =>
-        OrStick(UseMouseToRotate ? GetMouseDirection().Z : UseVirtualJoyStick ? 0f : Input.GetAxis("Vertical"), GamepadAxis.RightY);
+        OrStick(UseMouseToRotate ? GetMouseDirection().Z : UseVirtualJoyStick ? RightStick(JoystickRight.positionY) : Input.GetAxis("Vertical"), GamepadAxis.RightY);
 
     public bool GetJumpValue() => Input.GetKeyDown(Key.Space) || Input.GetGamepadButtonDown(GamepadButton.South);
 
@@ -100,6 +103,8 @@ public sealed class PlayerController : Component
             UseVirtualJoyStick = false;
         }
     }
+
+    private float RightStick(float axis) => AimWithRightJoystick ? axis : 0f;
 
     /// <summary>A gamepad works in every mode: its stick counts whenever the mode's own control is at rest.</summary>
     private float OrStick(float value, GamepadAxis axis) => value != 0f ? value : Input.GetGamepadAxis(axis);
