@@ -13,16 +13,26 @@ internal static class GameHost
     public static int Run(HostOptions options)
     {
         StopSignal.Install();
-        if (!options.Headless && WindowHost.MissingDisplay() is { } noDisplay)
+        if (!options.Headless && DisplayProbe.Problem() is { } noDisplay)
         {
             // Before the save is opened, so a run that cannot show anything leaves no trace.
             return Refuse(noDisplay, Program.Failure);
         }
         var log = new Log(new TextWriterLogSink(Console.Error, options.Verbose ? LogLevel.Info : LogLevel.Warning));
+        string savePath;
+        try
+        {
+            savePath = options.SavePath ?? SavePaths.DefaultSavePath();
+        }
+        catch (InvalidOperationException e)
+        {
+            // No home folder to put the default save in.
+            return Refuse(e.Message, Program.UsageError);
+        }
         IKeyValueStore store;
         try
         {
-            store = SqliteKeyValueStore.Open(options.SavePath ?? SavePaths.DefaultSavePath(), log);
+            store = SqliteKeyValueStore.Open(savePath, log);
         }
         catch (SaveInUseException e)
         {

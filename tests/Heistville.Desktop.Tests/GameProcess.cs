@@ -5,10 +5,10 @@ namespace Heistville.Desktop.Tests;
 /// <summary>Runs the built game as its own process, as a player would.</summary>
 internal static class GameProcess
 {
-    public static (int Code, string Output, string Errors) Run(params string[] arguments) => Run(withoutDisplay: false, arguments);
+    public static (int Code, string Output, string Errors) Run(params string[] arguments) => Run(arguments, []);
 
-    /// <summary>As <see cref="Run(string[])"/>; <paramref name="withoutDisplay"/> hides every display from the game.</summary>
-    public static (int Code, string Output, string Errors) Run(bool withoutDisplay, params string[] arguments)
+    /// <summary>As <see cref="Run(string[])"/>, with environment variables set or (null) removed.</summary>
+    public static (int Code, string Output, string Errors) Run(string[] arguments, params (string Name, string? Value)[] environment)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Heistville.Desktop.dll"));
@@ -16,10 +16,16 @@ internal static class GameProcess
         {
             start.ArgumentList.Add(argument);
         }
-        if (withoutDisplay)
+        foreach (var (name, value) in environment)
         {
-            start.Environment.Remove("DISPLAY");
-            start.Environment.Remove("WAYLAND_DISPLAY");
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
         }
         using var game = Process.Start(start)!;
         var errors = game.StandardError.ReadToEndAsync();

@@ -75,11 +75,24 @@ public sealed class HostFaultTests : IDisposable
     {
         string save = Path.Combine(_folder, "save.db");
 
-        var (code, _, errors) = GameProcess.Run(withoutDisplay: true, "--frames", "30", "--save", save);
+        var (code, _, errors) = GameProcess.Run(["--frames", "30", "--save", save], ("DISPLAY", null), ("WAYLAND_DISPLAY", null));
 
         Assert.Equal(Program.Failure, code);
         string line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("--headless", line, StringComparison.Ordinal);
+        Assert.False(File.Exists(save));
+    }
+
+    [Fact]
+    public void ADisplayThatCannotBeReachedIsOneLineNotACrash()
+    {
+        string save = Path.Combine(_folder, "save.db");
+
+        var (code, _, errors) = GameProcess.Run(["--frames", "30", "--save", save], ("DISPLAY", ":77"));
+
+        Assert.Equal(Program.Failure, code);
+        string line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("cannot reach the display ':77'", line, StringComparison.Ordinal);
         Assert.False(File.Exists(save));
     }
 

@@ -19,7 +19,7 @@ internal static class WindowHost
     /// </summary>
     public static string? Open(HostOptions options, bool unpaced = false)
     {
-        if (MissingDisplay() is { } missing)
+        if (DisplayProbe.Problem() is { } missing)
         {
             return missing;
         }
@@ -44,13 +44,6 @@ internal static class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         return null;
     }
-
-    /// <summary>Why no window can open here, found without trying; null when a display is named.</summary>
-    public static string? MissingDisplay() =>
-        OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
-            ? "there is no display to open a window on (DISPLAY is not set); run with --headless to play without a window."
-            : null;
 
     /// <summary>
     /// Runs frames in the open window until it closes, the engine asks to quit or <see cref="HostOptions.Frames"/>
