@@ -12,6 +12,8 @@ internal static class WindowHost
 {
     private const int DefaultFrameRate = 60;
     private const float FirstFrameSeconds = 1f / DefaultFrameRate;
+    private const int ProblemBannerHeight = 40;
+    private const int ProblemTextSize = 20;
 
     /// <summary>
     /// Opens the window (<paramref name="unpaced"/> without vsync, for measuring); returns why it could not, in one line for the player, or null when it is open. Nothing is
@@ -136,7 +138,10 @@ internal static class WindowHost
         if (engine.Store.WriteProblem is { } problem)
         {
             // The one thing a player must know while it lasts: progress is not reaching the disk.
-            Raylib.DrawText(problem, 12, 12, 20, Color.Red);
+            int width = Raylib.GetRenderWidth();
+            int top = Raylib.GetRenderHeight() - ProblemBannerHeight;
+            Raylib.DrawRectangle(0, top, width, ProblemBannerHeight, new Color(25, 20, 20, 220));
+            Raylib.DrawText(problem, 16, top + (ProblemBannerHeight - ProblemTextSize) / 2, ProblemTextSize, new Color(255, 210, 80, 255));
         }
     }
 

@@ -143,13 +143,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         if (_pending.Count > 0)
         {
             _writer.WaitForLocks((int)CloseWait.TotalMilliseconds);
-            if (!_writer.TryWrite(_pending))
+            if (_writer.TryWrite(_pending))
             {
-                _log.Error($"Could not write {_pending.Count} last change(s) to the save '{FilePath}': {_writer.LastError}. The file keeps what it held before them.");
+                _pending.Clear();
+                ReportWritable();
             }
             else
             {
-                _pending.Clear();
+                _log.Error($"Could not write {_pending.Count} last change(s) to the save '{FilePath}': {_writer.LastError}. The file keeps what it held before them.");
             }
         }
         _writer.Dispose();
@@ -202,11 +203,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         if (_writer.TryWrite(_pending))
         {
             _pending.Clear();
-            if (WriteProblem is not null)
-            {
-                WriteProblem = null;
-                _log.Warning($"The save '{FilePath}' can be written again; every change is on disk.");
-            }
+            ReportWritable();
             return;
         }
         _nextAttempt = now + (long)(RetryInterval.TotalSeconds * Stopwatch.Frequency);
@@ -214,6 +211,15 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         {
             WriteProblem = $"Cannot write the save: {_writer.LastError}. The game goes on and keeps trying.";
             _log.Warning($"Cannot write the save '{FilePath}' ({_writer.LastError}); the game goes on, keeps the changes and tries again.");
+        }
+    }
+
+    private void ReportWritable()
+    {
+        if (WriteProblem is not null)
+        {
+            WriteProblem = null;
+            _log.Warning($"The save '{FilePath}' can be written again; every change is on disk.");
         }
     }
 
