@@ -22,7 +22,8 @@ internal sealed class SaveLock : IDisposable
         }
         catch (UnauthorizedAccessException e)
         {
-            throw new SaveUnavailableException($"Cannot use the save '{savePath}': no permission to write in its folder.", e);
+            string what = File.Exists(lockPath) ? $"its lock file '{lockPath}'" : "its folder";
+            throw new SaveUnavailableException($"Cannot use the save '{savePath}': no permission to write {what}.", e);
         }
         catch (IOException) when (File.Exists(lockPath))
         {
