@@ -13,21 +13,26 @@ internal static class GameHost
     public static int Run(HostOptions options)
     {
         StopSignal.Install();
-        if (!options.Headless && DisplayProbe.Problem() is { } noDisplay)
-        {
-            // Before the save is opened, so a run that cannot show anything leaves no trace.
-            return Refuse(noDisplay, Program.Failure);
-        }
         var log = new Log(new TextWriterLogSink(Console.Error, options.Verbose ? LogLevel.Info : LogLevel.Warning));
         string savePath;
         try
         {
-            savePath = options.SavePath ?? SavePaths.DefaultSavePath();
+            // A path that cannot hold a save is the player's mistake: it comes before any trouble of the machine's.
+            savePath = SaveLocation.Check(options.SavePath ?? SavePaths.DefaultSavePath());
+        }
+        catch (SaveUnavailableException e)
+        {
+            return Refuse(e.Message, Program.UsageError);
         }
         catch (InvalidOperationException e)
         {
             // No home folder to put the default save in.
             return Refuse(e.Message, Program.UsageError);
+        }
+        if (!options.Headless && DisplayProbe.Problem() is { } noDisplay)
+        {
+            // Before the save is opened, so a run that cannot show anything leaves no trace.
+            return Refuse(noDisplay, Program.Failure);
         }
         IKeyValueStore store;
         try

@@ -23,7 +23,7 @@ public sealed class HostFaultTests : IDisposable
         string path = kind switch
         {
             "a folder" => _folder,
-            "a path under a file" => UnderAFile(),
+            "a path under a file" => FileSystemFixtures.UnderAFile(_folder),
             "an empty path" => "",
             _ => Path.Combine(_folder, new string('x', 300), "save.db"),
         };
@@ -96,21 +96,6 @@ public sealed class HostFaultTests : IDisposable
         Assert.False(File.Exists(save));
     }
 
-    [DisplayFact]
-    public void AScreenshotThatCannotBeWrittenIsReportedAndTheGameStillSaves()
-    {
-        string save = Path.Combine(_folder, "save.db");
-        string shot = Path.Combine(UnderAFile(), "shot.png");
-
-        var (code, _, errors) = GameProcess.Run("--scene", "Game", "--frames", "20", "--mute", "--width", "320", "--height", "200", "--screenshot", shot, "--save", save);
-
-        Assert.Equal(Program.Failure, code);
-        Assert.Contains("Could not write the screenshot", errors, StringComparison.Ordinal);
-        using var store = SqliteKeyValueStore.Open(save, new Log());
-        // Only the quit's save writes experience: it ran.
-        Assert.True(store.HasKey("EXP"));
-    }
-
     [Fact]
     public void TheHelpDescribesEveryScene()
     {
@@ -126,12 +111,5 @@ public sealed class HostFaultTests : IDisposable
             Assert.Contains($"{name}  ", output, StringComparison.Ordinal);
             Assert.Contains(line, output, StringComparison.Ordinal);
         }
-    }
-
-    private string UnderAFile()
-    {
-        string file = Path.Combine(_folder, "notes.txt");
-        File.WriteAllText(file, "a file, not a folder");
-        return Path.Combine(file, "save.db");
     }
 }

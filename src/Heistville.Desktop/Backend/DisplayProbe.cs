@@ -27,17 +27,25 @@ internal static partial class DisplayProbe
         return CanReachX11() ? null : $"cannot reach the display '{display}' (is its X server running?); run with --headless to play without a window.";
     }
 
+    // A display server that has just started, or is busy taking other clients, can turn one connection away.
+    private const int Attempts = 3;
+    private const int PauseMilliseconds = 100;
+
     private static bool CanReachX11()
     {
         try
         {
-            nint connection = XOpenDisplay(0);
-            if (connection == 0)
+            for (int attempt = 1; attempt <= Attempts; attempt++)
             {
-                return false;
+                nint connection = XOpenDisplay(0);
+                if (connection != 0)
+                {
+                    XCloseDisplay(connection);
+                    return true;
+                }
+                Thread.Sleep(PauseMilliseconds);
             }
-            XCloseDisplay(connection);
-            return true;
+            return false;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

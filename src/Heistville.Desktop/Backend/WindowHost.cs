@@ -63,7 +63,9 @@ internal static class WindowHost
         engine.Audio.Muted |= options.Mute;
         var renderer = new SceneRenderer();
         var overlay = new RaylibOverlayPainter();
-        bool captured = options.ScreenshotPath is null;
+        // Taken on the last frame, or after the loop when the run ended early; a failure is reported once.
+        bool shotTried = options.ScreenshotPath is null;
+        bool captured = shotTried;
         bool failed = false;
         try
         {
@@ -91,13 +93,14 @@ internal static class WindowHost
                     // Read the finished picture before the buffers swap, when it is certainly there.
                     Rlgl.DrawRenderBatchActive();
                     captured = Screenshot.Save(path, engine.Log);
+                    shotTried = true;
                 }
                 Raylib.EndDrawing();
                 stats.ResumeWork();
                 engine.EndFrame();
                 stats.EndWork();
             }
-            if (!captured)
+            if (!shotTried)
             {
                 captured = Screenshot.Save(options.ScreenshotPath!, engine.Log);
             }

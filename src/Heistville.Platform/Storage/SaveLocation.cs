@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Heistville.Platform.Storage;
 
 /// <summary>Checks that a save path can hold a save before anything there is created, opened or moved.</summary>
-internal static class SaveLocation
+public static class SaveLocation
 {
     // Linux's limits on a whole path and on one name in it, in bytes.
     private const int MaxPathBytes = 4095;
