@@ -27,8 +27,8 @@ internal static class CommandLine
         var frames = WholeNumber("--frames", "Stop after N frames, as a quit (the game saves).", "N", null);
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to PATH (needs the window).", HelpName = "PATH" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player drive the input." };
-        var controls = new Option<string>("--controls") { Description = "Input mode: touch, keyboard or mouse; a gamepad works in each.", DefaultValueFactory = _ => "touch" };
-        controls.AcceptOnlyFromAmong(ControlModes);
+        var controls = new Option<string>("--controls") { Description = "Input mode: touch, keyboard or mouse; a gamepad works in each.", DefaultValueFactory = _ => "touch", HelpName = "touch|keyboard|mouse" };
+        controls.Validators.Add(CheckControls);
         var seed = WholeNumber("--seed", "Seed of the random source.", "N", 1);
         var report = new Option<bool>("--report") { Description = "Print one JSON line of the game state at exit." };
         var width = WholeNumber("--width", "Window width in pixels.", "PIXELS", 1280);
@@ -112,6 +112,15 @@ internal static class CommandLine
             option.DefaultValueFactory = _ => fallback;
         }
         return option;
+    }
+
+    private static void CheckControls(OptionResult result)
+    {
+        string mode = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (result.Tokens.Count > 0 && Array.IndexOf(ControlModes, mode) < 0)
+        {
+            result.AddError($"--controls takes touch, keyboard or mouse, not '{mode}'; a gamepad works in each of them.");
+        }
     }
 
     private static void CheckScene(OptionResult result)

@@ -26,6 +26,7 @@ public sealed class CommandLineTests
     [InlineData("between 1 and 16384", "--height", "0")]
     [InlineData("needs the window", "--headless", "--screenshot", "shot.png")]
     [InlineData("the scenes are Splash, Game", "--scene", "Nope")]
+    [InlineData("takes touch, keyboard or mouse, not 'gamepad'", "--controls", "gamepad")]
     public void MistakesAreExplainedInPlainWords(string explanation, params string[] args)
     {
         var (code, _, error) = ConsoleCapture.Run(() => Program.Main(args));
