@@ -16,7 +16,6 @@ internal static class HostInstruments
         }
         if (options.Soak)
         {
-            stats.Reserve(options.Frames ?? 0);
             holder.AddComponent(new SoakRun { Stats = stats, WindowFrames = SoakRun.WindowFor(options.Frames) });
         }
     }

@@ -26,7 +26,7 @@ internal sealed class MonkeyInput : IInputSource
     private static readonly Key[] GameKeys =
     [
         Key.W, Key.A, Key.S, Key.D, Key.Up, Key.Down, Key.Left, Key.Right,
-        Key.Space, Key.F, Key.X, Key.V, Key.Z, Key.R, Key.Escape,
+        Key.Space, Key.F, Key.X, Key.V, Key.Z, Key.R,
     ];
 
     private readonly Engine _engine;
@@ -76,9 +76,7 @@ internal sealed class MonkeyInput : IInputSource
         {
             if (_keyFramesLeft[slot] <= 0 && _random.Value < KeyPressChance)
             {
-                _heldKeys[slot] = _random.Value < GameKeyShare
-                    ? GameKeys[_random.Range(0, GameKeys.Length)]
-                    : (Key)_random.Range(1, InputFrame.KeyCount);
+                _heldKeys[slot] = _random.Value < GameKeyShare ? GameKeys[_random.Range(0, GameKeys.Length)] : AnyKeyButEscape();
                 _keyFramesLeft[slot] = _random.Range(1, 120);
             }
             if (_keyFramesLeft[slot] > 0)
@@ -87,6 +85,18 @@ internal sealed class MonkeyInput : IInputSource
                 frame.Keys[(int)_heldKeys[slot]] = true;
             }
         }
+    }
+
+    /// <summary>Escape leaves the game, and the monkey is there to play on.</summary>
+    private Key AnyKeyButEscape()
+    {
+        Key key;
+        do
+        {
+            key = (Key)_random.Range(1, InputFrame.KeyCount);
+        }
+        while (key == Key.Escape);
+        return key;
     }
 
     private void MovePointer(InputFrame frame)

@@ -49,8 +49,8 @@ internal sealed class SoakRun : Component
         {
             int end = Math.Min(sample.Frame, frames);
             bool window = sample.Frame % WindowFrames == 0;
-            string p50 = window ? Stats.PercentileMs(50, end - WindowFrames, WindowFrames).ToString("F3", culture) : "";
-            string p99 = window ? Stats.PercentileMs(99, end - WindowFrames, WindowFrames).ToString("F3", culture) : "";
+            string p50 = window ? Stats.PercentileMs(50, end - WindowFrames, end).ToString("F3", culture) : "";
+            string p99 = window ? Stats.PercentileMs(99, end - WindowFrames, end).ToString("F3", culture) : "";
             string span = window ? $"{Minutes(end - WindowFrames)}-{Minutes(end)}" : $"at {Minutes(end)}";
             text.AppendLine(culture, $"  {span,-12} {p50,8} {p99,8} {sample.Objects,9} {sample.HeapBytes / 1048576.0,9:F2}");
         }
@@ -58,7 +58,7 @@ internal sealed class SoakRun : Component
         if (lastEnd >= 2 * WindowFrames)
         {
             double first = Stats.PercentileMs(99, 0, WindowFrames);
-            double last = Stats.PercentileMs(99, lastEnd - WindowFrames, WindowFrames);
+            double last = Stats.PercentileMs(99, lastEnd - WindowFrames, lastEnd);
             text.AppendLine(culture, $"First window p99 {first:F3} ms, last window p99 {last:F3} ms: {(last / first - 1) * 100:+0;-0} %.");
         }
         return text.ToString();

@@ -2,42 +2,53 @@ using System.Diagnostics;
 
 namespace Heistville.Desktop.Tests;
 
-/// <summary>The real heistville executable that the build puts beside the tests, run as a child process.</summary>
+/// <summary>Runs the built game as its own process, as a player would.</summary>
 internal static class GameProcess
 {
-    public static string Executable =>
-        Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Heistville.Desktop.exe" : "Heistville.Desktop");
+    public static (int Code, string Output, string Errors) Run(params string[] arguments) => Run(arguments, []);
 
-    /// <summary>Starts the game; what it prints is read and dropped, so a full pipe never holds it up.</summary>
-    public static Process Start(params string[] args)
+    /// <summary>As <see cref="Run(string[])"/>, with environment variables set or (null) removed.</summary>
+    public static (int Code, string Output, string Errors) Run(string[] arguments, params (string Name, string? Value)[] environment)
     {
-        var game = Process.Start(Describe(args)) ?? throw new InvalidOperationException($"{Executable} did not start.");
+        var start = Describe(arguments);
+        foreach (var (name, value) in environment)
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+        using var game = Process.Start(start)!;
+        var errors = game.StandardError.ReadToEndAsync();
+        var output = game.StandardOutput.ReadToEndAsync();
+        if (!game.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            game.Kill(entireProcessTree: true);
+            return (-1, "", "timed out");
+        }
+        return (game.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>Starts the game and leaves it running; what it prints is read and dropped, so a full pipe never holds it up.</summary>
+    public static Process Start(params string[] arguments)
+    {
+        var game = Process.Start(Describe(arguments))!;
         _ = game.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
         _ = game.StandardError.BaseStream.CopyToAsync(Stream.Null);
         return game;
     }
 
-    /// <summary>Runs the game to its end and returns its exit code and what it printed.</summary>
-    public static (int Code, string Output, string Error) Run(params string[] args)
+    private static ProcessStartInfo Describe(string[] arguments)
     {
-        using var game = Process.Start(Describe(args)) ?? throw new InvalidOperationException($"{Executable} did not start.");
-        var output = game.StandardOutput.ReadToEndAsync();
-        var error = game.StandardError.ReadToEndAsync();
-        game.WaitForExit();
-        return (game.ExitCode, output.Result, error.Result);
-    }
-
-    private static ProcessStartInfo Describe(string[] args)
-    {
-        var start = new ProcessStartInfo(Executable)
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Heistville.Desktop.dll"));
+        foreach (var argument in arguments)
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
+            start.ArgumentList.Add(argument);
         }
         return start;
     }
