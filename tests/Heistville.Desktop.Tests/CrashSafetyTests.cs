@@ -115,8 +115,14 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
             return null;
         }
         var capture = new CaptureLogSink();
-        using (SqliteKeyValueStore.Open(Save, new Log(capture)))
+        try
         {
+            SqliteKeyValueStore.Open(Save, new Log(capture)).Dispose();
+        }
+        catch (SaveUnavailableException e)
+        {
+            // Also what a lock still held by the killed game would give.
+            return $"the game cannot open the save: {e.Message}";
         }
         using var connection = Connect(SqliteOpenMode.ReadOnly);
         using var check = connection.CreateCommand();
