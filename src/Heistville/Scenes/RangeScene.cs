@@ -82,6 +82,7 @@ public static class RangeScene
         // Aiming slows the run instead of stopping it, so the keyboard can walk and shoot.
         rig.Movement.RunningShootSpeed = 0.4f;
         rig.Camera.OrthographicSize = ViewSize;
+        rig.CameraRig.FollowViewSize = ViewSize;
         RangeSceneHud.Build(engine, hud, rig, launch.Controls);
         robber.AddComponent(new RangeTally { Shooter = rig.Shooter, Crates = crates });
         if (launch.Autoplay)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Heistville.Joystick;
 using Heistville.Kit.Movement;
 using Heistville.Kit.Weapons;
+using Heistville.Platform.Input;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Testing;
 using Heistville.Scenes;
@@ -72,6 +73,27 @@ public sealed class RangeTests
         Assert.Equal(aims, animator.GetBool(ShooterController.ShootingParameter));
         Assert.Equal(fires, shooter.ProjectilesReleased > 0);
         JoystickRight.positionY = 0f;
+    }
+
+    [Fact]
+    public void After_the_map_view_the_camera_comes_back_to_the_ranges_closer_view()
+    {
+        using var world = new TestWorld();
+        world.Build(engine => RangeScene.Build(engine, new GameLaunch(ControlMode.Keyboard)), RangeScene.Name);
+        var rig = world.Engine.FindAll<TopDownCamera>()[0];
+        var camera = rig.MainCamera!;
+        Assert.Equal(RangeScene.ViewSize, camera.OrthographicSize);
+
+        world.Input.Press(Key.Z);
+        world.Step();
+        world.Input.Release(Key.Z);
+        Assert.Equal(TopDownCamera.MapSize, camera.OrthographicSize);
+        world.Input.Press(Key.R);
+        world.Step();
+        world.Input.Release(Key.R);
+
+        Assert.Equal(TopDownCamera.STATE.FOLLOW, rig.currentState);
+        Assert.Equal(RangeScene.ViewSize, camera.OrthographicSize);
     }
 
     private static List<RigidBody> BarrelBodies(TestWorld world)
