@@ -21,8 +21,6 @@ public sealed class RangeAutoplayGoal : IAutoplayGoal
     /// <summary>How far the aiming finger drags, as a share of the screen's width plus height: most of the stick's reach.</summary>
     private const float AimReach = 0.035f;
 
-    private const float KeyThreshold = 0.38f;
-
     /// <summary>A finger is lifted this long between walking and aiming, so each drag starts with a fresh press.</summary>
     private const float Lift = 0.15f;
 
@@ -193,11 +191,7 @@ public sealed class RangeAutoplayGoal : IAutoplayGoal
                 _fingerDown = true;
                 break;
             case ControlMode.Keyboard:
-                var axes = StickAxes(direction);
-                frame.Keys[(int)Key.D] = axes.X > KeyThreshold;
-                frame.Keys[(int)Key.A] = axes.X < -KeyThreshold;
-                frame.Keys[(int)Key.W] = axes.Y > KeyThreshold;
-                frame.Keys[(int)Key.S] = axes.Y < -KeyThreshold;
+                CameraStick.HoldKeys(frame, StickAxes(direction));
                 break;
             default:
                 if (_engine.Rendering.MainCamera is { } camera)
@@ -210,15 +204,7 @@ public sealed class RangeAutoplayGoal : IAutoplayGoal
         }
     }
 
-    /// <summary>The stick direction that aims along a world direction, undoing the camera-relative mapping.</summary>
-    private Vector2 StickAxes(Vector3 worldDirection)
-    {
-        var forward = _engine.Rendering.MainCamera?.Transform.Forward ?? Vector3.UnitZ;
-        forward.Y = 0f;
-        forward = forward.LengthSquared() > 1e-10f ? Vector3.Normalize(forward) : Vector3.UnitZ;
-        var right = new Vector3(forward.Z, 0f, -forward.X);
-        return new Vector2(Vector3.Dot(worldDirection, right), Vector3.Dot(worldDirection, forward));
-    }
+    private Vector2 StickAxes(Vector3 worldDirection) => CameraStick.Axes(_engine.Rendering.MainCamera, worldDirection);
 
     private static Step Walk(Vector3 point, Func<bool>? done = null) => new(Act.Walk, point, done, WalkTimeout, Key.None);
 

@@ -18,9 +18,6 @@ public sealed class AutoPilot : IInputSource
     /// <summary>Closer than this to a goal counts as there.</summary>
     public const float ArriveRadius = 0.45f;
 
-    /// <summary>A key is held when the wanted direction leans at least this much its way (about 67° either side).</summary>
-    private const float KeyThreshold = 0.38f;
-
     /// <summary>How far the finger drags, as a share of the screen's width plus height: just inside the joystick's reach.</summary>
     private const float FingerReach = 0.035f;
 
@@ -209,27 +206,11 @@ public sealed class AutoPilot : IInputSource
 
     private void DriveKeys(InputFrame frame)
     {
-        if (Heading == Vector3.Zero)
+        if (Heading != Vector3.Zero)
         {
-            return;
+            CameraStick.HoldKeys(frame, StickAxes(Heading));
         }
-        var axes = StickAxes(Heading);
-        frame.Keys[(int)Key.D] = axes.X > KeyThreshold;
-        frame.Keys[(int)Key.A] = axes.X < -KeyThreshold;
-        frame.Keys[(int)Key.W] = axes.Y > KeyThreshold;
-        frame.Keys[(int)Key.S] = axes.Y < -KeyThreshold;
     }
 
-    /// <summary>
-    /// The stick or key direction that makes the movement controller run along a world direction: the inverse of
-    /// its camera-relative mapping, so the view's tilt does not bend the path.
-    /// </summary>
-    private Vector2 StickAxes(Vector3 worldDirection)
-    {
-        var forward = _engine.Rendering.MainCamera?.Transform.Forward ?? Vector3.UnitZ;
-        forward.Y = 0f;
-        forward = forward.LengthSquared() > 1e-10f ? Vector3.Normalize(forward) : Vector3.UnitZ;
-        var right = new Vector3(forward.Z, 0f, -forward.X);
-        return new Vector2(Vector3.Dot(worldDirection, right), Vector3.Dot(worldDirection, forward));
-    }
+    private Vector2 StickAxes(Vector3 worldDirection) => CameraStick.Axes(_engine.Rendering.MainCamera, worldDirection);
 }
