@@ -43,7 +43,8 @@ public sealed class RangeAutoplayGoal : IAutoplayGoal
         _robber = rig.Robber.Transform;
         _shooter = rig.Shooter;
         _mode = mode;
-        var shootFrom = new Vector3(0f, 0f, 3.2f);
+        // On the chalk, short of the names on the sand.
+        var shootFrom = new Vector3(0f, 0f, RangeScene.FiringLineZ + 0.2f);
         var dummy = RangeScene.DummyPlace + new Vector3(0f, 1.1f, 0f);
         var crateAt = crate.Transform.Position;
         _steps =
@@ -62,7 +63,7 @@ public sealed class RangeAutoplayGoal : IAutoplayGoal
             Walk(RangeScene.GrenadePlace, () => Carries(Grenade)),
             Press(Key.Alpha2),
             Pause(0.3f),
-            Walk(new Vector3(RangeScene.BarrelPlace.X, 0f, 4.2f)),
+            Walk(new Vector3(RangeScene.BarrelPlace.X, 0f, shootFrom.Z)),
             Pause(Lift),
             Aim(RangeScene.BarrelPlace + new Vector3(0f, 0.5f, 0.5f), 5f, () => _shooter.CarriedByIndex(Grenade) is { WeaponCurrentBullets: <= 0 }),
             Pause(1.5f),
