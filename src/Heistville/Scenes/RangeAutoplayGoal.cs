@@ -22,7 +22,7 @@ public sealed class RangeAutoplayGoal : IAutoplayGoal
     private const float AimReach = 0.035f;
 
     /// <summary>A finger is lifted this long between walking and aiming, so each drag starts with a fresh press.</summary>
-    private const float Lift = 0.15f;
+    private const float LiftSeconds = 0.15f;
 
     private const float WalkTimeout = 10f;
 
@@ -52,19 +52,19 @@ public sealed class RangeAutoplayGoal : IAutoplayGoal
             // The rack's weapons cannot be taken in their first second, like any fresh pickup.
             Pause(1f),
             Walk(RangeScene.RiflePlace, () => Carries(Rifle)),
-            Walk(new Vector3(dummy.X, 0f, shootFrom.Z)),
-            Pause(Lift),
+            ShootingSpot(new Vector3(dummy.X, 0f, shootFrom.Z)),
+            Lift(),
             Aim(dummy, 1.2f),
-            Pause(Lift),
-            Walk(new Vector3(crateAt.X, 0f, shootFrom.Z)),
-            Pause(Lift),
+            Lift(),
+            ShootingSpot(new Vector3(crateAt.X, 0f, shootFrom.Z)),
+            Lift(),
             Aim(crateAt, 10f, () => crate.IsDestroyed),
-            Pause(Lift),
+            Lift(),
             Walk(RangeScene.GrenadePlace, () => Carries(Grenade)),
             Press(Key.Alpha2),
             Pause(0.3f),
             Walk(new Vector3(RangeScene.BarrelPlace.X, 0f, shootFrom.Z)),
-            Pause(Lift),
+            Lift(),
             Aim(RangeScene.BarrelPlace + new Vector3(0f, 0.5f, 0.5f), 5f, () => _shooter.CarriedByIndex(Grenade) is { WeaponCurrentBullets: <= 0 }),
             Pause(1.5f),
             Press(Key.Alpha1),
@@ -206,6 +206,15 @@ public sealed class RangeAutoplayGoal : IAutoplayGoal
     }
 
     private Vector2 StickAxes(Vector3 worldDirection) => CameraStick.Axes(_engine.Rendering.MainCamera, worldDirection);
+
+    /// <summary>
+    /// A walk to where he shoots from; on the keys he fires the way he walks and a gun in hand slows him, so there
+    /// he skips it and shoots on his way to the target instead.
+    /// </summary>
+    private Step ShootingSpot(Vector3 point) => _mode == ControlMode.Keyboard ? Pause(0f) : Walk(point);
+
+    /// <summary>Fingers and the mouse button are let go between walking and aiming; keys need no such break.</summary>
+    private Step Lift() => Pause(_mode == ControlMode.Keyboard ? 0f : LiftSeconds);
 
     private static Step Walk(Vector3 point, Func<bool>? done = null) => new(Act.Walk, point, done, WalkTimeout, Key.None);
 

@@ -42,6 +42,20 @@ public sealed class RangeTests
         Assert.Equal(0, world.ErrorCount);
     }
 
+    [Theory]
+    [InlineData(ControlMode.Touch)]
+    [InlineData(ControlMode.Keyboard)]
+    [InlineData(ControlMode.Mouse)]
+    public void The_built_in_player_finishes_his_round_as_quickly_on_the_keys_as_with_a_finger(ControlMode mode)
+    {
+        using var world = new TestWorld();
+        world.Build(engine => RangeScene.Build(engine, new GameLaunch(mode, Autoplay: true)), RangeScene.Name);
+        var goal = (RangeAutoplayGoal)world.Engine.FindAll<AutoPilotSwitch>()[0].Pilot!.Goal;
+
+        // With a finger the round takes about seventeen seconds.
+        Assert.True(world.StepUntil(() => goal.Finished, 60 * 19), "stuck at step " + goal.StepIndex);
+    }
+
     [Fact]
     public void His_own_shots_leave_clear_of_him_and_land_far_ahead()
     {

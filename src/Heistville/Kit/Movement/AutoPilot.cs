@@ -26,11 +26,15 @@ public sealed class AutoPilot : IInputSource
     private const float SidestepSeconds = 0.7f;
     private const float RetryPressSeconds = 0.5f;
 
+    /// <summary>A dash goes where he ran last, so one is pressed only once he faces the way to the goal this closely.</summary>
+    private const float DashAlignment = 0.95f;
+
     private readonly Engine _engine;
     private readonly Transform _robber;
     private readonly ControlMode _mode;
     private readonly IAutoplayGoal _goal;
     private readonly JoystickLeft? _joystick;
+    private readonly PlayerController? _player;
 
     private bool _fingerDown;
     private bool _tapping;
@@ -40,6 +44,8 @@ public sealed class AutoPilot : IInputSource
     private float _windowStartDistance = float.PositiveInfinity;
     private float _sidestepTime;
     private float _sidestepSign = 1f;
+    private float _goalDistance;
+    private bool _dashKeyDown;
 
     public AutoPilot(Engine engine, Transform robber, ControlMode mode, IAutoplayGoal goal, JoystickLeft? joystick = null)
     {
@@ -48,6 +54,7 @@ public sealed class AutoPilot : IInputSource
         _mode = mode;
         _goal = goal;
         _joystick = joystick;
+        _player = robber.SceneObject.GetComponent<PlayerController>();
     }
 
     /// <summary>What the player is after.</summary>
@@ -130,6 +137,7 @@ public sealed class AutoPilot : IInputSource
         var to = goal - _robber.Position;
         to.Y = 0f;
         float distance = to.Length();
+        _goalDistance = distance;
         if (distance <= ArriveRadius)
         {
             ResetProgress();
@@ -206,11 +214,29 @@ public sealed class AutoPilot : IInputSource
 
     private void DriveKeys(InputFrame frame)
     {
-        if (Heading != Vector3.Zero)
+        if (Heading == Vector3.Zero)
         {
-            CameraStick.HoldKeys(frame, StickAxes(Heading));
+            return;
+        }
+        CameraStick.HoldKeys(frame, StickAxes(Heading));
+        if (WantsDash())
+        {
+            // A dash needs a fresh press: the key goes down every other frame until one is ready.
+            _dashKeyDown = !_dashKeyDown;
+            frame.Keys[(int)Key.F] = _dashKeyDown;
         }
     }
+
+    /// <summary>
+    /// On the keys the running keys also aim, and a gun in hand slows an aimed run: a long straight way is covered in
+    /// dashes instead, each only where a whole one still falls short of the goal.
+    /// </summary>
+    private bool WantsDash() =>
+        _mode == ControlMode.Keyboard
+        && _player is { ShooterController.HoldsWeapon: true, MovCharController: { } movement }
+        && _sidestepTime <= 0f
+        && _goalDistance > movement.DashForce + ArriveRadius
+        && Vector3.Dot(_robber.Forward, Heading) > DashAlignment;
 
     private Vector2 StickAxes(Vector3 worldDirection) => CameraStick.Axes(_engine.Rendering.MainCamera, worldDirection);
 }
