@@ -22,7 +22,8 @@ public sealed class Engine : IDisposable
 
     private readonly List<SceneObject> _roots = [];
     private readonly List<SceneObject> _destroyQueue = [];
-    private readonly List<(SceneObject Target, float Due)> _delayedDestroys = [];
+    private readonly List<(SceneObject Target, float Due, int Incarnation)> _delayedDestroys = [];
+    private readonly TemplatePools _pools = new();
     private readonly List<Component> _componentDestroys = [];
     private readonly Stack<List<SceneObject>> _builds = new();
     private readonly Stack<int> _buildGenerations = new();
@@ -106,6 +107,11 @@ public sealed class Engine : IDisposable
     /// <summary>Builds a copy of a template at a world pose; its Awake and OnEnable have run when this returns.</summary>
     public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
+        bool pooled = template.Pooled && _builds.Count == 0;
+        if (pooled && _pools.For(template).TryTake(this, position, rotation, parent, out var reused))
+        {
+            return reused;
+        }
         var batch = new List<SceneObject>();
         _builds.Push(batch);
         SceneObject root;
@@ -127,6 +133,10 @@ public sealed class Engine : IDisposable
         }
         else
         {
+            if (pooled)
+            {
+                _pools.For(template).Adopt(root);
+            }
             Lifecycle.WakeBatch(batch);
         }
         return root;
@@ -143,7 +153,7 @@ public sealed class Engine : IDisposable
         }
         if (delaySeconds > 0f)
         {
-            _delayedDestroys.Add((obj, Time.Time + delaySeconds));
+            _delayedDestroys.Add((obj, Time.Time + delaySeconds, obj.Incarnation));
             return;
         }
         if (!obj.DestroyQueued)
@@ -220,9 +230,13 @@ public sealed class Engine : IDisposable
         float now = Time.Time;
         for (int i = 0; i < _delayedDestroys.Count; i++)
         {
-            if (_delayedDestroys[i].Due <= now)
+            var (target, due, incarnation) = _delayedDestroys[i];
+            if (due <= now)
             {
-                Destroy(_delayedDestroys[i].Target);
+                if (target.Incarnation == incarnation)
+                {
+                    Destroy(target);
+                }
                 _delayedDestroys.RemoveAt(i--);
             }
         }
@@ -233,7 +247,15 @@ public sealed class Engine : IDisposable
         _componentDestroys.Clear();
         for (int i = 0; i < _destroyQueue.Count; i++)
         {
-            Lifecycle.DestroyNow(_destroyQueue[i]);
+            var obj = _destroyQueue[i];
+            if (obj.Pool is { } pool)
+            {
+                pool.Return(this, obj);
+            }
+            else
+            {
+                Lifecycle.DestroyNow(obj);
+            }
         }
         _destroyQueue.Clear();
         Scenes.EndOfFrame();
@@ -301,8 +323,12 @@ public sealed class Engine : IDisposable
         }
     }
 
+    /// <summary>How many destroyed copies of a pooled template wait for reuse.</summary>
+    public int SpareCount(Template template) => _pools.SpareCount(template);
+
     internal void UnloadAllBut(int generation)
     {
+        _pools.Clear(this);
         for (int i = _roots.Count - 1; i >= 0; i--)
         {
             if (i >= _roots.Count)
@@ -345,7 +371,7 @@ public sealed class Engine : IDisposable
         obj.RootIndex = -1;
     }
 
-    private void AddRoot(SceneObject obj)
+    internal void AddRoot(SceneObject obj)
     {
         if (obj.RootIndex >= 0)
         {
@@ -407,9 +433,10 @@ public sealed class Engine : IDisposable
         {
             return obj;
         }
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = FindIn(child.SceneObject, value, byTag);
+            var found = FindIn(children[i].SceneObject, value, byTag);
             if (found is not null)
             {
                 return found;

@@ -21,17 +21,18 @@ internal sealed class TownTemplates
     public TownTemplates(Props props)
     {
         _props = props;
-        MoneyText = new Template("Money Text", BuildMoneyText);
-        MoneyFx = new Template("Money Burst", BuildMoneyFx);
-        Banknote = new Template("Banknote", BuildBanknote);
-        PhysicBanknote = new Template("Dropped Banknote", BuildPhysicBanknote);
+        // What money events make again and again comes from pools.
+        MoneyText = new Template("Money Text", BuildMoneyText) { Pooled = true };
+        MoneyFx = new Template("Money Burst", BuildMoneyFx) { Pooled = true };
+        Banknote = new Template("Banknote", BuildBanknote) { Pooled = true };
+        PhysicBanknote = new Template("Dropped Banknote", BuildPhysicBanknote) { Pooled = true };
         Loot = new Template[TownPalette.Loot.Length];
         HouseLoot = new Template[TownPalette.Loot.Length];
         for (int kind = 0; kind < Loot.Length; kind++)
         {
             int k = kind;
-            Loot[kind] = new Template($"Loot {kind}", root => BuildLoot(root, k));
-            HouseLoot[kind] = new Template($"House Loot {kind}", root => BuildHouseLoot(root, k));
+            Loot[kind] = new Template($"Loot {kind}", root => BuildLoot(root, k)) { Pooled = true };
+            HouseLoot[kind] = new Template($"House Loot {kind}", root => BuildHouseLoot(root, k)) { Pooled = true };
         }
     }
 
@@ -108,7 +109,7 @@ internal sealed class TownTemplates
     {
         var burst = root.AddComponent<ParticleEffect>();
         burst.Kind = ParticleKind.MoneyBurst;
-        burst.Play();
+        burst.PlayOnEnable = true;
         root.AddComponent<AutoDestroy>();
     }
 }
