@@ -89,6 +89,12 @@ public abstract class Collider : Component
 
     internal int TriggerPairCount { get; set; }
 
+    /// <summary>Some component that this collider's trigger events reach takes them.</summary>
+    internal bool Listens { get; set; }
+
+    /// <summary>Position among the listening solid colliders; -1 when not one.</summary>
+    internal int ListenerIndex { get; set; } = -1;
+
     /// <summary>Neither a body nor code moves it: two such colliders never need an overlap test.</summary>
     internal virtual bool IsFixed => AttachedRigidBody is null && !MovedByCode;
 

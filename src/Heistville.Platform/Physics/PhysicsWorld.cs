@@ -141,10 +141,21 @@ public sealed class PhysicsWorld : IDisposable
         collider.ListIndex = _colliders.Count;
         _colliders.Add(collider);
         Attach(collider);
-        if (collider.IsTrigger)
+        _triggers.Add(collider);
+    }
+
+    /// <summary>A component that takes trigger events joined <paramref name="obj"/>: its colliders, and those its body carries, may listen now.</summary>
+    internal void ListenersChanged(SceneObject obj)
+    {
+        obj.GetComponentsInChildren(_adoptBuffer, includeInactive: true);
+        foreach (var collider in _adoptBuffer)
         {
-            _triggers.Add(collider);
+            if (collider.InWorld)
+            {
+                _triggers.Relisten(collider);
+            }
         }
+        _adoptBuffer.Clear();
     }
 
     internal void Remove(Collider collider)
@@ -198,6 +209,7 @@ public sealed class PhysicsWorld : IDisposable
             {
                 Detach(collider);
                 Attach(collider);
+                _triggers.Relisten(collider);
             }
         }
         _adoptBuffer.Clear();

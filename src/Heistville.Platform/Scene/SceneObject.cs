@@ -88,6 +88,10 @@ public sealed class SceneObject
         if (!Dormant)
         {
             Engine.Lifecycle.WakeComponent(component);
+            if ((component.Hooks & (Hook.OnTriggerEnter | Hook.OnTriggerStay | Hook.OnTriggerExit)) != 0)
+            {
+                Engine.Physics.ListenersChanged(this);
+            }
         }
         return component;
     }
