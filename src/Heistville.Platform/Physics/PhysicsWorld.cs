@@ -18,6 +18,9 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Every layer.</summary>
     public const int AllLayers = ~0;
 
+    /// <summary>How far a collider that code moves may go before its broad-phase box is redone: a few steps of a run.</summary>
+    private const float GlideMargin = 1f;
+
     /// <summary>Jitter integrates best at about a hundredth of a second, so each step is cut into substeps this long.</summary>
     private const float SubstepLength = 0.01f;
 
@@ -31,6 +34,11 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<RigidBody> _bodies = [];
     private readonly List<Collider> _adoptBuffer = [];
     private int _nextId;
+    // Counts changes to what queries see, so a box computed from it knows when it is stale.
+    private int _poseEpoch;
+    private int _layerBoundsEpoch = -1;
+    private int _layerBoundsMask;
+    private readonly LayerBounds _layerBounds = new();
 
     internal PhysicsWorld(Engine engine)
     {
@@ -75,6 +83,8 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Bodies the last step simulated, sleeping ones left out.</summary>
     public int AwakeBodyCount { get; private set; }
 
+
+
     public int ColliderCount => _colliders.Count;
 
     /// <summary>Trigger overlaps current after the last step.</summary>
@@ -108,7 +118,28 @@ public sealed class PhysicsWorld : IDisposable
     /// Pushes poses moved by code into the world now instead of at the next step, for a query that must see a move
     /// made this frame.
     /// </summary>
-    public void SyncTransforms() => PushPoses();
+    public void SyncTransforms()
+    {
+        PushPoses(forQueries: true);
+        _poseEpoch++;
+    }
+
+    /// <summary>
+    /// The box around every solid collider on the masked layers as queries see them now, or false when there is
+    /// none: many small queries near a few colliders can first test this one box. It is gathered once and then
+    /// kept while no collider joins or leaves, no step runs and none of its colliders moves.
+    /// </summary>
+    public bool TryGetLayerBounds(int layerMask, out Bounds bounds)
+    {
+        if (_layerBoundsEpoch != _poseEpoch || _layerBoundsMask != layerMask || _layerBounds.Moved())
+        {
+            _layerBoundsEpoch = _poseEpoch;
+            _layerBoundsMask = layerMask;
+            _layerBounds.Gather(_colliders, layerMask);
+        }
+        bounds = _layerBounds.Box;
+        return _layerBounds.Count > 0;
+    }
 
     /// <summary>Stops (or restarts) contacts between two layers; character movers obey it too.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => _layers.SetIgnored(layerA, layerB, ignore);
@@ -122,7 +153,8 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void Step(float dt)
     {
-        PushPoses();
+        _poseEpoch++;
+        PushPoses(forQueries: false);
         _world.SubstepCount = System.Math.Max(1, (int)MathF.Ceiling(dt / SubstepLength - 1e-3f));
         _world.Step(dt, AwakeBodyCount >= MultithreadThreshold);
         PullPoses();
@@ -137,6 +169,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void Add(Collider collider)
     {
+        _poseEpoch++;
         collider.Id = ++_nextId;
         collider.ListIndex = _colliders.Count;
         _colliders.Add(collider);
@@ -164,6 +197,7 @@ public sealed class PhysicsWorld : IDisposable
         {
             return;
         }
+        _poseEpoch++;
         _triggers.Forget(collider);
         Detach(collider);
         int last = _colliders.Count - 1;
@@ -184,6 +218,7 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>A new shape for a size or scale change; trigger pairs carry on.</summary>
     internal void Rebuild(Collider collider)
     {
+        _poseEpoch++;
         Detach(collider);
         Attach(collider);
     }
@@ -327,8 +362,11 @@ public sealed class PhysicsWorld : IDisposable
         collider.AttachedRigidBody = null;
     }
 
-    /// <summary>Moves into the world whatever code moved since the last step.</summary>
-    private void PushPoses()
+    /// <summary>
+    /// Moves into the world whatever code moved since the last step. Before a step, colliders that code moves glide
+    /// (the step refreshes their boxes); for a query that must see them now they are placed at once.
+    /// </summary>
+    private void PushPoses(bool forQueries)
     {
         foreach (var collider in _colliders)
         {
@@ -340,10 +378,14 @@ public sealed class PhysicsWorld : IDisposable
             {
                 Rebuild(collider);
             }
-            else
+            else if (forQueries || collider is CharacterMover)
             {
                 collider.PlaceHost(collider.Host!);
                 collider.PoseVersion = collider.Transform.Version;
+            }
+            else
+            {
+                Glide(collider);
             }
             collider.MovedByCode = true;
         }
@@ -360,6 +402,40 @@ public sealed class PhysicsWorld : IDisposable
             jitter.SetActivationState(true);
             body.PoseVersion = transform.Version;
         }
+    }
+
+    /// <summary>
+    /// Moves a static collider that code moves, the cheap way. Setting a Jitter body's pose takes its shape out of
+    /// the broad phase and puts it back; so the shape keeps an enlarged box there, and a move that stays inside it
+    /// only writes the pose. Queries still test the exact shape at its new pose.
+    /// </summary>
+    private static void Glide(Collider collider)
+    {
+        var shape = collider.Shape!;
+        var host = collider.Host!;
+        var transform = collider.Transform;
+        JVector position = transform.Position;
+        JQuaternion orientation = transform.Rotation;
+        if (shape.Margin == 0f)
+        {
+            shape.Margin = GlideMargin;
+            collider.PlaceHost(host);
+        }
+        else if (shape.FitsInTreeBox(orientation, position))
+        {
+            ref var data = ref host.Data;
+            data.Position = position;
+            data.Orientation = orientation;
+            if (!collider.IsTrigger)
+            {
+                host.ClearContactCache();
+            }
+        }
+        else
+        {
+            collider.PlaceHost(host);
+        }
+        collider.PoseVersion = transform.Version;
     }
 
     /// <summary>Hands the bodies' new poses to their objects.</summary>

@@ -177,8 +177,7 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
     /// <summary>A listening trigger: every collider its box meets in the tree.</summary>
     private void Collect(Collider trigger)
     {
-        var box = trigger.Shape!.WorldBoundingBox;
-        var candidates = queries.Gather(new Bounds(box.Min, box.Max));
+        var candidates = queries.Gather(BoundsOf(trigger));
         foreach (var proxy in candidates)
         {
             if (proxy is ColliderShape other)
@@ -191,12 +190,10 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
     /// <summary>A trigger nobody hears pairs only with the solids that listen; other triggers find it themselves.</summary>
     private void CollectListeningSolids(Collider trigger)
     {
-        var box = trigger.Shape!.WorldBoundingBox;
+        var box = BoundsOf(trigger);
         foreach (var solid in _listeningSolids)
         {
-            var other = solid.Shape!.WorldBoundingBox;
-            if (box.Max.X >= other.Min.X && other.Max.X >= box.Min.X && box.Max.Y >= other.Min.Y && other.Max.Y >= box.Min.Y
-                && box.Max.Z >= other.Min.Z && other.Max.Z >= box.Min.Z)
+            if (box.Intersects(BoundsOf(solid)))
             {
                 TryPair(trigger, solid);
             }
@@ -217,12 +214,24 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
             return;
         }
         var otherHost = owner.Host!;
-        if (!NarrowPhase.Overlap(trigger.Shape!, owner.Shape!, host.Orientation, otherHost.Orientation, host.Position, otherHost.Position))
+        // An overlap between two things that have not moved since the last step still holds: banknotes asleep in
+        // a shop's area cost no exact test.
+        bool holds = _keys.Contains(key) && AtRest(trigger) && AtRest(owner);
+        if (!holds && !NarrowPhase.Overlap(trigger.Shape!, owner.Shape!, host.Orientation, otherHost.Orientation, host.Position, otherHost.Position))
         {
             return;
         }
         _nextKeys.Add(key);
         _next.Add(new TriggerPair(trigger, owner, key));
+    }
+
+    /// <summary>Fixed where it stands, or riding a body that slept through the last step.</summary>
+    private static bool AtRest(Collider collider) => collider.IsFixed || (collider.AttachedRigidBody is not null && !collider.Host!.IsActive);
+
+    private static Bounds BoundsOf(Collider collider)
+    {
+        var box = collider.Shape!.WorldBoundingBox;
+        return new Bounds(box.Min, box.Max);
     }
 
     private static bool TakesTriggerHooks(SceneObject obj)

@@ -16,6 +16,9 @@ internal sealed class TownTemplates
     public const float LootArc = 2.5f;
     public const float LootSpeed = 10f;
 
+    /// <summary>A dropped banknote nobody picks up is gone after two minutes, so a long game never fills with them.</summary>
+    public const float DroppedBanknoteSeconds = 120f;
+
     private readonly Props _props;
 
     public TownTemplates(Props props)
@@ -70,6 +73,7 @@ internal sealed class TownTemplates
             playerMask = GameLayers.PlayerMask,
             moneyFx = MoneyFx,
             moneyText = MoneyText,
+            expireAfter = DroppedBanknoteSeconds,
         });
     }
 
