@@ -1,6 +1,7 @@
 using System.Numerics;
 using Heistville.Platform.Scene;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Heistville.Platform.Physics;
@@ -70,6 +71,9 @@ public abstract class Collider : Component
 
     internal ColliderShape? Shape { get; set; }
 
+    /// <summary>The shape it had when it last left the world, taken again if its size has not changed since.</summary>
+    internal ColliderShape? SpareShape { get; set; }
+
     /// <summary>The Jitter body that carries <see cref="Shape"/>: the attached body's, or one of the collider's own.</summary>
     internal JBody? Host { get; set; }
 
@@ -98,6 +102,21 @@ public abstract class Collider : Component
     /// <summary>Neither a body nor code moves it: two such colliders never need an overlap test.</summary>
     internal virtual bool IsFixed => AttachedRigidBody is null && !MovedByCode;
 
+    /// <summary>Its shape for the world, placed in a host's frame: the one it had, if still the right size, or a new one.</summary>
+    internal ColliderShape TakeShape(Vector3 scale, JVector offset, JMatrix rotation)
+    {
+        var spare = SpareShape;
+        SpareShape = null;
+        if (spare is null || ShapeScale != scale)
+        {
+            return new ColliderShape(CreatePrimitive(scale), offset, rotation, this);
+        }
+        spare.Translation = offset;
+        spare.Transformation = rotation;
+        spare.Margin = 0f;
+        return spare;
+    }
+
     /// <summary>The Jitter primitive at the object's scale, centred on its own origin.</summary>
     internal abstract RigidBodyShape CreatePrimitive(Vector3 scale);
 
@@ -120,6 +139,7 @@ public abstract class Collider : Component
     /// <summary>Rebuilds the shape in the world after a size change.</summary>
     protected void GeometryChanged()
     {
+        SpareShape = null;
         if (InWorld)
         {
             Physics.Rebuild(this);

@@ -33,6 +33,10 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider> _colliders = [];
     private readonly List<RigidBody> _bodies = [];
     private readonly List<Collider> _adoptBuffer = [];
+    // Jitter bodies let go by colliders and bodies that left, kept shapeless and static for the next to join: a
+    // pooled copy that comes back builds nothing.
+    private readonly Stack<JBody> _spareHosts = new();
+    private readonly Stack<JBody> _spareBodies = new();
     private int _nextId;
     // Counts changes to what queries see, so a box computed from it knows when it is stale.
     private int _poseEpoch;
@@ -220,12 +224,17 @@ public sealed class PhysicsWorld : IDisposable
     {
         _poseEpoch++;
         Detach(collider);
+        collider.SpareShape = null;
         Attach(collider);
     }
 
     internal void Add(RigidBody body)
     {
-        var jitter = _world.CreateRigidBody();
+        if (!_spareBodies.TryPop(out var jitter))
+        {
+            jitter = _world.CreateRigidBody();
+            ContactListener.Listen(jitter, _collisions);
+        }
         jitter.Tag = body;
         jitter.Position = body.Transform.Position;
         jitter.Orientation = body.Transform.Rotation;
@@ -234,7 +243,6 @@ public sealed class PhysicsWorld : IDisposable
         body.PoseVersion = body.Transform.Version;
         body.ListIndex = _bodies.Count;
         _bodies.Add(body);
-        ContactListener.Listen(jitter, _collisions);
 
         // Colliders that joined before the body (or that a nearer body let go) move onto it.
         body.SceneObject.GetComponentsInChildren(_adoptBuffer);
@@ -266,7 +274,8 @@ public sealed class PhysicsWorld : IDisposable
             Detach(collider);
             Attach(collider);
         }
-        _world.Remove(jitter);
+        Park(jitter);
+        _spareBodies.Push(jitter);
         int last = _bodies.Count - 1;
         var moved = _bodies[last];
         _bodies[body.ListIndex] = moved;
@@ -295,14 +304,13 @@ public sealed class PhysicsWorld : IDisposable
     {
         var transform = collider.Transform;
         var scale = transform.LossyScale;
-        var primitive = collider.CreatePrimitive(scale);
         var body = collider is CharacterMover ? null : FindBody(collider);
         ColliderShape shape;
         JBody host;
         if (body is null)
         {
-            shape = new ColliderShape(primitive, collider.HostOffset(scale), JMatrix.Identity, collider);
-            host = _world.CreateRigidBody();
+            shape = collider.TakeShape(scale, collider.HostOffset(scale), JMatrix.Identity);
+            host = collider is CharacterMover || !_spareHosts.TryPop(out var spare) ? _world.CreateRigidBody() : spare;
             host.AddShape(shape, MassInertiaUpdateMode.Preserve);
             if (collider is CharacterMover)
             {
@@ -325,7 +333,7 @@ public sealed class PhysicsWorld : IDisposable
             var inverse = Quaternion.Conjugate(bodyTransform.Rotation);
             var offset = Vector3.Transform(transform.TransformPoint(collider.Center) - bodyTransform.Position, inverse);
             var rotation = JMatrix.CreateFromQuaternion(inverse * transform.Rotation);
-            shape = new ColliderShape(primitive, offset, rotation, collider);
+            shape = collider.TakeShape(scale, offset, rotation);
             host.AddShape(shape, MassInertiaUpdateMode.Preserve);
             host.SetMassInertia(body.Mass);
             body.Colliders.Add(collider);
@@ -347,9 +355,15 @@ public sealed class PhysicsWorld : IDisposable
         }
         _byShapeId.Remove(shape.ShapeId);
         var body = collider.AttachedRigidBody;
-        if (body is null)
+        if (body is null && collider is CharacterMover)
         {
             _world.Remove(host);
+        }
+        else if (body is null)
+        {
+            host.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            Park(host);
+            _spareHosts.Push(host);
         }
         else
         {
@@ -360,6 +374,19 @@ public sealed class PhysicsWorld : IDisposable
         collider.Shape = null;
         collider.Host = null;
         collider.AttachedRigidBody = null;
+        collider.SpareShape = shape;
+    }
+
+    /// <summary>Leaves a shapeless Jitter body at rest in the world, static, for reuse.</summary>
+    private static void Park(JBody body)
+    {
+        body.Tag = null;
+        if (body.MotionType != MotionType.Static)
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            body.MotionType = MotionType.Static;
+        }
     }
 
     /// <summary>
