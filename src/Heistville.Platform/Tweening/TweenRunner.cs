@@ -5,7 +5,8 @@ namespace Heistville.Platform.Tweening;
 
 /// <summary>
 /// Creates tweens and sequences and advances them once per frame by the scaled frame time. A finished tween that
-/// no sequence holds is reused for a later one, so a tween is valid to its caller only until it finishes.
+/// no sequence holds, and a finished sequence with its tweens, is reused for a later one: a tween or sequence is
+/// valid to its caller only until it finishes.
 /// </summary>
 public sealed class TweenRunner
 {
@@ -13,6 +14,7 @@ public sealed class TweenRunner
     private readonly List<ITweenStep> _running = [];
     private readonly List<ITweenStep> _added = [];
     private readonly Stack<Tween> _spare = new();
+    private readonly Stack<Sequence> _spareSequences = new();
 
     internal TweenRunner(Engine engine) => _engine = engine;
 
@@ -29,7 +31,7 @@ public sealed class TweenRunner
 
     public Sequence Sequence()
     {
-        var sequence = new Sequence();
+        var sequence = _spareSequences.TryPop(out var reused) ? reused : new Sequence();
         _added.Add(sequence);
         return sequence;
     }
@@ -79,6 +81,11 @@ public sealed class TweenRunner
             else if (step is Tween done)
             {
                 _spare.Push(done);
+            }
+            else if (step is Sequence finished)
+            {
+                finished.Reset(_spare);
+                _spareSequences.Push(finished);
             }
         }
         _running.RemoveRange(write, _running.Count - write);

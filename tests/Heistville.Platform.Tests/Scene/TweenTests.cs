@@ -43,6 +43,24 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void AFinishedSequenceIsReusedWithNoneOfItsOldSteps()
+    {
+        using var world = new TestWorld(frameTime: 0.1f);
+        var a = world.Create("a").Transform;
+        var tweens = world.Engine.Tweens;
+        int firstDone = 0;
+        var first = tweens.Sequence().Append(tweens.LocalMove(a, new Vector3(1f, 0f, 0f), 0.2f)).OnComplete(() => firstDone++);
+        world.Step(4);
+
+        var second = tweens.Sequence().Append(tweens.LocalMove(a, new Vector3(0f, 3f, 0f), 0.2f));
+        Assert.Same(first, second);
+        Assert.False(second.IsComplete);
+        world.Step(4);
+        Assert.Equal(new Vector3(0f, 3f, 0f), a.LocalPosition);
+        Assert.Equal(1, firstDone);
+    }
+
+    [Fact]
     public void SequenceRunsStepsInOrderAndJoinsRunTogether()
     {
         using var world = new TestWorld(frameTime: 0.1f);
