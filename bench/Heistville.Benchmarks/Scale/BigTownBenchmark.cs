@@ -20,6 +20,8 @@ internal static class BigTownBenchmark
 
     public static int Run()
     {
+        // A first pass compiles the frame's code fully, so the 1x row does not carry the compiler's pauses.
+        Measure(1);
         Console.WriteLine("scale  plots  pedestrians  banknotes  colliders  triggerPairs  p50 ms  p99 ms  p99/1x");
         double firstP99 = 0;
         foreach (int scale in Scales)
