@@ -9,7 +9,7 @@ internal static class CommandLine
 
     public static RootCommand Build(Func<HostOptions, int> run)
     {
-        var scene = new Option<string>("--scene") { Description = "Scene to start in (default Splash, which loads Game).", DefaultValueFactory = _ => "Splash" };
+        var scene = new Option<string>("--scene") { Description = "Scene to start in (default Splash, which loads Game; Range is the shooting range).", DefaultValueFactory = _ => "Splash" };
         var save = new Option<string?>("--save") { Description = "Save file path (default $XDG_DATA_HOME/heistville/save.db)." };
         var headless = new Option<bool>("--headless") { Description = "Run without a window: frames of 1/60 s as fast as possible." };
         var frames = new Option<int>("--frames") { Description = "Stop after N frames, as a quit (the game saves)." };

@@ -77,6 +77,7 @@ public sealed partial class PhysicsWorld
         jitter.Position = body.Transform.Position;
         jitter.Orientation = body.Transform.Rotation;
         body.ApplySettings(jitter);
+        jitter.SetActivationState(true);
         body.Body = jitter;
         body.PoseVersion = body.Transform.Version;
         body.ListIndex = _bodies.Count;
@@ -112,8 +113,8 @@ public sealed partial class PhysicsWorld
             Detach(collider);
             Attach(collider);
         }
-        Park(jitter);
-        _spareBodies.Push(jitter);
+        Rest(jitter);
+        _parkedBodies.Push(jitter);
         int last = _bodies.Count - 1;
         var moved = _bodies[last];
         _bodies[body.ListIndex] = moved;
@@ -216,6 +217,19 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Leaves a shapeless Jitter body at rest in the world, static, for reuse.</summary>
+    /// <summary>Leaves a shapeless body of a <see cref="RigidBody"/> asleep where it is, weightless and still, for reuse.</summary>
+    private static void Rest(JBody body)
+    {
+        body.Tag = null;
+        if (body.MotionType != MotionType.Static)
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+        }
+        body.AffectedByGravity = false;
+        body.SetActivationState(false);
+    }
+
     private static void Park(JBody body)
     {
         body.Tag = null;

@@ -10,9 +10,17 @@ public sealed partial class PhysicsWorld
     {
         _poseEpoch++;
         PushPoses(forQueries: false);
-        _world.SubstepCount = System.Math.Max(1, (int)MathF.Ceiling(dt / SubstepLength - 1e-3f));
+        _world.SubstepCount = Math.Max(1, (int)MathF.Ceiling(dt / SubstepLength - 1e-3f));
         _world.Step(dt, AwakeBodyCount >= MultithreadThreshold);
         PullPoses();
+        while (_sleepingBodies.TryPop(out var asleep))
+        {
+            _spareBodies.Push(asleep);
+        }
+        while (_parkedBodies.TryPop(out var parked))
+        {
+            _sleepingBodies.Push(parked);
+        }
         _triggers.Update();
     }
 

@@ -27,10 +27,15 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Collider> _colliders = [];
     private readonly List<RigidBody> _bodies = [];
     private readonly List<Collider> _adoptBuffer = [];
-    // Jitter bodies let go by colliders and bodies that left, kept shapeless and static for the next to join: a
-    // pooled copy that comes back builds nothing.
+    // Jitter bodies let go by static colliders that left, kept shapeless for the next to join: a pooled copy that
+    // comes back builds no host for them.
     private readonly Stack<JBody> _spareHosts = new();
+    // Bodies of RigidBody components that left, kept asleep and shapeless. Jitter takes two steps to put a body to
+    // sleep, so one becomes a spare only after two, or the sleep would catch its next user.
     private readonly Stack<JBody> _spareBodies = new();
+    private readonly Stack<JBody> _parkedBodies = new();
+    private readonly Stack<JBody> _sleepingBodies = new();
+
     private int _nextId;
     // Counts changes to what queries see, so a box computed from it knows when it is stale.
     private int _poseEpoch;

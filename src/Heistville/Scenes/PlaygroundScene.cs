@@ -1,7 +1,7 @@
 using System.Numerics;
 using Heistville.Kit.Movement;
 using Heistville.Kit.Pickups;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
@@ -68,7 +68,7 @@ public static class PlaygroundScene
         Part(engine, "Pool Shallows", null, Mesh.Box, PoolCenter + new Vector3(0f, 0.05f, 0f), new Vector3(PoolSize.X, 0.04f, PoolSize.Z), Quaternion.Identity, Shallows);
         Part(engine, "Pool Water", null, Mesh.Box, PoolCenter + new Vector3(0f, 0.08f, 0f), new Vector3(PoolSize.X - 2f, 0.04f, PoolSize.Z - 2f), Quaternion.Identity, DeepWater);
         var water = engine.CreateObject("Water");
-        water.Tag = SwimmingController.WaterTag;
+        water.Tag = SceneTags.Water;
         water.Transform.Position = PoolCenter + new Vector3(0f, PoolSize.Y / 2f, 0f);
         water.AddComponent(new BoxCollider { Size = PoolSize, IsTrigger = true });
         Label(engine, "Pool", PoolCenter + new Vector3(0f, 0f, PoolSize.Z / 2f + 1f));
@@ -94,17 +94,19 @@ public static class PlaygroundScene
         Label(engine, label, position, pickup.Transform);
     }
 
-    private static void Label(Engine engine, string text, Vector3 position, Transform? parent = null)
+    /// <summary>A floating white name over a spot of the yard.</summary>
+    internal static void Label(Engine engine, string text, Vector3 position, Transform? parent = null, float size = 0.8f)
     {
         var label = engine.CreateObject(text + " Label", parent);
         label.Transform.Position = position + new Vector3(0f, 1.6f, 0f);
-        label.AddComponent(new WorldText { Text = text, Size = 0.8f, Color = Vector4.One });
+        label.AddComponent(new WorldText { Text = text, Size = size, Color = Vector4.One });
     }
 
-    private static SceneObject BuildRobber(Engine engine)
+    /// <summary>The masked robber, tagged "Player", with his model as his first child.</summary>
+    internal static SceneObject BuildRobber(Engine engine)
     {
         var robber = engine.CreateObject("Robber");
-        robber.Tag = SkillToggle.PlayerTag;
+        robber.Tag = SceneTags.Player;
         var model = engine.CreateObject("Model", robber.Transform);
         Part(engine, "Body", model.Transform, Mesh.Capsule, new Vector3(0f, 0.8f, 0f), new Vector3(0.8f), Quaternion.Identity, new Vector4(0.15f, 0.15f, 0.2f, 1f)).CastsBlobShadow = true;
         Part(engine, "Head", model.Transform, Mesh.Sphere, new Vector3(0f, 1.6f, 0.05f), new Vector3(0.55f), Quaternion.Identity, new Vector4(0.95f, 0.78f, 0.62f, 1f));
@@ -112,14 +114,14 @@ public static class PlaygroundScene
         return robber;
     }
 
-    private static MeshRenderer Solid(Engine engine, string name, Mesh mesh, Vector3 position, Vector3 size, Quaternion rotation, Vector4 color)
+    internal static MeshRenderer Solid(Engine engine, string name, Mesh mesh, Vector3 position, Vector3 size, Quaternion rotation, Vector4 color)
     {
         var renderer = Part(engine, name, null, mesh, position, size, rotation, color);
         renderer.SceneObject.AddComponent(new BoxCollider());
         return renderer;
     }
 
-    private static MeshRenderer Part(Engine engine, string name, Transform? parent, Mesh mesh, Vector3 position, Vector3 scale, Quaternion rotation, Vector4 color)
+    internal static MeshRenderer Part(Engine engine, string name, Transform? parent, Mesh mesh, Vector3 position, Vector3 scale, Quaternion rotation, Vector4 color)
     {
         var obj = engine.CreateObject(name, parent);
         obj.Transform.LocalPosition = position;

@@ -53,7 +53,7 @@ public sealed class ParticleEffectTests
 
     [Theory]
     [InlineData(ParticleKind.Sparks, 64)]
-    [InlineData(ParticleKind.MoneyBurst, 64)]
+    [InlineData(ParticleKind.Burst, 64)]
     [InlineData(ParticleKind.Smoke, 64)]
     [InlineData(ParticleKind.Rain, ParticleEffect.MaxParticles)]
     public void An_effect_holds_what_its_look_keeps_alive_and_no_more(ParticleKind kind, int most)

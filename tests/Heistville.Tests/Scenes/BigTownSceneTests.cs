@@ -22,10 +22,10 @@ public sealed class BigTownSceneTests
         world.Step(2);
 
         var plots = GameManager.instance!.levelManager!.groundList;
-        Assert.Equal(blocks * TownLayout.PlotCount, plots.Length);
+        Assert.Equal(blocks * TownPlan.Count, plots.Length);
         Assert.All(plots, plot => Assert.Equal(Ground.GroundState.UNLOCK, plot.currentState));
         int slots = 0;
-        for (int plot = 0; plot < TownLayout.PlotCount; plot++)
+        for (int plot = 0; plot < TownPlan.Count; plot++)
         {
             slots += PedestrianBuilder.SlotCount(plot);
         }

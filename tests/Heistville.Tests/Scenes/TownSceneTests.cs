@@ -41,7 +41,7 @@ public sealed class TownSceneTests : IDisposable
             Assert.Equal(Ground.GroundState.HIDE, plots[i].currentState);
         }
         Assert.Equal(1, _world.Store.GetInt(SaveKeys.CurrentGroundIndex));
-        Assert.Equal(TownLayout.Prices[1], cashBefore - Game.money);
+        Assert.Equal(TownPlan.Plots[1].Price, cashBefore - Game.money);
         Assert.Empty(_world.Engine.FindAll<CollectMoney>());
         Assert.Empty(_world.Engine.FindAll<MoneyText>());
         Assert.Equal(0, _world.ErrorCount);
@@ -51,11 +51,11 @@ public sealed class TownSceneTests : IDisposable
     public void TheTownOpensOnItsFirstPlotWithToolsOnTheEarlyOnes()
     {
         var plots = Game.levelManager!.groundList;
-        Assert.Equal(TownLayout.PlotCount, plots.Length);
+        Assert.Equal(TownPlan.Count, plots.Length);
         Assert.Equal(1000, Game.money);
-        Assert.True(TownLayout.Prices[1] <= GameManager.FirstRunCash);
-        Assert.Equal(1, PlotContent.ToolOnPlot(0));
-        Assert.Equal(2, PlotContent.ToolOnPlot(1));
+        Assert.True(TownPlan.Plots[1].Price <= GameManager.FirstRunCash);
+        Assert.Equal(1, TownPlan.Plots[0].Tool);
+        Assert.Equal(2, TownPlan.Plots[1].Tool);
         Assert.True(plots[0].groundOn!.ActiveSelf);
         Assert.False(plots[0].firstFenceCollider[0].ActiveSelf);
         Assert.True(plots[1].groundOff!.ActiveSelf);
@@ -64,7 +64,6 @@ public sealed class TownSceneTests : IDisposable
 
     public void Dispose()
     {
-        GameManager.instance = null;
         _world.Dispose();
     }
 }

@@ -24,6 +24,9 @@ public sealed class PlayerController : Component
     public Kestrel.Joystick? JoystickControllerLeft;
     public Kestrel.Joystick? JoystickControllerRight;
 
+    /// <summary>In joystick mode, aim with the right virtual joystick; without it that mode has no aim at all.</summary>
+    public bool AimWithRightJoystick;
+
     private bool _activeJetPack;
     private bool _activeSlowFall;
 
@@ -39,10 +42,10 @@ public sealed class PlayerController : Component
     public float GetVerticalValue() => UseVirtualJoyStick ? JoystickLeft.positionY : Input.GetAxis("Vertical");
 
     public float GetHorizontal2Value() =>
-        UseMouseToRotate ? GetMouseDirection().X : UseVirtualJoyStick ? 0f : Input.GetAxis("Horizontal");
+        UseMouseToRotate ? GetMouseDirection().X : UseVirtualJoyStick ? RightStick(JoystickRight.positionX) : Input.GetAxis("Horizontal");
 
     public float GetVertical2Value() =>
-        UseMouseToRotate ? GetMouseDirection().Z : UseVirtualJoyStick ? 0f : Input.GetAxis("Vertical");
+        UseMouseToRotate ? GetMouseDirection().Z : UseVirtualJoyStick ? RightStick(JoystickRight.positionY) : Input.GetAxis("Vertical");
 
     public bool GetJumpValue() => Input.GetKeyDown(Key.Space);
 
@@ -100,4 +103,6 @@ public sealed class PlayerController : Component
             UseVirtualJoyStick = false;
         }
     }
+
+    private float RightStick(float axis) => AimWithRightJoystick ? axis : 0f;
 }

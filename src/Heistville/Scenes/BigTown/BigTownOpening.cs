@@ -55,7 +55,7 @@ public sealed class BigTownOpening : Component
         {
             return;
         }
-        int blocks = grounds.Length / TownLayout.PlotCount;
+        int blocks = grounds.Length / TownPlan.Count;
         float half = TownLayout.PlotSize / 2f - 1f;
         for (int i = 0; i < blocks * BanknotesPerBlock; i++)
         {

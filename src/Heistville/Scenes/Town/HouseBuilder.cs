@@ -1,7 +1,7 @@
 using System.Numerics;
 using Heistville.Game.Land;
 using Heistville.Game.State;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
@@ -32,9 +32,6 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
     public const float LeaveMargin = 2.6f;
 
     private Engine Engine => props.Engine;
-
-    /// <summary>Loot gets dearer and the locks harder the further up the town a house stands.</summary>
-    public static int KeyLevelOn(int plotIndex) => plotIndex >= 5 ? 2 : 1;
 
     public HouseController Build(Transform parent, Vector3 position, int style, Ground ground, int keyLevel, int lootKind)
     {

@@ -1,3 +1,4 @@
+using Heistville.Kit.Movement;
 using System.Numerics;
 using Heistville.Game.Land;
 using Heistville.Game.Loot;
@@ -16,7 +17,6 @@ namespace Heistville.Scenes.Town;
 /// </summary>
 internal sealed class PedestrianBuilder
 {
-    public const string AITag = "AI";
     public const float RestTime = 3f;
     public const float PatrolPointCustomize = 0.5f;
     public const int Life = 3;
@@ -95,7 +95,7 @@ internal sealed class PedestrianBuilder
 
     private void BuildHuman(SceneObject root, Vector4 shirt, Vector4 hair)
     {
-        root.Tag = AITag;
+        root.Tag = SceneTags.AI;
         var model = root.Engine.CreateObject("Model", root.Transform).Transform;
         _props.Shape("Legs", model, Mesh.Box, new Vector3(0f, 0.35f, 0f), new Vector3(0.44f, 0.7f, 0.3f), Trousers, shadow: true, isStatic: false);
         _props.Shape("Shirt", model, Mesh.Capsule, new Vector3(0f, 1.0f, 0f), new Vector3(0.58f, 0.36f, 0.42f), shirt, isStatic: false);

@@ -6,65 +6,43 @@ using Heistville.Platform.Scene;
 namespace Heistville.Scenes.Town;
 
 /// <summary>
-/// What each plot shows once bought, in the plot's facing frame: local -z looks at the road, +z is the back.
-/// Plot 3 is the drug store, plot 8 the pawn shop, plots 4 and 6 car parks with a car to rob each; the other plots
-/// past the first have a house to rob.
+/// What each plot shows once bought, as the town plan says, in the plot's facing frame: local -z looks at the road,
+/// +z is the back.
 /// </summary>
 internal static class PlotContent
 {
     private static readonly Vector4[] Blooms = [new(1f, 0.4f, 0.5f, 1f), new(1f, 0.85f, 0.3f, 1f), new(0.7f, 0.5f, 1f, 1f)];
 
-    /// <summary>The houses to rob, in buying order of their plots.</summary>
-    public static readonly int[] HousePlots = [1, 2, 5, 7];
-
     /// <summary>Builds the plot's content and returns its robbable property, if it has one.</summary>
     public static BaseHouse? Build(int index, Transform on, Props props, TownTemplates templates, Ground ground)
     {
         var pickups = new Pickups(props, templates);
+        var plan = TownPlan.Plots[index];
         BaseHouse? property = null;
-        switch (index)
+        switch (plan.Use)
         {
-            case 0:
+            case PlotUse.Square:
                 TownSquare(on, props, pickups);
                 break;
-            case 3:
+            case PlotUse.DrugStore:
                 property = new ShopBuilder(props, templates).DrugStorePlot(on, pickups, ground);
                 break;
-            case 8:
+            case PlotUse.PawnShop:
                 property = new ShopBuilder(props, templates).PawnShopPlot(on, pickups, ground);
                 break;
-            case 4:
-            case 6:
-                property = CarPark(index, on, props, pickups, new CarBuilder(props, templates));
+            case PlotUse.CarPark:
+                property = CarPark(plan, on, props, pickups, new CarBuilder(props, templates));
                 break;
-            default:
-                property = Houses(index, on, props, pickups, new HouseBuilder(props, templates), ground);
+            case PlotUse.House:
+                property = Houses(index, plan, on, props, pickups, new HouseBuilder(props, templates), ground);
                 break;
         }
-        if (ToolOnPlot(index) is int tool)
+        if (plan.Tool > 0)
         {
-            pickups.Tool(on, new Vector3(-4.5f, 0f, -3.5f), tool);
+            pickups.Tool(on, new Vector3(-4.5f, 0f, -3.5f), plan.Tool);
         }
         return property;
     }
-
-    /// <summary>The later the house, the dearer its loot: from the cheapest kind in the first house to the dearest in the last.</summary>
-    public static int LootKindOn(int index)
-    {
-        int house = System.Math.Max(0, Array.IndexOf(HousePlots, index));
-        return (int)MathF.Round(house * (TownPalette.Loot.Length - 1f) / System.Math.Max(1, HousePlots.Length - 1));
-    }
-
-    /// <summary>The tools lie on early plots: the bat at home, the house key next door.</summary>
-    public static int? ToolOnPlot(int index) => index switch
-    {
-        0 => 1,
-        1 => 2,
-        2 => 3,
-        3 => 4,
-        5 => 5,
-        _ => null,
-    };
 
     private static void TownSquare(Transform on, Props props, Pickups pickups)
     {
@@ -90,11 +68,11 @@ internal static class PlotContent
         pickups.Coin(on, new Vector3(5f, 0f, 4f));
     }
 
-    private static HouseController Houses(int index, Transform on, Props props, Pickups pickups, HouseBuilder houses, Ground ground)
+    private static HouseController Houses(int index, PlotPlan plan, Transform on, Props props, Pickups pickups, HouseBuilder houses, Ground ground)
     {
         props.Slab("Path", on, new Vector3(0f, 0f, -3f), new Vector2(2f, 10f), 0.05f, TownPalette.Paving);
-        var house = houses.Build(on, new Vector3(-3.2f, 0f, 4f), index * 2, ground, HouseBuilder.KeyLevelOn(index), LootKindOn(index));
-        props.House(on, new Vector3(3.6f, 0f, 4.2f), new Vector3(4.2f, 2.6f + index % 2 * 0.8f, 4f), index * 2 + 1);
+        var house = houses.Build(on, new Vector3(-3.2f, 0f, 4f), plan.Palette, ground, plan.KeyLevel, plan.LootKind);
+        props.House(on, new Vector3(3.6f, 0f, 4.2f), new Vector3(4.2f, 2.6f + index % 2 * 0.8f, 4f), plan.Palette + 1);
         props.Tree(on, new Vector3(-6.3f, 0f, -1f), 0.8f + index % 3 * 0.15f);
         props.Tree(on, new Vector3(6.4f, 0f, -5.8f), 0.9f);
         props.Tree(on, new Vector3(6.4f, 0f, 0f), 0.75f);
@@ -108,7 +86,7 @@ internal static class PlotContent
     }
 
     /// <summary>The car stands nose-in in the middle bay, its boot to the road.</summary>
-    private static MyCar CarPark(int index, Transform on, Props props, Pickups pickups, CarBuilder cars)
+    private static MyCar CarPark(PlotPlan plan, Transform on, Props props, Pickups pickups, CarBuilder cars)
     {
         props.Slab("Tarmac", on, Vector3.Zero, new Vector2(14f, 14f), 0.05f, TownPalette.Parking);
         for (int bay = -2; bay <= 2; bay++)
@@ -120,6 +98,6 @@ internal static class PlotContent
         props.Tree(on, new Vector3(-6.3f, 0f, 6.3f), 0.8f);
         props.Tree(on, new Vector3(6.3f, 0f, 6.3f), 0.8f);
         pickups.Coin(on, new Vector3(0f, 0f, -3f));
-        return cars.Build(on, new Vector3(1.4f, 0f, 2.5f), 180f, (index - 4) / 2);
+        return cars.Build(on, new Vector3(1.4f, 0f, 2.5f), 180f, plan.Palette);
     }
 }

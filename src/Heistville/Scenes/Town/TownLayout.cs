@@ -13,12 +13,7 @@ internal static class TownLayout
     public const float SidewalkWidth = 1.5f;
     public const float RowSpacing = 18f;
 
-    /// <summary>What a plot costs, in buying order; plot 0 is the robber's own and free.</summary>
-    public static readonly int[] Prices = [0, 250, 600, 1200, 2000, 3000, 4500, 6000, 8000];
-
-    public static int PlotCount => Prices.Length;
-
-    public static int Rows => (PlotCount + 1) / 2;
+    public static int Rows => (TownPlan.Count + 1) / 2;
 
     public static float PlotCentreX => RoadHalfWidth + SidewalkWidth + PlotSize / 2f;
 

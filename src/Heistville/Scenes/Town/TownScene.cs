@@ -3,7 +3,7 @@ using Heistville.Ads;
 using Heistville.Game.Land;
 using Heistville.Game.State;
 using Heistville.Game.UI;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
@@ -21,7 +21,7 @@ internal static class TownScene
     private const int MouseRayMask = GameLayers.DefaultRaycastMask & ~GameLayers.PlayerMask;
 
     /// <summary>Experience at which each rank begins; everybody starts at rank 1.</summary>
-    public static readonly int[] RankThresholds = [0, 100, 250, 500, 1000, 2000, 4000];
+    public static readonly int[] RankThresholds = [0, 100, 300, 600, 1000, 1500, 2000, 2400];
 
     public static Vector3 StartPoint => TownLayout.PlotCentre(0) + new Vector3(1.5f, 0.05f, -5.5f);
 
@@ -39,17 +39,17 @@ internal static class TownScene
         yield return 0.1f;
 
         var plots = new PlotBuilder(props, templates);
-        var grounds = new Ground[TownLayout.PlotCount * blocks];
+        var grounds = new Ground[TownPlan.Count * blocks];
         var block = town;
         for (int i = 0; i < grounds.Length; i++)
         {
-            int plot = i % TownLayout.PlotCount;
+            int plot = i % TownPlan.Count;
             if (plot == 0)
             {
                 if (blocks > 1)
                 {
-                    block = engine.CreateObject($"Block {i / TownLayout.PlotCount}", town).Transform;
-                    block.LocalPosition = new Vector3(i / TownLayout.PlotCount * BlockSpacing, 0f, 0f);
+                    block = engine.CreateObject($"Block {i / TownPlan.Count}", town).Transform;
+                    block.LocalPosition = new Vector3(i / TownPlan.Count * BlockSpacing, 0f, 0f);
                 }
                 BuildStreets(props, block);
             }

@@ -112,7 +112,7 @@ internal sealed class TownTemplates
     private static void BuildMoneyFx(SceneObject root)
     {
         var burst = root.AddComponent<ParticleEffect>();
-        burst.Kind = ParticleKind.MoneyBurst;
+        burst.Kind = ParticleKind.Burst;
         burst.PlayOnEnable = true;
         root.AddComponent<AutoDestroy>();
     }
