@@ -21,7 +21,8 @@ public abstract class Collider : Component
     /// <summary>
     /// A trigger reports overlaps instead of pushing things apart: enter once, stay once per fixed step, exit once,
     /// to the components of both objects and of the object whose body carries either collider. It sees movers,
-    /// bodies and static colliders that code moves; two colliders that nothing has moved never trigger each other.
+    /// bodies and static colliders that code moves; two colliders that nothing has moved never trigger each other,
+    /// nor two of which no component takes a trigger hook.
     /// When a collider inside a trigger leaves the world (disabled, deactivated or destroyed) the overlap ends at
     /// once: the side that remains hears one exit at the next physics dispatch, the side that left hears nothing
     /// more, and nothing stays behind to block the next visitor.
