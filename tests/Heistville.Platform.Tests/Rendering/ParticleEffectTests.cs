@@ -50,4 +50,20 @@ public sealed class ParticleEffectTests
         world.StepSeconds(1f);
         Assert.Equal(ParticleEffect.MaxParticles, smoke.Particles.Length);
     }
+
+    [Theory]
+    [InlineData(ParticleKind.Sparks, 64)]
+    [InlineData(ParticleKind.Burst, 64)]
+    [InlineData(ParticleKind.Smoke, 64)]
+    [InlineData(ParticleKind.Rain, ParticleEffect.MaxParticles)]
+    public void An_effect_holds_what_its_look_keeps_alive_and_no_more(ParticleKind kind, int most)
+    {
+        using var world = new TestWorld();
+        var effect = world.Add<ParticleEffect>("effect");
+        effect.Kind = kind;
+        effect.Play();
+        world.StepSeconds(effect.Lifetime * 2f);
+        Assert.InRange(effect.Capacity, 1, most);
+        Assert.True(effect.Particles.Length > 0 || effect.EmissionRate == 0f);
+    }
 }
