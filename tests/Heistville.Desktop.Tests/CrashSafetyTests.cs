@@ -68,7 +68,7 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
     /// <summary>Kills the game a few milliseconds after a price changes in the save, or at a random deadline.</summary>
     private (TimeSpan RanFor, bool Paying) KillAtRandomWhilePaying(Dictionary<string, int> before, Random random)
     {
-        var deadline = TimeSpan.FromMilliseconds(random.Next(200, 3000));
+        var deadline = TimeSpan.FromMilliseconds(random.Next(200, 5000));
         var clock = Stopwatch.StartNew();
         using var game = GameProcess.Start("--headless", "--autoplay", "--seed", $"{Seed}", "--save", Save);
         bool paying = false;
