@@ -131,17 +131,21 @@ public sealed class JoystickTests
     }
 
     [Theory]
-    [InlineData(800, 600, 1f, 0f)]
-    [InlineData(800, 600, -0.6f, -0.8f)]
-    [InlineData(1000, 800, 0f, 1f)]
-    [InlineData(1280, 720, 0.6f, 0.8f)]
-    [InlineData(1920, 1080, -1f, 0f)]
-    public void TheRobbersStickComesUpUnderTheFingerAndPointsTheWayOfTheDragAtAnyWindowSize(int width, int height, float dirX, float dirY)
+    [InlineData(800, 600, false, 1f, 0f)]
+    [InlineData(800, 600, false, -0.6f, -0.8f)]
+    [InlineData(800, 600, true, 0f, -1f)]
+    [InlineData(1000, 800, false, 0f, 1f)]
+    [InlineData(1000, 800, true, -0.6f, 0.8f)]
+    [InlineData(1280, 720, false, 0.6f, 0.8f)]
+    [InlineData(1920, 1080, true, -1f, 0f)]
+    public void TheRobbersSticksComeUpUnderTheFingerAndPointTheWayOfTheDragAtAnyWindowSize(int width, int height, bool right, float dirX, float dirY)
     {
-        using var arena = new PlayArena(ControlMode.Touch, screen: new Vector2(width, height));
+        JoystickLeft.positionX = JoystickLeft.positionY = 0f;
+        JoystickRight.positionX = JoystickRight.positionY = 0f;
+        using var arena = new PlayArena(ControlMode.Touch, screen: new Vector2(width, height), aimStick: true);
         arena.World.Step();
-        var stick = arena.Parts.LeftJoystick!;
-        var finger = new Vector2(width * 0.3f, height * 0.4f);
+        StickComponent stick = right ? arena.Parts.RightJoystick! : arena.Parts.LeftJoystick!;
+        var finger = new Vector2(width * (right ? 0.7f : 0.3f), height * 0.4f);
         arena.World.Input.MousePosition = finger;
         arena.World.Input.PressMouse();
         arena.World.Step();
@@ -154,8 +158,8 @@ public sealed class JoystickTests
 
         AssertDrawnAt(finger, stick.backgroundImage!);
         AssertDrawnAt(finger + drag, stick.stick!);
-        Assert.Equal(dirX * 0.5f, JoystickLeft.positionX, 3);
-        Assert.Equal(dirY * 0.5f, JoystickLeft.positionY, 3);
+        Assert.Equal(dirX * 0.5f, right ? JoystickRight.positionX : JoystickLeft.positionX, 3);
+        Assert.Equal(dirY * 0.5f, right ? JoystickRight.positionY : JoystickLeft.positionY, 3);
     }
 
     internal static void AssertDrawnAt(Vector2 point, SceneObject picture)

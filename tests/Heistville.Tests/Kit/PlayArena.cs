@@ -13,7 +13,7 @@ namespace Heistville.Tests.Kit;
 internal sealed class PlayArena : IDisposable
 {
     /// <summary>The scene is built before the first frame, as the game's are: the window's size arrives with it.</summary>
-    public PlayArena(ControlMode mode, Platform.Storage.IKeyValueStore? store = null, Vector2? screen = null)
+    public PlayArena(ControlMode mode, Platform.Storage.IKeyValueStore? store = null, Vector2? screen = null, bool aimStick = false)
     {
         World = new TestWorld(store: store);
         if (screen is { } size)
@@ -34,7 +34,7 @@ internal sealed class PlayArena : IDisposable
             robber.Tag = "Player";
             var model = engine.CreateObject("model", robber.Transform);
             model.AddComponent(new MeshRenderer { Mesh = Mesh.Capsule });
-            Parts = PlayerRig.Build(engine, robber, hud, mode);
+            Parts = PlayerRig.Build(engine, robber, hud, mode, aimStick: aimStick);
         });
     }
 
