@@ -105,7 +105,7 @@ public class RectLayoutTests
     [InlineData(800f, 600f)]
     [InlineData(1000f, 800f)]
     [InlineData(2560f, 1080f)]
-    public void An_element_hidden_while_the_screen_changed_stays_where_its_transform_puts_it(float width, float height)
+    public void AnElementHiddenWhileTheScreenChangedStaysWhereItsTransformPutsIt(float width, float height)
     {
         using var ui = new UiFixture();
         var holder = ui.Element("holder", new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
