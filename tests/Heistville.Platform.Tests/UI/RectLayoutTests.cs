@@ -101,6 +101,39 @@ public class RectLayoutTests
         Assert.Equal(new Vector3(960f, 540f, 0f), knob.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(800f, 600f)]
+    [InlineData(1000f, 800f)]
+    [InlineData(2560f, 1080f)]
+    public void AnElementHiddenWhileTheScreenChangedStaysWhereItsTransformPutsIt(float width, float height)
+    {
+        using var ui = new UiFixture();
+        var holder = ui.Element("holder", new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        holder.Stretch();
+        // A shown raycast target is laid out every frame, so the holder keeps up with the screen.
+        holder.SceneObject.AddComponent<Image>();
+        var stick = ui.Element("stick", new Vector2(0.2f, 0.3f), Vector2.Zero, new Vector2(240f), holder.Transform);
+        stick.Pivot = new Vector2(0.5f);
+        stick.SceneObject.AddComponent<Image>();
+        stick.SceneObject.SetActive(false);
+        ui.World.Input.ScreenSize = new Vector2(width, height);
+        ui.World.Step();
+
+        var finger = new Vector3(width * 0.5f, height * 0.25f, 0f);
+        stick.SceneObject.SetActive(true);
+        stick.Transform.Position = finger;
+        ui.World.Step();
+
+        Assert.Equal(finger.X, stick.Transform.Position.X, Tolerance);
+        Assert.Equal(finger.Y, stick.Transform.Position.Y, Tolerance);
+        var centre = stick.ScreenRect.Center;
+        Assert.Equal(finger.X, centre.X, Tolerance);
+        Assert.Equal(finger.Y, centre.Y, Tolerance);
+        var expected = (new Vector2(finger.X, finger.Y) - new Vector2(width, height) * new Vector2(0.2f, 0.3f)) / ui.Canvas.ScaleFactor;
+        Assert.Equal(expected.X, stick.AnchoredPosition.X, Tolerance);
+        Assert.Equal(expected.Y, stick.AnchoredPosition.Y, Tolerance);
+    }
+
     [Fact]
     public void AScaledParentScalesItsChildrenAboutItsPivot()
     {
