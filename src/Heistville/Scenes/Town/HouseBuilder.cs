@@ -159,21 +159,26 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
         return (holder, image);
     }
 
+    /// <summary>The officer's cap with its peak, and the badge on his chest.</summary>
+    private static readonly Part[] PoliceKit =
+    [
+        new("Cap", Mesh.Cylinder, new(0f, FigureBuilder.HeadY + 0.36f, 0f), new(0.98f, 0.16f, 0.98f), TownPalette.PoliceDark),
+        new("Cap Band", Mesh.Cylinder, new(0f, FigureBuilder.HeadY + 0.22f, 0f), new(0.96f, 0.04f, 0.96f), TownPalette.Mask),
+        new("Peak", Mesh.Box, new(0f, FigureBuilder.HeadY + 0.2f, 0.5f), new(0.6f, 0.05f, 0.3f), TownPalette.Mask),
+        new("Badge", Mesh.Box, new(0.18f, 1.12f, 0.31f), new(0.16f, 0.18f, 0.04f), TownPalette.Coin),
+    ];
+
     /// <summary>A police officer beside the door, with the no-entry clock over his cap.</summary>
     public (SceneObject, WorldText) Police(Transform t, float front)
     {
         var police = Engine.CreateObject("Police", t);
         police.Transform.LocalPosition = new Vector3(DoorWidth / 2f + 1.1f, 0f, front - 1.1f);
         var p = police.Transform;
-        props.Shape("Legs", p, Mesh.Box, new Vector3(0f, 0.35f, 0f), new Vector3(0.5f, 0.7f, 0.32f), TownPalette.PoliceDark, shadow: true, isStatic: false);
-        props.Shape("Uniform", p, Mesh.Capsule, new Vector3(0f, 1.0f, 0f), new Vector3(0.62f, 0.38f, 0.45f), TownPalette.Police, isStatic: false);
-        props.Shape("Badge", p, Mesh.Box, new Vector3(0.15f, 1.15f, -0.23f), new Vector3(0.14f, 0.14f, 0.04f), TownPalette.Coin, isStatic: false);
-        props.Shape("Head", p, Mesh.Sphere, new Vector3(0f, 1.62f, 0f), new Vector3(0.5f), TownPalette.Skin, isStatic: false);
-        props.Shape("Cap", p, Mesh.Cylinder, new Vector3(0f, 1.86f, 0f), new Vector3(0.56f, 0.1f, 0.56f), TownPalette.PoliceDark, isStatic: false);
-        props.Shape("Peak", p, Mesh.Box, new Vector3(0f, 1.8f, -0.28f), new Vector3(0.4f, 0.04f, 0.2f), TownPalette.Mask, isStatic: false);
+        var figure = FigureBuilder.Build(props, p, TownPalette.Police, TownPalette.PoliceDark, facing: -1f);
+        FigureBuilder.Dress(props, figure.Model, PoliceKit, -1f);
 
         var clock = Engine.CreateObject("No Entry Clock", p);
-        clock.Transform.LocalPosition = new Vector3(0f, 2.8f, 0f);
+        clock.Transform.LocalPosition = new Vector3(0f, 4.3f, 0f);
         var text = clock.AddComponent<WorldText>();
         text.Size = 1.1f;
         text.Color = TownPalette.Clock;

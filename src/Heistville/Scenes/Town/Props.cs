@@ -47,6 +47,15 @@ internal sealed class Props(Engine engine)
         return renderer;
     }
 
+    /// <summary>Lays a model's parts under <paramref name="parent"/>; scenery stays static, anything that moves is not.</summary>
+    public void Parts(Transform parent, ReadOnlySpan<Part> parts, bool isStatic)
+    {
+        foreach (var part in parts)
+        {
+            Shape(part.Name, parent, part.Mesh, part.At, part.Size, part.Color, shadow: part.Shadow, yaw: part.Yaw, isStatic: isStatic);
+        }
+    }
+
     /// <summary>A flat slab whose top lies at <paramref name="top"/>.</summary>
     public MeshRenderer Slab(string name, Transform parent, Vector3 centre, Vector2 size, float top, Vector4 color, float thickness = 0.2f) =>
         Shape(name, parent, Mesh.Box, new Vector3(centre.X, top - thickness / 2f, centre.Z), new Vector3(size.X, thickness, size.Y), color);

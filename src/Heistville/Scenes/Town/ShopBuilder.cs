@@ -206,26 +206,22 @@ internal sealed class ShopBuilder(Props props, TownTemplates templates)
         }
     }
 
+    private static readonly Part[] ClerkHair =
+    [
+        new("Hair", Mesh.Sphere, new(0f, FigureBuilder.HeadY + 0.14f, -0.05f), new(0.96f, 0.7f, 0.94f), TownPalette.Wood),
+        new("Collar", Mesh.Cylinder, new(0f, 1.38f, 0f), new(0.5f, 0.05f, 0.45f), Lettering),
+    ];
+
     /// <summary>A clerk in a white coat; its pose comes from the staff's animator.</summary>
     private void Clerk(Transform parent, Vector3 position, Animator animator, float paceWidth, float phase)
     {
         var clerk = Engine.CreateObject("Clerk", parent);
         clerk.Transform.LocalPosition = position;
-        var model = Engine.CreateObject("Model", clerk.Transform).Transform;
-        props.Shape("Legs", model, Mesh.Box, new Vector3(0f, 0.35f, 0f), new Vector3(0.44f, 0.7f, 0.3f), TownPalette.PoliceDark, shadow: true, isStatic: false);
-        props.Shape("Coat", model, Mesh.Capsule, new Vector3(0f, 1.0f, 0f), new Vector3(0.6f, 0.38f, 0.44f), Coat, isStatic: false);
-        props.Shape("Head", model, Mesh.Sphere, new Vector3(0f, 1.58f, 0f), new Vector3(0.46f), TownPalette.Skin, isStatic: false);
-        props.Shape("Hair", model, Mesh.Sphere, new Vector3(0f, 1.7f, 0.04f), new Vector3(0.48f, 0.28f, 0.46f), TownPalette.Wood, isStatic: false);
-        props.Shape("Nose", model, Mesh.Sphere, new Vector3(0f, 1.56f, -0.22f), new Vector3(0.1f), TownPalette.Skin, isStatic: false);
-        var arms = new Transform[2];
-        for (int side = -1; side <= 1; side += 2)
-        {
-            var shoulder = Engine.CreateObject("Shoulder", model);
-            shoulder.Transform.LocalPosition = new Vector3(side * 0.36f, 1.3f, 0f);
-            props.Shape("Arm", shoulder.Transform, Mesh.Box, new Vector3(0f, -0.3f, 0f), new Vector3(0.16f, 0.6f, 0.16f), Coat, isStatic: false);
-            props.Shape("Hand", shoulder.Transform, Mesh.Sphere, new Vector3(0f, -0.64f, 0f), new Vector3(0.17f), TownPalette.Skin, isStatic: false);
-            arms[(side + 1) / 2] = shoulder.Transform;
-        }
+        // The clerk faces the door, down the plot's -z.
+        var figure = FigureBuilder.Build(props, clerk.Transform, Coat, TownPalette.PoliceDark, facing: -1f);
+        FigureBuilder.Dress(props, figure.Model, ClerkHair, -1f);
+        var model = figure.Model;
+        Transform[] arms = [figure.LeftArm, figure.RightArm];
         clerk.AddComponent(new StaffPose { animator = animator, model = model, leftArm = arms[0], rightArm = arms[1], paceWidth = paceWidth, phase = phase });
     }
 
