@@ -57,7 +57,7 @@ internal sealed class PedestrianBuilder
     }
 
     /// <summary>Plots with houses are where people live; the square and the car parks stay quiet.</summary>
-    public static bool HasPedestrians(int index) => index > 0 && index != 4 && index != 6;
+    public static bool HasPedestrians(int index) => TownPlan.Plots[index].Use is not (PlotUse.Square or PlotUse.CarPark);
 
     /// <summary>How many stroll a plot: two on every other house plot, one on the rest.</summary>
     public static int SlotCount(int index) => HasPedestrians(index) ? 1 + index % 2 : 0;
