@@ -31,6 +31,7 @@ internal static class TownScene
         var templates = new TownTemplates(props);
         var town = engine.CreateObject("Town").Transform;
         BuildStreets(props, town);
+        new SceneryBuilder(props, town).Build();
         BuildSun(engine);
         yield return 0.1f;
 
@@ -43,7 +44,6 @@ internal static class TownScene
         }
 
         var robber = RobberBuilder.Build(props, templates, StartPoint);
-        WeatherBuilder.Build(engine, robber.Transform);
         var level = engine.CreateObject("Level").AddComponent(new LevelManager { groundList = grounds });
         var rank = engine.CreateObject("Rank").AddComponent(new RankManager { expLevel = RankThresholds });
         yield return 0.85f;
@@ -54,6 +54,7 @@ internal static class TownScene
         var rig = PlayerRig.Build(engine, robber.SceneObject, hud.GetComponent<Canvas>()!, launch.Controls, robber.root, MouseRayMask);
         robber.animator = rig.Animator;
         hud.mainCamera = rig.CameraRig;
+        WeatherBuilder.Build(engine, rig.CameraRig.Transform, rig.Camera);
         if (launch.Autoplay)
         {
             rig.StartAutoPilot(new TownAutoplayGoal(robber, grounds));
@@ -81,7 +82,7 @@ internal static class TownScene
         float middle = (top + bottom) / 2f;
         float halfWidth = TownLayout.TownHalfWidth;
 
-        var floor = props.Slab("Meadow", town, new Vector3(0f, 0f, middle), new Vector2(halfWidth * 2f + 160f, length + 160f), 0f, TownPalette.Meadow, 1f);
+        var floor = props.Slab("Meadow", town, new Vector3(0f, 0f, middle), new Vector2((halfWidth + SceneryBuilder.Reach) * 2f, length + SceneryBuilder.Reach * 2f), 0f, TownPalette.Meadow, 1f);
         floor.SceneObject.AddComponent<BoxCollider>();
         props.Slab("Road", town, new Vector3(0f, 0f, middle), new Vector2(TownLayout.RoadHalfWidth * 2f, length), 0.01f, TownPalette.Road);
         for (float z = bottom + 2f; z < top - 1f; z += 4f)
