@@ -227,7 +227,7 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
         var clock = Engine.CreateObject("No Entry Clock", p);
         clock.Transform.LocalPosition = new Vector3(0f, 4.3f, 0f);
         var text = clock.AddComponent<WorldText>();
-        text.Size = 1.1f;
+        text.Size = ReadableLabels.Marker;
         text.Color = TownPalette.Clock;
         return (police, text);
     }

@@ -64,10 +64,10 @@ internal sealed class Pickups(Props props, TownTemplates templates)
                 break;
         }
         var label = Engine.CreateObject("Name", t);
-        label.Transform.LocalPosition = new Vector3(0f, 1.8f, 0f);
+        label.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
         var text = label.AddComponent<WorldText>();
         text.Text = ToolNames[toolIndex - 1];
-        text.Size = 0.4f;
+        text.Size = ReadableLabels.Small;
         tool.AddComponent(new CollectItem { type = CollectItem.TYPE.UNLOCK_WEAPON, toolIndex = toolIndex });
     }
 
@@ -99,7 +99,7 @@ internal sealed class Pickups(Props props, TownTemplates templates)
         sign.Transform.LocalPosition = new Vector3(0f, 4.4f, 0f);
         var text = sign.AddComponent<WorldText>();
         text.Text = "LOOT BUYER";
-        text.Size = 0.4f;
+        text.Size = ReadableLabels.Small;
 
         var hands = Engine.CreateObject("Hands", t);
         hands.Transform.LocalPosition = new Vector3(0f, 1.2f, -0.4f);

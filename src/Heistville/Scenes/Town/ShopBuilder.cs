@@ -159,7 +159,7 @@ internal sealed class ShopBuilder(Props props, TownTemplates templates)
         sign.Transform.Rotation = Quaternion.Identity;
         var text = sign.AddComponent<WorldText>();
         text.Text = title;
-        text.Size = 0.9f;
+        text.Size = ReadableLabels.Sign;
         text.Color = Lettering;
 
         var roofObject = Engine.CreateObject("Roof", t);
@@ -266,10 +266,10 @@ internal sealed class ShopBuilder(Props props, TownTemplates templates)
         props.Shape("Cross", s, Mesh.Box, new Vector3(0f, 0f, -0.15f), new Vector3(1.3f, 0.14f, 0.06f), Warning, isStatic: false)
             .SceneObject.Transform.LocalRotation = Rotations.Euler(0f, 0f, -40f);
         var label = Engine.CreateObject("Need Gun", s);
-        label.Transform.LocalPosition = new Vector3(0f, -0.75f, -0.2f);
+        label.Transform.LocalPosition = new Vector3(0f, -0.95f, -0.2f);
         var text = label.AddComponent<WorldText>();
         text.Text = "NEED GUN";
-        text.Size = 0.3f;
+        text.Size = ReadableLabels.Small;
         text.Color = Warning;
         return sign;
     }

@@ -37,10 +37,10 @@ internal static class UpgradeStallBuilder
         props.Shape("Awning", t, Mesh.Box, new Vector3(0f, 2.45f, 0.9f), new Vector3(2.9f, 0.12f, 1.4f), Awning, shadow: true);
 
         var sign = engine.CreateObject("Sign", t);
-        sign.Transform.LocalPosition = new Vector3(0f, 3.1f, 0.9f);
+        sign.Transform.LocalPosition = new Vector3(0f, 3.3f, 0.9f);
         var text = sign.AddComponent<WorldText>();
         text.Text = Title;
-        text.Size = 0.5f;
+        text.Size = ReadableLabels.Small;
 
         var point = engine.CreateObject("Upgrade Point", t);
         point.Layer = GameLayers.IgnoreRaycast;
