@@ -42,6 +42,7 @@ internal static class WindowHost
         var sound = OpenSound(engine);
         engine.Audio.Muted |= options.Mute;
         var renderer = new SceneRenderer();
+        var smoothing = new EdgeSmoothing();
         var overlay = new RaylibOverlayPainter();
         bool captured = false;
         try
@@ -64,7 +65,7 @@ internal static class WindowHost
                 stats.PauseWork();
                 sound?.Update();
                 Raylib.BeginDrawing();
-                Draw(engine, renderer, overlay, dt);
+                Draw(engine, renderer, smoothing, overlay, dt);
                 if (options.ScreenshotPath is { } path && frame == options.Frames - 1)
                 {
                     // Read the finished picture before the buffers swap, when it is certainly there.
@@ -86,6 +87,7 @@ internal static class WindowHost
         {
             // raylib crashes if these go after the window.
             renderer.Dispose();
+            smoothing.Dispose();
             CanvasPainter.Unload();
             FontLibrary.Unload();
             if (sound is not null)
@@ -99,10 +101,12 @@ internal static class WindowHost
         return 0;
     }
 
-    /// <summary>The 3D scene, world texts, canvases, then overlay painters on top.</summary>
-    private static void Draw(Engine engine, SceneRenderer renderer, RaylibOverlayPainter overlay, float dt)
+    /// <summary>The 3D scene with its edges smoothed, then world texts, canvases and overlay painters on top.</summary>
+    private static void Draw(Engine engine, SceneRenderer renderer, EdgeSmoothing smoothing, RaylibOverlayPainter overlay, float dt)
     {
+        smoothing.Begin();
         renderer.Draw(engine);
+        smoothing.End();
         WorldTextPainter.Draw(engine.Rendering);
         CanvasPainter.Draw(engine);
         overlay.Begin(new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), dt);

@@ -55,12 +55,13 @@ internal sealed class SceneRenderer : IDisposable
         SetScene(world, camera);
 
         _shader.SetPass(lit: true, Color.White);
-        _static.DrawSurfaces(_shader.Material);
+        var viewProjection = camera.WorldToCameraMatrix * camera.ProjectionMatrix;
+        _static.DrawSurfaces(_shader.Material, viewProjection);
         DrawBatches(outlines: false);
 
         Rlgl.SetCullFace(0);
         _shader.SetPass(lit: false, Color.White, OutlinePull);
-        _static.DrawOutlines(_shader.Material);
+        _static.DrawOutlines(_shader.Material, viewProjection);
         DrawBatches(outlines: true);
         Rlgl.SetCullFace(1);
 
