@@ -55,6 +55,7 @@ internal static class TownScene
         robber.animator = rig.Animator;
         hud.mainCamera = rig.CameraRig;
         WeatherBuilder.Build(engine, rig.CameraRig.Transform, rig.Camera);
+        GoalBuilder.Build(props, hud.GetComponent<Canvas>()!, rig.Camera, rig.CameraRig, robber, grounds);
         if (launch.Autoplay)
         {
             rig.StartAutoPilot(new TownAutoplayGoal(robber, grounds));
