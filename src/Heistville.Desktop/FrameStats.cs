@@ -57,8 +57,8 @@ public sealed class FrameStats
             return 0;
         }
         Array.Sort(half);
-        int index = (int)System.Math.Ceiling(percentile / 100.0 * half.Length) - 1;
-        return half[System.Math.Clamp(index, 0, half.Length - 1)];
+        int index = (int)Math.Ceiling(percentile / 100.0 * half.Length) - 1;
+        return half[Math.Clamp(index, 0, half.Length - 1)];
     }
 
     public double AllocBytesPerFrame()

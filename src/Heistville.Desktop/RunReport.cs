@@ -47,9 +47,9 @@ internal static class RunReport
                 json.WriteNull("levels");
             }
             json.WriteNumber("errors", errors);
-            json.WriteNumber("frameMsP50", System.Math.Round(stats.PercentileMs(50), 3));
-            json.WriteNumber("frameMsP99", System.Math.Round(stats.PercentileMs(99), 3));
-            json.WriteNumber("allocBytesPerFrame", System.Math.Round(stats.AllocBytesPerFrame(), 1));
+            json.WriteNumber("frameMsP50", Math.Round(stats.PercentileMs(50), 3));
+            json.WriteNumber("frameMsP99", Math.Round(stats.PercentileMs(99), 3));
+            json.WriteNumber("allocBytesPerFrame", Math.Round(stats.AllocBytesPerFrame(), 1));
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());

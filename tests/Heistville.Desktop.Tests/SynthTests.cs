@@ -1,5 +1,6 @@
 using Heistville.Desktop.Backend.Audio;
 using Heistville.Platform.Audio;
+using Heistville.Scenes;
 
 namespace Heistville.Desktop.Tests;
 
@@ -27,7 +28,7 @@ public sealed class SynthTests
         int loudest = 0;
         foreach (short s in pcm)
         {
-            loudest = System.Math.Max(loudest, System.Math.Abs((int)s));
+            loudest = Math.Max(loudest, Math.Abs((int)s));
         }
         Assert.InRange(loudest, short.MaxValue / 10, short.MaxValue);
     }
@@ -43,9 +44,9 @@ public sealed class SynthTests
         int largestStep = 0;
         for (int i = 1; i < pcm.Length; i++)
         {
-            largestStep = System.Math.Max(largestStep, System.Math.Abs(pcm[i] - pcm[i - 1]));
+            largestStep = Math.Max(largestStep, Math.Abs(pcm[i] - pcm[i - 1]));
         }
-        Assert.True(System.Math.Abs(pcm[0] - pcm[^1]) <= largestStep, "the loop clicks where it wraps");
+        Assert.True(Math.Abs(pcm[0] - pcm[^1]) <= largestStep, "the loop clicks where it wraps");
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Heistville.Kit.Movement;
 using System.Numerics;
 using Heistville.Game.Land;
 using Heistville.Game.Loot;
@@ -44,7 +45,7 @@ internal sealed class TownFixture : IDisposable
                 });
             }
             var robber = engine.CreateObject("robber");
-            robber.Tag = "Player";
+            robber.Tag = SceneTags.Player;
             robber.AddComponent(new CharacterMover { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
             Robber = robber.AddComponent(new Character { cashTemplate = Banknote, buyingCoolDown = buyingCoolDown, sellingCoolDown = 0.05f });
             var level = engine.CreateObject("level").AddComponent(new LevelManager { groundList = grounds });
@@ -83,7 +84,6 @@ internal sealed class TownFixture : IDisposable
 
     public void Dispose()
     {
-        GameManager.instance = null;
         World.Dispose();
     }
 }

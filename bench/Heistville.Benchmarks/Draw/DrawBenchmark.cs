@@ -6,7 +6,7 @@ using Heistville.Game.State;
 using Heistville.Game.UI;
 using Heistville.Platform.Storage;
 using Heistville.Scenes;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
 
@@ -119,7 +119,7 @@ internal static class DrawBenchmark
     }
 
     private static double Percentile(List<double> sorted, double percentile) =>
-        sorted[System.Math.Clamp((int)System.Math.Ceiling(percentile / 100.0 * sorted.Count) - 1, 0, sorted.Count - 1)];
+        sorted[Math.Clamp((int)Math.Ceiling(percentile / 100.0 * sorted.Count) - 1, 0, sorted.Count - 1)];
 
     private static string? Option(string[] args, string name)
     {

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Heistville.Kit.Movement;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
@@ -34,7 +34,7 @@ internal static class MovementCheckScene
 
         var hud = engine.CreateObject("HUD").AddComponent<Canvas>();
         var robber = engine.CreateObject("Robber");
-        robber.Tag = "Player";
+        robber.Tag = SceneTags.Player;
         var model = engine.CreateObject("Model", robber.Transform);
         Part(engine, "Body", model.Transform, Mesh.Capsule, new Vector3(0f, 0.8f, 0f), new Vector3(0.8f, 0.8f, 0.8f), new Vector4(0.15f, 0.15f, 0.2f, 1f)).CastsBlobShadow = true;
         Part(engine, "Head", model.Transform, Mesh.Sphere, new Vector3(0f, 1.6f, 0.05f), new Vector3(0.55f), new Vector4(0.95f, 0.78f, 0.62f, 1f));

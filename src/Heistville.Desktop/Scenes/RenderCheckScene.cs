@@ -1,6 +1,7 @@
 using System.Numerics;
 using Heistville.Platform.Audio;
-using Heistville.Platform.Math;
+using Heistville.Scenes;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;
@@ -103,7 +104,7 @@ internal static class RenderCheckScene
         background.Color = PanelColor;
 
         var icon = Element(engine, "Cash Icon", panel.Transform, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(88f, 88f));
-        icon.SceneObject.AddComponent<Image>().Sprite = Sprite.Of(SpriteKind.Cash);
+        icon.SceneObject.AddComponent<Image>().Sprite = Sprite.Of(GameSprites.Cash);
 
         var count = Element(engine, "Cash", panel.Transform, new Vector2(0f, 0.5f), new Vector2(124f, 0f), new Vector2(220f, 88f));
         var text = count.SceneObject.AddComponent<Text>();

@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Scene;
 
 namespace Heistville.Platform.Animation;

@@ -20,7 +20,7 @@ public sealed class AudioSource : Component
         get => _volume;
         set
         {
-            _volume = System.Math.Clamp(value, 0f, 1f);
+            _volume = Math.Clamp(value, 0f, 1f);
             if (_voice >= 0)
             {
                 Audio.Output?.SetVolume(_voice, _volume);
@@ -30,7 +30,7 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
 
-    /// <summary>Starts playing whenever the component is enabled, as for a car's engine.</summary>
+    /// <summary>Starts playing whenever the component is enabled, as for an engine's hum.</summary>
     public bool PlayOnEnable { get; set; }
 
     public bool IsPlaying

@@ -30,7 +30,7 @@ public sealed class AudioSystem
         get => _masterVolume;
         set
         {
-            _masterVolume = System.Math.Clamp(value, 0f, 1f);
+            _masterVolume = Math.Clamp(value, 0f, 1f);
             ApplyMasterVolume();
         }
     }

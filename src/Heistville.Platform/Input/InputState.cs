@@ -104,6 +104,6 @@ public sealed class InputState
         }
         float rate = target == 0f ? AxisGravity : AxisSensitivity;
         float step = rate * dt;
-        return System.Math.Abs(target - value) <= step ? target : value + MathF.Sign(target - value) * step;
+        return Math.Abs(target - value) <= step ? target : value + MathF.Sign(target - value) * step;
     }
 }

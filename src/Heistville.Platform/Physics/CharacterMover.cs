@@ -19,6 +19,9 @@ public sealed class CharacterMover : Collider
     /// <summary>A contact normal leaning up (down) more than this counts as below (above) rather than at the side.</summary>
     private const float FlatNormalY = 0.05f;
 
+    /// <summary>Below this share of a move heading into a surface, the back-off stops growing: at most two skins.</summary>
+    private const float MinSkinApproach = 0.5f;
+
     private readonly List<ControllerHit> _hits = [];
 
     // The move in progress.
@@ -62,7 +65,7 @@ public sealed class CharacterMover : Collider
         get => _slopeLimit;
         set
         {
-            _slopeLimit = System.Math.Clamp(value, 0f, 90f);
+            _slopeLimit = Math.Clamp(value, 0f, 90f);
             _slopeLimitCos = MathF.Cos(_slopeLimit * MathF.PI / 180f);
         }
     }
@@ -181,7 +184,7 @@ public sealed class CharacterMover : Collider
         return along;
     }
 
-    /// <summary>Sweeps the capsule; <paramref name="advance"/> is how far it may go, a skin short of any hit.</summary>
+    /// <summary>Sweeps the capsule; <paramref name="advance"/> is how far it may go, a skin clear of any hit.</summary>
     private bool Sweep(Vector3 centre, Vector3 direction, float distance, out Collider other, out Vector3 point, out Vector3 normal, out float advance)
     {
         if (!_queries.SweepCapsule(_capsule, centre, direction, distance + SkinWidth, _mask, this, out other, out point, out normal, out float lambda))
@@ -189,7 +192,10 @@ public sealed class CharacterMover : Collider
             advance = distance;
             return false;
         }
-        advance = System.Math.Clamp(lambda - SkinWidth, 0f, distance);
+        // The skin is a gap along the surface's normal: backing off only a skin along a slanted move leaves less,
+        // and the push-out that restores it next move shoves the mover down the slope a little every step.
+        float approach = Math.Max(-Vector3.Dot(direction, normal), MinSkinApproach);
+        advance = Math.Clamp(lambda - SkinWidth / approach, 0f, distance);
         return true;
     }
 

@@ -123,7 +123,7 @@ public sealed class PhysicsWorld : IDisposable
     internal void Step(float dt)
     {
         PushPoses();
-        _world.SubstepCount = System.Math.Max(1, (int)MathF.Ceiling(dt / SubstepLength - 1e-3f));
+        _world.SubstepCount = Math.Max(1, (int)MathF.Ceiling(dt / SubstepLength - 1e-3f));
         _world.Step(dt, AwakeBodyCount >= MultithreadThreshold);
         PullPoses();
         _triggers.Update();

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Scene;
 
 namespace Heistville.Platform.Rendering;
@@ -146,7 +146,7 @@ public sealed class ParticleEffect : Component
             ParticleKind.Smoke => (12f, 0, 2f, 0.8f, 0.25f, 0.2f, 0.4f, 1.2f, 0.2f, true, new Vector4(0.55f, 0.55f, 0.55f, 0.6f)),
             ParticleKind.Rain => (200f, 0, 0.8f, 12f, 0.5f, 0f, 0.05f, 0.05f, 12f, false, new Vector4(0.7f, 0.8f, 1f, 0.5f)),
             ParticleKind.Sparks => (0f, 24, 0.4f, 2f, 4f, -9.8f, 0.12f, 0.02f, 0f, false, new Vector4(1f, 0.8f, 0.2f, 1f)),
-            ParticleKind.MoneyBurst => (0f, 20, 1.2f, 5f, 2.5f, -9.8f, 0.3f, 0.3f, 0.1f, true, new Vector4(0.3f, 0.8f, 0.35f, 1f)),
+            ParticleKind.Burst => (0f, 20, 1.2f, 5f, 2.5f, -9.8f, 0.3f, 0.3f, 0.1f, true, new Vector4(0.3f, 0.8f, 0.35f, 1f)),
             _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
         };
     }

@@ -5,5 +5,5 @@ public enum ParticleKind
     Smoke,
     Rain,
     Sparks,
-    MoneyBurst,
+    Burst,
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 using Heistville.Platform.Audio;
 using Heistville.Platform.Diagnostics;
 using Heistville.Platform.Input;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Storage;

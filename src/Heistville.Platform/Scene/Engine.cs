@@ -2,7 +2,7 @@ using System.Numerics;
 using Heistville.Platform.Audio;
 using Heistville.Platform.Diagnostics;
 using Heistville.Platform.Input;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Storage;
@@ -278,7 +278,7 @@ public sealed class Engine : IDisposable
                     load.IsDone = true;
                     break;
                 }
-                load.Progress = System.Math.Clamp(load.Steps.Current, 0f, 1f);
+                load.Progress = Math.Clamp(load.Steps.Current, 0f, 1f);
             }
             while (runToEnd);
         }
@@ -297,6 +297,18 @@ public sealed class Engine : IDisposable
             foreach (var obj in load.Objects)
             {
                 Lifecycle.DestroyNow(obj);
+            }
+        }
+    }
+
+    /// <summary>Destroys every object now, whatever its scene, as a world that is thrown away.</summary>
+    internal void DestroyAll()
+    {
+        for (int i = _roots.Count - 1; i >= 0; i--)
+        {
+            if (i < _roots.Count)
+            {
+                Lifecycle.DestroyNow(_roots[i]);
             }
         }
     }

@@ -38,7 +38,7 @@ public sealed class FrameTime
 
     internal void BeginFrame(float realDelta)
     {
-        UnscaledDeltaTime = System.Math.Clamp(realDelta, 0f, MaxDeltaTime);
+        UnscaledDeltaTime = Math.Clamp(realDelta, 0f, MaxDeltaTime);
         _frameDelta = UnscaledDeltaTime * _timeScale;
         Time += _frameDelta;
         UnscaledTime += UnscaledDeltaTime;

@@ -80,6 +80,8 @@ public sealed class TestWorld : IDisposable
     public void Dispose()
     {
         Engine.Quit();
+        // Its objects go with it, so a singleton that clears itself when destroyed is clear for the next world.
+        Engine.DestroyAll();
         Engine.Dispose();
     }
 }

@@ -47,7 +47,7 @@ public sealed class Canvas : Component
         }
         float logWidth = MathF.Log2(screen.X / ReferenceResolution.X);
         float logHeight = MathF.Log2(screen.Y / ReferenceResolution.Y);
-        float match = System.Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+        float match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
         return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
     }
 

@@ -11,7 +11,7 @@ public sealed class CanvasGroup : Component
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = System.Math.Clamp(value, 0f, 1f);
+        set => _alpha = Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Off: buttons, toggles and sliders below ignore the pointer and show their disabled tint.</summary>

@@ -19,7 +19,7 @@ public sealed class Image : Graphic
     public float FillAmount
     {
         get => _fillAmount;
-        set => _fillAmount = System.Math.Clamp(value, 0f, 1f);
+        set => _fillAmount = Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Keeps a picture square inside a rectangle of another shape instead of stretching it.</summary>

@@ -60,7 +60,7 @@ public sealed class Slider : Selectable, IDragHandler
     public float NormalizedValue
     {
         get => _maxValue == _minValue ? 0f : (_value - _minValue) / (_maxValue - _minValue);
-        set => Value = _minValue + (_maxValue - _minValue) * System.Math.Clamp(value, 0f, 1f);
+        set => Value = _minValue + (_maxValue - _minValue) * Math.Clamp(value, 0f, 1f);
     }
 
     public SliderDirection Direction
@@ -130,7 +130,7 @@ public sealed class Slider : Selectable, IDragHandler
             return;
         }
         float t = Axis == 0 ? (local.X - bounds.X) / length : (local.Y - bounds.Y) / length;
-        t = System.Math.Clamp(t, 0f, 1f);
+        t = Math.Clamp(t, 0f, 1f);
         NormalizedValue = Reversed ? 1f - t : t;
     }
 
@@ -138,7 +138,7 @@ public sealed class Slider : Selectable, IDragHandler
     {
         float low = MathF.Min(_minValue, _maxValue);
         float high = MathF.Max(_minValue, _maxValue);
-        float clamped = System.Math.Clamp(value, low, high);
+        float clamped = Math.Clamp(value, low, high);
         if (_wholeNumbers)
         {
             clamped = MathF.Round(clamped);

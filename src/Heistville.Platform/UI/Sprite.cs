@@ -16,15 +16,11 @@ public sealed record Sprite(SpriteKind Kind, Vector4 Tone, float Thickness = 0f,
 
     public static Sprite Circle { get; } = Icon(SpriteKind.Circle);
 
-    public static Sprite Of(SpriteKind kind) => kind switch
-    {
-        SpriteKind.Ring => Ring(),
-        SpriteKind.RoundedPanel => RoundedPanel(),
-        _ => Icon(kind),
-    };
+    public static Sprite Of(SpriteKind kind) =>
+        kind == SpriteKind.Ring ? Ring() : kind == SpriteKind.RoundedPanel ? RoundedPanel() : Icon(kind);
 
     public static Sprite Ring(float thickness = DefaultRingThickness) =>
-        new(SpriteKind.Ring, Vector4.One, System.Math.Clamp(thickness, 0.01f, 1f));
+        new(SpriteKind.Ring, Vector4.One, Math.Clamp(thickness, 0.01f, 1f));
 
     public static Sprite RoundedPanel(float cornerRadius = DefaultCornerRadius) =>
         new(SpriteKind.RoundedPanel, Vector4.One, 0f, MathF.Max(0f, cornerRadius));

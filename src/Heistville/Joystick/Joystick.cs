@@ -46,7 +46,7 @@ public sealed class Joystick
         {
             offset.X = 0f;
             positionX = 0f;
-            offset.Y = System.Math.Clamp(basePosition.Y - pointer.Y, -radius, radius);
+            offset.Y = Math.Clamp(basePosition.Y - pointer.Y, -radius, radius);
         }
         if (freezeY)
         {
@@ -54,7 +54,7 @@ public sealed class Joystick
             positionY = 0f;
             if (!freezeX)
             {
-                offset.X = System.Math.Clamp(basePosition.X - pointer.X, -radius, radius);
+                offset.X = Math.Clamp(basePosition.X - pointer.X, -radius, radius);
             }
         }
         var knob = new Vector3(basePosition.X - offset.X, basePosition.Y - offset.Y, 0f);

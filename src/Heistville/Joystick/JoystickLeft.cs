@@ -1,4 +1,3 @@
-using Heistville.Kit.Movement;
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;
 
@@ -17,7 +16,7 @@ public sealed class JoystickLeft : StickComponent
     public SceneObject? leftAreaForStickyJoystick;
 
     /// <summary>The game's camera rig, whose glide and map view block sticky presses.</summary>
-    public TopDownCamera? gameCamera;
+    public IStickPressGate? gameCamera;
 
     private readonly List<RaycastResult> _hits = [];
 
@@ -49,7 +48,7 @@ public sealed class JoystickLeft : StickComponent
     }
 
     protected override bool AcceptsStickyPress() =>
-        !IsPointerOverUIObject() && gameCamera?.currentState is not (TopDownCamera.STATE.MOVING or TopDownCamera.STATE.ZOOM);
+        !IsPointerOverUIObject() && gameCamera is not { BlocksStickPress: true };
 
     protected override void Publish(bool includeAngle)
     {

@@ -19,6 +19,9 @@ public abstract class StickComponent : Component
     public bool freezeY;
     public Joystick joystick = new();
 
+    /// <summary>A sticky stick moves only for the finger whose press it accepted, until that finger lifts.</summary>
+    private bool _pressAccepted;
+
     /// <summary>The touch area that receives presses in sticky mode.</summary>
     public abstract SceneObject? StickyArea { get; }
 
@@ -32,12 +35,17 @@ public abstract class StickComponent : Component
         joystick.stickMovementThreshold = stickMovementThreshold;
         joystick.moveJoystickBaseOnDrag = moveJoystickBaseOnDrag;
         joystick.Calibrate();
+        _pressAccepted = false;
         SetStickShown(!sticky);
         StickyArea?.SetActive(sticky);
     }
 
     public void Move(PointerEventData data)
     {
+        if (sticky && !_pressAccepted)
+        {
+            return;
+        }
         joystick.Move(data, freezeX, freezeY);
         Publish(includeAngle: true);
     }
@@ -54,12 +62,14 @@ public abstract class StickComponent : Component
         {
             return;
         }
+        _pressAccepted = true;
         SetStickShown(true);
         backgroundImage!.Transform.Position = new Vector3(data.Position.X, data.Position.Y, 0f);
     }
 
     public void OnStickyPointerUp(PointerEventData data)
     {
+        _pressAccepted = false;
         ReturnToNormalPosition();
         SetStickShown(false);
     }

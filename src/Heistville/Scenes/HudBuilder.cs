@@ -31,15 +31,15 @@ public static class HudBuilder
     private static readonly Vector2 Centre = new(0.5f);
 
     /// <summary>The tools' pictures in tool order 1 to 5.</summary>
-    private static readonly SpriteKind[] ToolIcons = [SpriteKind.Bat, SpriteKind.HouseKey, SpriteKind.TrunkKey, SpriteKind.Gun, SpriteKind.CarKey];
+    private static readonly SpriteKind[] ToolIcons = [GameSprites.Bat, GameSprites.HouseKey, GameSprites.TrunkKey, GameSprites.Gun, GameSprites.CarKey];
 
     /// <summary>The locked doors' tools: 0 the house key, 1 the car key.</summary>
-    private static readonly SpriteKind[] LockIcons = [SpriteKind.HouseKey, SpriteKind.CarKey];
+    private static readonly SpriteKind[] LockIcons = [GameSprites.HouseKey, GameSprites.CarKey];
 
     private static readonly string[] LockNames = ["HOUSE KEY", "CAR KEY"];
 
     /// <summary>The levelled tools in upgrade row order.</summary>
-    private static readonly SpriteKind[] UpgradeIcons = [SpriteKind.HouseKey, SpriteKind.TrunkKey, SpriteKind.Gun, SpriteKind.CarKey];
+    private static readonly SpriteKind[] UpgradeIcons = [GameSprites.HouseKey, GameSprites.TrunkKey, GameSprites.Gun, GameSprites.CarKey];
 
     private static readonly string[] UpgradeNames = ["HOUSE KEY", "BOOT KEY", "GUN", "CAR KEY"];
 
@@ -83,13 +83,13 @@ public static class HudBuilder
         root.AddComponent<UIManager>().uiGame = hud;
         var canvas = root.Transform;
 
-        hud.cashTxt = Counter(engine, canvas, "Cash", new Vector2(Margin, -Margin), 400f, SpriteKind.Cash);
-        hud.gemsTxt = Counter(engine, canvas, "Gems", new Vector2(Margin + 430f, -Margin), 300f, SpriteKind.Gem);
+        hud.cashTxt = Counter(engine, canvas, "Cash", new Vector2(Margin, -Margin), 400f, GameSprites.Cash);
+        hud.gemsTxt = Counter(engine, canvas, "Gems", new Vector2(Margin + 430f, -Margin), 300f, GameSprites.Gem);
         RankBar(engine, canvas, rankManager);
 
-        var settings = IconButton(engine, "Settings Button", canvas, TopRight, new Vector2(-Margin, -Margin), HudButton, HudPalette.Grape, SpriteKind.Gear, hud.ShowSetting);
-        var map = IconButton(engine, "Map Button", canvas, TopRight, new Vector2(-Margin, -Margin - (HudButton + HudButtonGap)), HudButton, HudPalette.Mint, SpriteKind.Map, hud.ZoomCamera);
-        hud.backCameraBtn = IconButton(engine, "Back Button", canvas, TopRight, new Vector2(-Margin, -Margin - 2f * (HudButton + HudButtonGap)), HudButton, HudPalette.Tangerine, SpriteKind.BackArrow, hud.RevertCamera);
+        var settings = IconButton(engine, "Settings Button", canvas, TopRight, new Vector2(-Margin, -Margin), HudButton, HudPalette.Grape, GameSprites.Gear, hud.ShowSetting);
+        var map = IconButton(engine, "Map Button", canvas, TopRight, new Vector2(-Margin, -Margin - (HudButton + HudButtonGap)), HudButton, HudPalette.Mint, GameSprites.Map, hud.ZoomCamera);
+        hud.backCameraBtn = IconButton(engine, "Back Button", canvas, TopRight, new Vector2(-Margin, -Margin - 2f * (HudButton + HudButtonGap)), HudButton, HudPalette.Tangerine, GameSprites.BackArrow, hud.RevertCamera);
         Enter(settings.SceneObject, UIAnimation.TYPE.SCALE_IN, ButtonShrink);
         Enter(map.SceneObject, UIAnimation.TYPE.SCALE_IN, ButtonShrink);
         Enter(hud.backCameraBtn.SceneObject, UIAnimation.TYPE.SCALE_IN, ButtonShrink);
@@ -171,7 +171,7 @@ public static class HudBuilder
         var button = bubble.SceneObject.AddComponent<Button>();
         button.TargetGraphic = face;
         button.OnClick.AddListener(hud.ShowRW);
-        Icon(engine, "Star", faceRect.Transform, Centre, new Vector2(0f, 14f), 130f, SpriteKind.Star);
+        Icon(engine, "Star", faceRect.Transform, Centre, new Vector2(0f, 14f), 130f, GameSprites.Star);
         var ribbon = Element(engine, "Ribbon", bubble.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -6f), new Vector2(200f, 64f));
         Panel(ribbon, HudPalette.Cherry, 32f).RaycastTarget = false;
         Label(Inset(engine, "Label", ribbon.Transform, 4f), "FREE $", 40f);
@@ -187,7 +187,7 @@ public static class HudBuilder
         Panel(note, HudPalette.Shade(HudPalette.Sunny), 40f).RaycastTarget = false;
         var face = Inset(engine, "Face", note.Transform, 6f);
         Panel(face, HudPalette.Sunny, 34f).RaycastTarget = false;
-        Icon(engine, "Cash Icon", face.Transform, new Vector2(0f, 0.5f), new Vector2(16f, 0f), 90f, SpriteKind.Cash);
+        Icon(engine, "Cash Icon", face.Transform, new Vector2(0f, 0.5f), new Vector2(16f, 0f), 90f, GameSprites.Cash);
         var line = Element(engine, "Text", face.Transform, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(860f, 108f));
         var panel = note.SceneObject.AddComponent<TutorialPanel>();
         panel.tutorialTxt = BodyText(line, TutorialText, 44f);
@@ -226,7 +226,7 @@ public static class HudBuilder
         panel.toolIconList = Sprites(LockIcons);
         panel.toolNameList = [.. LockNames];
         panel.toolIcon = Icon(engine, "Tool Icon", window.Transform, new Vector2(0f, 0.5f), new Vector2(30f, 0f), 150f, LockIcons[0]);
-        Icon(engine, "Lock", panel.toolIcon.Transform, new Vector2(1f, 0f), new Vector2(24f, -10f), 76f, SpriteKind.Lock);
+        Icon(engine, "Lock", panel.toolIcon.Transform, new Vector2(1f, 0f), new Vector2(24f, -10f), 76f, GameSprites.Lock);
         var line = Element(engine, "Message", window.Transform, new Vector2(0f, 0.5f), new Vector2(210f, 0f), new Vector2(700f, 170f));
         panel.lockDesText = BodyText(line, "", 44f, TextAlignment.MiddleLeft);
         CloseButton(engine, window, panel.HideLockHouse);
@@ -238,7 +238,7 @@ public static class HudBuilder
     private static RankUpPanel RankUp(Engine engine, Transform canvas)
     {
         var window = Window(engine, "Rank Up Panel", canvas, Centre, new Vector2(0f, -20f), new Vector2(680f, 560f), "RANK UP!", HudPalette.Tangerine);
-        Icon(engine, "Star", window.Transform, Centre, new Vector2(0f, 110f), 190f, SpriteKind.Star);
+        Icon(engine, "Star", window.Transform, Centre, new Vector2(0f, 110f), 190f, GameSprites.Star);
         BodyText(Element(engine, "Text", window.Transform, Centre, new Vector2(0f, -10f), new Vector2(600f, 60f)), "Great job, boss! Your reward:", 40f);
         var reward = Element(engine, "Reward", window.Transform, Centre, new Vector2(0f, -80f), new Vector2(400f, 80f));
         var panel = window.SceneObject.AddComponent<RankUpPanel>();
@@ -336,7 +336,7 @@ public static class HudBuilder
     {
         BodyText(Element(engine, name, window, Centre, new Vector2(-90f, y), new Vector2(320f, 100f)), name.ToUpperInvariant(), 52f, TextAlignment.MiddleLeft);
         var button = ChunkyButton(engine, name + " Button", window, Centre, new Vector2(170f, y), new Vector2(SwitchSize), HudPalette.White, toggle);
-        return Icon(engine, "Check", button.TargetGraphic!.Transform, Centre, Vector2.Zero, SwitchSize * 0.7f, SpriteKind.Checkmark);
+        return Icon(engine, "Check", button.TargetGraphic!.Transform, Centre, Vector2.Zero, SwitchSize * 0.7f, GameSprites.Checkmark);
     }
 
     /// <summary>Gives an element its entrance, played each time it is shown.</summary>

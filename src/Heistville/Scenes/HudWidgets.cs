@@ -127,7 +127,7 @@ internal static class HudWidgets
     public static Button CloseButton(Engine engine, RectTransform window, Action onClick)
     {
         var button = ChunkyButton(engine, "Close Button", window.Transform, new Vector2(1f), new Vector2(-18f, -18f), new Vector2(CloseButtonSize), HudPalette.White, onClick);
-        Icon(engine, "Icon", Face(button), new Vector2(0.5f), Vector2.Zero, CloseButtonSize * 0.8f, SpriteKind.Close);
+        Icon(engine, "Icon", Face(button), new Vector2(0.5f), Vector2.Zero, CloseButtonSize * 0.8f, GameSprites.Close);
         return button;
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Heistville.Joystick;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;
@@ -40,12 +40,12 @@ internal static class JoystickDemoScene
             leftStick = sticks.Left.stick,
             rightJoystick = sticks.Right.backgroundImage,
             rightStick = sticks.Right.stick,
-            whiteJoystick = Sprite.Of(SpriteKind.JoystickBase),
-            whiteStick = Sprite.Of(SpriteKind.JoystickKnob),
-            blueJoystick = Sprite.Of(SpriteKind.JoystickBase).WithTone(SkyBlue),
-            blueStick = Sprite.Of(SpriteKind.JoystickKnob).WithTone(HudPalette.Sky),
-            grayJoystick = Sprite.Of(SpriteKind.JoystickBase).WithTone(Gray),
-            grayStick = Sprite.Of(SpriteKind.JoystickKnob).WithTone(Gray),
+            whiteJoystick = Sprite.Of(GameSprites.JoystickBase),
+            whiteStick = Sprite.Of(GameSprites.JoystickKnob),
+            blueJoystick = Sprite.Of(GameSprites.JoystickBase).WithTone(SkyBlue),
+            blueStick = Sprite.Of(GameSprites.JoystickKnob).WithTone(HudPalette.Sky),
+            grayJoystick = Sprite.Of(GameSprites.JoystickBase).WithTone(Gray),
+            grayStick = Sprite.Of(GameSprites.JoystickKnob).WithTone(Gray),
         });
         BuildMainPanel(engine, canvas.Transform, settings, menus);
         menus.moreSettingsUI = BuildStickMenu(engine, canvas.Transform, settings, sticks, menus);
@@ -119,10 +119,10 @@ internal static class JoystickDemoScene
         var rect = RectTransform.Of(background);
         rect.AnchorMin = rect.AnchorMax = anchor;
         rect.SizeDelta = new Vector2(JoystickBaseSize);
-        background.AddComponent(new Image { Sprite = Sprite.Of(SpriteKind.JoystickBase), Color = new Vector4(1f, 1f, 1f, 0.85f) });
+        background.AddComponent(new Image { Sprite = Sprite.Of(GameSprites.JoystickBase), Color = new Vector4(1f, 1f, 1f, 0.85f) });
         var knob = engine.CreateObject(side + " Joystick Knob", background.Transform);
         RectTransform.Of(knob).SizeDelta = new Vector2(JoystickKnobSize);
-        knob.AddComponent(new Image { Sprite = Sprite.Of(SpriteKind.JoystickKnob), RaycastTarget = false });
+        knob.AddComponent(new Image { Sprite = Sprite.Of(GameSprites.JoystickKnob), RaycastTarget = false });
         joystick.stick = knob;
         joystick.backgroundImage = background;
         background.AddComponent(new JoystickPointerBinding { Target = joystick });
@@ -195,7 +195,7 @@ internal static class JoystickDemoScene
         row.SceneObject.AddComponent(new Image { Color = Vector4.Zero });
         var box = Element(engine, "Box", row.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(RowHeight - 12f));
         Panel(box, HudPalette.Ink, 12f).RaycastTarget = false;
-        var check = Icon(engine, "Check", box.Transform, new Vector2(0.5f), Vector2.Zero, RowHeight - 20f, SpriteKind.Checkmark);
+        var check = Icon(engine, "Check", box.Transform, new Vector2(0.5f), Vector2.Zero, RowHeight - 20f, GameSprites.Checkmark);
         var text = Label(Element(engine, "Label", row.Transform, new Vector2(0f, 0.5f), new Vector2(RowHeight + 4f, 0f), new Vector2(400f, RowHeight)), label, 38f, TextAlignment.MiddleLeft);
         text.RaycastTarget = false;
         var toggle = row.SceneObject.AddComponent<Toggle>();

@@ -3,7 +3,7 @@ using Heistville.Joystick;
 using Heistville.Kit.Movement;
 using Heistville.Kit.Weapons;
 using Heistville.Platform.Animation;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
@@ -130,8 +130,8 @@ public static class PlayerRig
         areaRect.OffsetMax = Vector2.Zero;
         area.AddComponent(new Image { Color = Vector4.Zero });
 
-        var background = Picture(engine, "Left Joystick Base", holder.Transform, SpriteKind.JoystickBase, JoystickBaseSize, new Vector4(1f, 1f, 1f, 0.8f));
-        var knob = Picture(engine, "Left Joystick Knob", background.Transform, SpriteKind.JoystickKnob, JoystickKnobSize, Vector4.One);
+        var background = Picture(engine, "Left Joystick Base", holder.Transform, GameSprites.JoystickBase, JoystickBaseSize, new Vector4(1f, 1f, 1f, 0.8f));
+        var knob = Picture(engine, "Left Joystick Knob", background.Transform, GameSprites.JoystickKnob, JoystickKnobSize, Vector4.One);
         var rectBase = RectTransform.Of(background);
         rectBase.AnchorMin = rectBase.AnchorMax = new Vector2(0.2f, 0.3f);
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Heistville.Kit.Movement;
 using Heistville.Kit.Pickups;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
@@ -68,7 +68,7 @@ public static class PlaygroundScene
         Part(engine, "Pool Shallows", null, Mesh.Box, PoolCenter + new Vector3(0f, 0.05f, 0f), new Vector3(PoolSize.X, 0.04f, PoolSize.Z), Quaternion.Identity, Shallows);
         Part(engine, "Pool Water", null, Mesh.Box, PoolCenter + new Vector3(0f, 0.08f, 0f), new Vector3(PoolSize.X - 2f, 0.04f, PoolSize.Z - 2f), Quaternion.Identity, DeepWater);
         var water = engine.CreateObject("Water");
-        water.Tag = SwimmingController.WaterTag;
+        water.Tag = SceneTags.Water;
         water.Transform.Position = PoolCenter + new Vector3(0f, PoolSize.Y / 2f, 0f);
         water.AddComponent(new BoxCollider { Size = PoolSize, IsTrigger = true });
         Label(engine, "Pool", PoolCenter + new Vector3(0f, 0f, PoolSize.Z / 2f + 1f));
@@ -104,7 +104,7 @@ public static class PlaygroundScene
     private static SceneObject BuildRobber(Engine engine)
     {
         var robber = engine.CreateObject("Robber");
-        robber.Tag = SkillToggle.PlayerTag;
+        robber.Tag = SceneTags.Player;
         var model = engine.CreateObject("Model", robber.Transform);
         Part(engine, "Body", model.Transform, Mesh.Capsule, new Vector3(0f, 0.8f, 0f), new Vector3(0.8f), Quaternion.Identity, new Vector4(0.15f, 0.15f, 0.2f, 1f)).CastsBlobShadow = true;
         Part(engine, "Head", model.Transform, Mesh.Sphere, new Vector3(0f, 1.6f, 0.05f), new Vector3(0.55f), Quaternion.Identity, new Vector4(0.95f, 0.78f, 0.62f, 1f));

@@ -29,11 +29,11 @@ internal static class SplashScene
         Inset(engine, "Backdrop", root, 0f).SceneObject.AddComponent<Image>().Color = Night;
 
         // A little still life of the game: the loot, the key, the prize.
-        Icon(engine, "Cash", root, Centre, new Vector2(-260f, 120f), 180f, SpriteKind.Cash);
-        Icon(engine, "Key", root, Centre, new Vector2(0f, 150f), 200f, SpriteKind.HouseKey);
-        Icon(engine, "Gem", root, Centre, new Vector2(260f, 120f), 180f, SpriteKind.Gem);
-        Icon(engine, "Star", root, Centre, new Vector2(-420f, 260f), 90f, SpriteKind.Star);
-        Icon(engine, "Star", root, Centre, new Vector2(430f, 250f), 70f, SpriteKind.Star);
+        Icon(engine, "Cash", root, Centre, new Vector2(-260f, 120f), 180f, GameSprites.Cash);
+        Icon(engine, "Key", root, Centre, new Vector2(0f, 150f), 200f, GameSprites.HouseKey);
+        Icon(engine, "Gem", root, Centre, new Vector2(260f, 120f), 180f, GameSprites.Gem);
+        Icon(engine, "Star", root, Centre, new Vector2(-420f, 260f), 90f, GameSprites.Star);
+        Icon(engine, "Star", root, Centre, new Vector2(430f, 250f), 70f, GameSprites.Star);
 
         Label(Element(engine, "Title", root, Centre, new Vector2(0f, -70f), new Vector2(1400f, 200f)), "HEISTVILLE", 180f).Color = Gold;
         Label(Element(engine, "Tagline", root, Centre, new Vector2(0f, -200f), new Vector2(1400f, 80f)), "Rob the town. Buy it plot by plot.", 54f);

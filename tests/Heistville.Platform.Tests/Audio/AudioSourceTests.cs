@@ -34,7 +34,7 @@ public sealed class AudioSourceTests
         var output = new FakeOutput();
         world.Engine.Audio.Output = output;
         var source = world.Add<AudioSource>("engine");
-        source.Clip = AudioClips.EngineLoop;
+        source.Clip = new AudioClip("engine-loop", 1f);
         source.Loop = true;
         source.Volume = 0.5f;
 

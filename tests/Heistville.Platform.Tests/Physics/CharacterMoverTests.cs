@@ -75,6 +75,35 @@ public sealed class CharacterMoverTests
         Assert.True(mover.IsGrounded);
     }
 
+    [Theory]
+    [InlineData(22f)]
+    [InlineData(30f)]
+    [InlineData(40f)]
+    public void A_mover_standing_still_on_a_walkable_slope_stays_where_it_stands(float degrees)
+    {
+        using var scene = new PhysicsScene();
+        // A wide board tilted about z whose surface passes through the origin.
+        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+        scene.Box("slope", -Vector3.Transform(Vector3.UnitY, tilt) * 0.5f, new Vector3(40f, 1f, 40f), tilt);
+        var mover = scene.Mover("player", new Vector3(0f, 0.5f, 0f));
+        for (int i = 0; i < 25; i++)
+        {
+            mover.Move(Fall);
+        }
+        Assert.True(mover.IsGrounded);
+        var settled = mover.Transform.Position;
+
+        // Ten seconds of fixed steps with nothing but gravity.
+        for (int i = 0; i < 500; i++)
+        {
+            mover.Move(Fall);
+        }
+
+        var drift = mover.Transform.Position - settled;
+        Assert.True(drift.Length() < 0.01f, $"crept {drift} on a {degrees}° slope");
+        Assert.True(mover.IsGrounded);
+    }
+
     [Fact]
     public void A_sixty_degree_slope_reports_its_normal_and_cannot_be_climbed()
     {
@@ -95,7 +124,7 @@ public sealed class CharacterMoverTests
         Assert.NotEmpty(hits);
         foreach (var hit in hits)
         {
-            float angle = MathF.Acos(System.Math.Clamp(hit.Normal.Y, -1f, 1f)) * 180f / MathF.PI;
+            float angle = MathF.Acos(Math.Clamp(hit.Normal.Y, -1f, 1f)) * 180f / MathF.PI;
             Assert.InRange(angle, 58f, 62f);
         }
         Assert.True(mover.Transform.Position.Y < 0.6f, $"climbed to y = {mover.Transform.Position.Y}");

@@ -184,11 +184,11 @@ public sealed class JoystickDemoTests : IDisposable
         foreach (var part in new[] { graphics.leftJoystick, graphics.rightJoystick })
         {
             var sprite = part!.GetComponent<Image>()!.Sprite!;
-            Assert.Equal(SpriteKind.JoystickBase, sprite.Kind);
+            Assert.Equal(GameSprites.JoystickBase, sprite.Kind);
             Assert.Equal(baseRed, sprite.Tone.X, 3);
         }
         Assert.Same(graphics.leftStick!.GetComponent<Image>()!.Sprite, graphics.rightStick!.GetComponent<Image>()!.Sprite);
-        Assert.Equal(SpriteKind.JoystickKnob, graphics.leftStick.GetComponent<Image>()!.Sprite!.Kind);
+        Assert.Equal(GameSprites.JoystickKnob, graphics.leftStick.GetComponent<Image>()!.Sprite!.Kind);
     }
 
     [Fact]

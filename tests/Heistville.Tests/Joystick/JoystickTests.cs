@@ -85,13 +85,8 @@ public sealed class JoystickTests
     {
         using var stage = new JoystickStage(right, sticky: true, buttonUnderArea: obstacle == Obstacle.Button);
         Assert.False(stage.Stick.IsShown);
-        stage.CameraRig.currentState = obstacle switch
-        {
-            Obstacle.CameraGliding => TopDownCamera.STATE.MOVING,
-            Obstacle.MapView => TopDownCamera.STATE.ZOOM,
-            _ => TopDownCamera.STATE.FOLLOW,
-        };
-        var press = obstacle == Obstacle.Button ? JoystickStage.ButtonCentre : new Vector2(700f, 500f);
+        stage.CameraRig.currentState = CameraState(obstacle);
+        var press = PressPoint(obstacle);
 
         stage.Press(press);
 
@@ -106,4 +101,38 @@ public sealed class JoystickTests
             Assert.Equal(0f, right ? JoystickRight.positionY : JoystickLeft.positionY);
         }
     }
+
+    [Theory]
+    [InlineData(Obstacle.Button)]
+    [InlineData(Obstacle.CameraGliding)]
+    [InlineData(Obstacle.MapView)]
+    public void ADragAfterARefusedPressSteersNothingUntilAnAcceptedPress(Obstacle obstacle)
+    {
+        using var stage = new JoystickStage(sticky: true, buttonUnderArea: obstacle == Obstacle.Button);
+        stage.CameraRig.currentState = CameraState(obstacle);
+        var press = PressPoint(obstacle);
+
+        stage.Press(press);
+        stage.DragTo(press + new Vector2(60f, 60f));
+
+        Assert.False(stage.Stick.IsShown);
+        Assert.Equal(0f, JoystickLeft.positionX);
+        Assert.Equal(0f, JoystickLeft.positionY);
+        stage.Release();
+
+        stage.CameraRig.currentState = TopDownCamera.STATE.FOLLOW;
+        var accepted = new Vector2(700f, 500f);
+        stage.Press(accepted);
+        stage.DragTo(accepted + new Vector2(0f, 60f));
+        Assert.Equal(0.5f, JoystickLeft.positionY, 4);
+    }
+
+    private static Vector2 PressPoint(Obstacle obstacle) => obstacle == Obstacle.Button ? JoystickStage.ButtonCentre : new Vector2(700f, 500f);
+
+    private static TopDownCamera.STATE CameraState(Obstacle obstacle) => obstacle switch
+    {
+        Obstacle.CameraGliding => TopDownCamera.STATE.MOVING,
+        Obstacle.MapView => TopDownCamera.STATE.ZOOM,
+        _ => TopDownCamera.STATE.FOLLOW,
+    };
 }

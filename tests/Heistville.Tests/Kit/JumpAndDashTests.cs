@@ -1,7 +1,7 @@
 using System.Numerics;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Input;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Scene;
 
 namespace Heistville.Tests.Kit;

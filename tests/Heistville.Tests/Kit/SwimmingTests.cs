@@ -110,7 +110,7 @@ public class SwimmingTests
                 foreach (var centre in centres)
                 {
                     var volume = engine.CreateObject("water");
-                    volume.Tag = SwimmingController.WaterTag;
+                    volume.Tag = SceneTags.Water;
                     volume.Transform.Position = centre;
                     volume.AddComponent(new BoxCollider { Size = new Vector3(6f, 2f, 4f), IsTrigger = true });
                     water.Add(volume);

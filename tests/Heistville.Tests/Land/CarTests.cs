@@ -1,7 +1,8 @@
 using System.Numerics;
 using Heistville.Game.Land;
 using Heistville.Game.Robber;
-using Heistville.Platform.Math;
+using Heistville.Game.State;
+using Heistville.Platform.Mathematics;
 using Heistville.Scenes.Town;
 
 namespace Heistville.Tests.Land;
@@ -32,7 +33,7 @@ public sealed class CarTests
 
         // Any tool found while he stands on the car's plot frees the boot, boot key or not.
         Assert.True(car.WalkTo(BehindCar));
-        car.Manager.UnlockTool(1);
+        car.Manager.UnlockTool(Tools.MeleeWeapon);
         car.Manager.UnlockHouse();
         Assert.Equal(BaseHouse.STATE.WAIT_TO_OPEN, car.Car.currentState);
         Assert.False(car.Car.closeCarBootSign.ActiveSelf);
@@ -195,5 +196,32 @@ public sealed class CarTests
         }
         // Drawn, not stacked: the pile spreads out.
         Assert.True(Vector3.Distance(notes[0].Transform.Position, notes[1].Transform.Position) > 1e-3f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALayoutWhileTheCarHoldsTheRobberLetsHimGoFirst(bool inTheCabin)
+    {
+        using var car = new CarFixture();
+        if (inTheCabin)
+        {
+            foreach (var point in RoundToTheDoor)
+            {
+                Assert.True(car.WalkTo(point));
+            }
+        }
+        else
+        {
+            Assert.True(car.WalkTo(BehindCar));
+        }
+        Assert.True(car.StepOn(inTheCabin ? car.DoorMat : car.BootMat));
+
+        car.Level.RefreshLand();
+
+        Assert.Equal(Character.STATE.IDLE, car.Robber.currentState);
+        Assert.True(car.RobberShown);
+        Assert.False(car.Car.barOject!.ActiveSelf);
+        Assert.True(car.WalkTo(inTheCabin ? RoundToTheDoor[0] : CarFixture.Away));
     }
 }

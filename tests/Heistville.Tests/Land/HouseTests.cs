@@ -1,6 +1,7 @@
 using System.Numerics;
 using Heistville.Game.Land;
 using Heistville.Game.Robber;
+using Heistville.Game.State;
 using Heistville.Scenes.Town;
 
 namespace Heistville.Tests.Land;
@@ -34,7 +35,7 @@ public sealed class HouseTests
         Assert.False(town.WalkTo(town.LootSpot, seconds: 2f));
         Assert.True(town.Robber.Transform.Position.Z < -HouseBuilder.Size.Z / 2f);
 
-        town.Manager.UnlockTool(2);
+        town.Manager.UnlockTool(Tools.HouseKey);
         town.World.Step();
         Assert.False(town.House.lockDoorIcon.ActiveSelf);
     }
@@ -142,4 +143,19 @@ public sealed class HouseTests
     }
 
     private static float Rotations360(float degrees) => ((degrees % 360f) + 360f) % 360f is var d && d > 180f ? d - 360f : d;
+
+    [Fact]
+    public void ALayoutWhileTheRobberPicksTheLockLetsHimGoFirst()
+    {
+        using var town = new HouseFixture();
+        Assert.True(town.StepOnMat());
+
+        town.Level.RefreshLand();
+
+        Assert.Equal(Character.STATE.IDLE, town.Robber.currentState);
+        Assert.False(town.House.unlockProcessObject!.ActiveSelf);
+        town.World.StepSeconds(HouseBuilder.UnlockSeconds + 0.5f);
+        Assert.Equal(BaseHouse.STATE.WAIT_TO_OPEN, town.House.currentState);
+        Assert.True(town.WalkTo(HouseFixture.Away));
+    }
 }

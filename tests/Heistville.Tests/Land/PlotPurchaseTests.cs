@@ -94,4 +94,18 @@ public sealed class PlotPurchaseTests
         Assert.True(town.World.LogLines.Contains(SaveKeys.CurrentGroundIndex));
         Assert.Equal(0, town.World.ErrorCount);
     }
+
+    [Theory]
+    // stored remaining price of a plot costing 300, the price played, the warning's words
+    [InlineData(-40, 300, "reading it as the full price 300")]
+    [InlineData(900, 300, "reading it as 300")]
+    public void AStoredRemainingPriceOutOfRangePlaysAsTheWarningNamesIt(int stored, int played, string warning)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(SaveKeys.CurrentPrice(1), stored);
+        using var town = new TownFixture([0, 300], store);
+
+        Assert.Equal(played, town.Plot(1).currentPrice);
+        Assert.True(town.World.LogLines.Contains(warning), warning);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Heistville.Game.Land;
 using Heistville.Game.Robber;
+using Heistville.Game.State;
 using Heistville.Scenes.Town;
 
 namespace Heistville.Tests.Land;
@@ -25,7 +26,7 @@ public sealed class ShopTests
         Assert.True(town.WalkTo(ShopFixture.Away));
 
         // Picking the gun up changes nothing by itself; the next visit opens the store.
-        town.Manager.UnlockTool(4);
+        town.Manager.UnlockTool(Tools.Gun);
         town.World.Step();
         Assert.True(store.noEarnMoneySign.ActiveSelf);
         Assert.True(town.WalkTo(town.DoorMat));
@@ -165,5 +166,20 @@ public sealed class ShopTests
         }
         Assert.Throws<NotImplementedException>(shop.OpenCar);
         Assert.Throws<NotImplementedException>(town.Shop.UnlockCar);
+    }
+
+    [Fact]
+    public void ALayoutDuringAHoldUpLetsTheRobberGoFirst()
+    {
+        using var town = new ShopFixture();
+        town.HoldUp();
+
+        town.Level.RefreshLand();
+
+        Assert.Equal(Character.STATE.IDLE, town.Robber.currentState);
+        Assert.False(town.Robber.gun!.ActiveSelf);
+        Assert.False(town.Store.isThreatening);
+        Assert.False(town.Store.threatenProcessObj!.ActiveSelf);
+        Assert.True(town.WalkTo(ShopFixture.Away));
     }
 }

@@ -10,7 +10,7 @@ public sealed class PatrolTests
     private static readonly Vector3[] Markers = [new(20f, 1.5f, 20f), new(26f, 1.5f, 20f), new(26f, 1.5f, 26f)];
 
     [Fact]
-    public void A_new_pedestrian_rests_its_first_points_time_where_it_stands_then_walks_to_that_point_and_rests_again()
+    public void ANewPedestrianRestsItsFirstPointsTimeWhereItStandsThenWalksToThatPointAndRestsAgain()
     {
         using var stage = new PedestrianStage();
         var path = stage.Path(Markers);
@@ -29,7 +29,7 @@ public sealed class PatrolTests
     }
 
     [Fact]
-    public void Route_points_lie_at_height_zero_near_their_markers_and_move_with_every_rebuild()
+    public void RoutePointsLieAtHeightZeroNearTheirMarkersAndMoveWithEveryRebuild()
     {
         using var stage = new PedestrianStage();
         const float customize = 0.8f;
@@ -50,7 +50,7 @@ public sealed class PatrolTests
     }
 
     [Fact]
-    public void After_the_last_point_the_route_runs_backwards_and_after_the_next_end_forwards_again()
+    public void AfterTheLastPointTheRouteRunsBackwardsAndAfterTheNextEndForwardsAgain()
     {
         using var stage = new PedestrianStage();
         var human = stage.Human(stage.Path(Markers), restTime: 0.1f);
@@ -64,7 +64,7 @@ public sealed class PatrolTests
     }
 
     [Fact]
-    public void A_single_marker_route_rests_walks_there_and_reverses_onto_itself()
+    public void ASingleMarkerRouteRestsWalksThereAndReversesOntoItself()
     {
         using var stage = new PedestrianStage();
         var human = stage.Human(stage.Path(new Vector3(23f, 0f, 20f)), at: new Vector3(20f, 0f, 20f), restTime: 0.2f);

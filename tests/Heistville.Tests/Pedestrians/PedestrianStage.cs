@@ -1,3 +1,4 @@
+using Heistville.Kit.Movement;
 using System.Numerics;
 using Heistville.Game.Loot;
 using Heistville.Game.Pedestrians;
@@ -85,7 +86,7 @@ internal sealed class PedestrianStage : IDisposable
     public AIHuman Human(AIPath? path, Vector3? at = null, int life = 3, float restTime = 1f, float customize = 0f)
     {
         var obj = World.Create("pedestrian");
-        obj.Tag = "AI";
+        obj.Tag = SceneTags.AI;
         obj.Transform.Position = at ?? path!.PointPosition(0);
         var body = obj.AddComponent<CapsuleCollider>();
         body.IsTrigger = true;
@@ -109,8 +110,6 @@ internal sealed class PedestrianStage : IDisposable
 
     public void Dispose()
     {
-        GameManager.instance = null;
-        AudioManager.instance = null;
         World.Dispose();
     }
 

@@ -1,3 +1,4 @@
+using Heistville.Kit.Movement;
 using System.Numerics;
 using Heistville.Game.Land;
 using Heistville.Game.Pedestrians;
@@ -13,14 +14,14 @@ public sealed class SpawnTests
 {
     private static readonly Template Walker = new("walker", root =>
     {
-        root.Tag = "AI";
+        root.Tag = SceneTags.AI;
         var body = root.AddComponent<CapsuleCollider>();
         body.IsTrigger = true;
         root.AddComponent(new AIHuman { life = 1, restTime = 0.5f, col = body });
     });
 
     [Fact]
-    public void An_open_plot_keeps_one_pedestrian_per_slot_and_refills_a_slot_on_the_pass_after_its_pedestrian_is_gone()
+    public void AnOpenPlotKeepsOnePedestrianPerSlotAndRefillsASlotOnThePassAfterItsPedestrianIsGone()
     {
         var store = new MemoryKeyValueStore();
         store.SetInt(SaveKeys.CurrentGroundIndex, 1);

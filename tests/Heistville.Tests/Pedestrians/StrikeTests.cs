@@ -10,7 +10,7 @@ public sealed class StrikeTests
     private static readonly Vector3[] Markers = [new(20f, 0f, 20f), new(30f, 0f, 20f), new(40f, 0f, 20f)];
 
     [Fact]
-    public void Struck_while_resting_it_leaves_at_once_at_double_speed_skips_the_rests_and_calms_down_at_the_routes_end()
+    public void StruckWhileRestingItLeavesAtOnceAtDoubleSpeedSkipsTheRestsAndCalmsDownAtTheRoutesEnd()
     {
         using var stage = new PedestrianStage();
         var human = stage.Human(stage.Path(Markers), at: new Vector3(16f, 0f, 20f), restTime: 100f);
@@ -35,7 +35,7 @@ public sealed class StrikeTests
     }
 
     [Fact]
-    public void Each_strike_throws_one_banknote_half_a_second_later_and_the_third_kills()
+    public void EachStrikeThrowsOneBanknoteHalfASecondLaterAndTheThirdKills()
     {
         using var stage = new PedestrianStage();
         var human = stage.Human(stage.Path(Markers), life: 3, restTime: 100f);
@@ -69,7 +69,7 @@ public sealed class StrikeTests
     }
 
     [Fact]
-    public void The_banknote_appears_three_units_up_within_three_of_where_the_pedestrian_is_by_then_and_the_sparks_above_it()
+    public void TheBanknoteAppearsThreeUnitsUpWithinThreeOfWhereThePedestrianIsByThenAndTheSparksAboveIt()
     {
         using var stage = new PedestrianStage();
         var human = stage.Human(stage.Path(Markers), life: 3, restTime: 100f);

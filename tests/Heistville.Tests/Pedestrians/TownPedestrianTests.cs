@@ -1,3 +1,4 @@
+using Heistville.Kit.Movement;
 using System.Numerics;
 using Heistville.Game.Pedestrians;
 using Heistville.Game.Robber;
@@ -25,7 +26,7 @@ public sealed class TownPedestrianTests : IDisposable
     private static GameManager Game => GameManager.instance!;
 
     [Fact]
-    public void Every_house_plot_gets_its_pedestrians_and_their_routes_run_clear_of_anything_solid()
+    public void EveryHousePlotGetsItsPedestriansAndTheirRoutesRunClearOfAnythingSolid()
     {
         var plots = Game.levelManager!.groundList;
         int expected = 0;
@@ -36,7 +37,7 @@ public sealed class TownPedestrianTests : IDisposable
             foreach (var slot in plot.humanList)
             {
                 Assert.True(slot.aiHumanObj.IsAlive());
-                Assert.True(slot.aiHumanObj!.CompareTag("AI"));
+                Assert.True(slot.aiHumanObj!.CompareTag(SceneTags.AI));
                 AssertClear(slot.aiPath!);
             }
         }
@@ -46,7 +47,7 @@ public sealed class TownPedestrianTests : IDisposable
     }
 
     [Fact]
-    public void A_pedestrian_that_walks_into_the_robbers_reach_is_struck_and_pays_experience()
+    public void APedestrianThatWalksIntoTheRobbersReachIsStruckAndPaysExperience()
     {
         var human = Game.levelManager!.groundList[1].humanList[0].aiHumanObj!;
         int exp = Game.rankManager!.currentExp;
@@ -62,7 +63,6 @@ public sealed class TownPedestrianTests : IDisposable
 
     public void Dispose()
     {
-        GameManager.instance = null;
         _world.Dispose();
     }
 

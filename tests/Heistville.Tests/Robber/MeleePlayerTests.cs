@@ -11,7 +11,7 @@ public sealed class MeleePlayerTests
     private static readonly Vector3 Away = new(30f, 0f, 30f);
 
     [Fact]
-    public void Without_the_bat_a_pedestrian_in_reach_is_never_targeted_nor_struck()
+    public void WithoutTheBatAPedestrianInReachIsNeverTargetedNorStruck()
     {
         using var stage = new PedestrianStage(batOwned: false);
         var human = Standing(stage, Away);
@@ -26,7 +26,7 @@ public sealed class MeleePlayerTests
     }
 
     [Fact]
-    public void A_pedestrian_in_reach_is_struck_in_the_step_it_enters_then_every_second_until_the_third_strike_kills_it()
+    public void APedestrianInReachIsStruckInTheStepItEntersThenEverySecondUntilTheThirdStrikeKillsIt()
     {
         using var stage = new PedestrianStage();
         var human = Standing(stage, Away);
@@ -61,7 +61,7 @@ public sealed class MeleePlayerTests
     }
 
     [Fact]
-    public void With_two_in_reach_only_the_first_is_struck_and_both_reports_hurry_the_next_swing()
+    public void WithTwoInReachOnlyTheFirstIsStruckAndBothReportsHurryTheNextSwing()
     {
         using var stage = new PedestrianStage();
         var first = Standing(stage, Away);
@@ -83,7 +83,7 @@ public sealed class MeleePlayerTests
     }
 
     [Fact]
-    public void A_target_that_leaves_is_dropped_and_the_next_one_in_is_struck_on_arrival()
+    public void ATargetThatLeavesIsDroppedAndTheNextOneInIsStruckOnArrival()
     {
         using var stage = new PedestrianStage();
         var first = Standing(stage, Away);

@@ -77,4 +77,22 @@ public sealed class PaymentTickTests
         town.World.StepSeconds(0.5f);
         Assert.Equal(20, plot.currentPrice);
     }
+
+    [Theory]
+    [InlineData(300)]
+    [InlineData(5)]
+    public void ATickCalledWithNoCashPaysNothingAndSpawnsNothing(int price)
+    {
+        using var town = new TownFixture([0, price]);
+        town.Manager.money = 0;
+        var plot = town.Plot(1);
+        town.StandInTrigger(plot);
+        int before = town.World.Engine.Roots.Count;
+
+        town.Robber.TransferMoney();
+
+        Assert.Equal(0, town.Manager.money);
+        Assert.Equal(price, plot.currentPrice);
+        Assert.Equal(before, town.World.Engine.Roots.Count);
+    }
 }

@@ -5,7 +5,6 @@ using Heistville.Game.State;
 using Heistville.Platform.Testing;
 using Heistville.Scenes;
 using Heistville.Scenes.Town;
-using Heistville.Tests.Land;
 
 namespace Heistville.Tests.Scenes;
 
@@ -18,14 +17,12 @@ public sealed class TownCarTests
         using var world = Town(plotIndex: 4, hasBootKey: true);
         var car = Assert.IsType<MyCar>(Game.levelManager!.groundList[4].houseController);
         var robber = Game.mainCharacter!;
-        var walker = robber.SceneObject.AddComponent<Walker>();
         var mat = car.GetComponentInChildren<OpenBootTrigger>()!.Transform.Position;
         Assert.Equal(BaseHouse.STATE.WAIT_TO_OPEN, car.currentState);
 
         // From the pavement in front of the plot, straight up to the boot.
         robber.Transform.Position = new Vector3(-TownLayout.RoadHalfWidth - TownLayout.SidewalkWidth / 2f, 0.05f, mat.Z);
-        walker.Target = mat;
-        Assert.True(world.StepUntil(() => robber.currentState == Character.STATE.UNLOCKING, 60 * 10));
+        Assert.True(world.WalkRobberUntil(mat, () => robber.currentState == Character.STATE.UNLOCKING));
         int cash = Game.money;
         Assert.True(world.StepUntil(() => car.currentState == BaseHouse.STATE.OPENED, 60 * 5));
         Assert.True(world.StepUntil(() => Game.money > cash, 60 * 5));
@@ -44,7 +41,7 @@ public sealed class TownCarTests
             Assert.Equal(BaseHouse.STATE.LOCK, car.currentState);
         }
 
-        Game.UnlockTool(5);
+        Game.UnlockTool(Tools.CarKey);
         Game.GetCarKey();
         AssertReady(cars);
 
@@ -67,25 +64,6 @@ public sealed class TownCarTests
         }
     }
 
-    private static TownWorld Town(int plotIndex, bool hasBootKey)
-    {
-        var world = new TownWorld(SavedTown.Start((SaveKeys.Money, 100), (SaveKeys.HasBootKey, hasBootKey ? 1 : 0), (SaveKeys.CurrentGroundIndex, plotIndex)));
-        return world;
-    }
-
-    /// <summary>The town's world, with the game's singletons let go when it is.</summary>
-    private sealed class TownWorld(TestWorld world) : IDisposable
-    {
-        public TestWorld World => world;
-
-        public int ErrorCount => world.ErrorCount;
-
-        public bool StepUntil(Func<bool> condition, int maxFrames) => world.StepUntil(condition, maxFrames);
-
-        public void Dispose()
-        {
-            GameManager.instance = null;
-            world.Dispose();
-        }
-    }
+    private static TestWorld Town(int plotIndex, bool hasBootKey) =>
+        SavedTown.Start((SaveKeys.Money, 100), (SaveKeys.HasBootKey, hasBootKey ? 1 : 0), (SaveKeys.CurrentGroundIndex, plotIndex));
 }

@@ -6,7 +6,6 @@ using Heistville.Game.State;
 using Heistville.Platform.Testing;
 using Heistville.Scenes;
 using Heistville.Scenes.Town;
-using Heistville.Tests.Land;
 
 namespace Heistville.Tests.Scenes;
 
@@ -29,7 +28,6 @@ public sealed class TownRobberyTests : IDisposable
         var plots = Game.levelManager!.groundList;
         var house = Assert.IsType<HouseController>(plots[1].houseController);
         var robber = Game.mainCharacter!;
-        var walker = robber.SceneObject.AddComponent<Walker>();
         var mat = house.GetComponentInChildren<OpenDoorTrigger>()!.Transform.Position;
         var buyer = plots[0].groundOn!.GetComponentInChildren<AssetCustomer>()!.Transform.Position;
         // Every house plot but the car parks has one, and the later ones want a better key; the car parks have cars.
@@ -45,18 +43,17 @@ public sealed class TownRobberyTests : IDisposable
         Assert.True(_world.StepUntil(() => house.currentState == BaseHouse.STATE.OPENED, 60 * 3));
         int exp = Game.rankManager!.currentExp;
 
-        Assert.True(Walk(walker, house.houseAssetHolder!.Position));
+        Assert.True(_world.WalkRobberTo(house.houseAssetHolder!.Position));
         _world.Step(2);
         int kind = TownPlan.Plots[1].LootKind;
         Assert.Equal([kind], robber.houseAssetInventory);
         Assert.Equal(exp + 15, Game.rankManager.currentExp);
 
         // Out of the door, onto the pavement, across the road to the buyer's mat.
-        Assert.True(Walk(walker, mat));
-        Assert.True(Walk(walker, new Vector3(TownLayout.RoadHalfWidth + TownLayout.SidewalkWidth / 2f, 0f, mat.Z)));
+        Assert.True(_world.WalkRobberTo(mat));
+        Assert.True(_world.WalkRobberTo(new Vector3(TownLayout.RoadHalfWidth + TownLayout.SidewalkWidth / 2f, 0f, mat.Z)));
         Assert.Equal(BaseHouse.STATE.CLOSED, house.currentState);
-        walker.Target = buyer;
-        Assert.True(_world.StepUntil(() => robber.currentState == Character.STATE.SELLING, 60 * 10));
+        Assert.True(_world.WalkRobberUntil(buyer, () => robber.currentState == Character.STATE.SELLING));
         int cash = Game.money;
         Assert.True(_world.StepUntil(() => robber.houseAssetInventory.Count == 0 && _world.Engine.FindAll<HouseAssetCollection>().Count == 0, 60 * 5));
         _world.Step(2);
@@ -65,15 +62,8 @@ public sealed class TownRobberyTests : IDisposable
         Assert.Equal(0, _world.ErrorCount);
     }
 
-    private bool Walk(Walker walker, Vector3 point)
-    {
-        walker.Target = point;
-        return _world.StepUntil(() => walker.Arrived, 60 * 10);
-    }
-
     public void Dispose()
     {
-        GameManager.instance = null;
         _world.Dispose();
     }
 }

@@ -64,7 +64,6 @@ public sealed class TownSceneTests : IDisposable
 
     public void Dispose()
     {
-        GameManager.instance = null;
         _world.Dispose();
     }
 }

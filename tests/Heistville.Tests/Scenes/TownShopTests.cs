@@ -6,7 +6,6 @@ using Heistville.Game.State;
 using Heistville.Platform.Testing;
 using Heistville.Scenes;
 using Heistville.Scenes.Town;
-using Heistville.Tests.Land;
 
 namespace Heistville.Tests.Scenes;
 
@@ -31,14 +30,12 @@ public sealed class TownShopTests : IDisposable
         Assert.IsType<PawnShop>(plots[8].houseController);
         Assert.False(drugs.noEarnMoneySign!.ActiveSelf);
         var robber = Game.mainCharacter!;
-        var walker = robber.SceneObject.AddComponent<Walker>();
         var mat = drugs.GetComponentInChildren<OpenDoorTrigger>()!.Transform.Position;
 
         robber.Transform.Position = mat + new Vector3(0f, 0.05f, 0f);
         Assert.True(_world.StepUntil(() => drugs.currentState == BaseHouse.STATE.OPENED, 30));
         _world.StepSeconds(0.5f);
-        walker.Target = drugs.drugTrigger!.Transform.Position;
-        Assert.True(_world.StepUntil(() => robber.currentState == Character.STATE.SHOOTING, 60 * 5));
+        Assert.True(_world.WalkRobberUntil(drugs.drugTrigger!.Transform.Position, () => robber.currentState == Character.STATE.SHOOTING, seconds: 5f));
         Assert.True(robber.gun!.ActiveSelf);
         Assert.Equal(DrugStore.HandsUpState, drugs.staffAnimator!.CurrentState);
 
@@ -54,7 +51,6 @@ public sealed class TownShopTests : IDisposable
 
     public void Dispose()
     {
-        GameManager.instance = null;
         _world.Dispose();
     }
 }

@@ -29,7 +29,7 @@ public sealed class TownUpgradeTests : IDisposable
     private Vector3 UpgradePoint => Game.levelManager!.groundList[0].groundOn!.GetComponentInChildren<UpgradeTrigger>()!.Transform.Position;
 
     [Fact]
-    public void The_stall_on_the_square_opens_the_panel_which_stays_open_when_the_robber_walks_off_and_back()
+    public void TheStallOnTheSquareOpensThePanelWhichStaysOpenWhenTheRobberWalksOffAndBack()
     {
         var robber = Game.mainCharacter!;
         var start = robber.Transform.Position;
@@ -51,7 +51,7 @@ public sealed class TownUpgradeTests : IDisposable
     }
 
     [Fact]
-    public void A_house_that_wants_key_level_two_opens_once_the_key_is_upgraded()
+    public void AHouseThatWantsKeyLevelTwoOpensOnceTheKeyIsUpgraded()
     {
         var plots = Game.levelManager!.groundList;
         var house = Assert.IsType<HouseController>(plots[5].houseController);
@@ -81,7 +81,6 @@ public sealed class TownUpgradeTests : IDisposable
 
     public void Dispose()
     {
-        GameManager.instance = null;
         _world.Dispose();
     }
 }

@@ -1,6 +1,7 @@
 using Heistville.Game.State;
 using Heistville.Platform.Input;
 using Heistville.Platform.Storage;
+using Heistville.Tests.UI;
 
 namespace Heistville.Tests.State;
 
@@ -70,10 +71,65 @@ public sealed class GameManagerTests
         var store = new MemoryKeyValueStore();
         store.SetInt(SaveKeys.FirstCash, 1);
         store.SetInt(SaveKeys.Money, -50);
-        store.SetInt(SaveKeys.ToolLevel(0), -2);
+        store.SetInt(SaveKeys.ToolLevel(Tools.HouseKeySlot), -2);
         using var town = new TownFixture([0, 100], store);
         Assert.Equal(0, town.Manager.money);
         Assert.Equal(1, town.Manager.houseKeyLevel);
         Assert.Equal(2, town.World.Engine.Log.WarningCount);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 10, 50, int.MaxValue, 0)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue, 0)]
+    [InlineData(100, -5, 100, 1)]
+    public void CashGainsStopAtTheLimitAndANegativeGainIsRefusedWithAWarning(int cash, int gain, int after, int warnings)
+    {
+        using var town = new TownFixture([0]);
+        town.Manager.money = cash;
+        int warned = town.World.Engine.Log.WarningCount;
+
+        town.Manager.AddCash(gain);
+
+        Assert.Equal(after, town.Manager.money);
+        Assert.Equal(warnings, town.World.Engine.Log.WarningCount - warned);
+    }
+
+    [Theory]
+    // stored level, level played and kept in the store, the warning's words
+    [InlineData(99, 3, "reading it as level 3")]
+    [InlineData(-2, 1, "reading it as level 1")]
+    [InlineData(2, 2, null)]
+    public void AStoredToolLevelPlaysAsTheWarningNamesItWithinTheUpgradeTable(int stored, int played, string? warning)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(SaveKeys.ToolLevel(Tools.HouseKeySlot), stored);
+        using var stage = new UpgradeStage(store);
+
+        Assert.Equal(played, stage.Manager.houseKeyLevel);
+        Assert.Equal(played, store.GetInt(SaveKeys.ToolLevel(Tools.HouseKeySlot)));
+        if (warning is null)
+        {
+            Assert.Equal(0, stage.World.Engine.Log.WarningCount);
+        }
+        else
+        {
+            Assert.True(stage.World.LogLines.Contains(warning), warning);
+        }
+    }
+
+    [Fact]
+    public void TheInstanceClearsItselfWhenItsObjectGoesAndAWorldTakesItsObjectsWithIt()
+    {
+        using (var town = new TownFixture([0]))
+        {
+            Assert.Same(town.Manager, GameManager.instance);
+            town.World.Engine.Destroy(town.Manager.SceneObject);
+            town.World.Step();
+            Assert.Null(GameManager.instance);
+        }
+        var other = new TownFixture([0]);
+        Assert.NotNull(GameManager.instance);
+        other.Dispose();
+        Assert.Null(GameManager.instance);
     }
 }

@@ -9,7 +9,7 @@ namespace Heistville.Tests.UI;
 public sealed class AudioManagerTests
 {
     [Fact]
-    public void Turning_off_silences_all_but_the_car_door_and_turning_on_brings_them_to_full()
+    public void TurningOffSilencesAllButTheCarDoorAndTurningOnBringsThemToFull()
     {
         using var world = new TestWorld();
         AudioManager audio = null!;
@@ -34,7 +34,7 @@ public sealed class AudioManagerTests
     }
 
     [Fact]
-    public void The_rig_registers_the_manager_with_a_sound_of_its_own_for_each_source_and_the_music_playing()
+    public void TheRigRegistersTheManagerWithASoundOfItsOwnForEachSourceAndTheMusicPlaying()
     {
         using var world = new TestWorld();
         AudioManager audio = null!;

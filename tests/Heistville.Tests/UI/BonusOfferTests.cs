@@ -10,7 +10,7 @@ public sealed class BonusOfferTests
     [InlineData(0.5f, 1.25f)]
     [InlineData(5f, 5f)]
     [InlineData(6f, 3f)]
-    public void The_offer_is_up_from_the_cool_down_to_the_disable_time_of_every_cycle(float coolDown, float disableTime)
+    public void TheOfferIsUpFromTheCoolDownToTheDisableTimeOfEveryCycle(float coolDown, float disableTime)
     {
         using var hud = new HudFixture();
         hud.Hud.flyingMoneyCoolDown = coolDown;
@@ -28,7 +28,7 @@ public sealed class BonusOfferTests
     }
 
     [Fact]
-    public void Pressing_the_offer_takes_it_away_and_starts_a_new_cycle()
+    public void PressingTheOfferTakesItAwayAndStartsANewCycle()
     {
         using var hud = new HudFixture();
         var offer = hud.Hud.flyingMoney!;

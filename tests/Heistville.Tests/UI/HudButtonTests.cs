@@ -6,7 +6,7 @@ namespace Heistville.Tests.UI;
 public sealed class HudButtonTests
 {
     [Fact]
-    public void Settings_and_dismiss_each_ask_for_an_interstitial_while_the_map_view_does_not()
+    public void SettingsAndDismissEachAskForAnInterstitialWhileTheMapViewDoesNot()
     {
         using var hud = new HudFixture();
         var back = hud.Hud.backCameraBtn!;

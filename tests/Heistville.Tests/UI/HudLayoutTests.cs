@@ -17,7 +17,7 @@ public sealed class HudLayoutTests
     [InlineData(1280f, 720f)]
     [InlineData(1024f, 768f)]
     [InlineData(2560f, 1080f)]
-    public void Every_button_stays_on_screen_and_clear_of_the_others(float width, float height)
+    public void EveryButtonStaysOnScreenAndClearOfTheOthers(float width, float height)
     {
         using var hud = new HudFixture();
         hud.World.Input.ScreenSize = new Vector2(width, height);

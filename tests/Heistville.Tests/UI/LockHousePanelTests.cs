@@ -1,16 +1,22 @@
 using Heistville.Platform.UI;
+using Heistville.Scenes;
 
 namespace Heistville.Tests.UI;
 
 [Collection(GameCollection.Name)]
 public sealed class LockHousePanelTests
 {
+    public static TheoryData<int, int, string, SpriteKind> Messages => new()
+    {
+        { 2, 0, "NEED HOUSE KEY LEVEL 2", GameSprites.HouseKey },
+        { 12, 1, "NEED CAR KEY LEVEL 12", GameSprites.CarKey },
+        { 0, 1, "YOU NEED UNLOCK CAR KEY", GameSprites.CarKey },
+        { -1, 0, "YOU NEED UNLOCK HOUSE KEY", GameSprites.HouseKey },
+    };
+
     [Theory]
-    [InlineData(2, 0, "NEED HOUSE KEY LEVEL 2", SpriteKind.HouseKey)]
-    [InlineData(12, 1, "NEED CAR KEY LEVEL 12", SpriteKind.CarKey)]
-    [InlineData(0, 1, "YOU NEED UNLOCK CAR KEY", SpriteKind.CarKey)]
-    [InlineData(-1, 0, "YOU NEED UNLOCK HOUSE KEY", SpriteKind.HouseKey)]
-    public void The_message_names_the_missing_tool_or_the_level_it_needs(int levelLock, int toolIndex, string message, SpriteKind picture)
+    [MemberData(nameof(Messages))]
+    public void TheMessageNamesTheMissingToolOrTheLevelItNeeds(int levelLock, int toolIndex, string message, SpriteKind picture)
     {
         using var hud = new HudFixture();
         // The other door's tool first, so the picture has to change.
@@ -23,7 +29,7 @@ public sealed class LockHousePanelTests
     }
 
     [Fact]
-    public void Hiding_the_panel_clicks_and_closes_it()
+    public void HidingThePanelClicksAndClosesIt()
     {
         using var hud = new HudFixture();
         hud.Hud.ShowLockHouse();

@@ -15,7 +15,7 @@ public sealed class RankTests
     [InlineData(100, 2, 0f)]
     [InlineData(175, 2, 110f)]
     [InlineData(499, 3, 220f * 249f / 250f)]
-    public void The_bar_shows_the_progress_through_the_current_rank_between_its_number_and_the_next(int exp, int rank, float width)
+    public void TheBarShowsTheProgressThroughTheCurrentRankBetweenItsNumberAndTheNext(int exp, int rank, float width)
     {
         var store = new MemoryKeyValueStore();
         store.SetInt(SaveKeys.Exp, exp);
@@ -33,7 +33,7 @@ public sealed class RankTests
     [InlineData(new[] { 50, 100 }, 10, 0, 0f)]
     [InlineData(new[] { 0, 100 }, 100, 2, 220f)]
     [InlineData(new[] { 0, 100 }, 5000, 2, 220f)]
-    public void Outside_the_thresholds_the_bar_stays_empty_below_and_full_beyond(int[] thresholds, int exp, int rank, float width)
+    public void OutsideTheThresholdsTheBarStaysEmptyBelowAndFullBeyond(int[] thresholds, int exp, int rank, float width)
     {
         var store = new MemoryKeyValueStore();
         store.SetInt(SaveKeys.Exp, exp);
@@ -49,7 +49,7 @@ public sealed class RankTests
     [InlineData(50, 200, true, 3, "$300")]
     [InlineData(0, 600, true, 4, "$400")]
     [InlineData(100, 10, false, 2, "")]
-    public void A_gain_that_reaches_a_new_rank_opens_the_panel_once_offering_a_hundred_per_rank(int exp, int gain, bool opens, int rank, string reward)
+    public void AGainThatReachesANewRankOpensThePanelOnceOfferingAHundredPerRank(int exp, int gain, bool opens, int rank, string reward)
     {
         var store = new MemoryKeyValueStore();
         store.SetInt(SaveKeys.Exp, exp);
@@ -67,7 +67,7 @@ public sealed class RankTests
     }
 
     [Fact]
-    public void A_rank_up_while_the_panel_is_open_leaves_its_text_and_the_claim_pays_for_the_rank_held_then()
+    public void ARankUpWhileThePanelIsOpenLeavesItsTextAndTheClaimPaysForTheRankHeldThen()
     {
         using var stage = new RankStage(Thresholds);
         stage.Rank.AddExp(100);
@@ -85,7 +85,7 @@ public sealed class RankTests
     }
 
     [Fact]
-    public void The_advertisement_button_closes_the_panel_and_pays_nothing()
+    public void TheAdvertisementButtonClosesThePanelAndPaysNothing()
     {
         using var stage = new RankStage(Thresholds);
         stage.Rank.AddExp(100);
@@ -99,7 +99,7 @@ public sealed class RankTests
     }
 
     [Fact]
-    public void Experience_reaches_the_store_only_with_a_full_save_and_a_restart_takes_the_rank_of_the_stored_total()
+    public void ExperienceReachesTheStoreOnlyWithAFullSaveAndARestartTakesTheRankOfTheStoredTotal()
     {
         var store = new MemoryKeyValueStore();
         using (var first = new RankStage(Thresholds, store))
@@ -116,5 +116,20 @@ public sealed class RankTests
         Assert.Equal(320, second.Rank.currentExp);
         Assert.Equal(3, second.Rank.currentRank);
         Assert.False(second.PanelShown);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 10, 15, int.MaxValue, 0)]
+    [InlineData(100, -5, 100, 1)]
+    public void ExperienceGainsStopAtTheLimitAndANegativeGainIsRefusedWithAWarning(int exp, int gain, int after, int warnings)
+    {
+        using var stage = new RankStage([0, 1000]);
+        stage.Rank.currentExp = exp;
+        int warned = stage.World.Engine.Log.WarningCount;
+
+        stage.Rank.AddExp(gain);
+
+        Assert.Equal(after, stage.Rank.currentExp);
+        Assert.Equal(warnings, stage.World.Engine.Log.WarningCount - warned);
     }
 }

@@ -9,7 +9,7 @@ namespace Heistville.Tests.UI;
 public sealed class SettingPanelTests
 {
     [Fact]
-    public void The_panel_opens_with_both_switches_on_and_the_sound_switch_mutes_and_unmutes_the_town()
+    public void ThePanelOpensWithBothSwitchesOnAndTheSoundSwitchMutesAndUnmutesTheTown()
     {
         using var hud = new HudFixture();
         var panel = hud.Hud.settingPanel!;
@@ -29,7 +29,7 @@ public sealed class SettingPanelTests
     }
 
     [Fact]
-    public void Vibration_flips_only_its_own_icon_and_the_colours_survive_closing_and_reopening()
+    public void VibrationFlipsOnlyItsOwnIconAndTheColoursSurviveClosingAndReopening()
     {
         using var hud = new HudFixture();
         var panel = hud.Hud.settingPanel!;

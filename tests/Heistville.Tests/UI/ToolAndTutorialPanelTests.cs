@@ -9,7 +9,7 @@ public sealed class ToolAndTutorialPanelTests
     private const int FramesPerSecond = 4;
 
     [Fact]
-    public void The_dismiss_button_appears_after_three_seconds_on_screen_and_then_stays()
+    public void TheDismissButtonAppearsAfterThreeSecondsOnScreenAndThenStays()
     {
         using var hud = new HudFixture();
         var dismiss = hud.ToolPanel.dismissBtn!;
@@ -35,13 +35,18 @@ public sealed class ToolAndTutorialPanelTests
         Assert.True(HudFixture.Shown(dismiss));
     }
 
+    public static TheoryData<int, SpriteKind> ToolPictures => new()
+    {
+        { 1, GameSprites.Bat },
+        { 2, GameSprites.HouseKey },
+        { 3, GameSprites.TrunkKey },
+        { 4, GameSprites.Gun },
+        { 5, GameSprites.CarKey },
+    };
+
     [Theory]
-    [InlineData(1, SpriteKind.Bat)]
-    [InlineData(2, SpriteKind.HouseKey)]
-    [InlineData(3, SpriteKind.TrunkKey)]
-    [InlineData(4, SpriteKind.Gun)]
-    [InlineData(5, SpriteKind.CarKey)]
-    public void A_tool_index_shows_its_picture(int toolIndex, SpriteKind picture)
+    [MemberData(nameof(ToolPictures))]
+    public void AToolIndexShowsItsPicture(int toolIndex, SpriteKind picture)
     {
         using var hud = new HudFixture();
         // Start from another picture, so the first tool's case is not already showing.
@@ -53,7 +58,7 @@ public sealed class ToolAndTutorialPanelTests
     }
 
     [Fact]
-    public void The_tool_panel_and_the_tutorial_note_hide_each_other()
+    public void TheToolPanelAndTheTutorialNoteHideEachOther()
     {
         using var hud = new HudFixture();
 
@@ -71,7 +76,7 @@ public sealed class ToolAndTutorialPanelTests
     }
 
     [Fact]
-    public void The_tutorial_note_closes_itself_after_its_time_on_screen_even_when_interrupted()
+    public void TheTutorialNoteClosesItselfAfterItsTimeOnScreenEvenWhenInterrupted()
     {
         using var hud = new HudFixture();
         int waitFrames = (int)(HudBuilder.TutorialSeconds * FramesPerSecond);

@@ -32,7 +32,7 @@ public sealed class UIAnimationTests
     [InlineData(UIAnimation.TYPE.MOVE_FROM_RIGHT, 100f, 0f)]
     [InlineData(UIAnimation.TYPE.MOVE_FROM_TOP, 0f, 100f)]
     [InlineData(UIAnimation.TYPE.MOVE_FROM_BOTTOM, 0f, -100f)]
-    public void A_slide_starts_its_distance_away_and_comes_back_in_a_straight_line_at_constant_speed(UIAnimation.TYPE kind, float dx, float dy)
+    public void ASlideStartsItsDistanceAwayAndComesBackInAStraightLineAtConstantSpeed(UIAnimation.TYPE kind, float dx, float dy)
     {
         var (world, element) = Stage(kind, distance: 100f);
         using var _ = world;
@@ -53,7 +53,7 @@ public sealed class UIAnimationTests
     [Theory]
     [InlineData(0.3f)]
     [InlineData(1f)]
-    public void A_scale_in_grows_from_the_reduced_scale_to_the_resting_one(float percent)
+    public void AScaleInGrowsFromTheReducedScaleToTheRestingOne(float percent)
     {
         var (world, element) = Stage(UIAnimation.TYPE.SCALE_IN, percent: percent);
         using var _ = world;
@@ -68,7 +68,7 @@ public sealed class UIAnimationTests
     }
 
     [Fact]
-    public void A_scale_out_stays_at_the_resting_scale_throughout()
+    public void AScaleOutStaysAtTheRestingScaleThroughout()
     {
         var (world, element) = Stage(UIAnimation.TYPE.SCALE_OUT, percent: 0.5f, distance: 100f);
         using var _ = world;
@@ -83,7 +83,7 @@ public sealed class UIAnimationTests
     }
 
     [Fact]
-    public void Every_showing_replays_the_entrance_and_one_cut_short_rests_where_it_was_reshown()
+    public void EveryShowingReplaysTheEntranceAndOneCutShortRestsWhereItWasReshown()
     {
         var (world, element) = Stage(UIAnimation.TYPE.SCALE_IN, percent: 0.5f);
         using var _ = world;

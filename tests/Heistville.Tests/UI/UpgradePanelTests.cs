@@ -27,7 +27,7 @@ public sealed class UpgradePanelTests
     }
 
     [Fact]
-    public void A_first_start_shows_every_row_at_level_one_with_one_mark_and_its_first_price()
+    public void AFirstStartShowsEveryRowAtLevelOneWithOneMarkAndItsFirstPrice()
     {
         using var stage = new UpgradeStage();
         stage.Open();
@@ -48,7 +48,7 @@ public sealed class UpgradePanelTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void Exactly_enough_cash_buys_the_next_level_and_stores_it_with_the_cash_in_one_go(int row)
+    public void ExactlyEnoughCashBuysTheNextLevelAndStoresItWithTheCashInOneGo(int row)
     {
         int price = HudBuilder.UpgradePrices[row][0];
         var store = new BatchRecordingStore();
@@ -88,9 +88,9 @@ public sealed class UpgradePanelTests
     [InlineData(1, 3, false)]
     [InlineData(4, 1, false)]
     [InlineData(-1, 1, false)]
-    public void A_press_that_cannot_buy_only_clicks_and_asks_for_an_interstitial(int row, int level, bool oneShort)
+    public void APressThatCannotBuyOnlyClicksAndAsksForAnInterstitial(int row, int level, bool oneShort)
     {
-        int storedRow = System.Math.Clamp(row, 0, 3);
+        int storedRow = Math.Clamp(row, 0, 3);
         int money = oneShort ? HudBuilder.UpgradePrices[storedRow][level - 1] - 1 : 1_000_000;
         using var stage = new UpgradeStage(SaveWith(money, storedRow, level));
         stage.Open();
@@ -108,7 +108,7 @@ public sealed class UpgradePanelTests
     }
 
     [Fact]
-    public void The_top_level_reads_max_on_a_greyed_button_with_every_mark_lit()
+    public void TheTopLevelReadsMaxOnAGreyedButtonWithEveryMarkLit()
     {
         int top = HudBuilder.UpgradePrices[2].Length;
         using var stage = new UpgradeStage(SaveWith(1_000_000, row: 2, level: top));
@@ -123,7 +123,7 @@ public sealed class UpgradePanelTests
     }
 
     [Fact]
-    public void The_buy_button_greys_out_while_the_cash_falls_short_and_lights_up_once_it_suffices()
+    public void TheBuyButtonGreysOutWhileTheCashFallsShortAndLightsUpOnceItSuffices()
     {
         int price = HudBuilder.UpgradePrices[0][0];
         using var stage = new UpgradeStage(SaveWith(price - 1));
@@ -140,7 +140,7 @@ public sealed class UpgradePanelTests
     }
 
     [Fact]
-    public void A_free_price_entry_offers_the_advertisement_instead_of_the_cash_button()
+    public void AFreePriceEntryOffersTheAdvertisementInsteadOfTheCashButton()
     {
         using var stage = new UpgradeStage();
         stage.Open();
@@ -158,7 +158,7 @@ public sealed class UpgradePanelTests
     }
 
     [Fact]
-    public void The_rows_come_from_the_store_when_the_panel_first_opens_and_the_close_button_clicks_and_hides_it()
+    public void TheRowsComeFromTheStoreWhenThePanelFirstOpensAndTheCloseButtonClicksAndHidesIt()
     {
         using var stage = new UpgradeStage(SaveWith(0, row: 3, level: 2));
         stage.Open();

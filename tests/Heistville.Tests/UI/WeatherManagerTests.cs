@@ -30,7 +30,7 @@ public sealed class WeatherManagerTests
     }
 
     [Fact]
-    public void Rain_falls_from_the_wait_time_to_the_rain_time_of_every_cycle_and_dims_the_sun_meanwhile()
+    public void RainFallsFromTheWaitTimeToTheRainTimeOfEveryCycleAndDimsTheSunMeanwhile()
     {
         var (world, cloud, rain, sun) = Stage(waitTime: 1f, rainTime: 2f);
         using var _ = world;
@@ -52,7 +52,7 @@ public sealed class WeatherManagerTests
     [Theory]
     [InlineData(2f, 2f)]
     [InlineData(3f, 1f)]
-    public void With_the_wait_not_before_the_end_the_rain_is_never_seen_and_the_sun_never_dims(float waitTime, float rainTime)
+    public void WithTheWaitNotBeforeTheEndTheRainIsNeverSeenAndTheSunNeverDims(float waitTime, float rainTime)
     {
         var (world, cloud, rain, sun) = Stage(waitTime, rainTime);
         using var _ = world;

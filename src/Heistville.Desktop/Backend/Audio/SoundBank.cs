@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Heistville.Platform.Audio;
+using Heistville.Scenes;
 using Raylib_cs;
 
 namespace Heistville.Desktop.Backend.Audio;

@@ -88,7 +88,7 @@ internal static class Synth
     private static void Sweep(float[] s, float start, float length, float fromHz, float toHz, float volume, float decay, float vibrato = 0f)
     {
         int first = (int)(start * SampleRate);
-        int count = System.Math.Min((int)(length * SampleRate), s.Length - first);
+        int count = Math.Min((int)(length * SampleRate), s.Length - first);
         double phase = 0;
         for (int i = 0; i < count; i++)
         {
@@ -99,15 +99,15 @@ internal static class Synth
             {
                 hz *= 1f + 0.03f * MathF.Sin(2f * MathF.PI * vibrato * t);
             }
-            phase += 2 * System.Math.PI * hz / SampleRate;
-            s[first + i] += volume * MathF.Exp(-decay * t) * Edges(i, count) * (float)System.Math.Sin(phase);
+            phase += 2 * Math.PI * hz / SampleRate;
+            s[first + i] += volume * MathF.Exp(-decay * t) * Edges(i, count) * (float)Math.Sin(phase);
         }
     }
 
     private static void Hiss(float[] s, float start, float length, float volume, float decay, ref Noise noise)
     {
         int first = (int)(start * SampleRate);
-        int count = System.Math.Min((int)(length * SampleRate), s.Length - first);
+        int count = Math.Min((int)(length * SampleRate), s.Length - first);
         for (int i = 0; i < count; i++)
         {
             float t = i / (float)SampleRate;
@@ -161,7 +161,7 @@ internal static class Synth
         var pcm = new short[samples.Length];
         for (int i = 0; i < samples.Length; i++)
         {
-            pcm[i] = (short)(System.Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
+            pcm[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
         }
         return pcm;
     }

@@ -11,7 +11,7 @@ internal static class RadialFill
     /// <param name="textureId">The texture mapped over the whole rectangle; raylib's white texture for a plain colour.</param>
     public static void Draw(Rectangle rect, float amount, int origin, bool clockwise, uint textureId, Color color)
     {
-        float sweep = System.Math.Clamp(amount, 0f, 1f) * MathF.Tau;
+        float sweep = Math.Clamp(amount, 0f, 1f) * MathF.Tau;
         if (sweep <= 0f)
         {
             return;

@@ -39,7 +39,7 @@ internal static class Sdf
     {
         var pa = p - a;
         var ba = b - a;
-        float h = System.Math.Clamp(Vector2.Dot(pa, ba) / Vector2.Dot(ba, ba), 0f, 1f);
+        float h = Math.Clamp(Vector2.Dot(pa, ba) / Vector2.Dot(ba, ba), 0f, 1f);
         return (pa - ba * h).Length() - radius;
     }
 
@@ -53,7 +53,7 @@ internal static class Sdf
         {
             var e = v[j] - v[i];
             var w = p - v[i];
-            var b = w - e * System.Math.Clamp(Vector2.Dot(w, e) / Vector2.Dot(e, e), 0f, 1f);
+            var b = w - e * Math.Clamp(Vector2.Dot(w, e) / Vector2.Dot(e, e), 0f, 1f);
             d = MathF.Min(d, b.LengthSquared());
             bool c1 = p.Y >= v[i].Y;
             bool c2 = p.Y < v[j].Y;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Heistville.Platform.UI;
+using Heistville.Scenes;
 
 namespace Heistville.Desktop.Backend.Ui;
 
@@ -18,76 +19,84 @@ internal static class SpriteArt
     /// <summary>Pixels across every picture: sharp up to twice the largest icon size, with mipmaps below.</summary>
     public const int TextureSize = 256;
 
-    public static bool HasPicture(SpriteKind kind) => kind != SpriteKind.RoundedPanel;
+    // The game's pictures by name; the engine's own shapes are painted in Paint.
+    private static readonly Dictionary<SpriteKind, Action<SpriteRaster>> Drawings = new()
+    {
+        [GameSprites.Cash] = Cash,
+        [GameSprites.Gem] = Gem,
+        [GameSprites.Bat] = Bat,
+        [GameSprites.HouseKey] = HouseKey,
+        [GameSprites.TrunkKey] = TrunkKey,
+        [GameSprites.Gun] = Gun,
+        [GameSprites.CarKey] = CarKey,
+        [GameSprites.Lock] = Lock,
+        [GameSprites.Map] = Map,
+        [GameSprites.Gear] = Gear,
+        [GameSprites.BackArrow] = BackArrow,
+        [GameSprites.Checkmark] = Checkmark,
+        [GameSprites.Close] = Close,
+        [GameSprites.Star] = Star,
+        [GameSprites.JoystickBase] = JoystickBase,
+        [GameSprites.JoystickKnob] = JoystickKnob,
+    };
+
+    /// <summary>Every kind that has a picture to generate, the engine's shapes first.</summary>
+    public static IEnumerable<SpriteKind> Pictures
+    {
+        get
+        {
+            yield return SpriteKind.Circle;
+            yield return SpriteKind.Ring;
+            foreach (var kind in Drawings.Keys)
+            {
+                yield return kind;
+            }
+        }
+    }
+
+    public static bool HasPicture(SpriteKind kind) => kind == SpriteKind.Circle || kind == SpriteKind.Ring || Drawings.ContainsKey(kind);
 
     public static void Paint(SpriteRaster r, Sprite sprite)
     {
-        switch (sprite.Kind)
+        if (sprite.Kind == SpriteKind.Circle)
         {
-            case SpriteKind.Circle:
-                r.Fill(p => Sdf.Circle(p, C(0.5f, 0.5f), 0.49f), White);
-                break;
-            case SpriteKind.Ring:
-                float inner = 0.49f * (1f - sprite.Thickness);
-                r.Fill(p => Sdf.Subtract(Sdf.Circle(p, C(0.5f, 0.5f), 0.49f), Sdf.Circle(p, C(0.5f, 0.5f), inner)), White);
-                break;
-            case SpriteKind.Cash:
-                Cash(r);
-                break;
-            case SpriteKind.Gem:
-                Gem(r);
-                break;
-            case SpriteKind.Bat:
-                Bat(r);
-                break;
-            case SpriteKind.HouseKey:
-                HouseKey(r);
-                break;
-            case SpriteKind.TrunkKey:
-                TrunkKey(r);
-                break;
-            case SpriteKind.Gun:
-                Gun(r);
-                break;
-            case SpriteKind.CarKey:
-                CarKey(r);
-                break;
-            case SpriteKind.Lock:
-                Lock(r);
-                break;
-            case SpriteKind.Map:
-                Map(r);
-                break;
-            case SpriteKind.Gear:
-                Gear(r);
-                break;
-            case SpriteKind.BackArrow:
-                Vector2[] arrow = [C(0.10f, 0.5f), C(0.46f, 0.16f), C(0.46f, 0.35f), C(0.88f, 0.35f), C(0.88f, 0.65f), C(0.46f, 0.65f), C(0.46f, 0.84f)];
-                r.Fill(p => Sdf.Polygon(p, arrow) - 0.015f, White, Ink, Line);
-                break;
-            case SpriteKind.Checkmark:
-                r.Fill(p => Sdf.Union(Sdf.Segment(p, C(0.18f, 0.52f), C(0.40f, 0.74f), 0.07f), Sdf.Segment(p, C(0.40f, 0.74f), C(0.82f, 0.28f), 0.07f)),
-                    new Vector4(0.30f, 0.82f, 0.35f, 1f), new Vector4(0.08f, 0.35f, 0.12f, 1f), Line);
-                break;
-            case SpriteKind.Close:
-                r.Fill(p => Sdf.Union(Sdf.Segment(p, C(0.24f, 0.24f), C(0.76f, 0.76f), 0.08f), Sdf.Segment(p, C(0.76f, 0.24f), C(0.24f, 0.76f), 0.08f)),
-                    new Vector4(0.92f, 0.26f, 0.24f, 1f), new Vector4(0.40f, 0.06f, 0.06f, 1f), Line);
-                break;
-            case SpriteKind.Star:
-                Star(r);
-                break;
-            case SpriteKind.JoystickBase:
-                JoystickBase(r);
-                break;
-            case SpriteKind.JoystickKnob:
-                r.Fill(p => Sdf.Circle(p, C(0.5f, 0.5f), 0.49f), new Vector4(0.55f, 0.58f, 0.65f, 0.9f));
-                r.Fill(p => Sdf.Circle(p, C(0.5f, 0.5f), 0.43f), new Vector4(0.92f, 0.93f, 0.96f, 1f));
-                r.Fill(p => Sdf.Circle(p, C(0.44f, 0.42f), 0.24f), new Vector4(1f, 1f, 1f, 0.9f));
-                break;
-            default:
-                // Rounded panels are drawn as shapes at their size, so their corners stay round at any scale.
-                throw new ArgumentOutOfRangeException(nameof(sprite), sprite.Kind, "This sprite kind has no picture.");
+            r.Fill(p => Sdf.Circle(p, C(0.5f, 0.5f), 0.49f), White);
         }
+        else if (sprite.Kind == SpriteKind.Ring)
+        {
+            float inner = 0.49f * (1f - sprite.Thickness);
+            r.Fill(p => Sdf.Subtract(Sdf.Circle(p, C(0.5f, 0.5f), 0.49f), Sdf.Circle(p, C(0.5f, 0.5f), inner)), White);
+        }
+        else if (Drawings.TryGetValue(sprite.Kind, out var draw))
+        {
+            draw(r);
+        }
+        else
+        {
+            // Rounded panels are drawn as shapes at their size, so their corners stay round at any scale.
+            throw new ArgumentOutOfRangeException(nameof(sprite), sprite.Kind, "This sprite kind has no picture.");
+        }
+    }
+
+    private static void BackArrow(SpriteRaster r)
+    {
+        Vector2[] arrow = [C(0.10f, 0.5f), C(0.46f, 0.16f), C(0.46f, 0.35f), C(0.88f, 0.35f), C(0.88f, 0.65f), C(0.46f, 0.65f), C(0.46f, 0.84f)];
+        r.Fill(p => Sdf.Polygon(p, arrow) - 0.015f, White, Ink, Line);
+    }
+
+    private static void Checkmark(SpriteRaster r) =>
+        r.Fill(p => Sdf.Union(Sdf.Segment(p, C(0.18f, 0.52f), C(0.40f, 0.74f), 0.07f), Sdf.Segment(p, C(0.40f, 0.74f), C(0.82f, 0.28f), 0.07f)),
+            new Vector4(0.30f, 0.82f, 0.35f, 1f), new Vector4(0.08f, 0.35f, 0.12f, 1f), Line);
+
+    private static void Close(SpriteRaster r) =>
+        r.Fill(p => Sdf.Union(Sdf.Segment(p, C(0.24f, 0.24f), C(0.76f, 0.76f), 0.08f), Sdf.Segment(p, C(0.76f, 0.24f), C(0.24f, 0.76f), 0.08f)),
+            new Vector4(0.92f, 0.26f, 0.24f, 1f), new Vector4(0.40f, 0.06f, 0.06f, 1f), Line);
+
+    private static void JoystickKnob(SpriteRaster r)
+    {
+        r.Fill(p => Sdf.Circle(p, C(0.5f, 0.5f), 0.49f), new Vector4(0.55f, 0.58f, 0.65f, 0.9f));
+        r.Fill(p => Sdf.Circle(p, C(0.5f, 0.5f), 0.43f), new Vector4(0.92f, 0.93f, 0.96f, 1f));
+        r.Fill(p => Sdf.Circle(p, C(0.44f, 0.42f), 0.24f), new Vector4(1f, 1f, 1f, 0.9f));
     }
 
     private static Vector2 C(float x, float y) => new(x, y);

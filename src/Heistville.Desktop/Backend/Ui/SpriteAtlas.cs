@@ -31,12 +31,8 @@ internal static class SpriteAtlas
     /// </summary>
     public static void Preload()
     {
-        foreach (var kind in Enum.GetValues<SpriteKind>())
+        foreach (var kind in SpriteArt.Pictures)
         {
-            if (!SpriteArt.HasPicture(kind))
-            {
-                continue;
-            }
             var sprite = Sprite.Of(kind);
             var key = (sprite.Kind, sprite.Thickness);
             if (!Textures.ContainsKey(key))

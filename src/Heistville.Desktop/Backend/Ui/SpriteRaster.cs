@@ -54,8 +54,8 @@ internal sealed class SpriteRaster
             float distance = _ops[i].Distance(centre);
             tileDistances[i] = MathF.Abs(distance) > reach ? distance : float.NaN;
         }
-        int yEnd = System.Math.Min(size, (ty + 1) * TileSize);
-        int xEnd = System.Math.Min(size, (tx + 1) * TileSize);
+        int yEnd = Math.Min(size, (ty + 1) * TileSize);
+        int xEnd = Math.Min(size, (tx + 1) * TileSize);
         for (int y = ty * TileSize; y < yEnd; y++)
         {
             for (int x = tx * TileSize; x < xEnd; x++)
@@ -78,7 +78,7 @@ internal sealed class SpriteRaster
         {
             var (distanceOf, color, erase) = _ops[i];
             float distance = float.IsNaN(tileDistances[i]) ? distanceOf(p) : tileDistances[i];
-            float coverage = System.Math.Clamp(0.5f - distance * size, 0f, 1f);
+            float coverage = Math.Clamp(0.5f - distance * size, 0f, 1f);
             if (erase)
             {
                 sum *= 1f - coverage;
@@ -99,5 +99,5 @@ internal sealed class SpriteRaster
         pixel[3] = ToByte(straight.W);
     }
 
-    private static byte ToByte(float value) => (byte)MathF.Round(System.Math.Clamp(value, 0f, 1f) * 255f);
+    private static byte ToByte(float value) => (byte)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f);
 }

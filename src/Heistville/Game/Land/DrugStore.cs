@@ -1,7 +1,6 @@
 using System.Numerics;
 using Heistville.Game.State;
 using Heistville.Platform.Animation;
-using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;
 
@@ -12,12 +11,9 @@ namespace Heistville.Game.Land;
 /// makes the staff raise their hands while a bar fills, then they cower and throw out banknotes. Once he walks
 /// out the police guard it until the clock runs down.
 /// </summary>
-public sealed class DrugStore : BaseHouse
+public sealed class DrugStore : GuardedProperty
 {
     public const float DoorTurnDegrees = 90f;
-    public const float RoofSlide = 15f;
-    public const float AnimationSeconds = 0.25f;
-    public const int BanknoteCount = 10;
     public const float DropHalfWidth = 2f;
     public const float DropHalfHeight = 0.5f;
 
@@ -25,13 +21,11 @@ public sealed class DrugStore : BaseHouse
     public const string ScaredSitState = "ScaredSit";
     public const string WalkingState = "Walking";
 
+    private static readonly Vector3 DoorTurn = new(0f, DoorTurnDegrees, 0f);
+
     public Transform? doorTrs;
     public Transform? houseRoof;
-    public SceneObject? policeModel;
     public Animator? staffAnimator;
-    private float noEntryTimer;
-    public float noEntryCoolDown;
-    public WorldText? clockTxt;
     public SceneObject? noEarnMoneySign;
     public bool isThreatening;
     private float threatenTimer;
@@ -42,41 +36,22 @@ public sealed class DrugStore : BaseHouse
     public Template? physicMoneyTemplate;
     public SceneObject? drugTrigger;
 
-    /// <summary>The whole seconds the clock shows now: its text is rebuilt only when they change.</summary>
-    private int clockShownSeconds = int.MinValue;
-
     protected override void Update()
     {
-        if (isThreatening)
+        if (isThreatening && FillBar(ref threatenTimer, threatenCooldown, threatenProcessingBar))
         {
-            threatenTimer += Time.DeltaTime;
-            if (threatenProcessingBar is not null)
-            {
-                threatenProcessingBar.FillAmount = threatenTimer / threatenCooldown;
-            }
-            if (threatenTimer >= threatenCooldown)
-            {
-                threatenTimer = 0f;
-                StopThreaten();
-            }
+            StopThreaten();
         }
-        if (currentState == STATE.CLOSED)
-        {
-            noEntryTimer -= Time.DeltaTime;
-            ShowClock(clockTxt, noEntryTimer, ref clockShownSeconds);
-            if (noEntryTimer <= 0f)
-            {
-                noEntryTimer = 0f;
-                currentState = STATE.WAIT_TO_OPEN;
-                policeModel.SetActiveIfAlive(false);
-            }
-        }
+        WatchNoEntry();
     }
 
     public override void Init()
     {
-        policeModel.SetActiveIfAlive(false);
-        isThreatening = false;
+        if (isThreatening)
+        {
+            EndThreat();
+        }
+        StandDownGuard();
         currentState = STATE.WAIT_TO_OPEN;
         if (GameManager.instance is { hasGun: true })
         {
@@ -87,17 +62,8 @@ public sealed class DrugStore : BaseHouse
     public override void CloseHouse()
     {
         currentState = STATE.CLOSED;
-        if (doorTrs.IsAlive())
-        {
-            Tweens.LocalRotate(doorTrs, new Vector3(0f, -DoorTurnDegrees, 0f), AnimationSeconds).SetRelative();
-        }
-        if (houseRoof.IsAlive())
-        {
-            houseRoof.SceneObject.SetActive(true);
-            Tweens.LocalMove(houseRoof, new Vector3(0f, 0f, -RoofSlide), AnimationSeconds).SetRelative();
-        }
-        policeModel.SetActiveIfAlive(true);
-        noEntryTimer = noEntryCoolDown;
+        SwingShut(doorTrs, DoorTurn, houseRoof);
+        PostGuard();
         StaffIdle();
     }
 
@@ -110,14 +76,7 @@ public sealed class DrugStore : BaseHouse
         noEarnMoneySign.SetActiveIfAlive(false);
         drugTrigger.SetActiveIfAlive(true);
         currentState = STATE.OPENED;
-        if (doorTrs.IsAlive())
-        {
-            Tweens.LocalRotate(doorTrs, new Vector3(0f, DoorTurnDegrees, 0f), AnimationSeconds).SetRelative();
-        }
-        if (houseRoof.IsAlive())
-        {
-            Tweens.LocalMove(houseRoof, new Vector3(0f, 0f, RoofSlide), AnimationSeconds).SetRelative().OnComplete(HideRoof);
-        }
+        SwingOpen(doorTrs, DoorTurn, houseRoof);
     }
 
     public override void ActiveUnlockingTimer()
@@ -136,21 +95,9 @@ public sealed class DrugStore : BaseHouse
         threatenProcessObj.SetActiveIfAlive(true);
     }
 
-    public override void OpenDoorTrigger()
-    {
-        if (currentState == STATE.WAIT_TO_OPEN)
-        {
-            OpenHouse();
-        }
-    }
+    public override void OpenDoorTrigger() => OpenWhen(STATE.WAIT_TO_OPEN);
 
-    public override void CloseDoorTrigger()
-    {
-        if (currentState == STATE.OPENED)
-        {
-            CloseHouse();
-        }
-    }
+    public override void CloseDoorTrigger() => CloseWhenOpened();
 
     public void StaffHandUp() => staffAnimator?.CrossFade(HandsUpState, 0f);
 
@@ -161,30 +108,19 @@ public sealed class DrugStore : BaseHouse
     public void StopThreaten()
     {
         StaffScare();
-        isThreatening = false;
-        threatenTimer = 0f;
-        threatenProcessObj.SetActiveIfAlive(false);
-        GameManager.instance?.mainCharacter?.ExitShoot();
+        EndThreat();
         SpawnMoney();
         drugTrigger.SetActiveIfAlive(false);
     }
 
-    private void SpawnMoney()
-    {
-        if (physicMoneyTemplate is null || !spawnMoneyPos.IsAlive())
-        {
-            return;
-        }
-        var centre = spawnMoneyPos.Position;
-        for (int i = 0; i < BanknoteCount; i++)
-        {
-            // Drawn one axis at a time, x, y then z, so a seeded run always throws the same pile.
-            float x = Random.Range(-DropHalfWidth, DropHalfWidth);
-            float y = Random.Range(-DropHalfHeight, DropHalfHeight);
-            float z = Random.Range(-DropHalfWidth, DropHalfWidth);
-            Instantiate(physicMoneyTemplate, centre + new Vector3(x, y, z), Quaternion.Identity);
-        }
-    }
+    private void SpawnMoney() => DropBanknotes(physicMoneyTemplate, spawnMoneyPos, DropHalfWidth, DropHalfHeight);
 
-    private void HideRoof() => houseRoof.SetActiveIfAlive(false);
+    /// <summary>Ends the hold-up, finished or not: the bar goes and the robber puts the gun away and may go.</summary>
+    private void EndThreat()
+    {
+        isThreatening = false;
+        threatenTimer = 0f;
+        threatenProcessObj.SetActiveIfAlive(false);
+        Robber?.ExitShoot();
+    }
 }

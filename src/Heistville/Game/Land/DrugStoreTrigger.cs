@@ -1,4 +1,5 @@
 using Heistville.Game.State;
+using Heistville.Kit.Movement;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Scene;
 
@@ -14,7 +15,7 @@ public sealed class DrugStoreTrigger : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(GroundOpenTrigger.PlayerTag))
+        if (!other.CompareTag(SceneTags.Player))
         {
             return;
         }

@@ -9,12 +9,7 @@ namespace Heistville.Game.Land;
 /// <summary>A land plot: hidden, on sale with its remaining price, or bought and open with its content.</summary>
 public sealed class Ground : Component
 {
-    public enum GroundState
-    {
-        HIDE = 0,
-        LOCK = 1,
-        UNLOCK = 2,
-    }
+    public enum GroundState { HIDE = 0, LOCK = 1, UNLOCK = 2 }
 
     public GroundState currentState;
     public int groundIndex;
@@ -135,11 +130,16 @@ public sealed class Ground : Component
         {
             return priceToUnlock;
         }
-        if (stored < 0 || stored > priceToUnlock)
+        // Whatever the warning names is what the plot asks for: a negative price, like 0, reads as the full one.
+        if (stored < 0)
         {
-            int repaired = System.Math.Clamp(stored, 0, priceToUnlock);
-            Log.Warning($"The save holds {key} = {stored}, outside 0 to {priceToUnlock}; reading it as {repaired}.");
-            return repaired == 0 ? priceToUnlock : repaired;
+            Log.Warning($"The save holds {key} = {stored}, below 0; reading it as the full price {priceToUnlock}.");
+            return priceToUnlock;
+        }
+        if (stored > priceToUnlock)
+        {
+            Log.Warning($"The save holds {key} = {stored}, above the plot's price; reading it as {priceToUnlock}.");
+            return priceToUnlock;
         }
         return stored;
     }

@@ -1,4 +1,5 @@
 using Heistville.Game.Robber;
+using Heistville.Kit.Movement;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Scene;
 
@@ -7,13 +8,11 @@ namespace Heistville.Game.Land;
 /// <summary>The buying trigger of a plot: standing in it makes the robber pay into the plot.</summary>
 public sealed class GroundOpenTrigger : Component
 {
-    public const string PlayerTag = "Player";
-
     public Ground? ground;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(PlayerTag) || other.GetComponentInParent<Character>() is not { } character)
+        if (Character.OwnBody(other) is not { } character)
         {
             return;
         }
@@ -23,7 +22,7 @@ public sealed class GroundOpenTrigger : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.CompareTag(PlayerTag) || other.GetComponentInParent<Character>() is not { } character)
+        if (Character.OwnBody(other) is not { } character)
         {
             return;
         }

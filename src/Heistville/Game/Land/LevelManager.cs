@@ -19,7 +19,7 @@ public sealed class LevelManager : Component
             int last = 0;
             foreach (var ground in groundList)
             {
-                last = System.Math.Max(last, ground.groundIndex);
+                last = Math.Max(last, ground.groundIndex);
             }
             return last;
         }

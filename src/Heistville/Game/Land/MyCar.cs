@@ -15,18 +15,11 @@ namespace Heistville.Game.Land;
 /// </summary>
 public sealed class MyCar : BaseHouse
 {
-    public enum CAR_STATE
-    {
-        CAR_LOCK = 0,
-        CAR_CLOSED = 1,
-        CAR_OPENING = 2,
-        CAR_WAIT_TO_OPEN = 3,
-    }
+    public enum CAR_STATE { CAR_LOCK = 0, CAR_CLOSED = 1, CAR_OPENING = 2, CAR_WAIT_TO_OPEN = 3 }
 
     public const string OpenParameter = "Open";
     public const float LidTurnDegrees = -90f;
-    public const float LidTurnSeconds = 0.25f;
-    public const int BanknoteCount = 10;
+    public const float LidTurnSeconds = AnimationSeconds;
     public const float DropSpreadHorizontal = 1f;
     public const float DropSpreadVertical = 0.25f;
 
@@ -59,83 +52,48 @@ public sealed class MyCar : BaseHouse
 
     protected override void Update()
     {
-        float dt = Time.DeltaTime;
         if (currentCarState == CAR_STATE.CAR_OPENING)
         {
-            openCarTimer += dt;
+            openCarTimer += Time.DeltaTime;
             if (openCarTimer >= openCarCoolDown)
             {
                 openCarTimer = 0f;
                 OpenCarFinish();
             }
         }
-        if (currentCarState == CAR_STATE.CAR_CLOSED)
+        if (currentCarState == CAR_STATE.CAR_CLOSED && RunOut(ref canOpenCarTimer, clockCarTxt, closeCarDoorSign, ref carClockShown))
         {
-            if (canOpenCarTimer > 0f)
-            {
-                canOpenCarTimer -= dt;
-                ShowClock(clockCarTxt, canOpenCarTimer, ref carClockShown);
-            }
-            else
-            {
-                currentCarState = CAR_STATE.CAR_WAIT_TO_OPEN;
-                canOpenCarTimer = 0f;
-                clockCarTxt.SetActiveIfAlive(false);
-                closeCarDoorSign.SetActiveIfAlive(false);
-            }
+            currentCarState = CAR_STATE.CAR_WAIT_TO_OPEN;
         }
-        if (currentState == STATE.OPENING)
+        if (currentState == STATE.OPENING && FillBar(ref openBootTimer, openBootCoolDown, barProcessing))
         {
-            openBootTimer += dt;
-            if (barProcessing is not null)
-            {
-                barProcessing.FillAmount = openBootTimer / openBootCoolDown;
-            }
-            if (openBootTimer >= openBootCoolDown)
-            {
-                openBootTimer = 0f;
-                barOject.SetActiveIfAlive(false);
-                OpenBootFinish();
-            }
+            StopPrising();
+            OpenBootFinish();
         }
-        if (currentState == STATE.CLOSED)
+        if (currentState == STATE.CLOSED && RunOut(ref canOpenBootTimer, clockTxt, closeCarBootSign, ref bootClockShown))
         {
-            if (canOpenBootTimer > 0f)
-            {
-                canOpenBootTimer -= dt;
-                ShowClock(clockTxt, canOpenBootTimer, ref bootClockShown);
-            }
-            else
-            {
-                currentState = STATE.WAIT_TO_OPEN;
-                canOpenBootTimer = 0f;
-                clockTxt.SetActiveIfAlive(false);
-                closeCarBootSign.SetActiveIfAlive(false);
-            }
+            currentState = STATE.WAIT_TO_OPEN;
         }
     }
 
     public override void Init()
     {
+        if (currentState == STATE.OPENING)
+        {
+            StopPrising();
+            Robber?.FinishUnlockHouse();
+        }
+        if (currentCarState == CAR_STATE.CAR_OPENING)
+        {
+            LeaveCabin();
+        }
         var manager = GameManager.instance;
-        canOpenBootTimer = 0f;
-        currentState = STATE.WAIT_TO_OPEN;
-        currentCarState = CAR_STATE.CAR_WAIT_TO_OPEN;
-        canOpenCarTimer = 0f;
         bool hasBootKey = manager is { hasBootKey: true };
-        closeCarBootSign.SetActiveIfAlive(!hasBootKey);
-        if (!hasBootKey)
-        {
-            currentState = STATE.LOCK;
-        }
         bool hasCarKey = manager is { isUseCarKey: true };
-        closeCarDoorSign.SetActiveIfAlive(!hasCarKey);
-        if (!hasCarKey)
-        {
-            currentCarState = CAR_STATE.CAR_LOCK;
-        }
-        clockTxt.SetActiveIfAlive(false);
-        clockCarTxt.SetActiveIfAlive(false);
+        currentState = hasBootKey ? STATE.WAIT_TO_OPEN : STATE.LOCK;
+        currentCarState = hasCarKey ? CAR_STATE.CAR_WAIT_TO_OPEN : CAR_STATE.CAR_LOCK;
+        Reset(ref canOpenBootTimer, clockTxt, closeCarBootSign, locked: !hasBootKey);
+        Reset(ref canOpenCarTimer, clockCarTxt, closeCarDoorSign, locked: !hasCarKey);
     }
 
     public override void CloseHouse()
@@ -152,7 +110,7 @@ public sealed class MyCar : BaseHouse
         {
             return;
         }
-        var robber = GameManager.instance?.mainCharacter;
+        var robber = Robber;
         robber?.Hide();
         AudioManager.instance?.openCarAudio?.Play();
         currentCarState = CAR_STATE.CAR_OPENING;
@@ -186,7 +144,7 @@ public sealed class MyCar : BaseHouse
         AudioManager.instance?.openBootCarAudio?.Play();
         currentState = STATE.OPENING;
         barOject.SetActiveIfAlive(true);
-        GameManager.instance?.mainCharacter?.UnlockHouse();
+        Robber?.UnlockHouse();
     }
 
     public void OpenBootFinish()
@@ -195,7 +153,7 @@ public sealed class MyCar : BaseHouse
         {
             return;
         }
-        GameManager.instance?.mainCharacter?.FinishUnlockHouse();
+        Robber?.FinishUnlockHouse();
         currentState = STATE.OPENED;
         if (bootTrs.IsAlive())
         {
@@ -216,9 +174,7 @@ public sealed class MyCar : BaseHouse
             Tweens.KillTweensOf(bootTrs, complete: true);
             bootTrs.LocalRotation = Quaternion.Identity;
         }
-        canOpenBootTimer = canOpenBootCoolDown;
-        clockTxt.SetActiveIfAlive(true);
-        closeCarBootSign.SetActiveIfAlive(true);
+        Lock(out canOpenBootTimer, canOpenBootCoolDown, clockTxt, closeCarBootSign);
     }
 
     public void UnlockBoot()
@@ -233,14 +189,9 @@ public sealed class MyCar : BaseHouse
         {
             return;
         }
-        var robber = GameManager.instance?.mainCharacter;
-        robber?.UnHide();
-        robber?.FinishUnlockHouse();
-        AudioManager.instance?.openCarAudio?.Stop();
-        smokeEngine?.Stop();
+        LeaveCabin();
         CloseCar();
         SpawnMoneyInEngine();
-        carAnimator?.SetBool(OpenParameter, false);
     }
 
     public void CloseCar()
@@ -250,29 +201,60 @@ public sealed class MyCar : BaseHouse
             return;
         }
         currentCarState = CAR_STATE.CAR_CLOSED;
-        canOpenCarTimer = canOpenCarCoolDown;
-        clockCarTxt.SetActiveIfAlive(true);
-        closeCarDoorSign.SetActiveIfAlive(true);
+        Lock(out canOpenCarTimer, canOpenCarCoolDown, clockCarTxt, closeCarDoorSign);
     }
 
-    private void SpawnMoney() => SpawnMoneyAround(spawnMoneyPos);
-
-    private void SpawnMoneyInEngine() => SpawnMoneyAround(spawnMoneyEnginePos);
-
-    private void SpawnMoneyAround(Transform? centre)
+    /// <summary>A robbed part shows its lock and its clock and starts counting down.</summary>
+    private static void Lock(out float timer, float coolDown, WorldText? clock, SceneObject? sign)
     {
-        if (physicMoneyTemplate is null || !centre.IsAlive())
-        {
-            return;
-        }
-        var at = centre.Position;
-        for (int i = 0; i < BanknoteCount; i++)
-        {
-            // Drawn x, then y, then z, so a seed always throws the same pile.
-            float x = Random.Range(-DropSpreadHorizontal, DropSpreadHorizontal);
-            float y = Random.Range(-DropSpreadVertical, DropSpreadVertical);
-            float z = Random.Range(-DropSpreadHorizontal, DropSpreadHorizontal);
-            Instantiate(physicMoneyTemplate, at + new Vector3(x, y, z), Quaternion.Identity);
-        }
+        timer = coolDown;
+        clock.SetActiveIfAlive(true);
+        sign.SetActiveIfAlive(true);
     }
+
+    /// <summary>A part's countdown and clock cleared; its lock sign shows only while its key is missing.</summary>
+    private static void Reset(ref float timer, WorldText? clock, SceneObject? sign, bool locked)
+    {
+        timer = 0f;
+        clock.SetActiveIfAlive(false);
+        sign.SetActiveIfAlive(locked);
+    }
+
+    /// <summary>
+    /// One frame of a robbed part's countdown; true in the frame after it reached 0, when its lock and clock go
+    /// and the part may be robbed again.
+    /// </summary>
+    private bool RunOut(ref float timer, WorldText? clock, SceneObject? sign, ref int shownSeconds)
+    {
+        if (timer > 0f)
+        {
+            CountDown(ref timer, clock, ref shownSeconds);
+            return false;
+        }
+        Reset(ref timer, clock, sign, locked: false);
+        return true;
+    }
+
+    /// <summary>The bar goes away, the lid prised or not.</summary>
+    private void StopPrising()
+    {
+        openBootTimer = 0f;
+        barOject.SetActiveIfAlive(false);
+    }
+
+    /// <summary>The robber climbs out of the cabin and the engine stops, whether the car was robbed or laid out anew.</summary>
+    private void LeaveCabin()
+    {
+        var robber = Robber;
+        robber?.UnHide();
+        robber?.FinishUnlockHouse();
+        AudioManager.instance?.openCarAudio?.Stop();
+        smokeEngine?.Stop();
+        carAnimator?.SetBool(OpenParameter, false);
+        openCarTimer = 0f;
+    }
+
+    private void SpawnMoney() => DropBanknotes(physicMoneyTemplate, spawnMoneyPos, DropSpreadHorizontal, DropSpreadVertical);
+
+    private void SpawnMoneyInEngine() => DropBanknotes(physicMoneyTemplate, spawnMoneyEnginePos, DropSpreadHorizontal, DropSpreadVertical);
 }

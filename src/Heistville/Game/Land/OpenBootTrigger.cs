@@ -1,3 +1,4 @@
+using Heistville.Kit.Movement;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Scene;
 
@@ -10,7 +11,7 @@ public sealed class OpenBootTrigger : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(GroundOpenTrigger.PlayerTag) && myCar.IsAlive())
+        if (other.CompareTag(SceneTags.Player) && myCar.IsAlive())
         {
             myCar.OpenBoot();
         }
@@ -18,7 +19,7 @@ public sealed class OpenBootTrigger : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag(GroundOpenTrigger.PlayerTag) && myCar.IsAlive())
+        if (other.CompareTag(SceneTags.Player) && myCar.IsAlive())
         {
             myCar.CloseBoot();
         }

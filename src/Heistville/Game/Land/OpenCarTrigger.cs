@@ -1,4 +1,6 @@
 using Heistville.Game.State;
+using Heistville.Game.UI;
+using Heistville.Kit.Movement;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Scene;
 
@@ -11,7 +13,7 @@ public sealed class OpenCarTrigger : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(GroundOpenTrigger.PlayerTag) || !myCar.IsAlive() || GameManager.instance is not { } manager)
+        if (!other.CompareTag(SceneTags.Player) || !myCar.IsAlive() || GameManager.instance is not { } manager)
         {
             return;
         }
@@ -26,12 +28,12 @@ public sealed class OpenCarTrigger : Component
             return;
         }
         hud.ShowLockHouse();
-        hud.lockHousePanel?.ShowLockHouse(0, OpenDoorTrigger.CarKeyTool);
+        hud.lockHousePanel?.ShowLockHouse(0, LockHousePanel.CarKeyTool);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag(GroundOpenTrigger.PlayerTag) && GameManager.instance is { isUseCarKey: false } manager)
+        if (other.CompareTag(SceneTags.Player) && GameManager.instance is { isUseCarKey: false } manager)
         {
             manager.uiManager?.uiGame?.lockHousePanel?.HideLockHouse();
         }

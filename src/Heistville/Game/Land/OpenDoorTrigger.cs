@@ -1,35 +1,30 @@
 using Heistville.Game.State;
+using Heistville.Game.UI;
 using Heistville.Platform.Physics;
-using Heistville.Platform.Scene;
 
 namespace Heistville.Game.Land;
 
 /// <summary>The door trigger of a property: checks the robber's tool levels, then lets the property decide.</summary>
-public sealed class OpenDoorTrigger : Component
+public sealed class OpenDoorTrigger : DoorTrigger
 {
-    /// <summary>By the lock panel's numbering.</summary>
-    public const int HouseKeyTool = 0;
-    public const int CarKeyTool = 1;
-
-    public Ground? ground;
-
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(GroundOpenTrigger.PlayerTag) || ground?.houseController is not { } house || !house.IsAlive() || GameManager.instance is not { } manager)
+        if (!Serves(other, out var house, out var manager))
         {
             return;
         }
-        if (house.houseKeyUnlock > 0 && manager.houseKeyLevel < house.houseKeyUnlock)
+        if (house.HouseKeyTooLow(manager))
         {
-            ShowLock(manager, house.houseKeyUnlock, HouseKeyTool);
-            return;
+            ShowLock(manager, house.houseKeyUnlock, LockHousePanel.HouseKeyTool);
         }
-        if (house.carKeyUnlock > 0 && manager.carKeyLevel < house.carKeyUnlock)
+        else if (house.CarKeyTooLow(manager))
         {
-            ShowLock(manager, house.carKeyUnlock, CarKeyTool);
-            return;
+            ShowLock(manager, house.carKeyUnlock, LockHousePanel.CarKeyTool);
         }
-        house.OpenDoorTrigger();
+        else
+        {
+            house.OpenDoorTrigger();
+        }
     }
 
     private static void ShowLock(GameManager manager, int level, int tool)

@@ -7,8 +7,9 @@ namespace Heistville.Game.Land;
 public sealed class PawnShop : BaseHouse
 {
     public const float DoorTurnDegrees = 90f;
-    public const float RoofSlide = 15f;
-    public const float AnimationSeconds = 0.25f;
+
+    /// <summary>This door hangs differently: it turns about its own z.</summary>
+    private static readonly Vector3 DoorTurn = new(0f, 0f, DoorTurnDegrees);
 
     public Transform? houseRoof;
     public Transform? doorTrs;
@@ -17,28 +18,13 @@ public sealed class PawnShop : BaseHouse
 
     public override void CloseHouse()
     {
-        if (doorTrs.IsAlive())
-        {
-            Tweens.LocalRotate(doorTrs, new Vector3(0f, 0f, -DoorTurnDegrees), AnimationSeconds).SetRelative();
-        }
-        if (houseRoof.IsAlive())
-        {
-            houseRoof.SceneObject.SetActive(true);
-            Tweens.LocalMove(houseRoof, new Vector3(0f, 0f, -RoofSlide), AnimationSeconds).SetRelative();
-        }
+        SwingShut(doorTrs, DoorTurn, houseRoof);
         currentState = STATE.CLOSED;
     }
 
     public override void OpenHouse()
     {
-        if (doorTrs.IsAlive())
-        {
-            Tweens.LocalRotate(doorTrs, new Vector3(0f, 0f, DoorTurnDegrees), AnimationSeconds).SetRelative();
-        }
-        if (houseRoof.IsAlive())
-        {
-            Tweens.LocalMove(houseRoof, new Vector3(0f, 0f, RoofSlide), AnimationSeconds).SetRelative().OnComplete(HideRoof);
-        }
+        SwingOpen(doorTrs, DoorTurn, houseRoof);
         currentState = STATE.OPENED;
     }
 
@@ -54,21 +40,7 @@ public sealed class PawnShop : BaseHouse
     {
     }
 
-    public override void OpenDoorTrigger()
-    {
-        if (currentState == STATE.CLOSED)
-        {
-            OpenHouse();
-        }
-    }
+    public override void OpenDoorTrigger() => OpenWhen(STATE.CLOSED);
 
-    public override void CloseDoorTrigger()
-    {
-        if (currentState == STATE.OPENED)
-        {
-            CloseHouse();
-        }
-    }
-
-    private void HideRoof() => houseRoof.SetActiveIfAlive(false);
+    public override void CloseDoorTrigger() => CloseWhenOpened();
 }

@@ -1,8 +1,9 @@
+using Heistville.Kit.Movement;
 using System.Numerics;
 using Heistville.Game.Land;
 using Heistville.Game.State;
 using Heistville.Game.UI;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Scene;
 
@@ -49,7 +50,8 @@ public sealed class CollectItem : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(GroundOpenTrigger.PlayerTag))
+        // The robber's body only: a trigger of his, such as his melee reach, would take it early or twice.
+        if (other.IsTrigger || !other.CompareTag(SceneTags.Player))
         {
             return;
         }
@@ -57,7 +59,7 @@ public sealed class CollectItem : Component
         if (type == TYPE.UNLOCK_WEAPON)
         {
             manager?.UnlockTool(toolIndex);
-            if (toolIndex == 5)
+            if (toolIndex == Tools.CarKey)
             {
                 manager?.GetCarKey();
             }

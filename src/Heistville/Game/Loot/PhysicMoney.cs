@@ -1,7 +1,7 @@
 using System.Numerics;
 using Heistville.Game.State;
 using Heistville.Game.UI;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Scene;
 
 namespace Heistville.Game.Loot;

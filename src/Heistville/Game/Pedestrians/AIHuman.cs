@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Heistville.Game.UI;
 using Heistville.Platform.Animation;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Scene;
 

@@ -11,7 +11,7 @@ public sealed class AssetCustomer : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(GroundOpenTrigger.PlayerTag) || other.GetComponentInParent<Character>() is not { } character)
+        if (Character.OwnBody(other) is not { } character)
         {
             return;
         }
@@ -22,7 +22,7 @@ public sealed class AssetCustomer : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.CompareTag(GroundOpenTrigger.PlayerTag) || other.GetComponentInParent<Character>() is not { } character)
+        if (Character.OwnBody(other) is not { } character)
         {
             return;
         }

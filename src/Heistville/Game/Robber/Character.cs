@@ -5,7 +5,7 @@ using Heistville.Game.State;
 using Heistville.Game.UI;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Animation;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Scene;
 
@@ -26,7 +26,6 @@ public sealed class Character : Component, IRoleState
         DIE = 7,
     }
 
-    public const string LandTag = "land";
     public const float GroundRayLength = 5f;
 
     /// <summary>The ground ray starts this far above the feet, so it never starts inside the ground it should find.</summary>
@@ -79,6 +78,13 @@ public sealed class Character : Component, IRoleState
         }
     }
 
+    /// <summary>
+    /// The robber whose own body this collider is, or null: his melee reach is a trigger on a child and must not
+    /// take loot or stand on pads for him, nor count twice when both touch in one step.
+    /// </summary>
+    public static Character? OwnBody(Collider other) =>
+        other.IsTrigger || !other.CompareTag(SceneTags.Player) ? null : other.SceneObject.GetComponent<Character>();
+
     bool IRoleState.HoldsInPlace => currentState is STATE.SHOOTING or STATE.UNLOCKING;
 
     bool IRoleState.KeepsRoleState => currentState is STATE.BUYING or STATE.SELLING;
@@ -91,7 +97,8 @@ public sealed class Character : Component, IRoleState
     {
         var manager = GameManager.instance;
         var ground = currentGround;
-        if (manager is null || !ground.IsAlive())
+        // A tick checks the cash itself, whoever calls it: with none it pays nothing rather than going below 0.
+        if (manager is null || !ground.IsAlive() || !CheckCashAvailable())
         {
             return;
         }
@@ -194,7 +201,7 @@ public sealed class Character : Component, IRoleState
             return;
         }
         var hitObject = hit.Collider.SceneObject;
-        if (!hitObject.CompareTag(LandTag))
+        if (!hitObject.CompareTag(SceneTags.Land))
         {
             return;
         }

@@ -11,7 +11,7 @@ public sealed class HouseAsset : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GetComponentInParent<Character>() is not { } character)
+        if (Character.OwnBody(other) is not { } character)
         {
             return;
         }

@@ -1,6 +1,7 @@
 using Heistville.Game.Pedestrians;
 using Heistville.Game.State;
 using Heistville.Game.UI;
+using Heistville.Kit.Movement;
 using Heistville.Platform.Animation;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Scene;
@@ -13,7 +14,6 @@ namespace Heistville.Game.Robber;
 /// </summary>
 public sealed class MeleePlayer : Component
 {
-    public const string AITag = "AI";
     public const string ShotParameter = "Shot";
     public const int ExpPerStrike = 10;
     public const float AttackCoolDown = 1f;
@@ -82,7 +82,7 @@ public sealed class MeleePlayer : Component
         }
     }
 
-    private static bool Reacts(Collider other) => GameManager.instance is { isUseWeapon: true } && other.CompareTag(AITag);
+    private static bool Reacts(Collider other) => GameManager.instance is { isUseWeapon: true } && other.CompareTag(SceneTags.AI);
 
     private int TargetLife() => aiHuman?.GetComponent<AIHuman>()?.life ?? 0;
 

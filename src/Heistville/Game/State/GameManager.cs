@@ -3,6 +3,7 @@ using Heistville.Game.Robber;
 using Heistville.Game.UI;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Input;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Scene;
 
 namespace Heistville.Game.State;
@@ -44,6 +45,15 @@ public sealed class GameManager : Component
         InitGame();
     }
 
+    /// <summary>A new game scene registers its own manager; until then nothing may reach the one that went.</summary>
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
     protected override void Update()
     {
         if (Input.GetKey(Key.Escape))
@@ -81,10 +91,10 @@ public sealed class GameManager : Component
         isUseCarKey = Store.GetInt(SaveKeys.IsUseCarKey) == 1;
         hasBootKey = Store.GetInt(SaveKeys.HasBootKey) == 1;
         hasGun = Store.GetInt(SaveKeys.HasGun) == 1;
-        houseKeyLevel = LoadToolLevel(0);
-        bootKeyLevel = LoadToolLevel(1);
-        gunLevel = LoadToolLevel(2);
-        carKeyLevel = LoadToolLevel(3);
+        houseKeyLevel = LoadToolLevel(Tools.HouseKeySlot);
+        bootKeyLevel = LoadToolLevel(Tools.BootKeySlot);
+        gunLevel = LoadToolLevel(Tools.GunSlot);
+        carKeyLevel = LoadToolLevel(Tools.CarKeySlot);
         currentGroundUnlock = LoadGroundIndex();
     }
 
@@ -108,24 +118,36 @@ public sealed class GameManager : Component
 
     public void UpdateGems() => uiManager?.uiGame?.UpdateGemsText(gems);
 
+    /// <summary>Adds a gain; a long game stops at the 32-bit limit rather than wrapping into a loss.</summary>
     public void AddCash(int _value)
     {
-        if (instance is null)
+        if (instance is null || IsRefusedAmount(_value, "cash gain"))
         {
             return;
         }
-        instance.money += _value;
+        instance.money = MathUtil.AddSaturated(instance.money, _value);
         instance.UpdateCash();
     }
 
     public void TranferCash(int _value)
     {
-        if (instance is null)
+        if (instance is null || IsRefusedAmount(_value, "payment"))
         {
             return;
         }
         instance.money -= _value;
         instance.UpdateCash();
+    }
+
+    /// <summary>A negative amount where only a gain or a payment makes sense is a bug in the caller: say so and skip it.</summary>
+    private bool IsRefusedAmount(int amount, string what)
+    {
+        if (amount >= 0)
+        {
+            return false;
+        }
+        Log.Warning($"A {what} of {amount} was refused: it cannot be negative.");
+        return true;
     }
 
     public void SaveCash() => Store.SetInt(SaveKeys.Money, money);
@@ -143,23 +165,23 @@ public sealed class GameManager : Component
     {
         switch (weaponIndex)
         {
-            case 1:
+            case Tools.MeleeWeapon:
                 isUseWeapon = true;
                 Store.SetInt(SaveKeys.IsUseWeapon, 1);
                 break;
-            case 2:
+            case Tools.HouseKey:
                 isUseHouseKey = true;
                 Store.SetInt(SaveKeys.IsUseHouseKey, 1);
                 break;
-            case 3:
+            case Tools.BootKey:
                 hasBootKey = true;
                 Store.SetInt(SaveKeys.HasBootKey, 1);
                 break;
-            case 4:
+            case Tools.Gun:
                 hasGun = true;
                 Store.SetInt(SaveKeys.HasGun, 1);
                 break;
-            case 5:
+            case Tools.CarKey:
                 isUseCarKey = true;
                 Store.SetInt(SaveKeys.IsUseCarKey, 1);
                 break;
@@ -169,11 +191,11 @@ public sealed class GameManager : Component
     /// <summary>Whether tool 1 to 5 is owned; false for any other number.</summary>
     public bool HasTool(int toolIndex) => toolIndex switch
     {
-        1 => isUseWeapon,
-        2 => isUseHouseKey,
-        3 => hasBootKey,
-        4 => hasGun,
-        5 => isUseCarKey,
+        Tools.MeleeWeapon => isUseWeapon,
+        Tools.HouseKey => isUseHouseKey,
+        Tools.BootKey => hasBootKey,
+        Tools.Gun => hasGun,
+        Tools.CarKey => isUseCarKey,
         _ => false,
     };
 
@@ -202,20 +224,34 @@ public sealed class GameManager : Component
         }
     }
 
+    /// <summary>
+    /// A level from 1 up to the top of its upgrade table. A repaired level is stored as repaired, so the upgrade
+    /// panel, which reads the store, shows the level the game plays.
+    /// </summary>
     private int LoadToolLevel(int slot)
     {
         string key = SaveKeys.ToolLevel(slot);
         int level = Store.GetInt(key);
-        if (level > 0)
+        int top = TopToolLevel(slot);
+        int repaired = Math.Clamp(level, 1, top);
+        if (repaired == level)
         {
             return level;
         }
-        if (level < 0)
+        // 0 is simply a level never stored: repaired without a word.
+        if (level != 0)
         {
-            Log.Warning($"The save holds {key} = {level}; reading it as level 1.");
+            Log.Warning($"The save holds {key} = {level}, outside 1 to {top}; reading it as level {repaired}.");
         }
-        Store.SetInt(key, 1);
-        return 1;
+        Store.SetInt(key, repaired);
+        return repaired;
+    }
+
+    /// <summary>The highest level the upgrade panel's table for the slot reaches; without a table any level stands.</summary>
+    private int TopToolLevel(int slot)
+    {
+        var rows = uiManager?.uiGame?.upgradePanel?.upgradeItemList;
+        return rows is not null && slot < rows.Length && rows[slot].upgradePrice.Length > 0 ? rows[slot].upgradePrice.Length : int.MaxValue;
     }
 
     private int LoadGroundIndex()

@@ -26,6 +26,14 @@ public sealed class AudioManager : Component
 
     protected override void Awake() => instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
     private void SetVolume(float volume)
     {
         SetVolume(meleeAudio, volume);

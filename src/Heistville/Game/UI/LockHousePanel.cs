@@ -7,13 +7,17 @@ namespace Heistville.Game.UI;
 /// <summary>Tells the player which tool, or which tool level, a locked door needs.</summary>
 public sealed class LockHousePanel : Component
 {
+    /// <summary>The panel's own numbering of the tools a door can ask for.</summary>
+    public const int HouseKeyTool = 0;
+    public const int CarKeyTool = 1;
+
     public Text? lockDesText;
     public Image? toolIcon;
 
-    /// <summary>By the doors' tool index: 0 the house key, 1 the car key.</summary>
+    /// <summary>By the panel's tool numbering: <see cref="HouseKeyTool"/>, <see cref="CarKeyTool"/>.</summary>
     public Sprite[] toolIconList = [];
 
-    /// <summary>By the doors' tool index: 0 the house key, 1 the car key.</summary>
+    /// <summary>By the panel's tool numbering, as <see cref="toolIconList"/>.</summary>
     public string[] toolNameList = [];
 
     /// <summary>A level of 0 or less means the tool is not owned at all; above that, the level it must reach.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Heistville.Game.State;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;
 
@@ -31,10 +32,18 @@ public sealed class RankManager : Component
         UpdateRankBar();
     }
 
-    /// <summary>A gain across several thresholds is one rank-up: the panel opens once, for the rank reached.</summary>
+    /// <summary>
+    /// A gain across several thresholds is one rank-up: the panel opens once, for the rank reached. A long game
+    /// stops at the 32-bit limit rather than wrapping into a loss.
+    /// </summary>
     public void AddExp(int moreExp)
     {
-        currentExp += moreExp;
+        if (moreExp < 0)
+        {
+            Log.Warning($"An experience gain of {moreExp} was refused: it cannot be negative.");
+            return;
+        }
+        currentExp = MathUtil.AddSaturated(currentExp, moreExp);
         UpdateRankBar();
         int rank = RankByExp(currentExp);
         if (rank > currentRank)

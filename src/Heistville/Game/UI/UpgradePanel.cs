@@ -83,7 +83,7 @@ public sealed partial class UpgradePanel : Component
     }
 
     /// <summary>The game manager repairs missing levels at start; a panel opened without one still reads level 1.</summary>
-    private int StoredLevel(int row) => System.Math.Max(1, Store.GetInt(SaveKeys.ToolLevel(row)));
+    private int StoredLevel(int row) => Math.Max(1, Store.GetInt(SaveKeys.ToolLevel(row)));
 
     private static void SetLevel(GameManager game, int row, int level)
     {

@@ -1,5 +1,6 @@
 using Heistville.Game.Land;
 using Heistville.Game.State;
+using Heistville.Kit.Movement;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Scene;
 
@@ -10,7 +11,7 @@ public sealed class UpgradeTrigger : Component
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(GroundOpenTrigger.PlayerTag))
+        if (other.CompareTag(SceneTags.Player))
         {
             GameManager.instance?.uiManager?.uiGame?.ShowUpgrade();
         }

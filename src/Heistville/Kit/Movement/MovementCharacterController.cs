@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Heistville.Platform.Animation;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Scene;
 
@@ -492,6 +492,6 @@ public sealed class MovementCharacterController : Component
         {
             return 0f;
         }
-        return MathF.Acos(System.Math.Clamp(normal.Y / lengths, -1f, 1f)) * DegreesPerRadian;
+        return MathF.Acos(Math.Clamp(normal.Y / lengths, -1f, 1f)) * DegreesPerRadian;
     }
 }

@@ -10,7 +10,6 @@ namespace Heistville.Kit.Movement;
 /// </summary>
 public sealed class SwimmingController : Component, ISwimmingState
 {
-    public const string WaterTag = "Water";
     public const string SwimParameter = "Swim";
     public const string SwimmingParameter = "Swimming";
     public const string WeaponTypeParameter = "WeaponType";
@@ -24,7 +23,7 @@ public sealed class SwimmingController : Component, ISwimmingState
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(WaterTag))
+        if (other.CompareTag(SceneTags.Water))
         {
             EnterWaterReset();
         }
@@ -32,7 +31,7 @@ public sealed class SwimmingController : Component, ISwimmingState
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.CompareTag(WaterTag))
+        if (!other.CompareTag(SceneTags.Water))
         {
             return;
         }

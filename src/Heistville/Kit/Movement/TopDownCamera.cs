@@ -1,6 +1,7 @@
 using System.Numerics;
+using Heistville.Joystick;
 using Heistville.Platform.Input;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
 
@@ -11,7 +12,7 @@ namespace Heistville.Kit.Movement;
 /// interest and comes back after a rest there, and offers a straight-down map view panned by dragging. It moves
 /// its own object; the main camera below it changes only its orthographic size and its parent's tilt.
 /// </summary>
-public sealed class TopDownCamera : Component
+public sealed class TopDownCamera : Component, IStickPressGate
 {
     public enum STATE
     {
@@ -29,6 +30,9 @@ public sealed class TopDownCamera : Component
     public const float ArriveDistance = 0.5f;
 
     public STATE currentState = STATE.FOLLOW;
+
+    /// <summary>While the rig glides to a plot or shows the map, the left stick takes no new press.</summary>
+    bool IStickPressGate.BlocksStickPress => currentState is STATE.MOVING or STATE.ZOOM;
     public Transform? Target;
     public Vector3 movingTarget;
     public float SeeForward;

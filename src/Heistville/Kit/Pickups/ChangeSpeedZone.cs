@@ -20,5 +20,5 @@ public sealed class ChangeSpeedZone : Component
     protected override void OnTriggerExit(Collider other) => PlayerMovement(other)?.ResetOriginalSpeed();
 
     private static MovementCharacterController? PlayerMovement(Collider other) =>
-        other.CompareTag(SkillToggle.PlayerTag) ? other.GetComponent<MovementCharacterController>() : null;
+        other.CompareTag(SceneTags.Player) ? other.GetComponent<MovementCharacterController>() : null;
 }

@@ -19,7 +19,7 @@ public abstract class PowerUp : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!_active || !other.CompareTag(SkillToggle.PlayerTag) || other.GetComponent<MovementCharacterController>() is not { } movement)
+        if (!_active || !other.CompareTag(SceneTags.Player) || other.GetComponent<MovementCharacterController>() is not { } movement)
         {
             return;
         }

@@ -7,7 +7,6 @@ namespace Heistville.Kit.Pickups;
 /// <summary>A trigger that switches movement abilities of the player who walks in; it may stay for every visit or vanish after the first.</summary>
 public abstract class SkillToggle : Component
 {
-    public const string PlayerTag = "Player";
 
     public bool DestroyIfActive;
     public Template? Effect;
@@ -17,7 +16,7 @@ public abstract class SkillToggle : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(PlayerTag) || other.GetComponent<MovementCharacterController>() is not { } movement)
+        if (!other.CompareTag(SceneTags.Player) || other.GetComponent<MovementCharacterController>() is not { } movement)
         {
             return;
         }

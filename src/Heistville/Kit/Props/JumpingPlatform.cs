@@ -15,7 +15,7 @@ public sealed class JumpingPlatform : Component
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (!other.CompareTag("Player"))
+        if (!other.CompareTag(SceneTags.Player))
         {
             return;
         }

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
 

@@ -15,7 +15,7 @@ public sealed class Teleport : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player"))
+        if (!other.CompareTag(SceneTags.Player))
         {
             return;
         }

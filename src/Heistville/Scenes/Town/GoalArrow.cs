@@ -1,6 +1,6 @@
 using System.Numerics;
 using Heistville.Kit.Movement;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;

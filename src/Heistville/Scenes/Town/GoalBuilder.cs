@@ -23,7 +23,7 @@ internal static class GoalBuilder
     {
         var engine = props.Engine;
         var goal = new NextGoal(robber, plots);
-        var arrow = HudWidgets.Icon(engine, "Goal Arrow", hud.Transform, Vector2.Zero, Vector2.Zero, ArrowSize, SpriteKind.BackArrow);
+        var arrow = HudWidgets.Icon(engine, "Goal Arrow", hud.Transform, Vector2.Zero, Vector2.Zero, ArrowSize, GameSprites.BackArrow);
         arrow.Color = HudPalette.Sunny;
         // Placed and turned about its middle.
         arrow.RectTransform.Pivot = new Vector2(0.5f);

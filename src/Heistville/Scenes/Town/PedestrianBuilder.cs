@@ -1,3 +1,4 @@
+using Heistville.Kit.Movement;
 using System.Numerics;
 using Heistville.Game.Land;
 using Heistville.Game.Loot;
@@ -16,7 +17,6 @@ namespace Heistville.Scenes.Town;
 /// </summary>
 internal sealed class PedestrianBuilder
 {
-    public const string AITag = "AI";
     public const float RestTime = 3f;
     public const float PatrolPointCustomize = 0.5f;
     public const int Life = 3;
@@ -96,7 +96,7 @@ internal sealed class PedestrianBuilder
 
     private void BuildHuman(SceneObject root, Vector4 shirt, Vector4 hair, int style)
     {
-        root.Tag = AITag;
+        root.Tag = SceneTags.AI;
         var model = FigureBuilder.Build(_props, root.Transform, shirt, Trousers).Model;
         _props.Parts(model, HairStyle(style, hair), isStatic: false);
 

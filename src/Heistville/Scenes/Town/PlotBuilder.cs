@@ -1,8 +1,9 @@
+using Heistville.Kit.Movement;
 using System.Numerics;
 using Heistville.Game.Land;
 using Heistville.Game.Loot;
 using Heistville.Game.State;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
@@ -15,7 +16,6 @@ namespace Heistville.Scenes.Town;
 /// </summary>
 internal sealed class PlotBuilder(Props props, TownTemplates templates)
 {
-    public const string LandTag = "land";
     public const float HalfPlot = TownLayout.PlotSize / 2f;
 
     private readonly PedestrianBuilder _pedestrians = new(props, templates);
@@ -31,7 +31,7 @@ internal sealed class PlotBuilder(Props props, TownTemplates templates)
         // The surface is the tile's child, so the robber's ground ray finds the plot two levels up.
         var tile = Engine.CreateObject("Tile", t);
         var surface = props.Slab("Surface", tile.Transform, Vector3.Zero, new Vector2(TownLayout.PlotSize, TownLayout.PlotSize), 0.02f, TownPalette.Grass);
-        surface.SceneObject.Tag = LandTag;
+        surface.SceneObject.Tag = SceneTags.Land;
         surface.SceneObject.AddComponent<BoxCollider>();
 
         var pivot = Engine.CreateObject("Unlock Pivot", t);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
@@ -88,7 +88,7 @@ internal sealed class Props(Engine engine)
         Shape("Gable", t, Mesh.Box, new Vector3(0f, size.Y + rise / 3f, 0f), new Vector3(size.X * 0.5f, rise * 0.6f, size.Z - 0.05f), wall);
         float front = -size.Z / 2f - 0.03f;
         Shape("Door", t, Mesh.Box, new Vector3(0f, 0.7f, front), new Vector3(0.9f, 1.4f, 0.08f), TownPalette.Door);
-        float windowY = System.Math.Min(size.Y * 0.6f, size.Y - 0.5f);
+        float windowY = Math.Min(size.Y * 0.6f, size.Y - 0.5f);
         Shape("Window", t, Mesh.Box, new Vector3(-size.X / 3.2f, windowY, front), new Vector3(0.8f, 0.7f, 0.08f), TownPalette.Window);
         Shape("Window", t, Mesh.Box, new Vector3(size.X / 3.2f, windowY, front), new Vector3(0.8f, 0.7f, 0.08f), TownPalette.Window);
     }
@@ -143,7 +143,7 @@ internal sealed class Props(Engine engine)
         var rail = Shape("Fence", parent, Mesh.Box, middle + new Vector3(0f, 0.55f, 0f), new Vector3(0.12f, 0.5f, length), TownPalette.Fence, solid: true, yaw: yaw);
         // Blocks the robber a little above the rail too, so he cannot hop over.
         rail.SceneObject.GetComponent<BoxCollider>()!.Size = new Vector3(1f, 4f, 1f);
-        int posts = System.Math.Max(2, (int)(length / 1.6f) + 1);
+        int posts = Math.Max(2, (int)(length / 1.6f) + 1);
         for (int i = 0; i < posts; i++)
         {
             var at = Vector3.Lerp(from, to, i / (float)(posts - 1));

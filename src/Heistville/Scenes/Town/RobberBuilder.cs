@@ -1,8 +1,9 @@
+using Heistville.Kit.Movement;
 using System.Numerics;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
 using Heistville.Platform.Animation;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
@@ -12,7 +13,6 @@ namespace Heistville.Scenes.Town;
 /// <summary>The robber: a hooped shirt, a black mask, a sack of loot on his back; and his role component.</summary>
 internal static class RobberBuilder
 {
-    public const string PlayerTag = "Player";
     public const float BuyingCoolDown = 0.08f;
     public const float SellingCoolDown = 0.35f;
     public const float MeleeReach = 1.3f;
@@ -44,7 +44,7 @@ internal static class RobberBuilder
     {
         var engine = props.Engine;
         var robber = engine.CreateObject("Robber");
-        robber.Tag = PlayerTag;
+        robber.Tag = SceneTags.Player;
         robber.Layer = GameLayers.Player;
         robber.Transform.Position = start;
 

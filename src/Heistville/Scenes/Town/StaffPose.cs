@@ -1,7 +1,7 @@
 using System.Numerics;
 using Heistville.Game.Land;
 using Heistville.Platform.Animation;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Scene;
 
 namespace Heistville.Scenes.Town;

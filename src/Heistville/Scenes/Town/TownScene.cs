@@ -3,7 +3,7 @@ using Heistville.Ads;
 using Heistville.Game.Land;
 using Heistville.Game.State;
 using Heistville.Game.UI;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;

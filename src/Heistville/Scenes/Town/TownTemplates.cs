@@ -107,7 +107,7 @@ internal sealed class TownTemplates
     private static void BuildMoneyFx(SceneObject root)
     {
         var burst = root.AddComponent<ParticleEffect>();
-        burst.Kind = ParticleKind.MoneyBurst;
+        burst.Kind = ParticleKind.Burst;
         burst.Play();
         root.AddComponent<AutoDestroy>();
     }

@@ -1,5 +1,6 @@
 using Heistville.Desktop.Backend.Ui;
 using Heistville.Platform.UI;
+using Heistville.Scenes;
 
 namespace Heistville.Desktop.Tests.Backend.Ui;
 
@@ -9,13 +10,11 @@ public class SpriteArtTests
 
     public static TheoryData<SpriteKind> Pictures()
     {
-        var kinds = new TheoryData<SpriteKind>();
-        foreach (var kind in Enum.GetValues<SpriteKind>())
+        // Every picture the game names must have a drawing, or the host would fail the first time it shows it.
+        var kinds = new TheoryData<SpriteKind> { SpriteKind.Circle, SpriteKind.Ring };
+        foreach (var kind in GameSprites.All)
         {
-            if (SpriteArt.HasPicture(kind))
-            {
-                kinds.Add(kind);
-            }
+            kinds.Add(kind);
         }
         return kinds;
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Heistville.Kit.Props;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Testing;
 

@@ -1,6 +1,8 @@
-namespace Heistville.Platform.Audio;
+using Heistville.Platform.Audio;
 
-/// <summary>The sounds the desktop host can make.</summary>
+namespace Heistville.Scenes;
+
+/// <summary>The game's sounds by name; the host synthesises each one.</summary>
 public static class AudioClips
 {
     public static readonly AudioClip Coin = new("coin", 0.25f);

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Heistville.Platform.Math;
+using Heistville.Platform.Mathematics;
 
-namespace Heistville.Platform.Tests.Math;
+namespace Heistville.Platform.Tests.Mathematics;
 
 public sealed class MathUtilTests
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Heistville.Platform.Math;
+namespace Heistville.Platform.Mathematics;
 
 /// <summary>
 /// Rotations in the game's convention: y up, +z forward, degrees, a positive turn about y takes +z towards +x,
@@ -20,7 +20,7 @@ public static class Rotations
     public static Vector3 ToEuler(Quaternion q)
     {
         var m = Matrix4x4.CreateFromQuaternion(Quaternion.Normalize(q));
-        float sinX = System.Math.Clamp(-m.M32, -1f, 1f);
+        float sinX = Math.Clamp(-m.M32, -1f, 1f);
         float x = MathF.Asin(sinX);
         float y;
         float z;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Heistville.Platform.Math;
+namespace Heistville.Platform.Mathematics;
 
 /// <summary>A seedable uniform source (xorshift128+), identical on every machine for one seed.</summary>
 public sealed class RandomSource

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Heistville.Platform.Math;
+namespace Heistville.Platform.Mathematics;
 
 /// <summary>
 /// Scalar and vector helpers in the game's convention (y up, +z forward, a positive turn about y takes +z towards
@@ -93,7 +93,7 @@ public static class MathUtil
         float omega = 2f / smoothTime;
         float decay = Decay(omega * deltaTime);
         float maxChange = maxSpeed * smoothTime;
-        float change = System.Math.Clamp(current - target, -maxChange, maxChange);
+        float change = Math.Clamp(current - target, -maxChange, maxChange);
         float reachable = current - change;
         float temp = (velocity + omega * change) * deltaTime;
         velocity = (velocity - omega * temp) * decay;
