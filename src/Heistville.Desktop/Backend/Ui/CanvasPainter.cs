@@ -39,7 +39,8 @@ internal static class CanvasPainter
                     ImagePainter.Draw(image, rect, color, scale);
                     break;
                 case Text text:
-                    TextPainter.Draw(text, rect, color, element.Alpha, scale);
+                    // Text grows and shrinks with its box, so a panel scaling in keeps its words inside it.
+                    TextPainter.Draw(text, rect, color, element.Alpha, scale * MathF.Abs(text.Transform.LossyScale.X));
                     break;
             }
         }

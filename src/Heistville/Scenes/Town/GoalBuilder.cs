@@ -13,9 +13,6 @@ internal static class GoalBuilder
 {
     public const float ArrowSize = 110f;
 
-    /// <summary>The cash, gems and rank stack down the top of the screen this far, in canvas units.</summary>
-    public const float HudBand = 250f;
-
     private static readonly Vector4 RobberPin = new(0.95f, 0.25f, 0.25f, 1f);
     private static readonly Vector4 SalePin = new(1f, 0.82f, 0.15f, 1f);
 
@@ -37,7 +34,7 @@ internal static class GoalBuilder
             robberPin = Pin(props, guide.Transform, "YOU", RobberPin),
             salePin = Pin(props, guide.Transform, "FOR SALE", SalePin),
         });
-        return guide.AddComponent(new GoalArrow { goal = goal, view = view, rig = rig, canvas = hud, hudBand = HudBand, arrow = arrow.RectTransform });
+        return guide.AddComponent(new GoalArrow { goal = goal, view = view, rig = rig, canvas = hud, hudBand = HudBuilder.TopBand, arrow = arrow.RectTransform });
     }
 
     /// <summary>A ring on the ground, a stem and a round head with a name over it, tall enough to read from the map view.</summary>

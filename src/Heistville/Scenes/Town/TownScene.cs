@@ -23,6 +23,8 @@ internal static class TownScene
     /// <summary>Experience at which each rank begins; everybody starts at rank 1.</summary>
     public static readonly int[] RankThresholds = [0, 100, 250, 500, 1000, 2000, 4000];
 
+    public static readonly Vector3 FramingAhead = new(0f, 0f, 3.5f);
+
     public static Vector3 StartPoint => TownLayout.PlotCentre(0) + new Vector3(1.5f, 0.05f, -5.5f);
 
     public static IEnumerable<float> Build(Engine engine, GameLaunch launch)
@@ -53,6 +55,9 @@ internal static class TownScene
         engine.CreateObject("Ads").AddComponent<AdsManager>();
         var rig = PlayerRig.Build(engine, robber.SceneObject, hud.GetComponent<Canvas>()!, launch.Controls, robber.root, MouseRayMask);
         robber.animator = rig.Animator;
+        // The rig looks a little up the road from the robber, so he stands below the middle and what lies ahead
+        // clears the HUD across the top; the rig keeps this offset from its first frame on.
+        rig.CameraRig.Transform.Position = robber.Transform.Position + FramingAhead;
         hud.mainCamera = rig.CameraRig;
         WeatherBuilder.Build(engine, rig.CameraRig.Transform, rig.Camera);
         GoalBuilder.Build(props, hud.GetComponent<Canvas>()!, rig.Camera, rig.CameraRig, robber, grounds);
