@@ -98,6 +98,7 @@ public static class HudBuilder
         var canvas = root.Transform;
 
         hud.cashTxt = Counter(engine, canvas, "Cash", new Vector2(Margin, -Margin), 340f, GameSprites.Cash);
+        hud.cashRoll = hud.cashTxt.SceneObject.AddComponent(new CounterRoll { text = hud.cashTxt, pill = hud.cashTxt.Transform.Parent });
         hud.gemsTxt = Counter(engine, canvas, "Gems", new Vector2(Margin + 360f, -Margin), 250f, GameSprites.Gem);
         RankBar(engine, canvas, rankManager);
 
