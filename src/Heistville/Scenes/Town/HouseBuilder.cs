@@ -34,7 +34,6 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
     /// <summary>Where the lid lands once the house is open: on the lawn beside it, clear of the walls.</summary>
     public static readonly Vector3 LidLanding = new(Size.X + 1f, -Size.Y, 0f);
 
-    private const float Pitch = 34f;
 
     private Engine Engine => props.Engine;
 
@@ -122,24 +121,7 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
         var roof = Engine.CreateObject("Roof", t);
         var lid = Engine.CreateObject("Roof Lid", t);
         var l = lid.Transform;
-        var color = TownPalette.Roofs[style % TownPalette.Roofs.Length];
-        float half = Size.X / 2f;
-        float slope = half / MathF.Cos(Pitch * Rotations.Deg2Rad);
-        float rise = half * MathF.Tan(Pitch * Rotations.Deg2Rad);
-        for (int side = -1; side <= 1; side += 2)
-        {
-            var slab = props.Shape("Roof Slab", l, Mesh.Box, new Vector3(side * half / 2f, Size.Y + rise / 2f + 0.08f, 0f), new Vector3(slope + 0.5f, 0.2f, Size.Z + 0.6f), color, shadow: side < 0, isStatic: false);
-            slab.SceneObject.Transform.LocalRotation = Rotations.Euler(0f, 0f, side * Pitch);
-        }
-        Gable(l, rise, wall);
-        var dark = color * new Vector4(0.7f, 0.7f, 0.7f, 1f);
-        Part[] top =
-        [
-            new("Ridge", Mesh.Box, new(0f, Size.Y + rise + 0.12f, 0f), new(0.3f, 0.2f, Size.Z + 0.7f), dark),
-            new("Chimney", Mesh.Box, new(half * 0.5f, Size.Y + rise * 0.85f, Size.Z * 0.22f), new(0.6f, rise * 1.1f, 0.6f), TownPalette.Brick),
-            new("Chimney Cap", Mesh.Box, new(half * 0.5f, Size.Y + rise * 1.42f, Size.Z * 0.22f), new(0.76f, 0.14f, 0.76f), TownPalette.Metal),
-        ];
-        props.Parts(l, top, isStatic: false);
+        props.GabledRoof(l, Size, wall, TownPalette.Roofs[style % TownPalette.Roofs.Length], isStatic: false);
         lid.AddComponent(new RoofLid { slider = roof.Transform, slide = HouseController.RoofSlide, landing = landing });
 
         var block = Engine.CreateObject("Doorway Block", roof.Transform);
@@ -147,19 +129,6 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
         block.Transform.LocalPosition = new Vector3(0f, DoorHeight / 2f, -Size.Z / 2f + WallThickness / 2f);
         block.AddComponent<BoxCollider>().Size = new Vector3(DoorWidth, DoorHeight, WallThickness);
         return roof.Transform;
-    }
-
-    /// <summary>
-    /// The triangle under each end of the roof: a square turned a quarter on its corner inside a frame squashed to
-    /// the roof's pitch; its lower half hides in the walls.
-    /// </summary>
-    private void Gable(Transform lid, float rise, Vector4 wall)
-    {
-        var frame = Engine.CreateObject("Gable", lid);
-        frame.Transform.LocalPosition = new Vector3(0f, Size.Y, 0f);
-        frame.Transform.LocalScale = new Vector3(Size.X / MathF.Sqrt(2f), rise / MathF.Sqrt(2f) * 2f, 1f);
-        var diamond = props.Shape("Gable End", frame.Transform, Mesh.Box, Vector3.Zero, new Vector3(1f, 1f, Size.Z - 0.1f), wall, isStatic: false);
-        diamond.SceneObject.Transform.LocalRotation = Rotations.Euler(0f, 0f, 45f);
     }
 
     /// <summary>The door hangs on its left post and swings out towards the road.</summary>
