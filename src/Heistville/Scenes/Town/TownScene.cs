@@ -23,7 +23,7 @@ internal static class TownScene
     /// <summary>Experience at which each rank begins; everybody starts at rank 1.</summary>
     public static readonly int[] RankThresholds = [0, 100, 250, 500, 1000, 2000, 4000];
 
-    public static readonly Vector3 FramingAhead = new(0f, 0f, 3.5f);
+    public static readonly Vector3 FramingAhead = new(0f, 0f, 6.5f);
 
     public static Vector3 StartPoint => TownLayout.PlotCentre(0) + new Vector3(1.5f, 0.05f, -5.5f);
 
