@@ -13,9 +13,9 @@ fresh="Money=1000 Gems=20"
 "$shot" "$out/start.png" 200 "$fresh"
 "$shot" "$out/start-800x600.png" 200 "$fresh" --width 800 --height 600
 # A purchase: the built-in player gathers the bat and the coins, then pays for the first plot, which opens.
-"$shot" "$out/purchase.png" 750 "$fresh" --autoplay
+"$shot" "$out/purchase.png" 400 "$fresh" --autoplay
 # A robbery: with the house key and the house next door bought, the built-in player breaks in.
-"$shot" "$out/robbery.png" 430 "Money=0 Gems=20 CurrentGroundIndex=1 IsUseWeapon=1 IsUseHouseKey=1" --autoplay
+"$shot" "$out/robbery.png" 450 "Money=0 Gems=20 CurrentGroundIndex=1 IsUseWeapon=1 IsUseHouseKey=1" --autoplay
 # Rain over the whole town, every plot bought.
 "$shot" "$out/rain.png" 2000 "Money=300 Gems=20 CurrentGroundIndex=8 IsUseWeapon=1 IsUseHouseKey=1"
 # The map view, pinning the robber and the plot on sale.
