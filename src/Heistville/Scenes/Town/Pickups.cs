@@ -45,7 +45,8 @@ internal sealed class Pickups(Props props, TownTemplates templates)
     {
         var tool = Trigger($"Tool {toolIndex}", parent, position, 1f);
         var t = tool.Transform;
-        props.Shape("Ring", t, Mesh.Cylinder, new Vector3(0f, 0.05f, 0f), new Vector3(1.4f, 0.03f, 1.4f), new Vector4(1f, 0.95f, 0.5f, 1f), isStatic: false);
+        props.Shape("Ring", t, Mesh.Cylinder, new Vector3(0f, 0.05f, 0f), new Vector3(1.8f, 0.03f, 1.8f), new Vector4(1f, 0.95f, 0.5f, 1f), isStatic: false)
+            .SceneObject.AddComponent<GlowPulse>();
         var color = TownPalette.Tools[toolIndex - 1];
         var model = Lively(t, ToolBob, ToolBobPeriod).Transform;
         switch (toolIndex)

@@ -129,7 +129,7 @@ internal sealed class SceneryBuilder(Props props, Transform town)
             }
             else
             {
-                RoundTree(at, size);
+                props.Tree(town, at, size, solid: false);
             }
         }
     }
@@ -150,17 +150,6 @@ internal sealed class SceneryBuilder(Props props, Transform town)
             new("Trunk", Mesh.Cylinder, at + new Vector3(0f, 0.5f * size, 0f), new Vector3(0.35f, 0.5f, 0.35f) * size, TownPalette.Wood),
             new("Needles", Mesh.Cone, at + new Vector3(0f, 2.2f * size, 0f), new Vector3(2.4f, 2.8f, 2.4f) * size, Pine, Shadow: true),
             new("Needles", Mesh.Cone, at + new Vector3(0f, 3.4f * size, 0f), new Vector3(1.7f, 2f, 1.7f) * size, Pine),
-        ];
-        props.Parts(town, parts, isStatic: true);
-    }
-
-    private void RoundTree(Vector3 at, float size)
-    {
-        Part[] parts =
-        [
-            new("Trunk", Mesh.Cylinder, at + new Vector3(0f, 0.6f * size, 0f), new Vector3(0.35f, 0.6f, 0.35f) * size, TownPalette.Wood),
-            new("Crown", Mesh.Sphere, at + new Vector3(0f, 1.9f * size, 0f), new Vector3(2f) * size, TownPalette.Leaves, Shadow: true),
-            new("Crown", Mesh.Sphere, at + new Vector3(0.35f, 2.5f, -0.2f) * size, new Vector3(1.2f) * size, TownPalette.LeavesLight),
         ];
         props.Parts(town, parts, isStatic: true);
     }
