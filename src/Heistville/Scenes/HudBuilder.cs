@@ -218,7 +218,8 @@ public static class HudBuilder
     /// </summary>
     private static ShowToolPanel ToolPanel(Engine engine, Transform canvas)
     {
-        var window = Window(engine, "Tool Panel", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -Margin - 40f), new Vector2(900f, 400f), "NEW TOOL!", HudPalette.Sky);
+        // Just under the HUD's top band, so the cash stays in sight, and above the robber.
+        var window = Window(engine, "Tool Panel", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -TopBand - 30f), new Vector2(900f, 360f), "NEW TOOL!", HudPalette.Sky);
         var halo = Element(engine, "Halo", window.Transform, new Vector2(0f, 0.5f), new Vector2(40f, 10f), new Vector2(240f));
         var glow = halo.SceneObject.AddComponent<Image>();
         glow.Sprite = Sprite.Circle;
@@ -232,9 +233,9 @@ public static class HudBuilder
         var name = Element(engine, "Tool Name", window.Transform, new Vector2(0f, 0.5f), new Vector2(310f, 70f), new Vector2(560f, 80f));
         panel.toolNameTxt = Label(name, Town.Pickups.ToolNames[0], 60f, TextAlignment.MiddleLeft);
         panel.toolNameTxt.Color = HudPalette.Sunny;
-        var line = Element(engine, "Description", window.Transform, new Vector2(0f, 0.5f), new Vector2(310f, -20f), new Vector2(560f, 100f));
+        var line = Element(engine, "Description", window.Transform, new Vector2(0f, 0.5f), new Vector2(310f, -15f), new Vector2(560f, 80f));
         panel.toolDescriptionTxt = BodyText(line, ToolUses[0], 38f, TextAlignment.MiddleLeft);
-        panel.dismissBtn = TextButton(engine, "Dismiss Button", window.Transform, new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(280f, 100f), HudPalette.Mint, "GOT IT!", panel.Dismiss);
+        panel.dismissBtn = TextButton(engine, "Dismiss Button", window.Transform, new Vector2(1f, 0f), new Vector2(-40f, 24f), new Vector2(280f, 90f), HudPalette.Mint, "GOT IT!", panel.Dismiss);
         panel.dismissBtn.SceneObject.SetActive(false);
         Enter(window.SceneObject, UIAnimation.TYPE.SCALE_IN, WindowShrink);
         window.SceneObject.SetActive(false);
