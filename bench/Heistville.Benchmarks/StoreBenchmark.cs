@@ -4,7 +4,10 @@ using Heistville.Platform.Storage;
 
 namespace Heistville.Benchmarks;
 
-/// <summary>A write committed to a save file on disk, and the cached reads and repeated writes game code may do every frame.</summary>
+/// <summary>
+/// A write committed to a save file on disk, a payment tick's batch of two, and the cached reads and repeated
+/// writes game code may do every frame. The store reuses its statements and its batch: none of these allocates.
+/// </summary>
 [MemoryDiagnoser]
 public class StoreBenchmark
 {
@@ -35,6 +38,16 @@ public class StoreBenchmark
     /// <summary>Writing the value already stored touches nothing: games do that every frame.</summary>
     [Benchmark]
     public void UnchangedSetInt() => _store.SetInt("gems", 7);
+
+    /// <summary>What a plot payment writes: the remaining price and the cash, in one batch.</summary>
+    [Benchmark]
+    public void BatchedPaymentTick()
+    {
+        using var batch = _store.BeginBatch();
+        _store.SetInt("price", ++_cash);
+        _store.SetInt("cash", -_cash);
+        batch.Commit();
+    }
 
     [Benchmark]
     public int GetInt() => _store.GetInt("cash");

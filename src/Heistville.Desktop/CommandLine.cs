@@ -1,32 +1,45 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace Heistville.Desktop;
 
 /// <summary>The options of the heistville command and how they become <see cref="HostOptions"/>.</summary>
 internal static class CommandLine
 {
+    /// <summary>The game's name, first on every line it prints about a problem.</summary>
+    public const string CommandName = "heistville";
+
+    /// <summary>How a player starts the game from the source folder, as the README says.</summary>
+    public const string RunCommand = "dotnet run --project src/Heistville.Desktop -c Release --";
+
     public static readonly string[] ControlModes = ["touch", "keyboard", "mouse"];
+
+    /// <summary>The largest window side a desktop graphics driver reliably gives.</summary>
+    public const int MaxWindowSide = 16384;
 
     public static RootCommand Build(Func<HostOptions, int> run)
     {
-        var scene = new Option<string>("--scene") { Description = "Scene to start in (default Splash, which loads Game).", DefaultValueFactory = _ => "Splash" };
-        var save = new Option<string?>("--save") { Description = "Save file path (default $XDG_DATA_HOME/heistville/save.db)." };
+        var scene = new Option<string>("--scene") { Description = "Scene to start in (the list above).", DefaultValueFactory = _ => "Splash", HelpName = "NAME" };
+        scene.Validators.Add(CheckScene);
+        var save = new Option<string?>("--save") { Description = "Save file (default $XDG_DATA_HOME/heistville/save.db).", HelpName = "PATH" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window: frames of 1/60 s as fast as possible." };
-        var frames = new Option<int>("--frames") { Description = "Stop after N frames, as a quit (the game saves)." };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to PATH." };
+        var frames = WholeNumber("--frames", "Stop after N frames, as a quit (the game saves).", "N", null);
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to PATH (needs the window).", HelpName = "PATH" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player drive the input." };
-        var controls = new Option<string>("--controls") { Description = "Input mode: touch, keyboard or mouse.", DefaultValueFactory = _ => "touch" };
-        controls.AcceptOnlyFromAmong(ControlModes);
-        var seed = new Option<int>("--seed") { Description = "Seed of the random source.", DefaultValueFactory = _ => 1 };
+        var controls = new Option<string>("--controls") { Description = "Input mode: touch, keyboard or mouse; a gamepad works in each.", DefaultValueFactory = _ => "touch", HelpName = "touch|keyboard|mouse" };
+        controls.Validators.Add(CheckControls);
+        var seed = WholeNumber("--seed", "Seed of the random source.", "N", 1);
         var report = new Option<bool>("--report") { Description = "Print one JSON line of the game state at exit." };
-        var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
-        var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
+        var width = WholeNumber("--width", "Window width in pixels.", "PIXELS", 1280);
+        var height = WholeNumber("--height", "Window height in pixels.", "PIXELS", 720);
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
         var mute = new Option<bool>("--mute") { Description = "Start with sound off." };
+        var verbose = new Option<bool>("--verbose") { Description = "Print every diagnostic line: loading steps, sales, advertising, the window and sound libraries." };
 
-        var command = new RootCommand("Heistville: rob the town, buy it plot by plot.")
+        var command = new RootCommand("Heistville: rob the town, buy it plot by plot.\n\nScenes (--scene NAME):" + SceneGuide.HelpList())
         {
-            scene, save, headless, frames, screenshot, autoplay, controls, seed, report, width, height, fullscreen, mute,
+            scene, save, headless, frames, screenshot, autoplay, controls, seed, report, width, height, fullscreen, mute, verbose,
         };
         command.SetAction(parse =>
         {
@@ -45,29 +58,77 @@ internal static class CommandLine
                 Height = parse.GetValue(height),
                 Fullscreen = parse.GetValue(fullscreen),
                 Mute = parse.GetValue(mute),
+                Verbose = parse.GetValue(verbose),
             };
             string? problem = Validate(options);
             if (problem is null)
             {
                 return run(options);
             }
-            Console.Error.WriteLine($"heistville: {problem}");
+            Console.Error.WriteLine($"{CommandName}: {problem}");
             return Program.UsageError;
         });
         return command;
     }
 
-    /// <summary>What the parser cannot check by type alone; null when the options make sense.</summary>
+    /// <summary>What the parser cannot check one option at a time; null when the options make sense together.</summary>
     public static string? Validate(HostOptions options)
     {
         if (options.Frames is <= 0)
         {
             return $"--frames must be a positive number, not {options.Frames}.";
         }
-        if (options.Width <= 0 || options.Height <= 0)
+        if (options.Width is <= 0 or > MaxWindowSide || options.Height is <= 0 or > MaxWindowSide)
         {
-            return $"--width and --height must be positive, not {options.Width}x{options.Height}.";
+            return $"--width and --height must be between 1 and {MaxWindowSide} pixels, not {options.Width}x{options.Height}.";
+        }
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            return "--screenshot needs the window; leave out --headless to take one.";
         }
         return null;
+    }
+
+    /// <summary>An option that takes a whole number and says so in plain words when it gets something else.</summary>
+    private static Option<int> WholeNumber(string name, string description, string helpName, int? defaultValue)
+    {
+        var option = new Option<int>(name)
+        {
+            Description = description,
+            HelpName = helpName,
+            CustomParser = result =>
+            {
+                string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+                if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+                {
+                    return value;
+                }
+                result.AddError($"{name} takes a whole number, not '{text}'.");
+                return 0;
+            },
+        };
+        if (defaultValue is { } fallback)
+        {
+            option.DefaultValueFactory = _ => fallback;
+        }
+        return option;
+    }
+
+    private static void CheckControls(OptionResult result)
+    {
+        string mode = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (result.Tokens.Count > 0 && Array.IndexOf(ControlModes, mode) < 0)
+        {
+            result.AddError($"--controls takes touch, keyboard or mouse, not '{mode}'; a gamepad works in each of them.");
+        }
+    }
+
+    private static void CheckScene(OptionResult result)
+    {
+        string name = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (result.Tokens.Count > 0 && !SceneGuide.IsKnown(name))
+        {
+            result.AddError($"there is no scene named '{name}'; the scenes are {SceneGuide.KnownNames()}.");
+        }
     }
 }

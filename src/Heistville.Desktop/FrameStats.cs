@@ -3,13 +3,19 @@ using System.Diagnostics;
 namespace Heistville.Desktop;
 
 /// <summary>
-/// Measures the engine's share of each frame (drawing excluded) and the bytes the main thread allocates,
-/// keeping the second half of the run for the report.
+/// Measures the engine's share of each frame (drawing excluded) and the bytes the main thread allocates, for the
+/// report's figures over the second half of the run. Memory stays bounded in a run of any length: frame times
+/// are kept for an evenly spaced sample of at most <see cref="Capacity"/> frames, thinned as the run grows, and
+/// the allocation figure comes from running totals, so it stays exact.
 /// </summary>
 public sealed class FrameStats
 {
-    private readonly List<double> _frameMs = [];
-    private readonly List<long> _allocBytes = [];
+    public const int Capacity = 4096;
+
+    private readonly Sample[] _samples = new Sample[Capacity];
+    private int _kept;
+    private int _stride = 1;
+    private long _totalBytes;
     private long _startTicks;
     private long _startBytes;
     private long _pausedTicks;
@@ -17,7 +23,9 @@ public sealed class FrameStats
     private long _pauseStartTicks;
     private long _pauseStartBytes;
 
-    public int Frames => _frameMs.Count;
+    public int Frames { get; private set; }
+
+    internal int RetainedSamples => _kept;
 
     public void BeginWork()
     {
@@ -44,41 +52,81 @@ public sealed class FrameStats
     {
         long ticks = Stopwatch.GetTimestamp() - _startTicks - _pausedTicks;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - _startBytes - _pausedBytes;
-        _frameMs.Add(ticks * 1000.0 / Stopwatch.Frequency);
-        _allocBytes.Add(bytes);
+        Record(ticks * 1000.0 / Stopwatch.Frequency, bytes);
     }
 
     /// <summary>A percentile of the frame time in milliseconds over the second half of the run.</summary>
     public double PercentileMs(double percentile)
     {
-        var half = SecondHalf(_frameMs);
-        if (half.Length == 0)
+        int first = FirstOfSecondHalf();
+        int count = _kept - first;
+        if (count <= 0)
         {
             return 0;
         }
-        Array.Sort(half);
-        int index = (int)Math.Ceiling(percentile / 100.0 * half.Length) - 1;
-        return half[Math.Clamp(index, 0, half.Length - 1)];
+        var times = new double[count];
+        for (int i = 0; i < count; i++)
+        {
+            times[i] = _samples[first + i].Milliseconds;
+        }
+        Array.Sort(times);
+        int index = (int)Math.Ceiling(percentile / 100.0 * count) - 1;
+        return times[Math.Clamp(index, 0, count - 1)];
     }
 
     public double AllocBytesPerFrame()
     {
-        var half = SecondHalf(_allocBytes);
-        if (half.Length == 0)
+        int first = FirstOfSecondHalf();
+        if (first >= _kept)
         {
             return 0;
         }
-        double sum = 0;
-        foreach (long b in half)
-        {
-            sum += b;
-        }
-        return sum / half.Length;
+        var from = _samples[first];
+        return (double)(_totalBytes - from.BytesBefore) / (Frames - from.Frame);
     }
 
-    private static T[] SecondHalf<T>(List<T> values)
+    internal void Record(double milliseconds, long bytes)
     {
-        int start = values.Count / 2;
-        return values.GetRange(start, values.Count - start).ToArray();
+        if (Frames % _stride == 0)
+        {
+            if (_kept == Capacity)
+            {
+                Thin();
+            }
+            if (Frames % _stride == 0)
+            {
+                _samples[_kept++] = new Sample(Frames, milliseconds, _totalBytes);
+            }
+        }
+        _totalBytes += bytes;
+        Frames++;
     }
+
+    /// <summary>Keeps every other sample and halves the sampling rate from now on.</summary>
+    private void Thin()
+    {
+        _stride *= 2;
+        int kept = 0;
+        for (int i = 0; i < _kept; i++)
+        {
+            if (_samples[i].Frame % _stride == 0)
+            {
+                _samples[kept++] = _samples[i];
+            }
+        }
+        _kept = kept;
+    }
+
+    private int FirstOfSecondHalf()
+    {
+        int half = Frames / 2;
+        int i = 0;
+        while (i < _kept && _samples[i].Frame < half)
+        {
+            i++;
+        }
+        return i;
+    }
+
+    private readonly record struct Sample(int Frame, double Milliseconds, long BytesBefore);
 }

@@ -1,6 +1,6 @@
 namespace Heistville.Desktop;
 
-/// <summary>The command line, parsed.</summary>
+/// <summary>The command line, parsed: every option the host knows, in one place.</summary>
 public sealed record HostOptions
 {
     public string Scene { get; init; } = "Splash";
@@ -29,4 +29,7 @@ public sealed record HostOptions
     public bool Fullscreen { get; init; }
 
     public bool Mute { get; init; }
+
+    /// <summary>Print informational lines and the native libraries' own messages, which a normal run keeps quiet.</summary>
+    public bool Verbose { get; init; }
 }

@@ -1,11 +1,12 @@
-using System.CommandLine;
-using System.CommandLine.Parsing;
-
 namespace Heistville.Desktop;
 
 /// <summary>The heistville command: parses the command line and runs the game.</summary>
 public static class Program
 {
+    /// <summary>The game ran but could not finish as asked: no display, a save held elsewhere, a failed screenshot, changes left unsaved.</summary>
+    public const int Failure = 1;
+
+    /// <summary>The command line, or the save path it names, cannot be used; nothing was touched.</summary>
     public const int UsageError = 2;
 
     public static int Main(string[] args)
@@ -16,9 +17,9 @@ public static class Program
         {
             foreach (var error in result.Errors)
             {
-                Console.Error.WriteLine($"heistville: {error.Message}");
+                Console.Error.WriteLine($"{CommandLine.CommandName}: {error.Message}");
             }
-            Console.Error.WriteLine("Try 'heistville --help' for the options.");
+            Console.Error.WriteLine($"Try '{CommandLine.RunCommand} --help' for the options.");
             return UsageError;
         }
         return result.Invoke();

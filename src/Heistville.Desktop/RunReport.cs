@@ -1,5 +1,7 @@
 using System.Text;
 using System.Text.Json;
+using Heistville.Platform.Diagnostics;
+using Heistville.Platform.Scene;
 using Heistville.Scenes;
 
 namespace Heistville.Desktop;
@@ -7,14 +9,15 @@ namespace Heistville.Desktop;
 /// <summary>The one JSON line that --report prints at exit.</summary>
 internal static class RunReport
 {
-    public static string Format(string scene, int frames, int errors, GameSnapshot game, FrameStats stats)
+    public static string Format(Engine engine, Log log, FrameStats stats)
     {
+        var game = GameSnapshot.Of(engine);
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer))
         {
             json.WriteStartObject();
-            json.WriteString("scene", scene);
-            json.WriteNumber("frames", frames);
+            json.WriteString("scene", engine.Scenes.ActiveSceneName);
+            json.WriteNumber("frames", stats.Frames);
             WriteOptional(json, "cash", game.Cash);
             WriteOptional(json, "gems", game.Gems);
             WriteOptional(json, "exp", game.Exp);
@@ -46,7 +49,8 @@ internal static class RunReport
             {
                 json.WriteNull("levels");
             }
-            json.WriteNumber("errors", errors);
+            // Exceptions past the first few of a hook are counted without a log line; they are errors all the same.
+            json.WriteNumber("errors", log.ErrorCount + engine.UnloggedExceptionCount);
             json.WriteNumber("frameMsP50", Math.Round(stats.PercentileMs(50), 3));
             json.WriteNumber("frameMsP99", Math.Round(stats.PercentileMs(99), 3));
             json.WriteNumber("allocBytesPerFrame", Math.Round(stats.AllocBytesPerFrame(), 1));

@@ -1,4 +1,7 @@
 using System.Text.Json;
+using Heistville.Game.State;
+using Heistville.Platform.Diagnostics;
+using Heistville.Platform.Storage;
 
 namespace Heistville.Desktop.Tests;
 
@@ -23,6 +26,25 @@ public sealed class AutoplayRunTests : IDisposable
         Assert.Equal(first.GetProperty("plotIndex").GetInt32(), second.GetProperty("plotIndex").GetInt32());
         Assert.Equal(first.GetProperty("cash").GetInt32(), second.GetProperty("cash").GetInt32());
         Assert.Equal(first.GetProperty("tools").GetRawText(), second.GetProperty("tools").GetRawText());
+    }
+
+    [Fact]
+    public void FromTheFifthPlotWithCashToSpareTheBuiltInPlayerGoesOnBuying()
+    {
+        using (var store = SqliteKeyValueStore.Open(Save, new Log(new CaptureLogSink())))
+        {
+            store.SetInt(SaveKeys.FirstCash, 1);
+            store.SetInt(SaveKeys.CurrentGroundIndex, 5);
+            store.SetInt(SaveKeys.Money, 100_000);
+            foreach (var tool in new[] { SaveKeys.IsUseWeapon, SaveKeys.IsUseHouseKey, SaveKeys.HasBootKey, SaveKeys.HasGun, SaveKeys.IsUseCarKey })
+            {
+                store.SetInt(tool, 1);
+            }
+        }
+
+        var report = Run("--headless", "--autoplay", "--frames", "7200", "--save", Save, "--report");
+        Assert.Equal(0, report.GetProperty("errors").GetInt32());
+        Assert.True(report.GetProperty("plotIndex").GetInt32() > 5, report.GetRawText());
     }
 
     [Fact]

@@ -19,14 +19,56 @@ public sealed class CommandLineTests
         Assert.StartsWith("heistville: ", error);
     }
 
+    [Theory]
+    [InlineData("whole number, not 'abc'", "--frames", "abc")]
+    [InlineData("whole number, not '1.5'", "--seed", "1.5")]
+    [InlineData("between 1 and 16384", "--width", "100000")]
+    [InlineData("between 1 and 16384", "--height", "0")]
+    [InlineData("needs the window", "--headless", "--screenshot", "shot.png")]
+    [InlineData("the scenes are Splash, Game", "--scene", "Nope")]
+    [InlineData("takes touch, keyboard or mouse, not 'gamepad'", "--controls", "gamepad")]
+    public void MistakesAreExplainedInPlainWords(string explanation, params string[] args)
+    {
+        var (code, _, error) = ConsoleCapture.Run(() => Program.Main(args));
+        Assert.Equal(Program.UsageError, code);
+        Assert.Contains(explanation, error, StringComparison.Ordinal);
+        Assert.DoesNotContain("System.", error, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void HelpListsEveryOption()
     {
         var (code, output, _) = ConsoleCapture.Run(() => Program.Main(["--help"]));
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--scene", "--save", "--headless", "--frames", "--screenshot", "--autoplay", "--controls", "--seed", "--report", "--width", "--height", "--fullscreen", "--mute" })
+        foreach (var option in new[] { "--scene", "--save", "--headless", "--frames", "--screenshot", "--autoplay", "--controls", "--seed", "--report", "--width", "--height", "--fullscreen", "--mute", "--verbose" })
         {
             Assert.Contains(option, output);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void NormalPlayKeepsTheConsoleQuietAndVerboseBringsTheDetailBack(bool verbose)
+    {
+        string folder = Directory.CreateTempSubdirectory("heistville-quiet-").FullName;
+        try
+        {
+            string[] args = ["--headless", "--autoplay", "--frames", "900", "--save", Path.Combine(folder, "save.db")];
+            var (code, _, error) = ConsoleCapture.Run(() => Program.Main(verbose ? [.. args, "--verbose"] : args));
+            Assert.Equal(0, code);
+            if (verbose)
+            {
+                Assert.Contains("[info] ", error, StringComparison.Ordinal);
+            }
+            else
+            {
+                Assert.Equal("", error);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
         }
     }
 

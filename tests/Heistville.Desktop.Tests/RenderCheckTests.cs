@@ -1,29 +1,23 @@
-using System.Diagnostics;
 using System.Numerics;
 using Heistville.Desktop.Scenes;
 using Raylib_cs;
-using Xunit.Abstractions;
 
 namespace Heistville.Desktop.Tests;
 
 [Collection(WindowCollection.Name)]
-public sealed class RenderCheckTests(ITestOutputHelper output)
+public sealed class RenderCheckTests
 {
     private const int Width = 640;
     private const int Height = 360;
 
-    [Fact]
+    [DisplayFact]
     public void Screenshot_shows_each_thing_where_the_world_convention_puts_it()
     {
-        if (!Display.Available(output))
-        {
-            return;
-        }
         string folder = Path.Combine(Path.GetTempPath(), $"heistville-render-{Guid.NewGuid():N}");
         string path = Path.Combine(folder, "shots", "check.png");
         try
         {
-            var (code, errors) = RunGame(
+            var (code, _, errors) = GameProcess.Run(
                 "--scene", RenderCheckScene.Name, "--frames", "30", "--screenshot", path,
                 "--width", $"{Width}", "--height", $"{Height}", "--mute", "--save", Path.Combine(folder, "save.db"));
 
@@ -61,26 +55,6 @@ public sealed class RenderCheckTests(ITestOutputHelper output)
                 Directory.Delete(folder, recursive: true);
             }
         }
-    }
-
-    /// <summary>Runs the built game as its own process, as a player would; returns its exit code and error output.</summary>
-    private static (int Code, string Errors) RunGame(params string[] arguments)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Heistville.Desktop.dll"));
-        foreach (var argument in arguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
-        using var game = Process.Start(start)!;
-        var errors = game.StandardError.ReadToEndAsync();
-        _ = game.StandardOutput.ReadToEndAsync();
-        if (!game.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            game.Kill(entireProcessTree: true);
-            return (-1, "timed out");
-        }
-        return (game.ExitCode, errors.Result);
     }
 
     /// <summary>Looking straight down: +x is to the right and +z up the screen, HalfHeight units each way.</summary>

@@ -55,6 +55,11 @@ internal static class DrawBenchmark
         }
 
         var options = new HostOptions { Frames = frames, Width = IntOption(args, "--width") ?? 1280, Height = IntOption(args, "--height") ?? 720, Mute = true, ScreenshotPath = screenshot };
+        if (WindowHost.Open(options, unpaced: true) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
         WindowHost.Run(options, engine, new FrameStats(), unpaced: true);
 
         var half = clock.FrameMs.GetRange(clock.FrameMs.Count / 2, clock.FrameMs.Count - clock.FrameMs.Count / 2);

@@ -5,10 +5,25 @@ using MouseButton = Heistville.Platform.Input.MouseButton;
 
 namespace Heistville.Desktop.Backend;
 
-/// <summary>The window's keyboard and mouse, in the platform's terms: pixels from the bottom-left, y up.</summary>
+/// <summary>The window's keyboard, mouse and first gamepad, in the platform's terms: pixels from the bottom-left, y up.</summary>
 internal sealed class RaylibInputSource : IInputSource
 {
+    private const int FirstGamepad = 0;
+
     private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
+
+    // By GamepadButton: raylib names the face buttons by side, as the platform does.
+    private static readonly Raylib_cs.GamepadButton[] PadButtons =
+    [
+        Raylib_cs.GamepadButton.RightFaceDown,
+        Raylib_cs.GamepadButton.RightFaceRight,
+        Raylib_cs.GamepadButton.RightFaceLeft,
+        Raylib_cs.GamepadButton.RightFaceUp,
+        Raylib_cs.GamepadButton.LeftTrigger1,
+        Raylib_cs.GamepadButton.RightTrigger1,
+        Raylib_cs.GamepadButton.MiddleLeft,
+        Raylib_cs.GamepadButton.MiddleRight,
+    ];
 
     public void Sample(InputFrame frame)
     {
@@ -27,6 +42,27 @@ internal sealed class RaylibInputSource : IInputSource
         frame.MousePosition = new Vector2(mouse.X, render.Y - mouse.Y);
         frame.Wheel = Raylib.GetMouseWheelMove();
         frame.ScreenSize = render;
+        SampleGamepad(frame);
+    }
+
+    private static void SampleGamepad(InputFrame frame)
+    {
+        bool connected = Raylib.IsGamepadAvailable(FirstGamepad);
+        for (int i = 0; i < PadButtons.Length; i++)
+        {
+            frame.GamepadButtons[i] = connected && Raylib.IsGamepadButtonDown(FirstGamepad, PadButtons[i]);
+        }
+        var axes = frame.GamepadAxes;
+        if (!connected)
+        {
+            Array.Clear(axes);
+            return;
+        }
+        // raylib's stick y points down, the platform's up.
+        axes[(int)Heistville.Platform.Input.GamepadAxis.LeftX] = Raylib.GetGamepadAxisMovement(FirstGamepad, Raylib_cs.GamepadAxis.LeftX);
+        axes[(int)Heistville.Platform.Input.GamepadAxis.LeftY] = -Raylib.GetGamepadAxisMovement(FirstGamepad, Raylib_cs.GamepadAxis.LeftY);
+        axes[(int)Heistville.Platform.Input.GamepadAxis.RightX] = Raylib.GetGamepadAxisMovement(FirstGamepad, Raylib_cs.GamepadAxis.RightX);
+        axes[(int)Heistville.Platform.Input.GamepadAxis.RightY] = -Raylib.GetGamepadAxisMovement(FirstGamepad, Raylib_cs.GamepadAxis.RightY);
     }
 
     private static KeyboardKey[] BuildKeyMap()

@@ -12,17 +12,19 @@ internal static class WindowHost
 {
     private const int DefaultFrameRate = 60;
     private const float FirstFrameSeconds = 1f / DefaultFrameRate;
+    private const int ProblemBannerHeight = 40;
+    private const int ProblemTextSize = 20;
 
     /// <summary>
-    /// Opens the window, runs frames until the window closes, the engine asks to quit or
-    /// <see cref="HostOptions.Frames"/> frames have run, then quits the engine (quit events run) and closes.
-    /// Returns the process exit code.
+    /// Opens the window (<paramref name="unpaced"/> without vsync, for measuring); returns why it could not, in one line for the player, or null when it is open. Nothing is
+    /// drawn or run yet, so a failure here costs the save nothing.
     /// </summary>
-    public static int Run(HostOptions options, Engine engine, FrameStats stats) => Run(options, engine, stats, unpaced: false);
-
-    /// <summary>As <see cref="Run(HostOptions, Engine, FrameStats)"/>; <paramref name="unpaced"/> turns off vsync and the frame cap, for measuring.</summary>
-    internal static int Run(HostOptions options, Engine engine, FrameStats stats, bool unpaced)
+    public static string? Open(HostOptions options, bool unpaced = false)
     {
+        if (DisplayProbe.Problem() is { } missing)
+        {
+            return missing;
+        }
         var flags = ConfigFlags.ResizableWindow;
         if (!unpaced)
         {
@@ -32,19 +34,40 @@ internal static class WindowHost
         {
             flags |= ConfigFlags.FullscreenMode;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // raylib reports each loading step; a player only needs its errors.
+        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Heistville");
-        // Escape is a game key, not a way out.
+        if (!Raylib.IsWindowReady())
+        {
+            return $"could not open a {options.Width}x{options.Height} window on the display '{Environment.GetEnvironmentVariable("DISPLAY")}'; run with --headless to play without a window.";
+        }
+        // Escape belongs to the game, which saves on it before it leaves.
         Raylib.SetExitKey(KeyboardKey.Null);
+        return null;
+    }
+
+    /// <summary>
+    /// Runs frames in the open window until it closes, the engine asks to quit or <see cref="HostOptions.Frames"/>
+    /// frames have run, then quits the engine (quit events run, so the game saves) and closes the window, whatever
+    /// failed on the way. Returns the process exit code.
+    /// </summary>
+    public static int Run(HostOptions options, Engine engine, FrameStats stats) => Run(options, engine, stats, unpaced: false);
+
+    /// <summary>As <see cref="Run(HostOptions, Engine, FrameStats)"/>; <paramref name="unpaced"/> turns off the frame cap, for measuring.</summary>
+    internal static int Run(HostOptions options, Engine engine, FrameStats stats, bool unpaced)
+    {
         // Under --autoplay the built-in player wraps these devices for the window's size and ignores their keys.
         engine.Input.Source = new RaylibInputSource();
-        var sound = OpenSound(engine);
+        var sound = OpenSound(engine, options.Verbose);
         engine.Audio.Muted |= options.Mute;
         var renderer = new SceneRenderer();
         var smoothing = new EdgeSmoothing();
         var overlay = new RaylibOverlayPainter();
-        bool captured = false;
+        // Taken on the last frame, or after the loop when the run ended early; a failure is reported once.
+        bool shotTried = options.ScreenshotPath is null;
+        bool captured = shotTried;
+        bool failed = false;
         try
         {
             int paced = -1;
@@ -71,20 +94,27 @@ internal static class WindowHost
                     // Read the finished picture before the buffers swap, when it is certainly there.
                     Rlgl.DrawRenderBatchActive();
                     captured = Screenshot.Save(path, engine.Log);
+                    shotTried = true;
                 }
                 Raylib.EndDrawing();
                 stats.ResumeWork();
                 engine.EndFrame();
                 stats.EndWork();
             }
-            if (options.ScreenshotPath is { } lastPath && !captured)
+            if (!shotTried)
             {
-                Screenshot.Save(lastPath, engine.Log);
+                captured = Screenshot.Save(options.ScreenshotPath!, engine.Log);
             }
-            engine.Quit();
+        }
+        catch (Exception e)
+        {
+            // Whatever broke in the window, the game still gets its quit and saves.
+            engine.Log.Error($"The window failed: {e.GetType().Name}: {e.Message}");
+            failed = true;
         }
         finally
         {
+            engine.Quit();
             // raylib crashes if these go after the window.
             renderer.Dispose();
             smoothing.Dispose();
@@ -98,7 +128,7 @@ internal static class WindowHost
             Raylib.CloseAudioDevice();
             Raylib.CloseWindow();
         }
-        return 0;
+        return failed || !captured ? Program.Failure : 0;
     }
 
     /// <summary>The 3D scene with its edges smoothed, then world texts, canvases and overlay painters on top.</summary>
@@ -112,14 +142,26 @@ internal static class WindowHost
         overlay.Begin(new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), dt);
         engine.PaintOverlays(overlay);
         overlay.Flush();
+        if (engine.Store.WriteProblem is { } problem)
+        {
+            // The one thing a player must know while it lasts: progress is not reaching the disk.
+            int width = Raylib.GetRenderWidth();
+            int top = Raylib.GetRenderHeight() - ProblemBannerHeight;
+            Raylib.DrawRectangle(0, top, width, ProblemBannerHeight, new Color(25, 20, 20, 220));
+            Raylib.DrawText(problem, 16, top + (ProblemBannerHeight - ProblemTextSize) / 2, ProblemTextSize, new Color(255, 210, 80, 255));
+        }
     }
 
     /// <summary>Closing the window, the game's own quit, Ctrl+C and the frame limit all end the run the same way.</summary>
     private static bool KeepRunning(HostOptions options, Engine engine, int frame) =>
         !Raylib.WindowShouldClose() && !engine.QuitRequested && !StopSignal.Requested && (options.Frames is not { } limit || frame < limit);
 
-    private static SoundBank? OpenSound(Engine engine)
+    private static SoundBank? OpenSound(Engine engine, bool verbose)
     {
+        if (!verbose)
+        {
+            AlsaMessages.Silence();
+        }
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

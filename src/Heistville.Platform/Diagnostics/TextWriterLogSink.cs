@@ -1,10 +1,17 @@
 namespace Heistville.Platform.Diagnostics;
 
-/// <summary>Writes each line with its level to a text writer; the host uses standard error.</summary>
-public sealed class TextWriterLogSink(TextWriter writer) : ILogSink
+/// <summary>
+/// Writes each line at or above a level to a text writer; the host uses standard error and keeps informational
+/// lines back unless asked for them.
+/// </summary>
+public sealed class TextWriterLogSink(TextWriter writer, LogLevel minimum = LogLevel.Info) : ILogSink
 {
     public void Write(LogLevel level, string message)
     {
+        if (level < minimum)
+        {
+            return;
+        }
         writer.WriteLine(level switch
         {
             LogLevel.Warning => "[warn] " + message,

@@ -11,6 +11,12 @@ public sealed class InputFrame
 
     public bool[] MouseButtons { get; } = new bool[3];
 
+    /// <summary>The first gamepad's buttons, by <see cref="GamepadButton"/>; all up when none is connected.</summary>
+    public bool[] GamepadButtons { get; } = new bool[Enum.GetValues<GamepadButton>().Length];
+
+    /// <summary>The first gamepad's sticks as the device reports them, by <see cref="GamepadAxis"/>, y up.</summary>
+    public float[] GamepadAxes { get; } = new float[Enum.GetValues<GamepadAxis>().Length];
+
     /// <summary>Pixels from the bottom-left corner of the screen, y up.</summary>
     public Vector2 MousePosition { get; set; }
 
@@ -22,6 +28,8 @@ public sealed class InputFrame
     {
         Array.Copy(Keys, other.Keys, Keys.Length);
         Array.Copy(MouseButtons, other.MouseButtons, MouseButtons.Length);
+        Array.Copy(GamepadButtons, other.GamepadButtons, GamepadButtons.Length);
+        Array.Copy(GamepadAxes, other.GamepadAxes, GamepadAxes.Length);
         other.MousePosition = MousePosition;
         other.Wheel = Wheel;
         other.ScreenSize = ScreenSize;

@@ -17,6 +17,9 @@ public sealed class InputState
     /// <summary>Pointer pixels to "Mouse X" and "Mouse Y" units.</summary>
     public const float MouseAxisScale = 0.1f;
 
+    /// <summary>A stick rests a little off centre; deflections below this read as 0.</summary>
+    public const float StickDeadZone = 0.2f;
+
     private InputFrame _current = new();
     private InputFrame _previous = new();
     private float _horizontal;
@@ -46,6 +49,18 @@ public sealed class InputState
     public bool GetMouseButtonDown(MouseButton button) => _current.MouseButtons[(int)button] && !_previous.MouseButtons[(int)button];
 
     public bool GetMouseButtonUp(MouseButton button) => !_current.MouseButtons[(int)button] && _previous.MouseButtons[(int)button];
+
+    public bool GetGamepadButton(GamepadButton button) => _current.GamepadButtons[(int)button];
+
+    public bool GetGamepadButtonDown(GamepadButton button) => _current.GamepadButtons[(int)button] && !_previous.GamepadButtons[(int)button];
+
+    /// <summary>A stick axis in [-1, 1] with the dead zone taken out: 0 at rest, rising smoothly from its edge.</summary>
+    public float GetGamepadAxis(GamepadAxis axis)
+    {
+        float value = Math.Clamp(_current.GamepadAxes[(int)axis], -1f, 1f);
+        float past = MathF.Abs(value) - StickDeadZone;
+        return past <= 0f ? 0f : MathF.Sign(value) * past / (1f - StickDeadZone);
+    }
 
     public bool PointerDown => GetMouseButtonDown(MouseButton.Left);
 

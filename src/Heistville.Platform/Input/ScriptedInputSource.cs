@@ -31,10 +31,16 @@ public sealed class ScriptedInputSource : IInputSource
 
     public void ScrollWheel(float amount) => _state.Wheel = amount;
 
+    public void SetGamepadButton(GamepadButton button, bool held) => _state.GamepadButtons[(int)button] = held;
+
+    public void SetGamepadAxis(GamepadAxis axis, float value) => _state.GamepadAxes[(int)axis] = value;
+
     public void ReleaseAll()
     {
         Array.Clear(_state.Keys);
         Array.Clear(_state.MouseButtons);
+        Array.Clear(_state.GamepadButtons);
+        Array.Clear(_state.GamepadAxes);
     }
 
     public void Sample(InputFrame frame)

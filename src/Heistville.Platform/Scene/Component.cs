@@ -36,6 +36,9 @@ public abstract class Component
     /// <summary>True between OnEnable and OnDisable: the component is in the engine's loops.</summary>
     internal bool Live { get; set; }
 
+    /// <summary>Exceptions its hooks have thrown, so a component that throws every frame is logged only now and then.</summary>
+    internal int ThrowCount { get; set; }
+
     public bool IsDestroyed { get; internal set; }
 
     internal SceneObject? Owner => _owner;

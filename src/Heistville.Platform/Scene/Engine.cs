@@ -76,6 +76,9 @@ public sealed class Engine : IDisposable
     /// <summary>Exceptions thrown by hooks, routines and delayed calls so far.</summary>
     public int ExceptionCount => Lifecycle.ExceptionCount;
 
+    /// <summary>Of those, the ones counted without a log line: a component that keeps throwing is logged now and then.</summary>
+    public int UnloggedExceptionCount => Lifecycle.UnloggedExceptionCount;
+
     public bool IsPaused { get; private set; }
 
     /// <summary>Set when the game asks to quit; the host ends the run.</summary>
@@ -116,10 +119,17 @@ public sealed class Engine : IDisposable
             root.Transform.Position = position;
             root.Transform.Rotation = rotation;
         }
-        finally
+        catch
         {
+            // A half-built copy would stay dormant in the scene for ever: take all of it away.
             _builds.Pop();
+            foreach (var obj in batch)
+            {
+                Lifecycle.DestroyNow(obj);
+            }
+            throw;
         }
+        _builds.Pop();
         if (_builds.Count > 0)
         {
             // Instantiated by an enclosing build: wake together with it.
@@ -237,6 +247,7 @@ public sealed class Engine : IDisposable
         }
         _destroyQueue.Clear();
         Scenes.EndOfFrame();
+        Store.RetryUnsaved();
     }
 
     /// <summary>The application lost (true) or regained (false) focus.</summary>

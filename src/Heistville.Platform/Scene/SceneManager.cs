@@ -24,6 +24,9 @@ public sealed class SceneManager
 
     public bool Has(string name) => _builders.ContainsKey(name);
 
+    /// <summary>The names of every registered scene, in no fixed order.</summary>
+    public IEnumerable<string> Names => _builders.Keys;
+
     /// <summary>Builds the scene at once, replacing the loaded ones. Use from a host or test, outside a frame.</summary>
     public void LoadNow(string name)
     {

@@ -1,6 +1,9 @@
 namespace Heistville.Platform.Storage;
 
-/// <summary>The persistent store of integers. Every write outside a batch is committed at once.</summary>
+/// <summary>
+/// The persistent store of integers. Every write outside a batch is committed at once when the medium allows;
+/// one that cannot be stays pending and is retried, and reads always see what the game last set.
+/// </summary>
 public interface IKeyValueStore : IDisposable
 {
     /// <summary>The stored value, or 0 when the key is absent.</summary>
@@ -17,4 +20,15 @@ public interface IKeyValueStore : IDisposable
     /// before it is disposed.
     /// </summary>
     IStoreBatch BeginBatch();
+
+    /// <summary>Whether some change is in memory only, waiting for the medium.</summary>
+    bool HasUnsavedChanges => false;
+
+    /// <summary>Why the store cannot write now, in words for the player; null while it can.</summary>
+    string? WriteProblem => null;
+
+    /// <summary>Tries again to write what could not be written; the engine calls it once a frame.</summary>
+    void RetryUnsaved()
+    {
+    }
 }

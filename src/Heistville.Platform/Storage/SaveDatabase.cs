@@ -5,7 +5,8 @@ namespace Heistville.Platform.Storage;
 
 /// <summary>
 /// Opens the save's SQLite file: checks that an existing file really is a save of this game by reading all of it,
-/// moves a file that is not aside, and creates a fresh save when there is none.
+/// moves a file that is not aside, and creates a fresh save when there is none. A file that is a save but cannot be
+/// read now (no permission, a failing disk) is left where it is.
 /// </summary>
 internal static class SaveDatabase
 {
@@ -15,30 +16,36 @@ internal static class SaveDatabase
     private const long ApplicationId = 0x48535456;
     private const long SchemaVersion = 1;
 
-    // Primary SQLite result codes that mean the file itself cannot serve as a save.
-    private const int SqlitePerm = 3;
-    private const int SqliteReadOnly = 8;
-    private const int SqliteIoError = 10;
+    // Primary SQLite result codes that mean the file's content cannot serve as a save.
     private const int SqliteCorrupt = 11;
-    private const int SqliteCantOpen = 14;
     private const int SqliteFormat = 24;
     private const int SqliteNotADatabase = 26;
 
     private static ReadOnlySpan<byte> SqliteHeader => "SQLite format 3\0"u8;
 
-    /// <summary>Returns an open connection and fills <paramref name="values"/> with what the save holds.</summary>
+    public static void CreateFolder(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SaveUnavailableException($"Cannot create the folder of the save '{path}': {e.Message}", e);
+        }
+    }
+
+    /// <summary>
+    /// Returns an open connection and fills <paramref name="values"/> with what the save holds. The path is full
+    /// and checked, its folder exists and the caller holds the save's lock.
+    /// </summary>
     public static SqliteConnection Open(string path, Log log, TimeProvider clock, Dictionary<string, int> values)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        if (Directory.Exists(path))
-        {
-            throw new IOException($"The save path '{path}' is a folder.");
-        }
         if (File.Exists(path))
         {
             try
             {
-                Read(path, values);
+                Read(path, values, log);
                 return OpenForWriting(path, SqliteOpenMode.ReadWrite);
             }
             catch (UnreadableSaveException e)
@@ -63,7 +70,7 @@ internal static class SaveDatabase
     /// Reads the whole save without writing to it. A read-write connection would fold a log into a damaged file
     /// and delete the log when it closes; a read-only one leaves every byte as it found it.
     /// </summary>
-    private static void Read(string path, Dictionary<string, int> values)
+    private static void Read(string path, Dictionary<string, int> values, Log log)
     {
         CheckHeader(path);
         using var connection = Connect(path, SqliteOpenMode.ReadOnly);
@@ -72,11 +79,15 @@ internal static class SaveDatabase
             connection.Open();
             CheckIntegrity(connection);
             CheckSchema(connection);
-            Load(connection, values);
+            Load(connection, values, path, log);
         }
-        catch (SqliteException e) when (IsUnreadable(e))
+        catch (SqliteException e) when (IsDamaged(e))
         {
             throw new UnreadableSaveException(e.Message, e);
+        }
+        catch (SqliteException e)
+        {
+            throw new SaveUnavailableException($"Cannot read the save '{path}': {e.Message}", e);
         }
     }
 
@@ -91,6 +102,11 @@ internal static class SaveDatabase
             command.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL;";
             command.ExecuteNonQuery();
             return connection;
+        }
+        catch (SqliteException e)
+        {
+            connection.Dispose();
+            throw new SaveUnavailableException($"Cannot write the save '{path}': {e.Message}", e);
         }
         catch
         {
@@ -113,7 +129,8 @@ internal static class SaveDatabase
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new UnreadableSaveException(e.Message, e);
+            // The file may be a good save behind a permission or a disk fault: never move it for that.
+            throw new SaveUnavailableException($"Cannot read the save '{path}': {e.Message}", e);
         }
         throw new UnreadableSaveException("not an SQLite file");
     }
@@ -159,20 +176,40 @@ internal static class SaveDatabase
         && string.Equals(reader.GetString(1), type, StringComparison.OrdinalIgnoreCase)
         && reader.GetInt64(2) == pk;
 
-    /// <summary>Reads every row: the real proof that the table is intact, and the store's cache.</summary>
-    private static void Load(SqliteConnection connection, Dictionary<string, int> values)
+    /// <summary>
+    /// Reads every row: the real proof that the table is intact, and the store's cache. One value of the wrong kind
+    /// does not spoil the rest: an integer beyond 32 bits reads as the nearest one that fits, anything else as
+    /// missing, each with a warning; the row stays on disk until the game writes that key again.
+    /// </summary>
+    private static void Load(SqliteConnection connection, Dictionary<string, int> values, string path, Log log)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = $"SELECT key, value, typeof(key) = 'text' AND typeof(value) = 'integer' FROM {Table}";
+        command.CommandText = $"SELECT CAST(key AS TEXT), value, typeof(key), typeof(value) FROM {Table}";
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
-            long value = reader.GetInt64(1);
-            if (!reader.GetBoolean(2) || value is < int.MinValue or > int.MaxValue)
+            string key = reader.GetString(0);
+            string keyType = reader.GetString(2);
+            string valueType = reader.GetString(3);
+            if (keyType != "text")
             {
-                throw new UnreadableSaveException("a stored entry is not a key with a 32-bit integer");
+                log.Warning($"The save '{path}' holds a key stored as {keyType} ('{key}'); ignoring it.");
+                continue;
             }
-            values[reader.GetString(0)] = (int)value;
+            if (valueType != "integer")
+            {
+                log.Warning($"The save '{path}' holds {key} as {valueType}, not a whole number; reading it as missing.");
+                continue;
+            }
+            long value = reader.GetInt64(1);
+            if (value is < int.MinValue or > int.MaxValue)
+            {
+                int nearest = value < 0 ? int.MinValue : int.MaxValue;
+                log.Warning($"The save '{path}' holds {key} = {value}, beyond a 32-bit number; reading it as {nearest}.");
+                values[key] = nearest;
+                continue;
+            }
+            values[key] = (int)value;
         }
     }
 
@@ -195,7 +232,5 @@ internal static class SaveDatabase
         return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    private static bool IsUnreadable(SqliteException e) =>
-        (e.SqliteErrorCode & 0xFF) is SqlitePerm or SqliteReadOnly or SqliteIoError or SqliteCorrupt or SqliteCantOpen
-            or SqliteFormat or SqliteNotADatabase;
+    private static bool IsDamaged(SqliteException e) => (e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteFormat or SqliteNotADatabase;
 }

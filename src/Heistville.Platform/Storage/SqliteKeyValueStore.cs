@@ -1,65 +1,77 @@
+using System.Diagnostics;
 using Heistville.Platform.Diagnostics;
 using Microsoft.Data.Sqlite;
 
 namespace Heistville.Platform.Storage;
 
 /// <summary>
-/// The save on disk: one SQLite file in WAL mode, every write outside a batch committed before the call returns.
-/// Reads come from a cache of the whole table, so they never touch the disk and never allocate. Main thread only.
+/// The save on disk: one SQLite file in WAL mode, held by one game at a time. Each write outside a batch is
+/// committed before the call returns when the file lets it; when another program holds the file or the disk
+/// fails, the change stays pending in memory, is retried, and the game goes on without waiting. Reads come from
+/// a cache of the whole table, so they never touch the disk and never allocate. Main thread only.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore
 {
+    /// <summary>How long a save stuck behind another program's lock waits between attempts.</summary>
+    public static readonly TimeSpan RetryInterval = TimeSpan.FromMilliseconds(250);
+
+    /// <summary>How long closing waits for a lock held elsewhere, so the last changes still land.</summary>
+    public static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(3);
+
+    private readonly SaveLock _lock;
     private readonly SqliteConnection _connection;
+    private readonly SaveWriter _writer;
     private readonly Log _log;
     private readonly Dictionary<string, int> _cache;
-    private readonly Dictionary<string, CachedValue> _beforeBatch = new(StringComparer.Ordinal);
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteParameter _upsertKey;
-    private readonly SqliteParameter _upsertValue;
-    private readonly SqliteCommand _delete;
-    private readonly SqliteParameter _deleteKey;
-    private SqliteStoreBatch? _batch;
+    private readonly Dictionary<string, PendingWrite> _pending = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, CachedValue> _cacheBeforeBatch = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PendingBefore> _pendingBeforeBatch = new(StringComparer.Ordinal);
+    private readonly SqliteStoreBatch _batch;
+    private long _nextAttempt;
     private bool _disposed;
 
-    private SqliteKeyValueStore(string path, SqliteConnection connection, Dictionary<string, int> cache, Log log)
+    private SqliteKeyValueStore(string path, SaveLock saveLock, SqliteConnection connection, Dictionary<string, int> cache, Log log)
     {
         FilePath = path;
+        _lock = saveLock;
         _connection = connection;
         _cache = cache;
         _log = log;
-        _upsert = connection.CreateCommand();
-        _upsert.CommandText =
-            $"INSERT INTO {SaveDatabase.Table} (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value";
-        _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
-        _upsertValue = _upsert.Parameters.Add("$value", SqliteType.Integer);
-        _upsert.Prepare();
-        _delete = connection.CreateCommand();
-        _delete.CommandText = $"DELETE FROM {SaveDatabase.Table} WHERE key = $key";
-        _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
-        _delete.Prepare();
+        _writer = new SaveWriter(connection.Handle!);
+        _batch = new SqliteStoreBatch(this);
     }
 
     public string FilePath { get; }
 
+    public bool HasUnsavedChanges => _pending.Count > 0;
+
+    public string? WriteProblem { get; private set; }
+
     /// <summary>
     /// Opens the save at <paramref name="path"/>, creating its folder and file when missing. A file there that is
     /// not a readable save is moved aside (one warning names where to) and a fresh save starts in its place.
+    /// Throws <see cref="SaveUnavailableException"/>, having changed nothing, when the path cannot hold a save or
+    /// the save cannot be read now, and <see cref="SaveInUseException"/> when another game holds it.
     /// </summary>
     public static SqliteKeyValueStore Open(string path, Log log) => Open(path, log, TimeProvider.System);
 
     /// <summary>As <see cref="Open(string, Log)"/>; the clock names a moved-aside file.</summary>
     public static SqliteKeyValueStore Open(string path, Log log, TimeProvider clock)
     {
-        string fullPath = Path.GetFullPath(path);
-        var cache = new Dictionary<string, int>(StringComparer.Ordinal);
-        var connection = SaveDatabase.Open(fullPath, log, clock, cache);
+        string fullPath = SaveLocation.Check(path);
+        SaveDatabase.CreateFolder(fullPath);
+        var saveLock = SaveLock.Take(fullPath);
+        SqliteConnection? connection = null;
         try
         {
-            return new SqliteKeyValueStore(fullPath, connection, cache, log);
+            var cache = new Dictionary<string, int>(StringComparer.Ordinal);
+            connection = SaveDatabase.Open(fullPath, log, clock, cache);
+            return new SqliteKeyValueStore(fullPath, saveLock, connection, cache, log);
         }
         catch
         {
-            connection.Dispose();
+            connection?.Dispose();
+            saveLock.Dispose();
             throw;
         }
     }
@@ -75,14 +87,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         bool existed = _cache.TryGetValue(key, out int old);
         if (existed && old == value)
         {
-            // Games write the same value every frame; that must not cost a disk sync.
+            // Games write the same value every frame; that must not cost a disk sync. One still pending is due
+            // all the same.
+            WriteIfDue();
             return;
         }
-        RememberForRollback(key, existed, old);
+        Change(key, existed, old, new PendingWrite(Delete: false, value));
         _cache[key] = value;
-        _upsertKey.Value = key;
-        _upsertValue.Value = value;
-        Execute(_upsert, key);
+        WriteIfDue();
     }
 
     public void DeleteKey(string key)
@@ -93,80 +105,127 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         {
             return;
         }
-        RememberForRollback(key, existed: true, old);
-        _deleteKey.Value = key;
-        Execute(_delete, key);
+        Change(key, existed: true, old, new PendingWrite(Delete: true, 0));
+        WriteIfDue();
     }
 
-    /// <summary>Opens one SQLite transaction; every write until Commit or Dispose goes into it.</summary>
+    /// <summary>
+    /// Opens a batch; every write until Commit or Dispose waits in it and then goes to disk in one transaction.
+    /// The store has one batch object, reused: it is valid until it is committed or disposed.
+    /// </summary>
     public IStoreBatch BeginBatch()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (_batch is not null)
+        if (_batch.IsOpen)
         {
             throw new InvalidOperationException("A batch is already open on this store.");
         }
-        var transaction = _connection.BeginTransaction();
-        _upsert.Transaction = transaction;
-        _delete.Transaction = transaction;
-        _batch = new SqliteStoreBatch(this, transaction);
+        _batch.IsOpen = true;
         return _batch;
     }
 
-    /// <summary>Closes the file; an open batch is rolled back.</summary>
+    public void RetryUnsaved() => WriteIfDue();
+
+    /// <summary>
+    /// Closes the file after one last attempt that waits a little longer for a lock held elsewhere; an open batch
+    /// is rolled back. Changes that still cannot be written are named in an error line.
+    /// </summary>
     public void Dispose()
     {
         if (_disposed)
         {
             return;
         }
-        _batch?.Dispose();
-        _upsert.Dispose();
-        _delete.Dispose();
-        _connection.Dispose();
-        _disposed = true;
-    }
-
-    internal void FinishBatch(SqliteStoreBatch batch, bool commit)
-    {
-        try
+        if (_batch.IsOpen)
         {
-            if (commit)
+            FinishBatch(commit: false);
+        }
+        if (_pending.Count > 0)
+        {
+            _writer.WaitForLocks((int)CloseWait.TotalMilliseconds);
+            if (_writer.TryWrite(_pending))
             {
-                batch.Transaction.Commit();
+                _pending.Clear();
+                ReportWritable();
             }
             else
             {
-                batch.Transaction.Rollback();
-                RestoreCache();
+                _log.Error($"Could not write {_pending.Count} last change(s) to the save '{FilePath}': {_writer.LastError}. The file keeps what it held before them.");
             }
         }
-        catch (SqliteException e)
+        _writer.Dispose();
+        _connection.Dispose();
+        _lock.Dispose();
+        _disposed = true;
+    }
+
+    internal void FinishBatch(bool commit)
+    {
+        _batch.IsOpen = false;
+        if (!commit)
         {
-            // The game keeps what it set for this session; only the disk is behind.
-            _log.Error($"Could not {(commit ? "commit" : "roll back")} a batch of saves to '{FilePath}': {e.Message}");
+            RestoreBeforeBatch();
         }
-        finally
+        _cacheBeforeBatch.Clear();
+        _pendingBeforeBatch.Clear();
+        if (commit)
         {
-            batch.Transaction.Dispose();
-            _upsert.Transaction = null;
-            _delete.Transaction = null;
-            _beforeBatch.Clear();
-            _batch = null;
+            _nextAttempt = 0;
+            WriteIfDue();
         }
     }
 
-    private void RememberForRollback(string key, bool existed, int old)
+    private void Change(string key, bool existed, int old, PendingWrite write)
     {
-        if (_batch is not null)
+        if (_batch.IsOpen)
         {
-            _beforeBatch.TryAdd(key, new CachedValue(existed, old));
+            _cacheBeforeBatch.TryAdd(key, new CachedValue(existed, old));
+            _pendingBeforeBatch.TryAdd(key, _pending.TryGetValue(key, out var before) ? new PendingBefore(true, before) : default);
+        }
+        _pending[key] = write;
+    }
+
+    /// <summary>
+    /// Writes what is pending unless a batch is open or the last attempt failed too recently: a file held by
+    /// another program is asked again only every <see cref="RetryInterval"/>, so frames stay smooth meanwhile.
+    /// </summary>
+    private void WriteIfDue()
+    {
+        if (_pending.Count == 0 || _batch.IsOpen || _disposed)
+        {
+            return;
+        }
+        long now = Stopwatch.GetTimestamp();
+        if (now < _nextAttempt)
+        {
+            return;
+        }
+        if (_writer.TryWrite(_pending))
+        {
+            _pending.Clear();
+            ReportWritable();
+            return;
+        }
+        _nextAttempt = now + (long)(RetryInterval.TotalSeconds * Stopwatch.Frequency);
+        if (WriteProblem is null)
+        {
+            WriteProblem = $"Cannot write the save: {_writer.LastError}. The game goes on and keeps trying.";
+            _log.Warning($"Cannot write the save '{FilePath}' ({_writer.LastError}); the game goes on, keeps the changes and tries again.");
         }
     }
 
-    private void RestoreCache()
+    private void ReportWritable()
     {
-        foreach (var (key, before) in _beforeBatch)
+        if (WriteProblem is not null)
+        {
+            WriteProblem = null;
+            _log.Warning($"The save '{FilePath}' can be written again; every change is on disk.");
+        }
+    }
+
+    private void RestoreBeforeBatch()
+    {
+        foreach (var (key, before) in _cacheBeforeBatch)
         {
             if (before.Existed)
             {
@@ -177,20 +236,20 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
                 _cache.Remove(key);
             }
         }
-    }
-
-    private void Execute(SqliteCommand command, string key)
-    {
-        try
+        foreach (var (key, before) in _pendingBeforeBatch)
         {
-            command.ExecuteNonQuery();
-        }
-        catch (SqliteException e)
-        {
-            // A full or failing disk must not stop the game: it goes on with the value in memory.
-            _log.Error($"Could not save '{key}' to '{FilePath}': {e.Message}");
+            if (before.Existed)
+            {
+                _pending[key] = before.Write;
+            }
+            else
+            {
+                _pending.Remove(key);
+            }
         }
     }
 
     private readonly record struct CachedValue(bool Existed, int Value);
+
+    private readonly record struct PendingBefore(bool Existed, PendingWrite Write);
 }

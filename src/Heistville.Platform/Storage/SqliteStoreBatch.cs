@@ -1,32 +1,25 @@
-using Microsoft.Data.Sqlite;
-
 namespace Heistville.Platform.Storage;
 
-/// <summary>One open transaction of a <see cref="SqliteKeyValueStore"/>.</summary>
-internal sealed class SqliteStoreBatch(SqliteKeyValueStore store, SqliteTransaction transaction) : IStoreBatch
+/// <summary>The one batch of a <see cref="SqliteKeyValueStore"/>, reused from batch to batch so opening one allocates nothing.</summary>
+internal sealed class SqliteStoreBatch(SqliteKeyValueStore store) : IStoreBatch
 {
-    private bool _finished;
-
-    public SqliteTransaction Transaction { get; } = transaction;
+    public bool IsOpen { get; set; }
 
     public void Commit()
     {
-        if (_finished)
+        if (!IsOpen)
         {
             throw new InvalidOperationException("This batch is already committed or rolled back.");
         }
-        _finished = true;
-        store.FinishBatch(this, commit: true);
+        store.FinishBatch(commit: true);
     }
 
-    /// <summary>Rolls the writes back, on disk and in the cache, unless the batch was committed.</summary>
+    /// <summary>Takes the batch's writes back, in memory and from what waits for the disk, unless it was committed.</summary>
     public void Dispose()
     {
-        if (_finished)
+        if (IsOpen)
         {
-            return;
+            store.FinishBatch(commit: false);
         }
-        _finished = true;
-        store.FinishBatch(this, commit: false);
     }
 }

@@ -13,6 +13,14 @@ public sealed class JoystickRight : StickComponent
 
     public override SceneObject? StickyArea => rightAreaForStickyJoystick;
 
+    /// <summary>The outputs are class-wide: a new scene's stick starts centred, whatever the last one left in them.</summary>
+    protected override void Awake()
+    {
+        positionX = 0f;
+        positionY = 0f;
+        angle = 0f;
+    }
+
     protected override void Publish(bool includeAngle)
     {
         positionX = joystick.positionX;

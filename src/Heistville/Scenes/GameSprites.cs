@@ -21,8 +21,11 @@ public static class GameSprites
     public static readonly SpriteKind Star = SpriteKind.Picture(13);
     public static readonly SpriteKind JoystickBase = SpriteKind.Picture(14);
     public static readonly SpriteKind JoystickKnob = SpriteKind.Picture(15);
+    public static readonly SpriteKind Rifle = SpriteKind.Picture(16);
+    public static readonly SpriteKind Knife = SpriteKind.Picture(17);
+    public static readonly SpriteKind Grenade = SpriteKind.Picture(18);
 
     /// <summary>Every picture, for hosts that prepare them all at start.</summary>
     public static IReadOnlyList<SpriteKind> All { get; } =
-        [Cash, Gem, Bat, HouseKey, TrunkKey, Gun, CarKey, Lock, Map, Gear, BackArrow, Checkmark, Close, Star, JoystickBase, JoystickKnob];
+        [Cash, Gem, Bat, HouseKey, TrunkKey, Gun, CarKey, Lock, Map, Gear, BackArrow, Checkmark, Close, Star, JoystickBase, JoystickKnob, Rifle, Knife, Grenade];
 }

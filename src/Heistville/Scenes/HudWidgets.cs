@@ -124,9 +124,12 @@ internal static class HudWidgets
     }
 
     /// <summary>The red close button on a window's top-right corner.</summary>
+    /// <summary>Every window's close button goes by this name, so the built-in player can find it.</summary>
+    public const string CloseButtonName = "Close Button";
+
     public static Button CloseButton(Engine engine, RectTransform window, Action onClick)
     {
-        var button = ChunkyButton(engine, "Close Button", window.Transform, new Vector2(1f), new Vector2(-18f, -18f), new Vector2(CloseButtonSize), HudPalette.White, onClick);
+        var button = ChunkyButton(engine, CloseButtonName, window.Transform, new Vector2(1f), new Vector2(-18f, -18f), new Vector2(CloseButtonSize), HudPalette.White, onClick);
         Icon(engine, "Icon", Face(button), new Vector2(0.5f), Vector2.Zero, CloseButtonSize * 0.8f, GameSprites.Close);
         return button;
     }

@@ -13,7 +13,7 @@ namespace Heistville.Scenes;
 
 /// <summary>
 /// Makes the robber playable: his capsule (unless he has one), movement controller, input reader, swimming, weapons, animator and pose, the camera rig
-/// with the main camera, the sticky left joystick in touch mode and the first-start hint on the HUD.
+/// with the main camera, the sticky left joystick in touch mode (and the right one to aim with, where he has weapons) and the first-start hint on the HUD.
 /// </summary>
 public static class PlayerRig
 {
@@ -32,10 +32,16 @@ public static class PlayerRig
     public const float JoystickBaseSize = 240f;
     public const float JoystickKnobSize = 110f;
 
+    /// <summary>Where shots leave: ahead of the capsule and clear of it, so his own never hit him.</summary>
+    public static readonly Vector3 MuzzleOffset = new(0f, 1.05f, CapsuleRadius + 0.45f);
+
+    public static readonly Vector3 HandOffset = new(0.32f, 1.0f, 0.35f);
+
     /// <param name="robber">The robber's object, tagged "Player", with his model as its first child (or <paramref name="model"/>).</param>
     /// <param name="hud">The HUD canvas: the hint goes on it, and the joystick's own canvas copies its scaling and sits just below it.</param>
     /// <param name="groundLayerMask">What the mouse ray may aim at; by default every layer but the robber's own (unless that is the default layer).</param>
-    public static PlayerRigParts Build(Engine engine, SceneObject robber, Canvas hud, ControlMode mode, Transform? model = null, int? groundLayerMask = null)
+    /// <param name="aimStick">Adds the right joystick in touch mode, on the right half of the screen, as the stick he aims and fires with.</param>
+    public static PlayerRigParts Build(Engine engine, SceneObject robber, Canvas hud, ControlMode mode, Transform? model = null, int? groundLayerMask = null, bool aimStick = false)
     {
         if (robber.GetComponent<CharacterMover>() is null)
         {
@@ -46,6 +52,8 @@ public static class PlayerRig
                 Center = new Vector3(0f, CapsuleHeight / 2f, 0f),
             });
         }
+        // Taken before the hand and muzzle join his children.
+        var poseModel = model ?? (robber.Transform.ChildCount > 0 ? robber.Transform.GetChild(0) : null);
         var animator = robber.GetComponent<Animator>() ?? robber.AddComponent<Animator>();
         var input = new PlayerController { GroundLayer = groundLayerMask ?? (robber.Layer == 0 ? PhysicsWorld.AllLayers : ~robber.LayerMask) };
         input.Configure(mode);
@@ -61,23 +69,42 @@ public static class PlayerRig
         robber.AddComponent(input);
         input.SwimmingController = robber.AddComponent(new SwimmingController { PlayerController = input });
         // An empty database: the robber starts, and stays, bare-handed until a scene gives him weapons.
-        input.ShooterController = robber.AddComponent(new ShooterController
+        var shooter = robber.AddComponent(new ShooterController
         {
             PlayerController = input,
             WeaponData = robber.AddComponent<WeaponData>(),
-            WeaponPosition = robber.Transform,
-            BulletPoint = robber.Transform,
+            WeaponPosition = Anchor(engine, "Hand", robber.Transform, HandOffset),
+            BulletPoint = Anchor(engine, "Muzzle", robber.Transform, MuzzleOffset),
         });
+        input.ShooterController = shooter;
         robber.AddComponent(new RobberPose
         {
             Animator = animator,
-            Model = model ?? (robber.Transform.ChildCount > 0 ? robber.Transform.GetChild(0) : null),
+            Model = poseModel,
         });
 
         var (cameraRig, camera) = BuildCameraRig(engine, robber.Transform);
-        var joystick = mode == ControlMode.Touch ? BuildLeftJoystick(engine, hud, cameraRig) : null;
+        JoystickLeft? joystick = null;
+        JoystickRight? aim = null;
+        if (mode == ControlMode.Touch)
+        {
+            var holder = BuildJoystickHolder(engine, hud);
+            joystick = BuildLeftJoystick(engine, holder, cameraRig);
+            if (aimStick)
+            {
+                aim = BuildRightJoystick(engine, holder);
+                input.AimWithRightJoystick = true;
+            }
+        }
         var hint = BuildHint(engine, hud, movement, mode);
-        return new PlayerRigParts(engine, robber, movement, input, animator, cameraRig, camera, joystick, hint, mode);
+        return new PlayerRigParts(engine, robber, movement, input, shooter, animator, cameraRig, camera, joystick, aim, hint, mode);
+    }
+
+    private static Transform Anchor(Engine engine, string name, Transform parent, Vector3 offset)
+    {
+        var anchor = engine.CreateObject(name, parent);
+        anchor.Transform.LocalPosition = offset;
+        return anchor.Transform;
     }
 
     private static (TopDownCamera Rig, Camera Camera) BuildCameraRig(Engine engine, Transform target)
@@ -106,10 +133,10 @@ public static class PlayerRig
     }
 
     /// <summary>
-    /// The sticky left joystick on a canvas of its own just below the HUD, so that HUD buttons take their presses
-    /// first and a press anywhere else on the left half of the screen brings the joystick up under the finger.
+    /// The joysticks' canvas just below the HUD, so that HUD buttons take their presses first and a press anywhere
+    /// else on a joystick's half of the screen brings it up under the finger.
     /// </summary>
-    private static JoystickLeft BuildLeftJoystick(Engine engine, Canvas hud, TopDownCamera cameraRig)
+    private static Transform BuildJoystickHolder(Engine engine, Canvas hud)
     {
         var canvas = engine.CreateObject("Joystick Canvas").AddComponent(new Canvas
         {
@@ -121,21 +148,13 @@ public static class PlayerRig
         });
         var holder = engine.CreateObject("joystick", canvas.Transform);
         RectTransform.Of(holder).Stretch();
+        return holder.Transform;
+    }
 
-        var area = engine.CreateObject("Left Sticky Area", holder.Transform);
-        var areaRect = RectTransform.Of(area);
-        areaRect.AnchorMin = Vector2.Zero;
-        areaRect.AnchorMax = new Vector2(0.5f, 1f);
-        areaRect.OffsetMin = Vector2.Zero;
-        areaRect.OffsetMax = Vector2.Zero;
-        area.AddComponent(new Image { Color = Vector4.Zero });
-
-        var background = Picture(engine, "Left Joystick Base", holder.Transform, GameSprites.JoystickBase, JoystickBaseSize, new Vector4(1f, 1f, 1f, 0.8f));
-        var knob = Picture(engine, "Left Joystick Knob", background.Transform, GameSprites.JoystickKnob, JoystickKnobSize, Vector4.One);
-        var rectBase = RectTransform.Of(background);
-        rectBase.AnchorMin = rectBase.AnchorMax = new Vector2(0.2f, 0.3f);
-
-        var joystick = holder.AddComponent(new JoystickLeft
+    private static JoystickLeft BuildLeftJoystick(Engine engine, Transform holder, TopDownCamera cameraRig)
+    {
+        var (area, background, knob) = StickParts(engine, holder, "Left", 0f, new Vector2(0.2f, 0.3f));
+        var joystick = holder.SceneObject.AddComponent(new JoystickLeft
         {
             stick = knob,
             backgroundImage = background,
@@ -145,6 +164,38 @@ public static class PlayerRig
         });
         area.AddComponent(new JoystickPointerBinding { Target = joystick, IsStickyArea = true });
         return joystick;
+    }
+
+    private static JoystickRight BuildRightJoystick(Engine engine, Transform holder)
+    {
+        var (area, background, knob) = StickParts(engine, holder, "Right", 0.5f, new Vector2(0.8f, 0.3f));
+        var joystick = holder.SceneObject.AddComponent(new JoystickRight
+        {
+            stick = knob,
+            backgroundImage = background,
+            rightAreaForStickyJoystick = area,
+            sticky = true,
+        });
+        area.AddComponent(new JoystickPointerBinding { Target = joystick, IsStickyArea = true });
+        return joystick;
+    }
+
+    /// <summary>A sticky area over half the screen from <paramref name="left"/>, and the base and knob it brings up.</summary>
+    private static (SceneObject Area, SceneObject Background, SceneObject Knob) StickParts(Engine engine, Transform holder, string side, float left, Vector2 rest)
+    {
+        var area = engine.CreateObject(side + " Sticky Area", holder);
+        var areaRect = RectTransform.Of(area);
+        areaRect.AnchorMin = new Vector2(left, 0f);
+        areaRect.AnchorMax = new Vector2(left + 0.5f, 1f);
+        areaRect.OffsetMin = Vector2.Zero;
+        areaRect.OffsetMax = Vector2.Zero;
+        area.AddComponent(new Image { Color = Vector4.Zero });
+
+        var background = Picture(engine, side + " Joystick Base", holder, GameSprites.JoystickBase, JoystickBaseSize, new Vector4(1f, 1f, 1f, 0.8f));
+        var knob = Picture(engine, side + " Joystick Knob", background.Transform, GameSprites.JoystickKnob, JoystickKnobSize, Vector4.One);
+        var rectBase = RectTransform.Of(background);
+        rectBase.AnchorMin = rectBase.AnchorMax = rest;
+        return (area, background, knob);
     }
 
     private static SceneObject Picture(Engine engine, string name, Transform parent, SpriteKind kind, float size, Vector4 color)

@@ -1,21 +1,27 @@
 using Heistville.Joystick;
 using Heistville.Kit.Movement;
+using Heistville.Kit.Weapons;
 using Heistville.Platform.Animation;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
 
 namespace Heistville.Scenes;
 
-/// <summary>What <see cref="PlayerRig.Build"/> made; <see cref="LeftJoystick"/> exists in touch mode only.</summary>
+/// <summary>
+/// What <see cref="PlayerRig.Build"/> made; <see cref="LeftJoystick"/> exists in touch mode only, <see cref="RightJoystick"/>
+/// in touch mode when asked for.
+/// </summary>
 public sealed record PlayerRigParts(
     Engine Engine,
     SceneObject Robber,
     MovementCharacterController Movement,
     PlayerController Input,
+    ShooterController Shooter,
     Animator Animator,
     TopDownCamera CameraRig,
     Camera Camera,
     JoystickLeft? LeftJoystick,
+    JoystickRight? RightJoystick,
     ControlsHint Hint,
     ControlMode Mode)
 {

@@ -94,14 +94,16 @@ public static class PlaygroundScene
         Label(engine, label, position, pickup.Transform);
     }
 
-    private static void Label(Engine engine, string text, Vector3 position, Transform? parent = null)
+    /// <summary>A floating white name over a spot of the yard.</summary>
+    internal static void Label(Engine engine, string text, Vector3 position, Transform? parent = null, float size = 0.8f)
     {
         var label = engine.CreateObject(text + " Label", parent);
         label.Transform.Position = position + new Vector3(0f, 1.6f, 0f);
-        label.AddComponent(new WorldText { Text = text, Size = 0.8f, Color = Vector4.One });
+        label.AddComponent(new WorldText { Text = text, Size = size, Color = Vector4.One });
     }
 
-    private static SceneObject BuildRobber(Engine engine)
+    /// <summary>The masked robber, tagged "Player", with his model as his first child.</summary>
+    internal static SceneObject BuildRobber(Engine engine)
     {
         var robber = engine.CreateObject("Robber");
         robber.Tag = SceneTags.Player;
@@ -112,14 +114,14 @@ public static class PlaygroundScene
         return robber;
     }
 
-    private static MeshRenderer Solid(Engine engine, string name, Mesh mesh, Vector3 position, Vector3 size, Quaternion rotation, Vector4 color)
+    internal static MeshRenderer Solid(Engine engine, string name, Mesh mesh, Vector3 position, Vector3 size, Quaternion rotation, Vector4 color)
     {
         var renderer = Part(engine, name, null, mesh, position, size, rotation, color);
         renderer.SceneObject.AddComponent(new BoxCollider());
         return renderer;
     }
 
-    private static MeshRenderer Part(Engine engine, string name, Transform? parent, Mesh mesh, Vector3 position, Vector3 scale, Quaternion rotation, Vector4 color)
+    internal static MeshRenderer Part(Engine engine, string name, Transform? parent, Mesh mesh, Vector3 position, Vector3 scale, Quaternion rotation, Vector4 color)
     {
         var obj = engine.CreateObject(name, parent);
         obj.Transform.LocalPosition = position;

@@ -15,5 +15,6 @@ public static class SceneCatalog
         scenes.Register(Kit.Props.HelpUI.MainScene, engine => Town.TownScene.Build(engine, chosen));
         scenes.Register(JoystickDemoScene.Name, JoystickDemoScene.Build);
         scenes.Register(PlaygroundScene.Name, engine => PlaygroundScene.Build(engine, chosen));
+        scenes.Register(RangeScene.Name, engine => RangeScene.Build(engine, chosen));
     }
 }

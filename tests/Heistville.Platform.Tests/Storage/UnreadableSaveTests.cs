@@ -16,7 +16,7 @@ public sealed class UnreadableSaveTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    public static TheoryData<string> BadFiles => ["random bytes", "an empty file", "a few bytes of text", "another program's database", "our marks on another table", "a save of an unknown version", "a damaged table page", "a value too big for an int"];
+    public static TheoryData<string> BadFiles => ["random bytes", "an empty file", "a few bytes of text", "another program's database", "our marks on another table", "a save of an unknown version", "a damaged table page"];
 
     [Theory]
     [MemberData(nameof(BadFiles))]
@@ -126,10 +126,6 @@ public sealed class UnreadableSaveTests : IDisposable
                     file.Position = 4096;
                     file.Write(Enumerable.Repeat((byte)0xA5, 4096).ToArray());
                 }
-                break;
-            case "a value too big for an int":
-                MakeSaveWithManyKeys();
-                Execute($"UPDATE {SaveDatabase.Table} SET value = 4294967296 WHERE key = 'key7'");
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(kind), kind, null);

@@ -16,4 +16,8 @@ internal sealed class FakeWeapons : IWeaponHolder
             CurrentDbWeaponIndex = index;
         }
     }
+
+    public bool AddBullet(int bulletId, int bulletAmount) => false;
+
+    public bool AddWeaponWhitBullets(int weaponIndex, int bulletAmount) => false;
 }

@@ -8,7 +8,9 @@ namespace Heistville.Tests.Scenes;
 /// <summary>The real town started from a save: past the first-run grant, with the given keys already stored.</summary>
 internal static class SavedTown
 {
-    public static TestWorld Start(params (string Key, int Value)[] saved)
+    public static TestWorld Start(params (string Key, int Value)[] saved) => Start(GameLaunch.Default, saved);
+
+    public static TestWorld Start(GameLaunch launch, params (string Key, int Value)[] saved)
     {
         var store = new MemoryKeyValueStore();
         store.SetInt(Game.State.SaveKeys.FirstCash, 1);
@@ -17,7 +19,7 @@ internal static class SavedTown
             store.SetInt(key, value);
         }
         var world = new TestWorld(store: store);
-        SceneCatalog.Register(world.Engine.Scenes);
+        SceneCatalog.Register(world.Engine.Scenes, launch);
         world.Engine.Scenes.LoadNow(TownScene.Name);
         return world;
     }

@@ -38,6 +38,9 @@ internal static class SpriteArt
         [GameSprites.Star] = Star,
         [GameSprites.JoystickBase] = JoystickBase,
         [GameSprites.JoystickKnob] = JoystickKnob,
+        [GameSprites.Rifle] = WeaponSpriteArt.Rifle,
+        [GameSprites.Knife] = WeaponSpriteArt.Knife,
+        [GameSprites.Grenade] = WeaponSpriteArt.Grenade,
     };
 
     /// <summary>Every kind that has a picture to generate, the engine's shapes first.</summary>

@@ -60,6 +60,11 @@ public sealed class GameManager : Component
         {
             SaveAllData();
         }
+        // A desktop game without a pause menu leaves on Escape; the quit that follows saves once more.
+        if (Input.GetKeyUp(Key.Escape))
+        {
+            Engine.RequestQuit();
+        }
         if (Input.PointerDown && tutorial.IsAlive())
         {
             tutorial.SetActive(false);

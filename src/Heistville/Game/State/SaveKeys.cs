@@ -19,6 +19,10 @@ public static class SaveKeys
     /// <summary>"Tool" + upgrade slot + "Level"; slots 0 to 3 are house key, boot key, gun and car key.</summary>
     public static string ToolLevel(int slot) => slot is >= 0 and < 4 ? ToolLevels[slot] : "Tool" + slot + "Level";
 
+    // Built once per plot: every payment tick stores under this key, and a tick must not allocate.
+    private static readonly string?[] CurrentPrices = new string?[64];
+
     /// <summary>The remaining price of the plot with this index.</summary>
-    public static string CurrentPrice(int groundIndex) => "CurrentPrice" + groundIndex;
+    public static string CurrentPrice(int groundIndex) =>
+        groundIndex is >= 0 and < 64 ? CurrentPrices[groundIndex] ??= "CurrentPrice" + groundIndex : "CurrentPrice" + groundIndex;
 }

@@ -63,15 +63,25 @@ public sealed partial class UpgradePanel : Component
         {
             return;
         }
-        game.TranferCash(price);
-        item.RefreshItem(level + 1);
-        // The new level and the reduced cash land together, so a crash cannot keep one without the other.
+        // The new level and the reduced cash land together, so a crash cannot keep one without the other; the
+        // cash is taken only inside the batch, so a batch that fails takes nothing.
         using (var batch = Store.BeginBatch())
         {
             Store.SetInt(SaveKeys.ToolLevel(itemIndex), level + 1);
-            game.SaveCash();
-            batch.Commit();
+            game.TranferCash(price);
+            try
+            {
+                game.SaveCash();
+                batch.Commit();
+            }
+            catch
+            {
+                // The batch rolls back as it is disposed, and the cash goes back with it.
+                game.AddCash(price);
+                throw;
+            }
         }
+        item.RefreshItem(level + 1);
         SetLevel(game, itemIndex, level + 1);
         item.ShowAffordable(game.money);
     }

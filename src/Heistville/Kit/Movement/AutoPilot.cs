@@ -53,6 +53,9 @@ public sealed class AutoPilot : IInputSource
         _joystick = joystick;
     }
 
+    /// <summary>What the player is after.</summary>
+    public IAutoplayGoal Goal => _goal;
+
     /// <summary>The real devices, if any: they still report the screen size; their keys and buttons are ignored.</summary>
     public IInputSource? Devices { get; set; }
 
@@ -91,6 +94,7 @@ public sealed class AutoPilot : IInputSource
         {
             DriveKeys(frame);
         }
+        _goal.Drive(frame);
     }
 
     /// <summary>A tap is a press in one frame and a release on the same spot in the next, with the finger lifted first.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Heistville.Platform.Input;
 
 namespace Heistville.Kit.Movement;
 
@@ -19,5 +20,13 @@ public interface IAutoplayGoal
     {
         screenPoint = default;
         return false;
+    }
+
+    /// <summary>
+    /// Controls the goal works itself once the pilot has steered this frame, such as a key or an aiming drag;
+    /// it may overwrite what the pilot wrote.
+    /// </summary>
+    void Drive(InputFrame frame)
+    {
     }
 }

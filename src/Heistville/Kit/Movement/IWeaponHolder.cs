@@ -1,6 +1,6 @@
 namespace Heistville.Kit.Movement;
 
-/// <summary>What the movement and swimming controllers need of the weapon controller.</summary>
+/// <summary>What the movement and swimming controllers and the weapon pickups need of the weapon controller.</summary>
 public interface IWeaponHolder
 {
     /// <summary>True for any weapon class but bare hands; only then does the character aim.</summary>
@@ -11,4 +11,10 @@ public interface IWeaponHolder
 
     /// <summary>Takes out the weapon with this index (-1 puts it away); nothing happens if it is already in hand.</summary>
     void ChangeWeapons(int index);
+
+    /// <summary>Pockets rounds of a kind; false (the box stays) when there is no pocket for that kind.</summary>
+    bool AddBullet(int bulletId, int bulletAmount);
+
+    /// <summary>Takes a weapon with some rounds loaded; false (the pickup stays) when it is refused.</summary>
+    bool AddWeaponWhitBullets(int weaponIndex, int bulletAmount);
 }

@@ -24,6 +24,9 @@ public sealed class PlayerController : Component
     public Kestrel.Joystick? JoystickControllerLeft;
     public Kestrel.Joystick? JoystickControllerRight;
 
+    /// <summary>In joystick mode, aim with the right virtual joystick; without it that mode has no aim at all.</summary>
+    public bool AimWithRightJoystick;
+
     private bool _activeJetPack;
     private bool _activeSlowFall;
 
@@ -34,19 +37,19 @@ public sealed class PlayerController : Component
         UseVirtualJoyStick = mode == ControlMode.Touch;
     }
 
-    public float GetHorizontalValue() => UseVirtualJoyStick ? JoystickLeft.positionX : Input.GetAxis("Horizontal");
+    public float GetHorizontalValue() => OrStick(UseVirtualJoyStick ? JoystickLeft.positionX : Input.GetAxis("Horizontal"), GamepadAxis.LeftX);
 
-    public float GetVerticalValue() => UseVirtualJoyStick ? JoystickLeft.positionY : Input.GetAxis("Vertical");
+    public float GetVerticalValue() => OrStick(UseVirtualJoyStick ? JoystickLeft.positionY : Input.GetAxis("Vertical"), GamepadAxis.LeftY);
 
     public float GetHorizontal2Value() =>
-        UseMouseToRotate ? GetMouseDirection().X : UseVirtualJoyStick ? 0f : Input.GetAxis("Horizontal");
+        OrStick(UseMouseToRotate ? GetMouseDirection().X : UseVirtualJoyStick ? RightStick(JoystickRight.positionX) : Input.GetAxis("Horizontal"), GamepadAxis.RightX);
 
     public float GetVertical2Value() =>
-        UseMouseToRotate ? GetMouseDirection().Z : UseVirtualJoyStick ? 0f : Input.GetAxis("Vertical");
+        OrStick(UseMouseToRotate ? GetMouseDirection().Z : UseVirtualJoyStick ? RightStick(JoystickRight.positionY) : Input.GetAxis("Vertical"), GamepadAxis.RightY);
 
-    public bool GetJumpValue() => Input.GetKeyDown(Key.Space);
+    public bool GetJumpValue() => Input.GetKeyDown(Key.Space) || Input.GetGamepadButtonDown(GamepadButton.South);
 
-    public bool GetDashValue() => Input.GetKeyDown(Key.F);
+    public bool GetDashValue() => Input.GetKeyDown(Key.F) || Input.GetGamepadButtonDown(GamepadButton.East);
 
     public bool GetJetPackValue() => UseVirtualJoyStick ? _activeJetPack : Input.GetKey(Key.X);
 
@@ -100,4 +103,9 @@ public sealed class PlayerController : Component
             UseVirtualJoyStick = false;
         }
     }
+
+    private float RightStick(float axis) => AimWithRightJoystick ? axis : 0f;
+
+    /// <summary>A gamepad works in every mode: its stick counts whenever the mode's own control is at rest.</summary>
+    private float OrStick(float value, GamepadAxis axis) => value != 0f ? value : Input.GetGamepadAxis(axis);
 }

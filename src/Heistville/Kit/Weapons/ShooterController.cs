@@ -1,5 +1,6 @@
 using System.Collections;
 using Heistville.Kit.Movement;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Scene;
 
 namespace Heistville.Kit.Weapons;
@@ -21,6 +22,10 @@ public sealed class ShooterController : Component, IWeaponHolder
     public const string NotCarried = "The player don't have this weapon.";
     public const string NoBullets = "No bullets";
     public const string UnknownWeapon = "There is no weapon in the database with index ";
+    public const string NegativeRounds = "Refused a negative number of rounds: ";
+    public const string TookLine = "Took ";
+    public const string DroppedLine = "Dropped ";
+    public const string LoadedInfix = ", loaded ";
 
     public int StartWeaponIndex = -1;
     public List<WeaponsBullets> WeaponsBullets = [];
@@ -46,6 +51,9 @@ public sealed class ShooterController : Component, IWeaponHolder
     public int CurrentDbWeaponIndex { get; set; } = -1;
 
     public bool HoldsWeapon => CurrentWeaponClass != Weapon.WeaponType.Hands;
+
+    /// <summary>Projectiles fired, struck or thrown since the start: for the range's tally.</summary>
+    public int ProjectilesReleased { get; private set; }
 
     /// <summary>The model in hand, if any.</summary>
     public SceneObject? CurrentWeapon => _currentWeapon is { IsAlive: true } ? _currentWeapon : null;
@@ -254,22 +262,29 @@ public sealed class ShooterController : Component, IWeaponHolder
         {
             var body = Transform;
             var dropped = Instantiate(dropTemplate, body.Position + body.Forward, body.Rotation);
-            if (dropped.GetComponent<Weapons>() is { } pickup)
+            if (dropped.GetComponent<Pickups.Weapons>() is { } pickup)
             {
                 pickup.WeaponBulletAmount = carried.WeaponCurrentBullets;
             }
         }
+        Log.Info(DroppedLine + carried.WeaponName + LoadedInfix + carried.WeaponCurrentBullets);
         WeaponsBullets.Remove(carried);
         ChangeWeapons(-1);
     }
 
+    /// <summary>A full pocket stops at the 32-bit limit instead of wrapping; a negative amount is refused.</summary>
     public bool AddBullet(int bulletId, int bulletAmount)
     {
+        if (bulletAmount < 0)
+        {
+            Log.Warning(NegativeRounds + bulletAmount);
+            return false;
+        }
         foreach (var kind in BulletType)
         {
             if (kind.BulletId == bulletId)
             {
-                kind.BulletInPocket += bulletAmount;
+                kind.BulletInPocket = MathUtil.AddSaturated(kind.BulletInPocket, bulletAmount);
                 return true;
             }
         }
@@ -350,6 +365,19 @@ public sealed class ShooterController : Component, IWeaponHolder
         }
     }
 
+    /// <summary>The carried entry of a database weapon, or null when it is not carried.</summary>
+    public WeaponsBullets? CarriedByIndex(int weaponIndex)
+    {
+        foreach (var carried in WeaponsBullets)
+        {
+            if (carried.WeaponLoadIndex == weaponIndex)
+            {
+                return carried;
+            }
+        }
+        return null;
+    }
+
     private bool BeginAction(out float wait)
     {
         wait = 0f;
@@ -378,6 +406,7 @@ public sealed class ShooterController : Component, IWeaponHolder
         }
         var projectile = Instantiate(template, point.Position, Transform.Rotation);
         projectile.GetComponent<Damage>()?.SetupBullet(point.Forward * weapon.BulletSpeed, weapon.Damage);
+        ProjectilesReleased++;
     }
 
     private Weapon? HeldWeapon() => CurrentWeaponClass == Weapon.WeaponType.Hands ? null : DbWeapon(CurrentDbWeaponIndex);
@@ -410,14 +439,14 @@ public sealed class ShooterController : Component, IWeaponHolder
     private void Take(Weapon weapon, int weaponIndex, int rounds)
     {
         WeaponsBullets.Add(new WeaponsBullets(weapon.WeaponName, weaponIndex, rounds));
+        Log.Info(TookLine + weapon.WeaponName + LoadedInfix + rounds);
         if (CurrentDbWeaponIndex < 0)
         {
             ChangeWeapons(weaponIndex);
         }
     }
 
-    private Weapon? DbWeapon(int weaponIndex) =>
-        WeaponData is { } data && weaponIndex >= 0 && weaponIndex < data.Weapons.Count ? data.Weapons[weaponIndex] : null;
+    private Weapon? DbWeapon(int weaponIndex) => WeaponData?.At(weaponIndex);
 
     private WeaponsBullets? CarriedByName(string weaponName)
     {
@@ -431,15 +460,4 @@ public sealed class ShooterController : Component, IWeaponHolder
         return null;
     }
 
-    private WeaponsBullets? CarriedByIndex(int weaponIndex)
-    {
-        foreach (var carried in WeaponsBullets)
-        {
-            if (carried.WeaponLoadIndex == weaponIndex)
-            {
-                return carried;
-            }
-        }
-        return null;
-    }
 }

@@ -7,6 +7,9 @@ public sealed class WeaponData : Component
 {
     public List<Weapon> Weapons = [];
 
+    /// <summary>The entry at a weapon index, or null for an index outside the list.</summary>
+    public Weapon? At(int weaponIndex) => weaponIndex >= 0 && weaponIndex < Weapons.Count ? Weapons[weaponIndex] : null;
+
     public Weapon? GetWeaponByName(string weaponName)
     {
         foreach (var weapon in Weapons)

@@ -3,39 +3,49 @@ using Heistville.Game.Land;
 using Heistville.Game.Loot;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
+using Heistville.Game.UI;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Scene;
-using Heistville.Platform.UI;
 
 namespace Heistville.Scenes.Town;
 
 /// <summary>
-/// What the built-in player wants in town: first to finish a robbery under way (wait on the door mat while the lock
-/// gives, fetch the loot, step out through the door and sell it at the loot buyer), then the nearest pickup it can
-/// still reach on an open plot, then a house it has the key for, then the buying pad of the plot on sale, where it
-/// waits until the plot opens while cash lasts.
+/// What the built-in player wants in town, most urgent first: to see a job under way through, to sell the loot
+/// he carries, to buy the plot on sale once his cash covers it, to raise a tool he can pay for, to gather the
+/// banknotes about him and the pickups of the open plots, to start the ready robbery that pays best for its time
+/// (every property at least once), to strike a pedestrian, and last to pay what cash he has into the plot on sale.
+/// He drives nothing but the controls. Once the whole town is done he goes to stand where nobody strolls.
 /// </summary>
 internal sealed class TownAutoplayGoal : IAutoplayGoal
 {
     /// <summary>A pickup not reached in this many seconds is left alone: something stands in the way.</summary>
     public const float GiveUpSeconds = 8f;
 
-    /// <summary>
-    /// This close to the middle of the door mat lines the robber up with the doorway: the lock can catch him at the
-    /// mat's edge, and from there the straight way in clips the wall.
-    /// </summary>
-    public const float DoorRadius = 0.5f;
+    /// <summary>Banknotes this close are worth the walk.</summary>
+    public const float GatherRadius = 7f;
+
+    /// <summary>About how fast the robber runs, for guessing how long a walk takes.</summary>
+    public const float RunSpeed = 5f;
+
+    /// <summary>What robbing a property for the first time counts for on top of what it pays.</summary>
+    public const int FirstTimeWorth = 1000;
+
+    /// <summary>Pedestrians struck down before the town counts as done.</summary>
+    public const int StrikesWanted = 3;
 
     private readonly Character _robber;
     private readonly Ground[] _plots;
     private readonly List<CollectItem> _pickups = [];
     private readonly HashSet<CollectItem> _givenUp = [];
     private readonly GroundOpenTrigger?[] _pads;
-    private readonly HouseController?[] _houses;
-    private readonly OpenDoorTrigger?[] _doorMats;
     private readonly AssetCustomer? _buyer;
-    private int _robbing = -1;
-    private bool _linedUp;
+    private readonly List<ITownJob> _robberies = [];
+    private readonly LooseCash _cash;
+    private readonly StrikeJob _strikes;
+    private readonly Transform? _stall;
+    private UpgradeJob? _upgrades;
+    private TownTaps? _taps;
+    private ITownJob? _job;
     private CollectItem? _chasing;
     private float _chasingSince;
 
@@ -44,40 +54,77 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
         _robber = robber;
         _plots = plots;
         _pads = new GroundOpenTrigger?[plots.Length];
-        _houses = new HouseController?[plots.Length];
-        _doorMats = new OpenDoorTrigger?[plots.Length];
+        _cash = new LooseCash(robber.Physics);
+        _strikes = new StrikeJob(robber, plots);
         for (int i = 0; i < plots.Length; i++)
         {
             _pads[i] = plots[i].groundOff?.GetComponentInChildren<GroundOpenTrigger>(includeInactive: true);
-            if (plots[i].houseController is HouseController house)
-            {
-                _houses[i] = house;
-                _doorMats[i] = house.GetComponentInChildren<OpenDoorTrigger>(includeInactive: true);
-            }
             if (plots[i].groundOn is { } content)
             {
                 _pickups.AddRange(content.GetComponentsInChildren<CollectItem>(includeInactive: true));
                 _buyer ??= content.GetComponentInChildren<AssetCustomer>(includeInactive: true);
+                _stall ??= content.GetComponentInChildren<UpgradeTrigger>(includeInactive: true)?.Transform;
             }
         }
+        for (int i = 0; i < plots.Length; i++)
+        {
+            AddRobberies(plots[i]);
+        }
     }
 
-    /// <summary>Like a person, the built-in player closes the new-tool panel once its button shows, and claims a rank-up.</summary>
+    /// <summary>The robberies of the town, one per house and shop, two per car: for inspection.</summary>
+    public IReadOnlyList<ITownJob> Robberies => _robberies;
+
+    public StrikeJob Strikes => _strikes;
+
+    /// <summary>Every plot open, every tool found and raised, every property robbed, enough pedestrians struck.</summary>
+    public bool IsFinished(GameManager game)
+    {
+        for (int i = 0; i < _plots.Length; i++)
+        {
+            if (_plots[i].currentState != Ground.GroundState.UNLOCK)
+            {
+                return false;
+            }
+        }
+        for (int i = 0; i < _robberies.Count; i++)
+        {
+            if (_robberies[i].Done == 0)
+            {
+                return false;
+            }
+        }
+        for (int row = 0; row < 4; row++)
+        {
+            if (UpgradeJob.Level(game, row) < UpgradeJob.WantedLevel)
+            {
+                return false;
+            }
+        }
+        return game.isUseWeapon && game.isUseHouseKey && game.hasBootKey && game.hasGun && game.isUseCarKey
+            && _strikes.Done >= StrikesWanted && _robber.houseAssetInventory.Count == 0 && AtTopRank(game);
+    }
+
+    /// <summary>The last rank reached and its reward claimed.</summary>
+    private static bool AtTopRank(GameManager game) =>
+        game.rankManager is { } rank && rank.currentRank >= rank.expLevel.Length
+        && game.uiManager?.uiGame?.rankUpPanel is not { SceneObject.ActiveSelf: true };
+
     public bool TryGetTap(out Vector2 screenPoint)
     {
-        var hud = GameManager.instance?.uiManager?.uiGame;
-        return TryTap(hud?.showToolPanel?.dismissBtn, out screenPoint) || TryTap(hud?.rankUpPanel?.ClaimButton, out screenPoint);
+        screenPoint = default;
+        return GameManager.instance is { } game && Taps(game) is { } taps && taps.TryGetTap(out screenPoint);
     }
 
-    private static bool TryTap(Button? button, out Vector2 screenPoint)
+    /// <summary>The HUD's panels are the game manager's to hand out, once it is awake.</summary>
+    private TownTaps? Taps(GameManager game)
     {
-        screenPoint = default;
-        if (!button.IsAlive() || !button.SceneObject.ActiveInHierarchy)
+        if (_taps is null && _stall is not null && game.uiManager?.uiGame?.upgradePanel is { } panel)
         {
-            return false;
+            _upgrades = new UpgradeJob(_stall, panel);
+            _taps = new TownTaps(_upgrades);
         }
-        screenPoint = RectTransform.Of(button.SceneObject).ScreenRect.Center;
-        return true;
+        return _taps;
     }
 
     public bool TryGetGoal(out Vector3 worldPoint, out bool waitThere)
@@ -88,142 +135,210 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
         {
             return false;
         }
-        if (RobberyUnderWay(out worldPoint, out waitThere))
+        float now = _robber.Time.Time;
+        var at = _robber.Transform.Position;
+        if (_job is null && IsHeld())
         {
-            return true;
+            // A trigger on his way caught him: that job is his now.
+            TakeUp(HoldingJob(), now);
         }
-        var pickup = NearestPickup(_robber.Transform.Position);
-        if (pickup is not null)
+        if (_job is not null)
         {
-            worldPoint = pickup.Transform.Position;
-            return true;
+            if (_job.Next(_robber, now, out worldPoint, out waitThere))
+            {
+                return true;
+            }
+            _job = null;
         }
-        if (StartRobbery(game, out worldPoint))
+        if (IsHeld())
         {
+            worldPoint = at;
             waitThere = true;
             return true;
         }
-        if (game.money <= 0)
+        if (_robber.houseAssetInventory.Count > 0 && _buyer.IsAlive())
         {
-            return false;
-        }
-        for (int i = 0; i < _plots.Length; i++)
-        {
-            if (_plots[i].currentState == Ground.GroundState.LOCK && _pads[i].IsAlive())
-            {
-                worldPoint = _pads[i]!.Transform.Position;
-                waitThere = true;
-                return true;
-            }
-        }
-        return false;
-    }
-
-    private bool RobberyUnderWay(out Vector3 worldPoint, out bool waitThere)
-    {
-        worldPoint = default;
-        waitThere = false;
-        if (_robbing < 0 && _robber.currentState == Character.STATE.UNLOCKING)
-        {
-            // A pickup beside a door mat led him onto it: this robbery is his now.
-            _robbing = NearestDoor(_robber.Transform.Position);
-            _linedUp = false;
-        }
-        if (_robber.currentState == Character.STATE.UNLOCKING)
-        {
-            // Held where the lock caught him: asking for more would only make the pilot sidestep once he is free.
-            worldPoint = _robber.Transform.Position;
-            waitThere = true;
-            return true;
-        }
-        if (_robber.houseAssetInventory.Count > 0)
-        {
-            // Out through the door first: the straight way to the buyer runs into the walls.
-            if (_robbing >= 0 && _doorMats[_robbing] is { } mat && mat.IsAlive() && FlatDistance(_robber.Transform.Position, mat.Transform.Position) > DoorRadius)
-            {
-                worldPoint = mat.Transform.Position;
-                return true;
-            }
-            _robbing = -1;
-            if (!_buyer.IsAlive())
-            {
-                return false;
-            }
             worldPoint = _buyer.Transform.Position;
             waitThere = true;
             return true;
         }
-        if (_robbing < 0)
+        // Cash enough for the plot on sale beats starting anything new: robbing could go on for ever.
+        if (PlotOnSale() is int affordable && _plots[affordable].currentPrice <= game.money)
         {
-            return false;
+            return Pad(affordable, out worldPoint, out waitThere);
         }
-        var house = _houses[_robbing];
-        var door = _doorMats[_robbing];
-        if (house.IsAlive() && door.IsAlive() && house.currentState == BaseHouse.STATE.OPENED && house.houseAssetHolder.IsAlive())
+        if (Taps(game) is not null && _upgrades!.IsReady(game))
         {
-            _linedUp |= FlatDistance(_robber.Transform.Position, door.Transform.Position) <= DoorRadius;
-            worldPoint = _linedUp ? house.houseAssetHolder.Position : door.Transform.Position;
+            return Start(_upgrades!, now, out worldPoint, out waitThere);
+        }
+        if (_cash.TryNearest(at, GatherRadius, now, out worldPoint))
+        {
             return true;
         }
-        if (house.IsAlive() && door.IsAlive() && house.currentState == BaseHouse.STATE.WAIT_TO_OPEN)
+        if (NearestPickup(at) is { } pickup)
         {
-            worldPoint = door.Transform.Position;
-            waitThere = true;
+            worldPoint = pickup.Transform.Position;
             return true;
         }
-        _robbing = -1;
+        if (IsFinished(game))
+        {
+            return Rest(out worldPoint, out waitThere);
+        }
+        if (BestRobbery(game, at) is { } robbery)
+        {
+            return Start(robbery, now, out worldPoint, out waitThere);
+        }
+        if (_strikes.IsReady(game))
+        {
+            return Start(_strikes, now, out worldPoint, out waitThere);
+        }
+        if (game.money > 0 && PlotOnSale() is int onSale)
+        {
+            return Pad(onSale, out worldPoint, out waitThere);
+        }
         return false;
     }
 
-    /// <summary>The nearest house on an open plot that is ready to be broken into with the tools owned.</summary>
-    private bool StartRobbery(GameManager game, out Vector3 worldPoint)
+    private void AddRobberies(Ground plot)
     {
-        worldPoint = default;
-        if (!game.isUseHouseKey)
+        switch (plot.houseController)
         {
-            return false;
+            case HouseController house when MatOf<OpenDoorTrigger>(house) is { } mat:
+                _robberies.Add(new HouseJob(plot, house, mat, HouseJob.WorthOf(LootKindOn(plot)), HouseJob.SecondsFrom(mat.Position, _buyer, house)));
+                break;
+            case DrugStore store when MatOf<OpenDoorTrigger>(store) is { } mat && store.drugTrigger is { } spot:
+                _robberies.Add(new ShopJob(plot, store, mat, spot.Transform, _cash));
+                break;
+            case PawnShop shop when MatOf<OpenDoorTrigger>(shop) is { } mat:
+                _robberies.Add(new ShopJob(plot, shop, mat, shop.Transform, _cash));
+                break;
+            case MyCar car:
+                if (MatOf<OpenBootTrigger>(car) is { } boot)
+                {
+                    _robberies.Add(new CarBootJob(plot, car, boot, _cash));
+                }
+                if (MatOf<OpenCarTrigger>(car) is { } cabin)
+                {
+                    _robberies.Add(new CarCabinJob(plot, car, cabin, _cash));
+                }
+                break;
         }
-        var from = _robber.Transform.Position;
-        float bestDistance = float.MaxValue;
-        for (int i = 0; i < _plots.Length; i++)
+    }
+
+    private static int LootKindOn(Ground plot) => plot.groundIndex >= 0 && plot.groundIndex < TownPlan.Count ? TownPlan.Plots[plot.groundIndex].LootKind : 0;
+
+    private static Transform? MatOf<T>(BaseHouse property) where T : Component =>
+        property.GetComponentInChildren<T>(includeInactive: true)?.Transform;
+
+    private void TakeUp(ITownJob? job, float now)
+    {
+        _job = job;
+        job?.Begin(now);
+    }
+
+    private bool IsHeld() => _robber.currentState is Character.STATE.UNLOCKING or Character.STATE.SHOOTING;
+
+    private ITownJob? HoldingJob()
+    {
+        for (int i = 0; i < _robberies.Count; i++)
         {
-            var house = _houses[i];
-            var door = _doorMats[i];
-            if (_plots[i].currentState != Ground.GroundState.UNLOCK || !house.IsAlive() || !door.IsAlive()
-                || house.currentState != BaseHouse.STATE.WAIT_TO_OPEN
-                || (house.houseKeyUnlock > 0 && game.houseKeyLevel < house.houseKeyUnlock)
-                || (house.carKeyUnlock > 0 && game.carKeyLevel < house.carKeyUnlock))
+            if (_robberies[i].Holds(_robber))
+            {
+                return _robberies[i];
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The ready robbery that pays best for the time it takes from here, the walk there included.</summary>
+    private ITownJob? BestRobbery(GameManager game, Vector3 from)
+    {
+        ITownJob? best = null;
+        float bestRate = -1f;
+        for (int i = 0; i < _robberies.Count; i++)
+        {
+            var job = _robberies[i];
+            if (!job.IsReady(game))
             {
                 continue;
             }
-            float distance = Vector3.DistanceSquared(from, door.Transform.Position);
+            // Each property at least once, whatever it pays: that is the town seen through.
+            int worth = job.Done == 0 ? job.Worth + FirstTimeWorth : job.Worth;
+            float rate = worth / (DoorPath.FlatDistance(from, job.Entry) / RunSpeed + job.Seconds);
+            if (rate > bestRate)
+            {
+                bestRate = rate;
+                best = job;
+            }
+        }
+        return best;
+    }
+
+    private bool Pad(int plot, out Vector3 worldPoint, out bool waitThere)
+    {
+        worldPoint = _pads[plot]!.Transform.Position;
+        waitThere = true;
+        return true;
+    }
+
+    /// <summary>He has seen the town through and stands where no pedestrian walks into his bat.</summary>
+    public bool IsResting(GameManager game) =>
+        IsFinished(game) && (QuietSpot() is not { } spot || DoorPath.FlatDistance(_robber.Transform.Position, spot) <= AutoPilot.ArriveRadius + 0.1f);
+
+    private bool Rest(out Vector3 worldPoint, out bool waitThere)
+    {
+        worldPoint = QuietSpot() ?? _robber.Transform.Position;
+        waitThere = true;
+        return true;
+    }
+
+    /// <summary>The buying pad of the nearest plot that nobody strolls: out of the way once the plot is bought.</summary>
+    private Vector3? QuietSpot()
+    {
+        Vector3? best = null;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < _plots.Length; i++)
+        {
+            if (_plots[i].humanList.Count > 0 || !_pads[i].IsAlive())
+            {
+                continue;
+            }
+            var pad = _pads[i]!.Transform.Position;
+            float distance = Vector3.DistanceSquared(_robber.Transform.Position, pad);
             if (distance < bestDistance)
             {
                 bestDistance = distance;
-                _robbing = i;
-                _linedUp = false;
-                worldPoint = door.Transform.Position;
+                best = pad;
             }
         }
-        return bestDistance < float.MaxValue;
+        return best;
     }
 
-    private int NearestDoor(Vector3 from)
+    /// <summary>Takes the job up and runs its first step; one over at once leaves him standing this frame.</summary>
+    private bool Start(ITownJob job, float now, out Vector3 worldPoint, out bool waitThere)
     {
-        int nearest = -1;
-        float bestDistance = float.MaxValue;
-        for (int i = 0; i < _doorMats.Length; i++)
+        TakeUp(job, now);
+        if (job.Next(_robber, now, out worldPoint, out waitThere))
         {
-            if (_doorMats[i] is { } mat && mat.IsAlive() && Vector3.DistanceSquared(from, mat.Transform.Position) is var distance && distance < bestDistance)
-            {
-                bestDistance = distance;
-                nearest = i;
-            }
+            return true;
         }
-        return nearest;
+        _job = null;
+        worldPoint = _robber.Transform.Position;
+        waitThere = true;
+        return true;
     }
 
-    private static float FlatDistance(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+    private int? PlotOnSale()
+    {
+        for (int i = 0; i < _plots.Length; i++)
+        {
+            if (_plots[i].currentState == Ground.GroundState.LOCK && _pads[i].IsAlive())
+            {
+                return i;
+            }
+        }
+        return null;
+    }
 
     private CollectItem? NearestPickup(Vector3 from)
     {

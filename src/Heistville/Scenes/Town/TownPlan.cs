@@ -10,13 +10,13 @@ internal static class TownPlan
     [
         new(Price: 0, PlotUse.Square, Tool: 1, KeyLevel: 0, LootKind: 0, Palette: 0),
         new(Price: 250, PlotUse.House, Tool: 2, KeyLevel: 1, LootKind: 0, Palette: 2),
-        new(Price: 600, PlotUse.House, Tool: 3, KeyLevel: 1, LootKind: 1, Palette: 4),
-        new(Price: 1200, PlotUse.DrugStore, Tool: 4, KeyLevel: 0, LootKind: 0, Palette: 0),
-        new(Price: 2000, PlotUse.CarPark, Tool: 0, KeyLevel: 0, LootKind: 0, Palette: 0),
+        new(Price: 1200, PlotUse.House, Tool: 3, KeyLevel: 1, LootKind: 1, Palette: 4),
+        new(Price: 1600, PlotUse.DrugStore, Tool: 4, KeyLevel: 0, LootKind: 0, Palette: 0),
+        new(Price: 2500, PlotUse.CarPark, Tool: 0, KeyLevel: 0, LootKind: 0, Palette: 0),
         new(Price: 3000, PlotUse.House, Tool: 5, KeyLevel: 2, LootKind: 3, Palette: 10),
-        new(Price: 4500, PlotUse.CarPark, Tool: 0, KeyLevel: 0, LootKind: 0, Palette: 1),
+        new(Price: 4000, PlotUse.CarPark, Tool: 0, KeyLevel: 0, LootKind: 0, Palette: 1),
         new(Price: 6000, PlotUse.House, Tool: 0, KeyLevel: 2, LootKind: 4, Palette: 14),
-        new(Price: 8000, PlotUse.PawnShop, Tool: 0, KeyLevel: 0, LootKind: 0, Palette: 0),
+        new(Price: 6500, PlotUse.PawnShop, Tool: 0, KeyLevel: 0, LootKind: 0, Palette: 0),
     ];
 
     public static int Count => Plots.Length;

@@ -111,6 +111,6 @@ public sealed class InventoryTests
         Assert.Equal(40, arena.Pocket(1));
     }
 
-    internal static Heistville.Kit.Weapons.Weapons FindPickup(WeaponArena arena) =>
-        Assert.Single(arena.World.Engine.FindAll<Heistville.Kit.Weapons.Weapons>());
+    internal static Heistville.Kit.Pickups.Weapons FindPickup(WeaponArena arena) =>
+        Assert.Single(arena.World.Engine.FindAll<Heistville.Kit.Pickups.Weapons>());
 }

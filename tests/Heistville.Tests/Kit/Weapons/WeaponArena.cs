@@ -45,16 +45,17 @@ internal sealed class WeaponArena : IDisposable
             Swimmer = Robber.AddComponent(new SwimmingController { PlayerController = input });
             input.SwimmingController = Swimmer;
             var hand = engine.CreateObject("hand", Robber.Transform);
-            hand.Transform.LocalPosition = new Vector3(0.3f, 1f, 0.2f);
+            // Ahead of the capsule, as in the game, so his shots never hit him.
+            hand.Transform.LocalPosition = new Vector3(0.3f, 1f, 0.7f);
             Hand = hand.Transform;
             var data = Robber.AddComponent(new WeaponData
             {
                 Weapons =
                 [
-                    Gun("rifle", Weapon.WeaponType.Rifle, 30, 1),
-                    Gun("pistol", Weapon.WeaponType.Pistol, 12, 2),
-                    Gun("knife", Weapon.WeaponType.Melee, 0, 0),
-                    Gun("grenade", Weapon.WeaponType.TrowItem, 1, 3),
+                    Gun("rifle", Rifle, Weapon.WeaponType.Rifle, 30, 1),
+                    Gun("pistol", Pistol, Weapon.WeaponType.Pistol, 12, 2),
+                    Gun("knife", Knife, Weapon.WeaponType.Melee, 0, 0),
+                    Gun("grenade", Grenade, Weapon.WeaponType.TrowItem, 1, 3),
                 ],
             });
             Shooter = Robber.AddComponent(new ShooterController
@@ -88,7 +89,8 @@ internal sealed class WeaponArena : IDisposable
     /// <summary>Tests set its swimming flag by hand; there is no water here.</summary>
     public SwimmingController Swimmer { get; private set; } = null!;
 
-    public int Projectiles => World.Engine.FindAll<Damage>().Count;
+    /// <summary>Shots released so far; spent ones are gone from the world by now.</summary>
+    public int Projectiles => Shooter.ProjectilesReleased;
 
     public bool Aiming => Animator.GetBool(ShooterController.ShootingParameter);
 
@@ -112,7 +114,7 @@ internal sealed class WeaponArena : IDisposable
 
     public void Dispose() => World.Dispose();
 
-    private static Weapon Gun(string name, Weapon.WeaponType type, int magazine, int bulletId) => new()
+    private static Weapon Gun(string name, int index, Weapon.WeaponType type, int magazine, int bulletId) => new()
     {
         WeaponName = name,
         WeaponClass = type,
@@ -131,6 +133,10 @@ internal sealed class WeaponArena : IDisposable
             obj.AddComponent<Damage>();
         }),
         WeaponTemplate = new Template(name + " model", _ => { }),
-        WeaponDrop = new Template(name + " pickup", obj => obj.AddComponent(new Heistville.Kit.Weapons.Weapons())),
+        WeaponDrop = new Template(name + " pickup", obj =>
+        {
+            obj.AddComponent(new BoxCollider { Size = new Vector3(1.2f), Center = new Vector3(0f, 0.6f, 0f), IsTrigger = true });
+            obj.AddComponent(new Heistville.Kit.Pickups.Weapons { WeaponIndex = index });
+        }),
     };
 }

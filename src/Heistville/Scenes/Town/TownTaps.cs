@@ -1,0 +1,71 @@
+using System.Numerics;
+using Heistville.Game.State;
+using Heistville.Game.UI;
+using Heistville.Platform.Scene;
+using Heistville.Platform.UI;
+
+namespace Heistville.Scenes.Town;
+
+/// <summary>
+/// The panels the built-in player works as a person would: it closes the new-tool note once its button shows,
+/// claims a rank-up, closes the lock panel, and at the upgrade stall buys what <see cref="UpgradeJob"/> wants
+/// before closing the panel.
+/// </summary>
+internal sealed class TownTaps(UpgradeJob upgrades)
+{
+    private Button? _lockClose;
+    private Button? _upgradeClose;
+
+    public bool TryGetTap(out Vector2 screenPoint)
+    {
+        screenPoint = default;
+        if (GameManager.instance is not { } game || game.uiManager?.uiGame is not { } hud)
+        {
+            return false;
+        }
+        if (TryTap(hud.showToolPanel?.dismissBtn, out screenPoint))
+        {
+            return true;
+        }
+        if (TryTap(hud.rankUpPanel?.ClaimButton, out screenPoint))
+        {
+            return true;
+        }
+        if (hud.lockHousePanel is { } locked && locked.IsAlive() && locked.SceneObject.ActiveInHierarchy)
+        {
+            _lockClose ??= CloseButtonOf(locked);
+            return TryTap(_lockClose, out screenPoint);
+        }
+        if (hud.upgradePanel is { } panel && panel.IsAlive() && panel.SceneObject.ActiveInHierarchy)
+        {
+            _upgradeClose ??= CloseButtonOf(panel);
+            int row = upgrades.WantedRow(game);
+            return (row >= 0 && TryTap(panel.upgradeItemList[row].buyBtn, out screenPoint)) || TryTap(_upgradeClose, out screenPoint);
+        }
+        return false;
+    }
+
+    private static Button? CloseButtonOf(Component panel)
+    {
+        var buttons = panel.SceneObject.GetComponentsInChildren<Button>(includeInactive: true);
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            if (buttons[i].SceneObject.Name == HudWidgets.CloseButtonName)
+            {
+                return buttons[i];
+            }
+        }
+        return null;
+    }
+
+    private static bool TryTap(Button? button, out Vector2 screenPoint)
+    {
+        screenPoint = default;
+        if (!button.IsAlive() || !button.SceneObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+        screenPoint = RectTransform.Of(button.SceneObject).ScreenRect.Center;
+        return true;
+    }
+}

@@ -1,0 +1,39 @@
+namespace Heistville.Desktop.Tests;
+
+public sealed class FrameStatsTests
+{
+    [Fact]
+    public void ALongRunKeepsBoundedMemoryAndExactAllocationFigures()
+    {
+        var stats = new FrameStats();
+        const int frames = 1_000_000;
+        for (int i = 0; i < frames; i++)
+        {
+            bool secondHalf = i >= frames / 2;
+            stats.Record(secondHalf ? i % 100 : 1000, secondHalf ? 8 : 5000);
+        }
+
+        Assert.Equal(frames, stats.Frames);
+        Assert.InRange(stats.RetainedSamples, FrameStats.Capacity / 4, FrameStats.Capacity);
+        Assert.Equal(8, stats.AllocBytesPerFrame());
+        Assert.InRange(stats.PercentileMs(50), 45, 55);
+        Assert.InRange(stats.PercentileMs(99), 95, 99);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(FrameStats.Capacity + 1)]
+    public void ShortRunsReportTheirSecondHalf(int frames)
+    {
+        var stats = new FrameStats();
+        for (int i = 0; i < frames; i++)
+        {
+            stats.Record(i < frames / 2 ? 100 : 2, i < frames / 2 ? 999 : 16);
+        }
+
+        Assert.Equal(2, stats.PercentileMs(99));
+        Assert.Equal(16, stats.AllocBytesPerFrame());
+    }
+}

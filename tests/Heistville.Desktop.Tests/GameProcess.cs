@@ -1,0 +1,40 @@
+using System.Diagnostics;
+
+namespace Heistville.Desktop.Tests;
+
+/// <summary>Runs the built game as its own process, as a player would.</summary>
+internal static class GameProcess
+{
+    public static (int Code, string Output, string Errors) Run(params string[] arguments) => Run(arguments, []);
+
+    /// <summary>As <see cref="Run(string[])"/>, with environment variables set or (null) removed.</summary>
+    public static (int Code, string Output, string Errors) Run(string[] arguments, params (string Name, string? Value)[] environment)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Heistville.Desktop.dll"));
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+        foreach (var (name, value) in environment)
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+        using var game = Process.Start(start)!;
+        var errors = game.StandardError.ReadToEndAsync();
+        var output = game.StandardOutput.ReadToEndAsync();
+        if (!game.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            game.Kill(entireProcessTree: true);
+            return (-1, "", "timed out");
+        }
+        return (game.ExitCode, output.Result, errors.Result);
+    }
+}

@@ -1,0 +1,115 @@
+using Heistville.Platform.Diagnostics;
+using Heistville.Platform.Scene;
+using Heistville.Platform.Storage;
+using Heistville.Scenes;
+
+namespace Heistville.Desktop.Tests;
+
+/// <summary>Where the game meets the machine: bad save paths, a held save, no display. One line, a non-zero exit, nothing lost.</summary>
+[Collection(ConsoleCollection.Name)]
+public sealed class HostFaultTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("heistville-host-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Theory]
+    [InlineData("a folder", "is a folder")]
+    [InlineData("a path under a file", "which is a file")]
+    [InlineData("an empty path", "is empty")]
+    [InlineData("a path too long", "is too long")]
+    public void ABadSavePathIsOneLineAndExitTwo(string kind, string reason)
+    {
+        string path = kind switch
+        {
+            "a folder" => _folder,
+            "a path under a file" => FileSystemFixtures.UnderAFile(_folder),
+            "an empty path" => "",
+            _ => Path.Combine(_folder, new string('x', 300), "save.db"),
+        };
+
+        var (code, output, error) = ConsoleCapture.Run(() => Program.Main(["--headless", "--frames", "5", "--save", path]));
+
+        Assert.Equal(Program.UsageError, code);
+        Assert.Empty(output);
+        string line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("heistville: ", line);
+        Assert.Contains(reason, line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ASecondGameOnAHeldSaveIsRefusedAndTheFirstKeepsItsProgress()
+    {
+        string save = Path.Combine(_folder, "save.db");
+        using var first = SqliteKeyValueStore.Open(save, new Log());
+        first.SetInt("Money", 4321);
+
+        var (code, _, error) = ConsoleCapture.Run(() => Program.Main(["--headless", "--frames", "5", "--save", save]));
+
+        Assert.Equal(Program.Failure, code);
+        string line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"'{save}' is in use", line, StringComparison.Ordinal);
+        Assert.Equal(4321, first.GetInt("Money"));
+        Assert.False(first.HasKey("FirstCash"));
+        first.SetInt("Money", 4000);
+        Assert.False(first.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void AnUnknownSceneTouchesNoSaveEvenADamagedOne()
+    {
+        string save = Path.Combine(_folder, "save.db");
+        File.WriteAllText(save, "not a save at all");
+
+        var (code, _, error) = ConsoleCapture.Run(() => Program.Main(["--scene", "Nonsense", "--save", save]));
+
+        Assert.Equal(Program.UsageError, code);
+        Assert.Contains("no scene named 'Nonsense'", error, StringComparison.Ordinal);
+        Assert.Contains("Splash, Game", error, StringComparison.Ordinal);
+        Assert.Equal("not a save at all", File.ReadAllText(save));
+        Assert.Single(Directory.GetFileSystemEntries(_folder));
+    }
+
+    [Fact]
+    public void WithoutADisplayThePlayCommandSaysSoNamesHeadlessAndLeavesNoSave()
+    {
+        string save = Path.Combine(_folder, "save.db");
+
+        var (code, _, errors) = GameProcess.Run(["--frames", "30", "--save", save], ("DISPLAY", null), ("WAYLAND_DISPLAY", null));
+
+        Assert.Equal(Program.Failure, code);
+        string line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("--headless", line, StringComparison.Ordinal);
+        Assert.False(File.Exists(save));
+    }
+
+    [Fact]
+    public void ADisplayThatCannotBeReachedIsOneLineNotACrash()
+    {
+        string save = Path.Combine(_folder, "save.db");
+
+        var (code, _, errors) = GameProcess.Run(["--frames", "30", "--save", save], ("DISPLAY", ":77"));
+
+        Assert.Equal(Program.Failure, code);
+        string line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("cannot reach the display ':77'", line, StringComparison.Ordinal);
+        Assert.False(File.Exists(save));
+    }
+
+    [Fact]
+    public void TheHelpDescribesEveryScene()
+    {
+        using var engine = new Engine();
+        SceneGuide.Register(engine.Scenes, GameLaunch.Default);
+        var registered = new SortedSet<string>(engine.Scenes.Names, StringComparer.Ordinal);
+        var described = new SortedSet<string>(SceneGuide.Scenes.Select(s => s.Name), StringComparer.Ordinal);
+        Assert.Equal(registered, described);
+
+        var (_, output, _) = ConsoleCapture.Run(() => Program.Main(["--help"]));
+        foreach (var (name, line) in SceneGuide.Scenes)
+        {
+            Assert.Contains($"{name}  ", output, StringComparison.Ordinal);
+            Assert.Contains(line, output, StringComparison.Ordinal);
+        }
+    }
+}
