@@ -20,7 +20,7 @@ internal sealed class ShopBuilder(Props props, TownTemplates templates)
     public const float ThreatenSeconds = 3f;
     public const float NoEntrySeconds = 30f;
 
-    public static readonly Vector3 Size = new(5.8f, 4f, 7f);
+    public static readonly Vector3 Size = new(7f, 4f, 7f);
     public const float WallThickness = 0.25f;
     public const float DoorHeight = 2.9f;
 
@@ -45,11 +45,14 @@ internal sealed class ShopBuilder(Props props, TownTemplates templates)
 
     private static float Front => -Size.Z / 2f;
 
-    /// <summary>Where a shop stands on its plot: at the back, its front clear of the strollers' garden path.</summary>
-    public static readonly Vector3 OnPlot = new(-1.8f, 0f, 4.2f);
+    /// <summary>
+    /// Where a shop stands on its plot: at the back and to one side, its front clear of the strollers' garden path
+    /// and room beside it for its roof to land inside the fence.
+    /// </summary>
+    public static readonly Vector3 OnPlot = new(-4f, 0f, 4.2f);
 
     /// <summary>Where the roof lands when the shop opens: on the lawn to its right, inside the fence.</summary>
-    public static readonly Vector3 LidLanding = new(Size.X + 0.4f, -Size.Y, 0f);
+    public static readonly Vector3 LidLanding = new(Size.X + 0.35f, -Size.Y, 0f);
 
     /// <summary>The drug store's plot: the store, a path to its door and a little greenery.</summary>
     public DrugStore DrugStorePlot(Transform on, Pickups pickups, Ground ground)
