@@ -5,7 +5,7 @@ namespace Heistville.Desktop.Backend.Rendering;
 
 /// <summary>
 /// Anti-aliasing that software GL can afford: the 3D pass draws into an off-screen picture, and one full-screen
-/// pass blends each pixel along the edge it sits on, found from the brightness of its four diagonal neighbours.
+/// pass of five texture reads softens each pixel that sits on an edge, found from the brightness round it.
 /// Multisampling is not offered under Xvfb, and where it is it costs the fill it saves here.
 /// </summary>
 internal sealed class EdgeSmoothing : IDisposable
@@ -17,30 +17,21 @@ internal sealed class EdgeSmoothing : IDisposable
         uniform vec2 texel;
         out vec4 finalColor;
         const vec3 luma = vec3(0.299, 0.587, 0.114);
-        vec3 at(vec2 offset) { return texture(texture0, fragTexCoord + offset * texel).rgb; }
         void main()
         {
-            vec3 middle = at(vec2(0.0));
+            // Five taps: the pixel, and four bilinear taps half a pixel off on the diagonals, each the mean of a
+            // 2x2 block, so together they see the whole 3x3 neighbourhood.
+            vec3 middle = texture(texture0, fragTexCoord).rgb;
+            vec3 nw = texture(texture0, fragTexCoord + vec2(-0.5, -0.5) * texel).rgb;
+            vec3 ne = texture(texture0, fragTexCoord + vec2(0.5, -0.5) * texel).rgb;
+            vec3 sw = texture(texture0, fragTexCoord + vec2(-0.5, 0.5) * texel).rgb;
+            vec3 se = texture(texture0, fragTexCoord + vec2(0.5, 0.5) * texel).rgb;
             float m = dot(middle, luma);
-            float nw = dot(at(vec2(-1.0, -1.0)), luma);
-            float ne = dot(at(vec2(1.0, -1.0)), luma);
-            float sw = dot(at(vec2(-1.0, 1.0)), luma);
-            float se = dot(at(vec2(1.0, 1.0)), luma);
-            float lowest = min(m, min(min(nw, ne), min(sw, se)));
-            float highest = max(m, max(max(nw, ne), max(sw, se)));
-            if (highest - lowest < 0.04)
-            {
-                finalColor = vec4(middle, 1.0);
-                return;
-            }
-            vec2 along = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
-            float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
-            along = clamp(along / (min(abs(along.x), abs(along.y)) + reduce), -8.0, 8.0);
-            vec3 near = 0.5 * (at(along * (1.0 / 3.0 - 0.5)) + at(along * (2.0 / 3.0 - 0.5)));
-            vec3 far = near * 0.5 + 0.25 * (at(along * -0.5) + at(along * 0.5));
-            float f = dot(far, luma);
-            // Keep a quarter of the pixel's own colour, so hairline outlines soften without washing out.
-            finalColor = vec4(mix(middle, f < lowest || f > highest ? near : far, 0.75), 1.0);
+            vec4 l = vec4(dot(nw, luma), dot(ne, luma), dot(sw, luma), dot(se, luma));
+            float contrast = max(max(max(l.x, l.y), max(l.z, l.w)), m) - min(min(min(l.x, l.y), min(l.z, l.w)), m);
+            // Only edges are softened, by how strong they are; flat colour and texture stay crisp.
+            float blend = clamp((contrast - 0.05) * 4.0, 0.0, 0.55);
+            finalColor = vec4(mix(middle, (nw + ne + sw + se) * 0.25, blend), 1.0);
         }
         """;
 

@@ -7,7 +7,8 @@ namespace Heistville.Scenes.Town;
 /// <summary>
 /// The town's people share one chunky build: short legs, a round body, arms on shoulder pivots and a big head,
 /// drawn half as big again as the capsule that moves them so they read from the camera. Each character adds its
-/// own parts on top (mask, cap, hair, sack), in the same frame: the face looks along +z.
+/// own parts on top (mask, cap, hair, sack), in the same frame: the face looks along +z. The little face parts are
+/// boxes: at this size they read the same as spheres for a fifth of the vertices.
 /// </summary>
 internal static class FigureBuilder
 {
@@ -37,17 +38,17 @@ internal static class FigureBuilder
             new("Shoe", Mesh.Box, new(0.17f, 0.06f, 0.05f), new(0.3f, 0.12f, 0.42f), Shoe),
             new("Body", Mesh.Capsule, new(0f, 0.95f, 0f), new(0.78f, 0.42f, 0.6f), shirt, Shadow: true),
             new("Head", Mesh.Sphere, new(0f, HeadY, 0f), new(HeadSize), TownPalette.Skin),
-            new("Nose", Mesh.Sphere, new(0f, HeadY - 0.06f, FaceZ), new(0.13f), TownPalette.Skin),
+            new("Nose", Mesh.Box, new(0f, HeadY - 0.06f, FaceZ), new(0.13f), TownPalette.Skin),
         ];
         Dress(props, model, body, facing);
         if (eyes)
         {
             Part[] face =
             [
-                new("Eye", Mesh.Sphere, new(-0.16f, HeadY + 0.05f, FaceZ - 0.06f), new(0.12f, 0.15f, 0.08f), Eye),
-                new("Eye", Mesh.Sphere, new(0.16f, HeadY + 0.05f, FaceZ - 0.06f), new(0.12f, 0.15f, 0.08f), Eye),
-                new("Cheek", Mesh.Sphere, new(-0.27f, HeadY - 0.1f, FaceZ - 0.12f), new(0.14f, 0.09f, 0.06f), Cheek),
-                new("Cheek", Mesh.Sphere, new(0.27f, HeadY - 0.1f, FaceZ - 0.12f), new(0.14f, 0.09f, 0.06f), Cheek),
+                new("Eye", Mesh.Box, new(-0.16f, HeadY + 0.05f, FaceZ - 0.06f), new(0.12f, 0.15f, 0.08f), Eye),
+                new("Eye", Mesh.Box, new(0.16f, HeadY + 0.05f, FaceZ - 0.06f), new(0.12f, 0.15f, 0.08f), Eye),
+                new("Cheek", Mesh.Box, new(-0.27f, HeadY - 0.1f, FaceZ - 0.12f), new(0.14f, 0.09f, 0.06f), Cheek),
+                new("Cheek", Mesh.Box, new(0.27f, HeadY - 0.1f, FaceZ - 0.12f), new(0.14f, 0.09f, 0.06f), Cheek),
             ];
             Dress(props, model, face, facing);
         }

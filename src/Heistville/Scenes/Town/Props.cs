@@ -110,14 +110,17 @@ internal sealed class Props(Engine engine)
         Parts(parent, top, isStatic);
     }
 
-    /// <summary>A round tree; <paramref name="solid"/> gives its trunk a collider, which scenery out of reach does without.</summary>
-    public void Tree(Transform parent, Vector3 position, float size = 1f, bool solid = true)
+    /// <summary>
+    /// A round tree. Scenery out of reach does without the trunk's collider and, as it is never drawn from close up,
+    /// without a shadow.
+    /// </summary>
+    public void Tree(Transform parent, Vector3 position, float size = 1f, bool scenery = false)
     {
         var tree = engine.CreateObject("Tree", parent);
         tree.Transform.LocalPosition = position;
         var t = tree.Transform;
-        Shape("Trunk", t, Mesh.Cylinder, new Vector3(0f, 0.6f * size, 0f), new Vector3(0.35f * size, 0.6f * size, 0.35f * size), TownPalette.Wood, solid: solid);
-        Shape("Crown", t, Mesh.Sphere, new Vector3(0f, 1.9f * size, 0f), new Vector3(1.9f * size), TownPalette.Leaves, shadow: true);
+        Shape("Trunk", t, Mesh.Cylinder, new Vector3(0f, 0.6f * size, 0f), new Vector3(0.35f * size, 0.6f * size, 0.35f * size), TownPalette.Wood, solid: !scenery);
+        Shape("Crown", t, Mesh.Sphere, new Vector3(0f, 1.9f * size, 0f), new Vector3(1.9f * size), TownPalette.Leaves, shadow: !scenery);
         Shape("Crown", t, Mesh.Sphere, new Vector3(0.35f * size, 2.5f * size, -0.2f * size), new Vector3(1.1f * size), TownPalette.LeavesLight);
     }
 

@@ -26,10 +26,10 @@ internal static class RobberBuilder
     private static readonly Part[] Look =
     [
         new("Mask", Mesh.Cylinder, new(0f, H + 0.06f, 0f), new(0.96f, 0.12f, 0.96f), TownPalette.Mask),
-        new("Eye", Mesh.Sphere, new(-0.16f, H + 0.06f, Face - 0.02f), new(0.16f, 0.13f, 0.08f), White),
-        new("Eye", Mesh.Sphere, new(0.16f, H + 0.06f, Face - 0.02f), new(0.16f, 0.13f, 0.08f), White),
-        new("Pupil", Mesh.Sphere, new(-0.15f, H + 0.06f, Face + 0.02f), new(0.07f), TownPalette.Mask),
-        new("Pupil", Mesh.Sphere, new(0.15f, H + 0.06f, Face + 0.02f), new(0.07f), TownPalette.Mask),
+        new("Eye", Mesh.Box, new(-0.16f, H + 0.06f, Face - 0.02f), new(0.16f, 0.13f, 0.08f), White),
+        new("Eye", Mesh.Box, new(0.16f, H + 0.06f, Face - 0.02f), new(0.16f, 0.13f, 0.08f), White),
+        new("Pupil", Mesh.Box, new(-0.15f, H + 0.06f, Face + 0.02f), new(0.07f), TownPalette.Mask),
+        new("Pupil", Mesh.Box, new(0.15f, H + 0.06f, Face + 0.02f), new(0.07f), TownPalette.Mask),
         new("Beanie", Mesh.Sphere, new(0f, H + 0.2f, -0.02f), new(0.98f, 0.7f, 0.98f), TownPalette.Mask),
         new("Bobble", Mesh.Sphere, new(0f, H + 0.58f, -0.05f), new(0.22f), TownPalette.RobberStripe),
         new("Stripe", Mesh.Cylinder, new(0f, 0.78f, 0f), new(0.8f, 0.05f, 0.62f), TownPalette.RobberStripe),

@@ -81,7 +81,7 @@ internal sealed class SceneryBuilder(Props props, Transform town)
         var bridge = new Vector3(RiverX, 0f, CrossRoadZ);
         Part[] parts =
         [
-            new("Bridge Deck", Mesh.Box, bridge + new Vector3(0f, 0.35f, 0f), new(RiverWidth + BankWidth * 2f + 2f, 0.3f, TownLayout.RoadHalfWidth * 2f + 0.6f), TownPalette.Stone, Shadow: true),
+            new("Bridge Deck", Mesh.Box, bridge + new Vector3(0f, 0.35f, 0f), new(RiverWidth + BankWidth * 2f + 2f, 0.3f, TownLayout.RoadHalfWidth * 2f + 0.6f), TownPalette.Stone),
             new("Bridge Rail", Mesh.Box, bridge + new Vector3(0f, 0.85f, TownLayout.RoadHalfWidth + 0.2f), new(RiverWidth + BankWidth * 2f + 2f, 0.7f, 0.3f), TownPalette.Sidewalk),
             new("Bridge Rail", Mesh.Box, bridge + new Vector3(0f, 0.85f, -TownLayout.RoadHalfWidth - 0.2f), new(RiverWidth + BankWidth * 2f + 2f, 0.7f, 0.3f), TownPalette.Sidewalk),
         ];
@@ -129,7 +129,7 @@ internal sealed class SceneryBuilder(Props props, Transform town)
             }
             else
             {
-                props.Tree(town, at, size, solid: false);
+                props.Tree(town, at, size, scenery: true);
             }
         }
     }
@@ -148,7 +148,7 @@ internal sealed class SceneryBuilder(Props props, Transform town)
         Part[] parts =
         [
             new("Trunk", Mesh.Cylinder, at + new Vector3(0f, 0.5f * size, 0f), new Vector3(0.35f, 0.5f, 0.35f) * size, TownPalette.Wood),
-            new("Needles", Mesh.Cone, at + new Vector3(0f, 2.2f * size, 0f), new Vector3(2.4f, 2.8f, 2.4f) * size, Pine, Shadow: true),
+            new("Needles", Mesh.Cone, at + new Vector3(0f, 2.2f * size, 0f), new Vector3(2.4f, 2.8f, 2.4f) * size, Pine),
             new("Needles", Mesh.Cone, at + new Vector3(0f, 3.4f * size, 0f), new Vector3(1.7f, 2f, 1.7f) * size, Pine),
         ];
         props.Parts(town, parts, isStatic: true);
