@@ -15,6 +15,7 @@ internal static class SceneGuide
         (PlaygroundScene.Name, "the movement kit's yard: pool, ramps, ability pickups"),
         ("JoystickDemo", "the joystick settings and demo screen"),
         ("Range", "the shooting range: a weapon rack, ammunition, dummies and crates"),
+        (Heistville.Scenes.BigTown.BigTownScene.Name, "the town ten times over, every plot bought, crowded and strewn with banknotes"),
         (RenderCheckScene.Name, "a still scene that checks drawing"),
         (MovementCheckScene.Name, "a yard where the built-in player runs the robber with the touch joystick"),
     ];

@@ -128,6 +128,20 @@ public sealed class Animator : Component
         }
     }
 
+    /// <summary>A reused copy forgets its parameters and state, as a new one has none.</summary>
+    internal override void ResetForReuse()
+    {
+        _bools.Clear();
+        _integers.Clear();
+        _floats.Clear();
+        _triggers.Clear();
+        CurrentState = null;
+        PreviousState = null;
+        StateTime = 0f;
+        TransitionSeconds = 0f;
+        TransitionProgress = 1f;
+    }
+
     private void Enter(string stateName, float transitionSeconds)
     {
         ArgumentNullException.ThrowIfNull(stateName);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Heistville.Platform.Scene;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Heistville.Platform.Physics;
@@ -20,7 +21,8 @@ public abstract class Collider : Component
     /// <summary>
     /// A trigger reports overlaps instead of pushing things apart: enter once, stay once per fixed step, exit once,
     /// to the components of both objects and of the object whose body carries either collider. It sees movers,
-    /// bodies and static colliders that code moves; two colliders that nothing has moved never trigger each other.
+    /// bodies and static colliders that code moves; two colliders that nothing has moved never trigger each other,
+    /// nor two of which no component takes a trigger hook.
     /// When a collider inside a trigger leaves the world (disabled, deactivated or destroyed) the overlap ends at
     /// once: the side that remains hears one exit at the next physics dispatch, the side that left hears nothing
     /// more, and nothing stays behind to block the next visitor.
@@ -70,6 +72,9 @@ public abstract class Collider : Component
 
     internal ColliderShape? Shape { get; set; }
 
+    /// <summary>The shape it had when it last left the world, taken again if its size has not changed since.</summary>
+    internal ColliderShape? SpareShape { get; set; }
+
     /// <summary>The Jitter body that carries <see cref="Shape"/>: the attached body's, or one of the collider's own.</summary>
     internal JBody? Host { get; set; }
 
@@ -89,8 +94,29 @@ public abstract class Collider : Component
 
     internal int TriggerPairCount { get; set; }
 
+    /// <summary>Some component that this collider's trigger events reach takes them.</summary>
+    internal bool Listens { get; set; }
+
+    /// <summary>Position among the listening solid colliders; -1 when not one.</summary>
+    internal int ListenerIndex { get; set; } = -1;
+
     /// <summary>Neither a body nor code moves it: two such colliders never need an overlap test.</summary>
     internal virtual bool IsFixed => AttachedRigidBody is null && !MovedByCode;
+
+    /// <summary>Its shape for the world, placed in a host's frame: the one it had, if still the right size, or a new one.</summary>
+    internal ColliderShape TakeShape(Vector3 scale, JVector offset, JMatrix rotation)
+    {
+        var spare = SpareShape;
+        SpareShape = null;
+        if (spare is null || ShapeScale != scale)
+        {
+            return new ColliderShape(CreatePrimitive(scale), offset, rotation, this);
+        }
+        spare.Translation = offset;
+        spare.Transformation = rotation;
+        spare.Margin = 0f;
+        return spare;
+    }
 
     /// <summary>The Jitter primitive at the object's scale, centred on its own origin.</summary>
     internal abstract RigidBodyShape CreatePrimitive(Vector3 scale);
@@ -114,6 +140,7 @@ public abstract class Collider : Component
     /// <summary>Rebuilds the shape in the world after a size change.</summary>
     protected void GeometryChanged()
     {
+        SpareShape = null;
         if (InWorld)
         {
             Physics.Rebuild(this);

@@ -174,6 +174,13 @@ public sealed class RigidBody : Component
         Physics.Remove(this);
     }
 
+    /// <summary>A reused copy's body starts at rest, as a new one does.</summary>
+    internal override void ResetForReuse()
+    {
+        _velocity = default;
+        _angularVelocity = default;
+    }
+
     internal void ApplySettings(JBody body)
     {
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;

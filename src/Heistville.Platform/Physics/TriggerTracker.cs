@@ -6,7 +6,10 @@ namespace Heistville.Platform.Physics;
 /// <summary>
 /// Trigger enter, stay and exit, computed after each step from overlaps rather than from the contact solver:
 /// each trigger's box is queried, candidates are tested exactly, and the pair set is compared with the previous
-/// step's. A pair is skipped when neither side can move (no body, not a mover, never moved by code).
+/// step's. A pair is skipped when neither side can move (no body, not a mover, never moved by code), and when
+/// neither side listens (no component of either side takes a trigger hook): a crowd of triggers that nobody
+/// hears costs nothing. So only listening triggers search the tree; a trigger that does not listen is tested
+/// against the few solid colliders that do.
 /// <para>
 /// When a collider leaves the world (disabled, deactivated or destroyed) while inside a trigger, its pairs end at
 /// once: nothing stays behind, the other side hears <c>OnTriggerExit</c> at the next event dispatch (within the
@@ -15,7 +18,10 @@ namespace Heistville.Platform.Physics;
 /// </summary>
 internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle)
 {
+    private const Hook TriggerHooks = Hook.OnTriggerEnter | Hook.OnTriggerStay | Hook.OnTriggerExit;
+
     private readonly List<Collider> _triggers = [];
+    private readonly List<Collider> _listeningSolids = [];
     private readonly List<PhysicsEvent> _events = [];
     private List<TriggerPair> _pairs = [];
     private List<TriggerPair> _next = [];
@@ -24,10 +30,47 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
 
     public int PairCount => _pairs.Count;
 
-    public void Add(Collider trigger)
+    /// <summary>Whether any component that a trigger event for this collider would reach takes one.</summary>
+    public static bool Hears(Collider collider)
     {
-        trigger.TriggerIndex = _triggers.Count;
-        _triggers.Add(trigger);
+        var target = collider.SceneObject;
+        if (TakesTriggerHooks(target))
+        {
+            return true;
+        }
+        var body = collider.AttachedRigidBody;
+        return body is not null && body.SceneObject != target && TakesTriggerHooks(body.SceneObject);
+    }
+
+    /// <summary>Registers a collider that joined the world: triggers always, solids only if they listen.</summary>
+    public void Add(Collider collider)
+    {
+        collider.Listens = Hears(collider);
+        if (collider.IsTrigger)
+        {
+            collider.TriggerIndex = _triggers.Count;
+            _triggers.Add(collider);
+        }
+        else if (collider.Listens)
+        {
+            collider.ListenerIndex = _listeningSolids.Count;
+            _listeningSolids.Add(collider);
+        }
+    }
+
+    /// <summary>A listener joined the collider's object or its body's: it may listen now.</summary>
+    public void Relisten(Collider collider)
+    {
+        if (collider.Listens || !Hears(collider))
+        {
+            return;
+        }
+        collider.Listens = true;
+        if (!collider.IsTrigger)
+        {
+            collider.ListenerIndex = _listeningSolids.Count;
+            _listeningSolids.Add(collider);
+        }
     }
 
     /// <summary>Drops a leaving collider's pairs and queues the exits its partners are owed.</summary>
@@ -41,6 +84,15 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
             moved.TriggerIndex = leaving.TriggerIndex;
             _triggers.RemoveAt(last);
             leaving.TriggerIndex = -1;
+        }
+        if (leaving.ListenerIndex >= 0)
+        {
+            int last = _listeningSolids.Count - 1;
+            var moved = _listeningSolids[last];
+            _listeningSolids[leaving.ListenerIndex] = moved;
+            moved.ListenerIndex = leaving.ListenerIndex;
+            _listeningSolids.RemoveAt(last);
+            leaving.ListenerIndex = -1;
         }
         if (leaving.TriggerPairCount == 0)
         {
@@ -71,7 +123,14 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
         _nextKeys.Clear();
         foreach (var trigger in _triggers)
         {
-            Collect(trigger);
+            if (trigger.Listens)
+            {
+                Collect(trigger);
+            }
+            else if (_listeningSolids.Count > 0)
+            {
+                CollectListeningSolids(trigger);
+            }
         }
         foreach (var pair in _pairs)
         {
@@ -115,41 +174,77 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
         _events.Clear();
     }
 
+    /// <summary>A listening trigger: every collider its box meets in the tree.</summary>
     private void Collect(Collider trigger)
     {
-        var shape = trigger.Shape!;
-        var host = trigger.Host!;
-        var box = shape.WorldBoundingBox;
-        var candidates = queries.Gather(new Bounds(box.Min, box.Max));
-        var orientation = host.Orientation;
-        var position = host.Position;
+        var candidates = queries.Gather(BoundsOf(trigger));
         foreach (var proxy in candidates)
         {
-            if (proxy is not ColliderShape other)
+            if (proxy is ColliderShape other)
             {
-                continue;
+                TryPair(trigger, other.Owner);
             }
-            var owner = other.Owner;
-            if (owner.Host == host || (trigger.IsFixed && owner.IsFixed))
-            {
-                continue;
-            }
-            ulong key = TriggerPair.KeyOf(trigger.Id, owner.Id);
-            if (_nextKeys.Contains(key))
-            {
-                // Two triggers find each other twice.
-                continue;
-            }
-            var otherHost = owner.Host!;
-            var otherOrientation = otherHost.Orientation;
-            var otherPosition = otherHost.Position;
-            if (!NarrowPhase.Overlap(shape, other, orientation, otherOrientation, position, otherPosition))
-            {
-                continue;
-            }
-            _nextKeys.Add(key);
-            _next.Add(new TriggerPair(trigger, owner, key));
         }
+    }
+
+    /// <summary>A trigger nobody hears pairs only with the solids that listen; other triggers find it themselves.</summary>
+    private void CollectListeningSolids(Collider trigger)
+    {
+        var box = BoundsOf(trigger);
+        foreach (var solid in _listeningSolids)
+        {
+            if (box.Intersects(BoundsOf(solid)))
+            {
+                TryPair(trigger, solid);
+            }
+        }
+    }
+
+    private void TryPair(Collider trigger, Collider owner)
+    {
+        var host = trigger.Host!;
+        if (owner.Host == host || (trigger.IsFixed && owner.IsFixed) || (!trigger.Listens && !owner.Listens))
+        {
+            return;
+        }
+        ulong key = TriggerPair.KeyOf(trigger.Id, owner.Id);
+        if (_nextKeys.Contains(key))
+        {
+            // Two listening triggers find each other twice.
+            return;
+        }
+        var otherHost = owner.Host!;
+        // An overlap between two things that have not moved since the last step still holds: banknotes asleep in
+        // a shop's area cost no exact test.
+        bool holds = _keys.Contains(key) && AtRest(trigger) && AtRest(owner);
+        if (!holds && !NarrowPhase.Overlap(trigger.Shape!, owner.Shape!, host.Orientation, otherHost.Orientation, host.Position, otherHost.Position))
+        {
+            return;
+        }
+        _nextKeys.Add(key);
+        _next.Add(new TriggerPair(trigger, owner, key));
+    }
+
+    /// <summary>Fixed where it stands, or riding a body that slept through the last step.</summary>
+    private static bool AtRest(Collider collider) => collider.IsFixed || (collider.AttachedRigidBody is not null && !collider.Host!.IsActive);
+
+    private static Bounds BoundsOf(Collider collider)
+    {
+        var box = collider.Shape!.WorldBoundingBox;
+        return new Bounds(box.Min, box.Max);
+    }
+
+    private static bool TakesTriggerHooks(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if ((components[i].Hooks & TriggerHooks) != 0)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void Queue(Hook hook, TriggerPair pair)

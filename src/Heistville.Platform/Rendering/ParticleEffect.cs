@@ -12,7 +12,7 @@ public sealed class ParticleEffect : Component
 {
     public const int MaxParticles = 512;
 
-    private readonly Particle[] _particles = new Particle[MaxParticles];
+    private Particle[] _particles = [];
     private ParticleKind _kind;
     private RandomSource? _random;
     private int _count;
@@ -58,6 +58,9 @@ public sealed class ParticleEffect : Component
     /// <summary>Fades each particle out over its life.</summary>
     public bool FadeOut { get; set; }
 
+    /// <summary>Plays each time the effect is enabled, so a pooled copy bursts again at every reuse.</summary>
+    public bool PlayOnEnable { get; set; }
+
     public bool IsEmitting { get; private set; }
 
     /// <summary>True while emitting or while particles are still alive.</summary>
@@ -85,11 +88,23 @@ public sealed class ParticleEffect : Component
         _count = 0;
     }
 
-    protected override void OnEnable() => Engine.Rendering.Add(this);
+    /// <summary>Particles this effect can hold at once; grown on demand up to <see cref="MaxParticles"/>.</summary>
+    public int Capacity => _particles.Length;
+
+    protected override void OnEnable()
+    {
+        Engine.Rendering.Add(this);
+        if (PlayOnEnable)
+        {
+            Play();
+        }
+    }
 
     protected override void OnDisable() => Engine.Rendering.Remove(this);
 
     protected override void LateUpdate() => Simulate(Time.DeltaTime);
+
+    internal override void ResetForReuse() => Clear();
 
     private void Simulate(float dt)
     {
@@ -121,7 +136,7 @@ public sealed class ParticleEffect : Component
 
     private void Emit()
     {
-        if (_count == MaxParticles)
+        if (_count == _particles.Length && !Grow())
         {
             return;
         }
@@ -137,6 +152,22 @@ public sealed class ParticleEffect : Component
             Size = StartSize,
             Color = Color,
         };
+    }
+
+    /// <summary>
+    /// Sizes the buffer to what the look keeps alive at once: the burst plus a life's worth of emission with
+    /// some slack, so a spark or a burst holds a few dozen particles rather than the most any effect may.
+    /// </summary>
+    private bool Grow()
+    {
+        if (_particles.Length == MaxParticles)
+        {
+            return false;
+        }
+        int need = BurstCount + (int)MathF.Ceiling(EmissionRate * Lifetime * 1.25f) + 1;
+        int size = Math.Clamp(Math.Max(need, _particles.Length * 2), 1, MaxParticles);
+        Array.Resize(ref _particles, size);
+        return true;
     }
 
     private void LoadLook(ParticleKind kind)

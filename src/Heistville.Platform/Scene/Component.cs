@@ -222,4 +222,9 @@ public abstract class Component
     internal void CallOnOverlay(OverlayPainter painter) => OnOverlay(painter);
 
     internal void Attach(SceneObject owner) => _owner = owner;
+
+    /// <summary>Called as a pooled copy goes back, after OnDisable: the engine's own components return to rest here.</summary>
+    internal virtual void ResetForReuse()
+    {
+    }
 }

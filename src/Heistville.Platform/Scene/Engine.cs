@@ -22,7 +22,8 @@ public sealed class Engine : IDisposable
 
     private readonly List<SceneObject> _roots = [];
     private readonly List<SceneObject> _destroyQueue = [];
-    private readonly List<(SceneObject Target, float Due)> _delayedDestroys = [];
+    private readonly List<(SceneObject Target, float Due, int Incarnation)> _delayedDestroys = [];
+    private readonly TemplatePools _pools = new();
     private readonly List<Component> _componentDestroys = [];
     private readonly Stack<List<SceneObject>> _builds = new();
     private readonly Stack<int> _buildGenerations = new();
@@ -109,6 +110,11 @@ public sealed class Engine : IDisposable
     /// <summary>Builds a copy of a template at a world pose; its Awake and OnEnable have run when this returns.</summary>
     public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
+        bool pooled = template.Pooled && _builds.Count == 0;
+        if (pooled && _pools.For(template).TryTake(this, position, rotation, parent, out var reused))
+        {
+            return reused;
+        }
         var batch = new List<SceneObject>();
         _builds.Push(batch);
         SceneObject root;
@@ -137,6 +143,10 @@ public sealed class Engine : IDisposable
         }
         else
         {
+            if (pooled)
+            {
+                _pools.For(template).Adopt(root);
+            }
             Lifecycle.WakeBatch(batch);
         }
         return root;
@@ -153,7 +163,7 @@ public sealed class Engine : IDisposable
         }
         if (delaySeconds > 0f)
         {
-            _delayedDestroys.Add((obj, Time.Time + delaySeconds));
+            _delayedDestroys.Add((obj, Time.Time + delaySeconds, obj.Incarnation));
             return;
         }
         if (!obj.DestroyQueued)
@@ -230,9 +240,13 @@ public sealed class Engine : IDisposable
         float now = Time.Time;
         for (int i = 0; i < _delayedDestroys.Count; i++)
         {
-            if (_delayedDestroys[i].Due <= now)
+            var (target, due, incarnation) = _delayedDestroys[i];
+            if (due <= now)
             {
-                Destroy(_delayedDestroys[i].Target);
+                if (target.Incarnation == incarnation)
+                {
+                    Destroy(target);
+                }
                 _delayedDestroys.RemoveAt(i--);
             }
         }
@@ -243,7 +257,15 @@ public sealed class Engine : IDisposable
         _componentDestroys.Clear();
         for (int i = 0; i < _destroyQueue.Count; i++)
         {
-            Lifecycle.DestroyNow(_destroyQueue[i]);
+            var obj = _destroyQueue[i];
+            if (obj.Pool is { } pool)
+            {
+                pool.Return(this, obj);
+            }
+            else
+            {
+                Lifecycle.DestroyNow(obj);
+            }
         }
         _destroyQueue.Clear();
         Scenes.EndOfFrame();
@@ -312,9 +334,13 @@ public sealed class Engine : IDisposable
         }
     }
 
+    /// <summary>How many destroyed copies of a pooled template wait for reuse.</summary>
+    public int SpareCount(Template template) => _pools.SpareCount(template);
+
     /// <summary>Destroys every object now, whatever its scene, as a world that is thrown away.</summary>
     internal void DestroyAll()
     {
+        _pools.Clear(this);
         for (int i = _roots.Count - 1; i >= 0; i--)
         {
             if (i < _roots.Count)
@@ -326,6 +352,7 @@ public sealed class Engine : IDisposable
 
     internal void UnloadAllBut(int generation)
     {
+        _pools.Clear(this);
         for (int i = _roots.Count - 1; i >= 0; i--)
         {
             if (i >= _roots.Count)
@@ -368,7 +395,7 @@ public sealed class Engine : IDisposable
         obj.RootIndex = -1;
     }
 
-    private void AddRoot(SceneObject obj)
+    internal void AddRoot(SceneObject obj)
     {
         if (obj.RootIndex >= 0)
         {
@@ -430,9 +457,10 @@ public sealed class Engine : IDisposable
         {
             return obj;
         }
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = FindIn(child.SceneObject, value, byTag);
+            var found = FindIn(children[i].SceneObject, value, byTag);
             if (found is not null)
             {
                 return found;

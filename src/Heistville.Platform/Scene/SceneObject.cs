@@ -55,6 +55,14 @@ public sealed class SceneObject
 
     internal int RootIndex { get; set; } = -1;
 
+    /// <summary>The pool this copy returns to when destroyed, if its template is pooled.</summary>
+    internal TemplatePool? Pool { get; set; }
+
+    internal Vector3 BuiltScale { get; set; }
+
+    /// <summary>Counts a pooled copy's uses, so a delayed destroy meant for one use never ends the next.</summary>
+    internal int Incarnation { get; set; }
+
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
     public T AddComponent<T>() where T : Component, new()
@@ -80,6 +88,10 @@ public sealed class SceneObject
         if (!Dormant)
         {
             Engine.Lifecycle.WakeComponent(component);
+            if ((component.Hooks & (Hook.OnTriggerEnter | Hook.OnTriggerStay | Hook.OnTriggerExit)) != 0)
+            {
+                Engine.Physics.ListenersChanged(this);
+            }
         }
         return component;
     }
@@ -126,9 +138,10 @@ public sealed class SceneObject
         {
             return own;
         }
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -180,16 +193,18 @@ public sealed class SceneObject
         {
             return;
         }
-        foreach (var component in _components)
+        for (int i = 0; i < _components.Count; i++)
         {
-            if (component is T match && !component.IsDestroyed)
+            if (_components[i] is T match && !_components[i].IsDestroyed)
             {
                 result.Add(match);
             }
         }
-        foreach (var child in Transform.Children)
+        // Indexed, not foreach: the read-only list's enumerator would be boxed on every call.
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            child.SceneObject.Collect(result, includeInactive);
+            children[i].SceneObject.Collect(result, includeInactive);
         }
     }
 }

@@ -8,6 +8,9 @@ public sealed class Template(string name, Action<SceneObject> build)
 {
     public string Name { get; } = name;
 
+    /// <summary>Copies come from a pool of spares and go back to it when destroyed, instead of being built each time.</summary>
+    public bool Pooled { get; init; }
+
     internal void Build(SceneObject root) => build(root);
 
     public override string ToString() => Name;

@@ -6,6 +6,7 @@ namespace Heistville.Platform.Tweening;
 public sealed class Sequence : ITweenStep
 {
     private readonly List<List<ITweenStep>> _groups = [];
+    private readonly Stack<List<ITweenStep>> _spareGroups = new();
     private int _current;
     private Action? _onComplete;
 
@@ -20,7 +21,7 @@ public sealed class Sequence : ITweenStep
     public Sequence Append(Tween tween)
     {
         Adopt(tween);
-        _groups.Add([tween]);
+        NewGroup().Add(tween);
         return this;
     }
 
@@ -30,7 +31,7 @@ public sealed class Sequence : ITweenStep
         Adopt(tween);
         if (_groups.Count == 0)
         {
-            _groups.Add([]);
+            NewGroup();
         }
         _groups[^1].Add(tween);
         return this;
@@ -38,13 +39,13 @@ public sealed class Sequence : ITweenStep
 
     public Sequence AppendInterval(float seconds)
     {
-        _groups.Add([new Pause(seconds)]);
+        NewGroup().Add(new Pause(seconds));
         return this;
     }
 
     public Sequence AppendCallback(Action callback)
     {
-        _groups.Add([new Callback(callback)]);
+        NewGroup().Add(new Callback(callback));
         return this;
     }
 
@@ -116,6 +117,35 @@ public sealed class Sequence : ITweenStep
         IsComplete = true;
         _onComplete?.Invoke();
         return dt;
+    }
+
+    /// <summary>Readies a finished sequence for another use, as new; its tweens go to <paramref name="spareTweens"/>.</summary>
+    internal void Reset(Stack<Tween> spareTweens)
+    {
+        foreach (var group in _groups)
+        {
+            foreach (var step in group)
+            {
+                if (step is Tween tween)
+                {
+                    spareTweens.Push(tween);
+                }
+            }
+            group.Clear();
+            _spareGroups.Push(group);
+        }
+        _groups.Clear();
+        _current = 0;
+        _onComplete = null;
+        IsComplete = false;
+        IsKilled = false;
+    }
+
+    private List<ITweenStep> NewGroup()
+    {
+        var group = _spareGroups.TryPop(out var spare) ? spare : [];
+        _groups.Add(group);
+        return group;
     }
 
     private static void Adopt(Tween tween) => tween.InSequence = true;

@@ -15,21 +15,15 @@ public sealed class Tween : ITweenStep
     private bool _begun;
     private Action? _onComplete;
 
-    internal Tween(Transform target, TweenProperty property, Vector3 value, float duration)
-    {
-        Target = target;
-        Property = property;
-        Value = value;
-        Duration = MathF.Max(0f, duration);
-    }
+    internal Tween(Transform target, TweenProperty property, Vector3 value, float duration) => Reset(target, property, value, duration);
 
-    public Transform Target { get; }
+    public Transform Target { get; private set; } = null!;
 
-    public TweenProperty Property { get; }
+    public TweenProperty Property { get; private set; }
 
-    public Vector3 Value { get; }
+    public Vector3 Value { get; private set; }
 
-    public float Duration { get; }
+    public float Duration { get; private set; }
 
     public float Elapsed { get; private set; }
 
@@ -72,6 +66,22 @@ public sealed class Tween : ITweenStep
     }
 
     bool ITweenStep.Finished => IsComplete || IsKilled;
+
+    /// <summary>Readies a finished tween for another use, as new.</summary>
+    internal void Reset(Transform target, TweenProperty property, Vector3 value, float duration)
+    {
+        Target = target;
+        Property = property;
+        Value = value;
+        Duration = MathF.Max(0f, duration);
+        Elapsed = 0f;
+        IsRelative = false;
+        IsComplete = false;
+        IsKilled = false;
+        InSequence = false;
+        _begun = false;
+        _onComplete = null;
+    }
 
     float ITweenStep.Duration => Duration;
 

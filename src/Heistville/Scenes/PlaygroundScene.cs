@@ -95,11 +95,11 @@ public static class PlaygroundScene
     }
 
     /// <summary>A floating white name over a spot of the yard.</summary>
-    internal static void Label(Engine engine, string text, Vector3 position, Transform? parent = null, float size = 0.8f)
+    private static void Label(Engine engine, string text, Vector3 position, Transform? parent = null)
     {
         var label = engine.CreateObject(text + " Label", parent);
         label.Transform.Position = position + new Vector3(0f, 1.6f, 0f);
-        label.AddComponent(new WorldText { Text = text, Size = size, Color = Vector4.One });
+        label.AddComponent(new WorldText { Text = text, Size = 0.8f, Color = Vector4.One });
     }
 
     /// <summary>The masked robber, tagged "Player", with his model as his first child.</summary>

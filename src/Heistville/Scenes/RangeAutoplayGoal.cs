@@ -21,10 +21,8 @@ public sealed class RangeAutoplayGoal : IAutoplayGoal
     /// <summary>How far the aiming finger drags, as a share of the screen's width plus height: most of the stick's reach.</summary>
     private const float AimReach = 0.035f;
 
-    private const float KeyThreshold = 0.38f;
-
     /// <summary>A finger is lifted this long between walking and aiming, so each drag starts with a fresh press.</summary>
-    private const float Lift = 0.15f;
+    private const float LiftSeconds = 0.15f;
 
     private const float WalkTimeout = 10f;
 
@@ -45,7 +43,8 @@ public sealed class RangeAutoplayGoal : IAutoplayGoal
         _robber = rig.Robber.Transform;
         _shooter = rig.Shooter;
         _mode = mode;
-        var shootFrom = new Vector3(0f, 0f, 3.2f);
+        // On the chalk, short of the names on the sand.
+        var shootFrom = new Vector3(0f, 0f, RangeScene.FiringLineZ + 0.2f);
         var dummy = RangeScene.DummyPlace + new Vector3(0f, 1.1f, 0f);
         var crateAt = crate.Transform.Position;
         _steps =
@@ -53,19 +52,19 @@ public sealed class RangeAutoplayGoal : IAutoplayGoal
             // The rack's weapons cannot be taken in their first second, like any fresh pickup.
             Pause(1f),
             Walk(RangeScene.RiflePlace, () => Carries(Rifle)),
-            Walk(new Vector3(dummy.X, 0f, shootFrom.Z)),
-            Pause(Lift),
+            ShootingSpot(new Vector3(dummy.X, 0f, shootFrom.Z)),
+            Lift(),
             Aim(dummy, 1.2f),
-            Pause(Lift),
-            Walk(new Vector3(crateAt.X, 0f, shootFrom.Z)),
-            Pause(Lift),
+            Lift(),
+            ShootingSpot(new Vector3(crateAt.X, 0f, shootFrom.Z)),
+            Lift(),
             Aim(crateAt, 10f, () => crate.IsDestroyed),
-            Pause(Lift),
+            Lift(),
             Walk(RangeScene.GrenadePlace, () => Carries(Grenade)),
             Press(Key.Alpha2),
             Pause(0.3f),
-            Walk(new Vector3(RangeScene.BarrelPlace.X, 0f, 4.2f)),
-            Pause(Lift),
+            Walk(new Vector3(RangeScene.BarrelPlace.X, 0f, shootFrom.Z)),
+            Lift(),
             Aim(RangeScene.BarrelPlace + new Vector3(0f, 0.5f, 0.5f), 5f, () => _shooter.CarriedByIndex(Grenade) is { WeaponCurrentBullets: <= 0 }),
             Pause(1.5f),
             Press(Key.Alpha1),
@@ -193,11 +192,7 @@ public sealed class RangeAutoplayGoal : IAutoplayGoal
                 _fingerDown = true;
                 break;
             case ControlMode.Keyboard:
-                var axes = StickAxes(direction);
-                frame.Keys[(int)Key.D] = axes.X > KeyThreshold;
-                frame.Keys[(int)Key.A] = axes.X < -KeyThreshold;
-                frame.Keys[(int)Key.W] = axes.Y > KeyThreshold;
-                frame.Keys[(int)Key.S] = axes.Y < -KeyThreshold;
+                CameraStick.HoldKeys(frame, StickAxes(direction));
                 break;
             default:
                 if (_engine.Rendering.MainCamera is { } camera)
@@ -210,15 +205,16 @@ public sealed class RangeAutoplayGoal : IAutoplayGoal
         }
     }
 
-    /// <summary>The stick direction that aims along a world direction, undoing the camera-relative mapping.</summary>
-    private Vector2 StickAxes(Vector3 worldDirection)
-    {
-        var forward = _engine.Rendering.MainCamera?.Transform.Forward ?? Vector3.UnitZ;
-        forward.Y = 0f;
-        forward = forward.LengthSquared() > 1e-10f ? Vector3.Normalize(forward) : Vector3.UnitZ;
-        var right = new Vector3(forward.Z, 0f, -forward.X);
-        return new Vector2(Vector3.Dot(worldDirection, right), Vector3.Dot(worldDirection, forward));
-    }
+    private Vector2 StickAxes(Vector3 worldDirection) => CameraStick.Axes(_engine.Rendering.MainCamera, worldDirection);
+
+    /// <summary>
+    /// A walk to where he shoots from; on the keys he fires the way he walks and a gun in hand slows him, so there
+    /// he skips it and shoots on his way to the target instead.
+    /// </summary>
+    private Step ShootingSpot(Vector3 point) => _mode == ControlMode.Keyboard ? Pause(0f) : Walk(point);
+
+    /// <summary>Fingers and the mouse button are let go between walking and aiming; keys need no such break.</summary>
+    private Step Lift() => Pause(_mode == ControlMode.Keyboard ? 0f : LiftSeconds);
 
     private static Step Walk(Vector3 point, Func<bool>? done = null) => new(Act.Walk, point, done, WalkTimeout, Key.None);
 

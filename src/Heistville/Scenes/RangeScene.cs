@@ -24,11 +24,14 @@ public static class RangeScene
     public static readonly Vector3 Start = new(0f, 0f, -1f);
 
     /// <summary>Where the rack and the boxes stand, where the targets stand, and where one shoots each from.</summary>
-    public static readonly Vector3 RiflePlace = new(-4.5f, 0f, -5f);
-    public static readonly Vector3 GrenadePlace = new(4.5f, 0f, -5f);
-    public static readonly Vector3 DummyPlace = new(-4f, 0f, 8f);
-    public static readonly Vector3 CratePlace = new(1f, 0f, 8f);
-    public static readonly Vector3 BarrelPlace = new(7.5f, 0f, 8.2f);
+    public static readonly Vector3 RiflePlace = new(-7.5f, 0f, -4f);
+    public static readonly Vector3 GrenadePlace = new(7.5f, 0f, -4f);
+    public static readonly Vector3 DummyPlace = new(-4f, 0f, 7f);
+    public static readonly Vector3 CratePlace = new(1f, 0f, 7f);
+    public static readonly Vector3 BarrelPlace = new(7.5f, 0f, 7.2f);
+
+    /// <summary>The chalk line one shoots from; the lane of targets runs from it to the backstop.</summary>
+    public const float FiringLineZ = 2f;
 
     /// <summary>Crates stand taller than the muzzle, so level shots meet them.</summary>
     public static readonly Vector3 CrateSize = new(1.2f, 1.5f, 1.2f);
@@ -39,10 +42,20 @@ public static class RangeScene
     /// <summary>The outline at the start of a hurt crate's flash, in world units: a bold rim on a crate a bit over a metre wide.</summary>
     public const float OutlinePulse = 0.12f;
 
-    /// <summary>Box names lie on the ground in front of the boxes, clear of the rack's names above.</summary>
-    private static readonly Vector3 BoxLabel = new(0f, -1.5f, -0.9f);
+    /// <summary>Rack and boxes stand this far apart, so the names under them keep a gap between them.</summary>
+    private const float ColumnSpacing = 5f;
 
-    private const float BoxLabelSize = 0.5f;
+    /// <summary>The boxes' row lies this far behind the rack, clear of the weapons' names.</summary>
+    private const float BoxRowDepth = 4f;
+
+    /// <summary>How far in front of its middle each thing's name stands: past its shadow, its rim or its spinning model.</summary>
+    private const float BoxNameDepth = 1.4f;
+    private const float TargetNameDepth = 1.8f;
+    private const float PadNameDepth = 1.6f;
+    private const float GemNameDepth = 1.3f;
+
+    /// <summary>A second line sits this much lower, on the floor, than the first.</summary>
+    private const float SecondLine = 1.25f;
 
     private static readonly Vector4 Grass = new(0.45f, 0.72f, 0.38f, 1f);
     private static readonly Vector4 Sand = new(0.93f, 0.84f, 0.62f, 1f);
@@ -65,9 +78,9 @@ public static class RangeScene
         sun.AddComponent<Light>().Intensity = 0.9f;
 
         PlaygroundScene.Solid(engine, "Grass", Mesh.Box, new Vector3(0f, -0.5f, 0f), new Vector3(80f, 1f, 80f), Quaternion.Identity, Grass).IsStatic = true;
-        Flat(engine, "Lane", new Vector3(1.5f, 0f, 7f), new Vector2(20f, 8f), Sand);
-        Flat(engine, "Firing Line", new Vector3(1.5f, 0.01f, 3f), new Vector2(20f, 0.15f), Chalk);
-        PlaygroundScene.Solid(engine, "Backstop", Mesh.Box, new Vector3(1.5f, 1.25f, 11.2f), new Vector3(21f, 2.5f, 0.6f), Quaternion.Identity, Backstop).IsStatic = true;
+        Flat(engine, "Lane", new Vector3(1.5f, 0f, FiringLineZ + 4f), new Vector2(20f, 8f), Sand);
+        Flat(engine, "Firing Line", new Vector3(1.5f, 0.01f, FiringLineZ), new Vector2(20f, 0.15f), Chalk);
+        PlaygroundScene.Solid(engine, "Backstop", Mesh.Box, new Vector3(1.5f, 1.25f, FiringLineZ + 8.2f), new Vector3(21f, 2.5f, 0.6f), Quaternion.Identity, Backstop).IsStatic = true;
 
         BuildRack(engine);
         var crates = BuildTargets(engine);
@@ -82,6 +95,7 @@ public static class RangeScene
         // Aiming slows the run instead of stopping it, so the keyboard can walk and shoot.
         rig.Movement.RunningShootSpeed = 0.4f;
         rig.Camera.OrthographicSize = ViewSize;
+        rig.CameraRig.FollowViewSize = ViewSize;
         RangeSceneHud.Build(engine, hud, rig, launch.Controls);
         robber.AddComponent(new RangeTally { Shooter = rig.Shooter, Crates = crates });
         if (launch.Autoplay)
@@ -93,19 +107,19 @@ public static class RangeScene
     private static void BuildRack(Engine engine)
     {
         var weapons = Database();
-        float[] columns = [RiflePlace.X, -1.5f, 1.5f, GrenadePlace.X];
+        float[] columns = [RiflePlace.X, RiflePlace.X + ColumnSpacing, GrenadePlace.X - ColumnSpacing, GrenadePlace.X];
         for (int i = 0; i < weapons.Count; i++)
         {
             var pickup = engine.Instantiate(weapons[i].WeaponDrop!, new Vector3(columns[i], 0f, RiflePlace.Z), Quaternion.Identity);
             pickup.GetComponent<Kit.Pickups.Weapons>()!.WeaponBulletAmount = weapons[i].WeaponMagazine;
         }
-        float row = RiflePlace.Z - 3f;
+        float row = RiflePlace.Z - BoxRowDepth;
         // Rifle rounds come back a while after they are taken.
         var spawner = engine.CreateObject("Rifle Rounds Spawner");
         spawner.Transform.Position = new Vector3(columns[0], 0f, row);
         spawner.AddComponent(new SpawnItem { Item = AmmoBox("Rifle ammo", RifleRounds, 30, new Vector4(0.35f, 0.55f, 0.3f, 1f)) });
         Flat(engine, "Spawner Pad", spawner.Transform.Position + new Vector3(0f, 0.01f, 0f), new Vector2(1.2f, 1.2f), Chalk);
-        PlaygroundScene.Label(engine, "Rifle ammo", spawner.Transform.Position + BoxLabel, size: BoxLabelSize);
+        RangeLabels.Name(engine, "Rifle ammo", spawner.Transform.Position, BoxNameDepth, size: RangeLabels.SmallSize);
         Box(engine, "Pistol ammo", PistolRounds, 24, new Vector3(columns[1], 0f, row), new Vector4(0.3f, 0.45f, 0.7f, 1f));
         Box(engine, "Grenades", GrenadeRounds, 3, new Vector3(columns[2], 0f, row), new Vector4(0.36f, 0.48f, 0.24f, 1f));
         Box(engine, "Flares: no gun", FlareRounds, 10, new Vector3(columns[3], 0f, row), new Vector4(0.95f, 0.5f, 0.15f, 1f));
@@ -114,7 +128,7 @@ public static class RangeScene
     private static void Box(Engine engine, string name, int bulletId, int amount, Vector3 at, Vector4 color)
     {
         var box = engine.Instantiate(AmmoBox(name, bulletId, amount, color), at, Quaternion.Identity);
-        PlaygroundScene.Label(engine, name, at + BoxLabel, box.Transform, BoxLabelSize);
+        RangeLabels.Name(engine, name, at, BoxNameDepth, box.Transform, RangeLabels.SmallSize);
     }
 
     /// <summary>Two dummies, three crates with bars, and a stack of barrels for the grenades; returns the crates left to right.</summary>
@@ -134,9 +148,10 @@ public static class RangeScene
             Barrel(engine, BarrelPlace + offset);
         }
         // In front of what they name, on the sand, clear of the bars and numbers.
-        PlaygroundScene.Label(engine, "Dummies", DummyPlace + new Vector3(-1.25f, -1.6f, -1.8f));
-        PlaygroundScene.Label(engine, "Crates", CratePlace + new Vector3(0f, -1.6f, -1.8f));
-        PlaygroundScene.Label(engine, "Barrels: try a grenade", BarrelPlace + new Vector3(0f, -1.6f, -1.8f));
+        RangeLabels.Name(engine, "Dummies", DummyPlace + new Vector3(-1.25f, 0f, 0f), TargetNameDepth, color: RangeLabels.OnSand);
+        RangeLabels.Name(engine, "Crates", CratePlace, TargetNameDepth, color: RangeLabels.OnSand);
+        RangeLabels.Name(engine, "Barrels", BarrelPlace, TargetNameDepth, color: RangeLabels.OnSand);
+        RangeLabels.Name(engine, "try a grenade", BarrelPlace, TargetNameDepth + SecondLine, size: RangeLabels.SmallSize, color: RangeLabels.OnSand);
         return crates;
     }
 
@@ -218,42 +233,43 @@ public static class RangeScene
     /// <summary>The level's toys round the sides of the range.</summary>
     private static void BuildProps(Engine engine)
     {
-        var jumpPad = Pad(engine, "Jump Pad", new Vector3(-11f, 0f, 1f), PadBlue);
+        var jumpPad = Pad(engine, "Jump Pad", new Vector3(-12.5f, 0f, 0f), PadBlue);
         jumpPad.AddComponent(new JumpingPlatform { JumpForze = 4f });
 
         var destination = engine.CreateObject("Teleport Destination");
         destination.Transform.Position = new Vector3(12f, 0f, -6f);
         Flat(engine, "Arrival Pad", destination.Transform.Position + new Vector3(0f, 0.01f, 0f), new Vector2(1.6f, 1.6f), PadPurple);
-        var teleporter = Pad(engine, "Teleporter", new Vector3(-11f, 0f, -5f), PadPurple);
+        var teleporter = Pad(engine, "Teleporter", new Vector3(-12.5f, 0f, RiflePlace.Z), PadPurple);
         teleporter.AddComponent(new Teleport { StartTeleport = 0.6f, TimeToControlPlayer = 1f, TeleportEffect = Taken, TeleportPosition = destination.Transform });
 
-        Power(engine, "Jetpack (X)", new Vector3(-14f, 0f, 4.5f), new Vector4(0.95f, 0.75f, 0.2f, 1f), new HandleJetpackSkill { ActivateJetpack = true });
-        Power(engine, "Fuel", new Vector3(-9.5f, 0f, 4.5f), new Vector4(0.9f, 0.25f, 0.2f, 1f), new Fuel { FuelValue = 45f });
+        Power(engine, "Jetpack (X)", new Vector3(-13.8f, 0f, 3.5f), new Vector4(0.95f, 0.75f, 0.2f, 1f), new HandleJetpackSkill { ActivateJetpack = true });
+        Power(engine, "Fuel", new Vector3(-9.7f, 0f, 3.5f), new Vector4(0.9f, 0.25f, 0.2f, 1f), new Fuel { FuelValue = 45f });
 
         // A turnstile that spins, two target balloons that bob and three that drift away.
         var spinner = engine.CreateObject("Spinner");
-        spinner.Transform.Position = new Vector3(12f, 1.2f, 3f);
+        spinner.Transform.Position = new Vector3(12f, 1.2f, 2f);
         spinner.AddComponent(new Rotate { RotationSpeed = 60f, Way = Rotate.WhichWayToRotate.AroundY });
         PlaygroundScene.Part(engine, "Arm", spinner.Transform, Mesh.Box, Vector3.Zero, new Vector3(3f, 0.2f, 0.3f), Quaternion.Identity, PadBlue);
         PlaygroundScene.Part(engine, "Arm", spinner.Transform, Mesh.Box, Vector3.Zero, new Vector3(0.3f, 0.2f, 3f), Quaternion.Identity, PadPurple);
-        PlaygroundScene.Part(engine, "Pole", null, Mesh.Cylinder, new Vector3(12f, 0f, 3f), new Vector3(0.2f, 1.2f, 0.2f), Quaternion.Identity, BarTrack);
+        PlaygroundScene.Part(engine, "Pole", null, Mesh.Cylinder, new Vector3(12f, 0f, 2f), new Vector3(0.2f, 1.2f, 0.2f), Quaternion.Identity, BarTrack);
         for (int i = 0; i < 2; i++)
         {
-            var bobber = BalloonAt(engine, new Vector3(-12f + i * 2f, 2.5f, 9f));
+            var bobber = BalloonAt(engine, new Vector3(-12f + i * 2f, 2.5f, 8f));
             bobber.AddComponent(new Oscillator { m_Amplitude = 0.4f, m_Period = 2f + i });
         }
         for (int i = 0; i < 3; i++)
         {
-            var drifter = BalloonAt(engine, new Vector3(10f + i * 1.5f, 2f + i * 0.6f, 9f));
+            var drifter = BalloonAt(engine, new Vector3(10f + i * 1.5f, 2f + i * 0.6f, 8f));
             drifter.AddComponent(new MoveObject { MovementDirection = [new Vector3(0.1f, 0.12f, 0.05f), new Vector3(-0.08f, 0.15f, 0f)] });
         }
 
         var sign = engine.CreateObject("Range Sign");
-        sign.Transform.Position = new Vector3(1.5f, 3.6f, 11.8f);
+        sign.Transform.Position = new Vector3(1.5f, 3.6f, FiringLineZ + 8.8f);
         sign.AddComponent<FaceCamera>();
-        PlaygroundScene.Part(engine, "Board", sign.Transform, Mesh.Box, Vector3.Zero, new Vector3(5f, 1.1f, 0.1f), Quaternion.Identity, BarTrack);
+        // The board is a little wider and taller than the title, so the letters sit in its middle with a rim round them.
+        PlaygroundScene.Part(engine, "Board", sign.Transform, Mesh.Box, Vector3.Zero, new Vector3(10f, 1.6f, 0.1f), Quaternion.Identity, BarTrack);
         var title = engine.CreateObject("Title", sign.Transform);
-        title.AddComponent(new WorldText { Text = "SHOOTING RANGE", Size = 0.8f, Color = new Vector4(1f, 0.85f, 0.3f, 1f) });
+        title.AddComponent(new WorldText { Text = "SHOOTING RANGE", Size = 1f, Color = new Vector4(1f, 0.85f, 0.3f, 1f) });
     }
 
     private static SceneObject Pad(Engine engine, string name, Vector3 at, Vector4 color)
@@ -262,7 +278,7 @@ public static class RangeScene
         pad.Transform.Position = at;
         pad.AddComponent(new BoxCollider { Size = new Vector3(1.6f, 0.6f, 1.6f), Center = new Vector3(0f, 0.3f, 0f), IsTrigger = true });
         PlaygroundScene.Part(engine, name + " Disc", pad.Transform, Mesh.Cylinder, Vector3.Zero, new Vector3(1.6f, 0.08f, 1.6f), Quaternion.Identity, color);
-        PlaygroundScene.Label(engine, name, at, pad.Transform);
+        RangeLabels.Name(engine, name, at, PadNameDepth, pad.Transform);
         return pad;
     }
 
@@ -273,7 +289,7 @@ public static class RangeScene
         power.AddComponent(new BoxCollider { Size = new Vector3(1.2f), IsTrigger = true });
         power.AddComponent(behaviour);
         PlaygroundScene.Part(engine, name + " Gem", power.Transform, Mesh.Sphere, Vector3.Zero, new Vector3(0.7f), Quaternion.Identity, color).CastsBlobShadow = true;
-        PlaygroundScene.Label(engine, name, at, power.Transform);
+        RangeLabels.Name(engine, name, at, GemNameDepth, power.Transform);
     }
 
     private static SceneObject BalloonAt(Engine engine, Vector3 at)

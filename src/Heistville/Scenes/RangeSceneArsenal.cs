@@ -35,6 +35,9 @@ internal static class RangeSceneArsenal
     private const float StrikeMass = 0.1f;
     private const float FixedStep = 0.02f;
 
+    /// <summary>A weapon's name stands this far in front of it, clear of the model turning over its disc.</summary>
+    private const float WeaponNameDepth = 1.7f;
+
     private static readonly Vector4 Brass = new(1f, 0.82f, 0.3f, 1f);
     private static readonly Vector4 GunMetal = new(0.22f, 0.24f, 0.3f, 1f);
     private static readonly Vector4 Olive = new(0.36f, 0.48f, 0.24f, 1f);
@@ -166,7 +169,7 @@ internal static class RangeSceneArsenal
         spinner.Transform.LocalScale = new Vector3(1.8f);
         spinner.AddComponent(new Rotate { RotationSpeed = 90f, Way = Rotate.WhichWayToRotate.AroundY });
         model(spinner.Transform);
-        PlaygroundScene.Label(root.Engine, weaponName, Vector3.Zero, root.Transform);
+        RangeLabels.Name(root.Engine, weaponName, Vector3.Zero, WeaponNameDepth, root.Transform);
     });
 
     private static Template Model(string name, Action<Transform> model) => new(name, root => model(root.Transform));

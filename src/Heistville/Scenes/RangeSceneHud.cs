@@ -9,8 +9,8 @@ using TextAlignment = Heistville.Platform.UI.TextAlignment;
 namespace Heistville.Scenes;
 
 /// <summary>
-/// The range's HUD: the weapon buttons top left with the pocket counts under them, the controls along the top, the
-/// jetpack's fuel top right, and the cover that lifts at the start and falls again when Escape leaves for the town.
+/// The range's HUD: the weapon buttons top left with the pocket counts under them, the jetpack's fuel top right, the
+/// controls along the bottom, and the cover that lifts at the start and falls again when Escape leaves for the town.
 /// </summary>
 internal static class RangeSceneHud
 {
@@ -27,9 +27,11 @@ internal static class RangeSceneHud
         bar.PlayerBullet1 = Pocket(engine, hud.Transform, new Vector2(36f, -190f), GameSprites.Rifle);
         bar.PlayerBullet2 = Pocket(engine, hud.Transform, new Vector2(236f, -190f), GameSprites.Gun);
 
-        var hint = HudWidgets.Element(engine, "Range Hint", hud.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(1080f, 118f));
-        HudWidgets.Panel(hint, HudPalette.Counter, 30f);
-        HudWidgets.Label(HudWidgets.Inset(engine, "Text", hint.Transform, 12f), HintFor(mode), 32f);
+        // Low in the middle, below where the joysticks come up: the top belongs to the weapons and the targets behind them.
+        var hint = HudWidgets.Element(engine, "Range Hint", hud.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(1080f, 100f));
+        // A hint takes no press, so a finger on it still brings up a joystick.
+        HudWidgets.Panel(hint, HudPalette.Counter, 30f).RaycastTarget = false;
+        HudWidgets.Label(HudWidgets.Inset(engine, "Text", hint.Transform, 8f), HintFor(mode), 32f);
 
         var fuel = HudWidgets.Element(engine, "Fuel", hud.Transform, new Vector2(1f, 1f), new Vector2(-36f, -36f), new Vector2(260f, 84f));
         HudWidgets.Panel(fuel, HudPalette.Counter, 30f);

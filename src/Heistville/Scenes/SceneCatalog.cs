@@ -16,5 +16,6 @@ public static class SceneCatalog
         scenes.Register(JoystickDemoScene.Name, JoystickDemoScene.Build);
         scenes.Register(PlaygroundScene.Name, engine => PlaygroundScene.Build(engine, chosen));
         scenes.Register(RangeScene.Name, engine => RangeScene.Build(engine, chosen));
+        scenes.Register(BigTown.BigTownScene.Name, engine => BigTown.BigTownScene.Build(engine, chosen));
     }
 }

@@ -26,6 +26,41 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void AFinishedTweenIsReusedAndStartsAfreshWithNoneOfItsOldSettings()
+    {
+        using var world = new TestWorld(frameTime: 0.1f);
+        var a = world.Create("a").Transform;
+        int completions = 0;
+        var first = world.Engine.Tweens.LocalMove(a, new Vector3(1f, 0f, 0f), 0.2f).SetRelative().OnComplete(() => completions++);
+        world.Step(3);
+
+        var second = world.Engine.Tweens.LocalMove(a, new Vector3(0f, 0f, 4f), 0.2f);
+        Assert.Same(first, second);
+        Assert.False(second.IsComplete || second.IsRelative);
+        world.Step(3);
+        Assert.Equal(new Vector3(0f, 0f, 4f), a.LocalPosition);
+        Assert.Equal(1, completions);
+    }
+
+    [Fact]
+    public void AFinishedSequenceIsReusedWithNoneOfItsOldSteps()
+    {
+        using var world = new TestWorld(frameTime: 0.1f);
+        var a = world.Create("a").Transform;
+        var tweens = world.Engine.Tweens;
+        int firstDone = 0;
+        var first = tweens.Sequence().Append(tweens.LocalMove(a, new Vector3(1f, 0f, 0f), 0.2f)).OnComplete(() => firstDone++);
+        world.Step(4);
+
+        var second = tweens.Sequence().Append(tweens.LocalMove(a, new Vector3(0f, 3f, 0f), 0.2f));
+        Assert.Same(first, second);
+        Assert.False(second.IsComplete);
+        world.Step(4);
+        Assert.Equal(new Vector3(0f, 3f, 0f), a.LocalPosition);
+        Assert.Equal(1, firstDone);
+    }
+
+    [Fact]
     public void SequenceRunsStepsInOrderAndJoinsRunTogether()
     {
         using var world = new TestWorld(frameTime: 0.1f);

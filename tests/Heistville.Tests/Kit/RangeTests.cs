@@ -2,8 +2,11 @@ using System.Numerics;
 using Heistville.Joystick;
 using Heistville.Kit.Movement;
 using Heistville.Kit.Weapons;
+using Heistville.Platform.Input;
 using Heistville.Platform.Physics;
+using Heistville.Platform.Rendering;
 using Heistville.Platform.Testing;
+using Heistville.Platform.UI;
 using Heistville.Scenes;
 using Heistville.Tests.Joystick;
 
@@ -16,7 +19,7 @@ public sealed class RangeTests
     [InlineData(ControlMode.Touch)]
     [InlineData(ControlMode.Keyboard)]
     [InlineData(ControlMode.Mouse)]
-    public void The_built_in_player_breaks_a_crate_throws_a_grenade_and_takes_his_dropped_rifle_back(ControlMode mode)
+    public void TheBuiltInPlayerBreaksACrateThrowsAGrenadeAndTakesHisDroppedRifleBack(ControlMode mode)
     {
         using var world = new TestWorld();
         world.Build(engine => RangeScene.Build(engine, new GameLaunch(mode, Autoplay: true)), RangeScene.Name);
@@ -39,8 +42,22 @@ public sealed class RangeTests
         Assert.Equal(0, world.ErrorCount);
     }
 
+    [Theory]
+    [InlineData(ControlMode.Touch)]
+    [InlineData(ControlMode.Keyboard)]
+    [InlineData(ControlMode.Mouse)]
+    public void TheBuiltInPlayerFinishesHisRoundAsQuicklyOnTheKeysAsWithAFinger(ControlMode mode)
+    {
+        using var world = new TestWorld();
+        world.Build(engine => RangeScene.Build(engine, new GameLaunch(mode, Autoplay: true)), RangeScene.Name);
+        var goal = (RangeAutoplayGoal)world.Engine.FindAll<AutoPilotSwitch>()[0].Pilot!.Goal;
+
+        // With a finger the round takes about seventeen seconds.
+        Assert.True(world.StepUntil(() => goal.Finished, 60 * 19), "stuck at step " + goal.StepIndex);
+    }
+
     [Fact]
-    public void His_own_shots_leave_clear_of_him_and_land_far_ahead()
+    public void HisOwnShotsLeaveClearOfHimAndLandFarAhead()
     {
         using var world = new TestWorld();
         world.Build(engine => RangeScene.Build(engine, new GameLaunch(ControlMode.Touch)), RangeScene.Name);
@@ -58,7 +75,7 @@ public sealed class RangeTests
     [InlineData(0.3f, true, false)]
     [InlineData(0.8f, true, true)]
     [InlineData(0f, false, false)]
-    public void In_touch_mode_the_right_joystick_aims_past_a_tenth_and_fires_past_four_tenths(float push, bool aims, bool fires)
+    public void InTouchModeTheRightJoystickAimsPastATenthAndFiresPastFourTenths(float push, bool aims, bool fires)
     {
         using var world = new TestWorld();
         world.Build(engine => RangeScene.Build(engine, new GameLaunch(ControlMode.Touch)), RangeScene.Name);
@@ -72,6 +89,88 @@ public sealed class RangeTests
         Assert.Equal(aims, animator.GetBool(ShooterController.ShootingParameter));
         Assert.Equal(fires, shooter.ProjectilesReleased > 0);
         JoystickRight.positionY = 0f;
+    }
+
+    [Fact]
+    public void AfterTheMapViewTheCameraComesBackToTheRangesCloserView()
+    {
+        using var world = new TestWorld();
+        world.Build(engine => RangeScene.Build(engine, new GameLaunch(ControlMode.Keyboard)), RangeScene.Name);
+        var rig = world.Engine.FindAll<TopDownCamera>()[0];
+        var camera = rig.MainCamera!;
+        Assert.Equal(RangeScene.ViewSize, camera.OrthographicSize);
+
+        world.Input.Press(Key.Z);
+        world.Step();
+        world.Input.Release(Key.Z);
+        Assert.Equal(TopDownCamera.MapSize, camera.OrthographicSize);
+        world.Input.Press(Key.R);
+        world.Step();
+        world.Input.Release(Key.R);
+
+        Assert.Equal(TopDownCamera.STATE.FOLLOW, rig.currentState);
+        Assert.Equal(RangeScene.ViewSize, camera.OrthographicSize);
+    }
+
+    [Fact]
+    public void EveryNameOnTheRangeReadsInASmallWindowAndKeepsClearOfTheOthers()
+    {
+        using var world = new TestWorld();
+        world.Build(engine => RangeScene.Build(engine, new GameLaunch(ControlMode.Keyboard)), RangeScene.Name);
+        world.Step();
+        var view = world.Engine.Rendering.MainCamera!.Transform;
+        // An 800 by 600 window shows the view's height in 600 pixels.
+        const float pixelsPerUnit = 600f / (2f * RangeScene.ViewSize);
+        var boxes = new List<(string Name, Vector2 Min, Vector2 Max)>();
+        foreach (var label in world.Engine.FindAll<WorldText>())
+        {
+            float height = label.Size * pixelsPerUnit;
+            Assert.True(height >= 14f, label.Text + " is " + height + " px tall");
+            // A bold sans letter is about three fifths of a line wide, spaces and capitals averaged in.
+            var half = new Vector2(label.Text.Length * 0.6f * height, height) / 2f + new Vector2(2.5f);
+            var centre = new Vector2(Vector3.Dot(label.Anchor, view.Right), Vector3.Dot(label.Anchor, view.Up)) * pixelsPerUnit;
+            boxes.Add((label.Text, centre - half, centre + half));
+        }
+        AssertApart(boxes);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void TheHudPanelsKeepClearOfOneAnother(int width, int height)
+    {
+        using var world = new TestWorld();
+        world.Input.ScreenSize = new Vector2(width, height);
+        world.Build(engine => RangeScene.Build(engine, new GameLaunch(ControlMode.Touch)), RangeScene.Name);
+        var shooter = world.Engine.FindAll<ShooterController>()[0];
+        Assert.True(shooter.AddWeaponWhitBullets(0, 30));
+        Assert.True(shooter.AddWeaponWhitBullets(1, 12));
+        // The bar fills its buttons at the next physics step.
+        world.Step(3);
+
+        var panels = new List<(string Name, Vector2 Min, Vector2 Max)>();
+        foreach (var rect in world.Engine.FindAll<RectTransform>())
+        {
+            if (rect.SceneObject.ActiveInHierarchy && rect.Name is "Weapon Button" or "Pocket" or "Fuel" or "Range Hint" or "Controls Hint")
+            {
+                panels.Add((rect.Name, rect.ScreenRect.Min, rect.ScreenRect.Max));
+            }
+        }
+        Assert.Equal(7, panels.Count);
+        AssertApart(panels);
+    }
+
+    private static void AssertApart(List<(string Name, Vector2 Min, Vector2 Max)> boxes)
+    {
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            for (int j = i + 1; j < boxes.Count; j++)
+            {
+                var (a, b) = (boxes[i], boxes[j]);
+                bool apart = a.Max.X <= b.Min.X || b.Max.X <= a.Min.X || a.Max.Y <= b.Min.Y || b.Max.Y <= a.Min.Y;
+                Assert.True(apart, a.Name + " runs into " + b.Name);
+            }
+        }
     }
 
     private static List<RigidBody> BarrelBodies(TestWorld world)

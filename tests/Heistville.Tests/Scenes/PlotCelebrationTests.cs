@@ -14,7 +14,7 @@ public sealed class PlotCelebrationTests : IDisposable
     private static GameManager Game => GameManager.instance!;
 
     [Fact]
-    public void BuyingAPlotThrowsConfettiAndRingsTheChimeOnThatPlotOnly()
+    public void BuyingAPlotThrowsConfettiOverThatPlotAndRingsTheChime()
     {
         _world = SavedTown.Start((SaveKeys.Money, 1000));
         _world.Step(2);
@@ -25,11 +25,13 @@ public sealed class PlotCelebrationTests : IDisposable
         Assert.True(_world.StepUntil(() => plots[1].currentState == Ground.GroundState.UNLOCK, 60 * 10));
         _world.Step(2);
 
-        var party = plots[1].GetComponentInChildren<PlotCelebration>()!;
+        var party = _world.Engine.FindAll<PlotCelebration>()[0];
         Assert.Equal(1, party.Celebrations);
+        Assert.Equal(1, party.LastCelebrated);
         Assert.True(AudioManager.instance!.moneyAudio!.IsPlaying);
         Assert.True(party.confetti[0].IsPlaying);
-        Assert.Equal(0, plots[0].GetComponentInChildren<PlotCelebration>()!.Celebrations);
+        var over = party.Transform.Position - plots[1].Transform.Position;
+        Assert.Equal(0f, new System.Numerics.Vector2(over.X, over.Z).Length(), 3);
     }
 
     [Fact]
@@ -40,8 +42,8 @@ public sealed class PlotCelebrationTests : IDisposable
         foreach (var plot in Game.levelManager!.groundList)
         {
             Assert.Equal(Ground.GroundState.UNLOCK, plot.currentState);
-            Assert.Equal(0, plot.GetComponentInChildren<PlotCelebration>()!.Celebrations);
         }
+        Assert.Equal(0, _world.Engine.FindAll<PlotCelebration>()[0].Celebrations);
     }
 
     public void Dispose() => _world?.Dispose();

@@ -16,6 +16,7 @@ public abstract class ArcFlight : Component
     public float speed = 4f;
 
     private readonly ArcPath _path = new();
+    private float _builtSpeed;
 
     public IReadOnlyList<Vector3> pointList => _path.Points;
 
@@ -28,6 +29,15 @@ public abstract class ArcFlight : Component
         currentState = FlightState.MOVING;
         _path.AddFlightPoints(_start, _end, h);
         _path.Restart();
+    }
+
+    protected override void Awake() => _builtSpeed = speed;
+
+    /// <summary>A reused copy starts as a new one: no path yet and the template's speed, which landing zeroed.</summary>
+    protected override void OnEnable()
+    {
+        speed = _builtSpeed;
+        _path.Clear();
     }
 
     protected override void Update()

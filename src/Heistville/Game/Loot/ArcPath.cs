@@ -62,6 +62,12 @@ public sealed class ArcPath
         Restart();
     }
 
+    public void Clear()
+    {
+        Points.Clear();
+        Restart();
+    }
+
     public void Restart()
     {
         CurrentWayPoint = 0;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Heistville.Game.State;
 using Heistville.Game.UI;
 using Heistville.Platform.Mathematics;
+using Heistville.Platform.Physics;
 using Heistville.Platform.Scene;
 
 namespace Heistville.Game.Loot;
@@ -17,13 +18,33 @@ public sealed class PhysicMoney : Component
     public Template? moneyFx;
     public Template? moneyText;
 
+    /// <summary>Seconds an uncollected banknote lies before it is gone; 0 keeps it for ever.</summary>
+    public float expireAfter;
+
+    private float _age;
+
+    /// <summary>A banknote reused from the pool has lain for no time yet.</summary>
+    protected override void OnEnable() => _age = 0f;
+
     protected override void Update()
     {
         var position = Transform.Position;
-        if (Physics.CheckSphere(position, CollectRadius, playerMask))
+        // Every banknote first tests the one box around the robber's layer, and only a near one asks the world.
+        if (Physics.TryGetLayerBounds(playerMask, out var reach) && reach.Intersects(Bounds.FromCenterExtents(position, new Vector3(CollectRadius)))
+            && Physics.CheckSphere(position, CollectRadius, playerMask))
         {
             Collect(position);
         }
+        else if (expireAfter > 0f && (_age += Time.DeltaTime) >= expireAfter)
+        {
+            Destroy(SceneObject);
+            return;
+        }
+        Attract(position);
+    }
+
+    private void Attract(Vector3 position)
+    {
         var robber = GameManager.instance?.mainCharacter;
         if (robber.IsAlive())
         {

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Heistville.Game.UI;
 using Heistville.Platform.Animation;
@@ -34,8 +33,6 @@ public sealed class AIHuman : Component
     public const string RunParameter = "Run";
     public const string DieParameter = "Die";
 
-    private static readonly WaitForSeconds MoneyWait = new(MoneyDelay);
-
     public STATE currentState;
     public AIPath? aiPath;
     public float restTime;
@@ -54,6 +51,11 @@ public sealed class AIHuman : Component
     public int indexRoad;
     public bool isInited;
 
+    private readonly Action _spawnMoneyIE;
+    private int _builtLife;
+
+    public AIHuman() => _spawnMoneyIE = SpawnMoneyIE;
+
     /// <summary>The route being walked; rebuilt with fresh offsets at every end.</summary>
     public IReadOnlyList<Vector3> PatrolPoints => patrolList;
 
@@ -62,9 +64,20 @@ public sealed class AIHuman : Component
 
     protected override void Awake()
     {
+        _builtLife = life;
         if (isInited)
         {
             Reset();
+        }
+    }
+
+    /// <summary>A reused pedestrian comes back whole: all its hits and its collider on again.</summary>
+    protected override void OnEnable()
+    {
+        life = _builtLife;
+        if (col.IsAlive())
+        {
+            col.Enabled = true;
         }
     }
 
@@ -91,7 +104,7 @@ public sealed class AIHuman : Component
         {
             Run();
         }
-        StartCoroutine(SpawnMoneyIE());
+        Invoke(_spawnMoneyIE, MoneyDelay);
         if (life == 0)
         {
             if (col.IsAlive())
@@ -202,9 +215,9 @@ public sealed class AIHuman : Component
         Instantiate(cashTemplate, new Vector3(x, MoneyHeight, z), Quaternion.Identity);
     }
 
-    private IEnumerator SpawnMoneyIE()
+    /// <summary>Half a second after a strike; a delayed call rather than a routine, so a strike allocates nothing.</summary>
+    private void SpawnMoneyIE()
     {
-        yield return MoneyWait;
         SpawnHitFx();
         SpawnMoney();
     }

@@ -18,9 +18,6 @@ public sealed class AutoPilot : IInputSource
     /// <summary>Closer than this to a goal counts as there.</summary>
     public const float ArriveRadius = 0.45f;
 
-    /// <summary>A key is held when the wanted direction leans at least this much its way (about 67° either side).</summary>
-    private const float KeyThreshold = 0.38f;
-
     /// <summary>How far the finger drags, as a share of the screen's width plus height: just inside the joystick's reach.</summary>
     private const float FingerReach = 0.035f;
 
@@ -29,11 +26,15 @@ public sealed class AutoPilot : IInputSource
     private const float SidestepSeconds = 0.7f;
     private const float RetryPressSeconds = 0.5f;
 
+    /// <summary>A dash goes where he ran last, so one is pressed only once he faces the way to the goal this closely.</summary>
+    private const float DashAlignment = 0.95f;
+
     private readonly Engine _engine;
     private readonly Transform _robber;
     private readonly ControlMode _mode;
     private readonly IAutoplayGoal _goal;
     private readonly JoystickLeft? _joystick;
+    private readonly PlayerController? _player;
 
     private bool _fingerDown;
     private bool _tapping;
@@ -43,6 +44,8 @@ public sealed class AutoPilot : IInputSource
     private float _windowStartDistance = float.PositiveInfinity;
     private float _sidestepTime;
     private float _sidestepSign = 1f;
+    private float _goalDistance;
+    private bool _dashKeyDown;
 
     public AutoPilot(Engine engine, Transform robber, ControlMode mode, IAutoplayGoal goal, JoystickLeft? joystick = null)
     {
@@ -51,6 +54,7 @@ public sealed class AutoPilot : IInputSource
         _mode = mode;
         _goal = goal;
         _joystick = joystick;
+        _player = robber.SceneObject.GetComponent<PlayerController>();
     }
 
     /// <summary>What the player is after.</summary>
@@ -133,6 +137,7 @@ public sealed class AutoPilot : IInputSource
         var to = goal - _robber.Position;
         to.Y = 0f;
         float distance = to.Length();
+        _goalDistance = distance;
         if (distance <= ArriveRadius)
         {
             ResetProgress();
@@ -213,23 +218,25 @@ public sealed class AutoPilot : IInputSource
         {
             return;
         }
-        var axes = StickAxes(Heading);
-        frame.Keys[(int)Key.D] = axes.X > KeyThreshold;
-        frame.Keys[(int)Key.A] = axes.X < -KeyThreshold;
-        frame.Keys[(int)Key.W] = axes.Y > KeyThreshold;
-        frame.Keys[(int)Key.S] = axes.Y < -KeyThreshold;
+        CameraStick.HoldKeys(frame, StickAxes(Heading));
+        if (WantsDash())
+        {
+            // A dash needs a fresh press: the key goes down every other frame until one is ready.
+            _dashKeyDown = !_dashKeyDown;
+            frame.Keys[(int)Key.F] = _dashKeyDown;
+        }
     }
 
     /// <summary>
-    /// The stick or key direction that makes the movement controller run along a world direction: the inverse of
-    /// its camera-relative mapping, so the view's tilt does not bend the path.
+    /// On the keys the running keys also aim, and a gun in hand slows an aimed run: a long straight way is covered in
+    /// dashes instead, each only where a whole one still falls short of the goal.
     /// </summary>
-    private Vector2 StickAxes(Vector3 worldDirection)
-    {
-        var forward = _engine.Rendering.MainCamera?.Transform.Forward ?? Vector3.UnitZ;
-        forward.Y = 0f;
-        forward = forward.LengthSquared() > 1e-10f ? Vector3.Normalize(forward) : Vector3.UnitZ;
-        var right = new Vector3(forward.Z, 0f, -forward.X);
-        return new Vector2(Vector3.Dot(worldDirection, right), Vector3.Dot(worldDirection, forward));
-    }
+    private bool WantsDash() =>
+        _mode == ControlMode.Keyboard
+        && _player is { ShooterController.HoldsWeapon: true, MovCharController: { } movement }
+        && _sidestepTime <= 0f
+        && _goalDistance > movement.DashForce + ArriveRadius
+        && Vector3.Dot(_robber.Forward, Heading) > DashAlignment;
+
+    private Vector2 StickAxes(Vector3 worldDirection) => CameraStick.Axes(_engine.Rendering.MainCamera, worldDirection);
 }

@@ -43,6 +43,9 @@ public sealed class TopDownCamera : Component, IStickPressGate
     public float scale;
     public float normalizedScale = 250f;
 
+    /// <summary>The size a reset comes back to: the town's by default, closer where a scene's things are small.</summary>
+    public float FollowViewSize = FollowSize;
+
     /// <summary>The camera the rig works on; the first camera below the rig when not set.</summary>
     public Camera? MainCamera;
 
@@ -67,7 +70,7 @@ public sealed class TopDownCamera : Component, IStickPressGate
         {
             Transform.Position = Target.Position + _offset;
         }
-        SetView(FollowSize, FollowTilt);
+        SetView(FollowViewSize, FollowTilt);
     }
 
     protected override void Awake()

@@ -53,7 +53,7 @@ internal sealed class PedestrianBuilder
     {
         _props = props;
         _templates = templates;
-        _hitFx = new Template("Hit Sparks", BuildHitFx);
+        _hitFx = new Template("Hit Sparks", BuildHitFx) { Pooled = true };
     }
 
     /// <summary>Plots with houses are where people live; the square and the car parks stay quiet.</summary>
@@ -73,7 +73,7 @@ internal sealed class PedestrianBuilder
             int style = (index + slot * 2) % HairStyles;
             slots.Add(new HumanModel
             {
-                aiHumanTemplate = new Template($"Pedestrian {index}.{slot}", root => BuildHuman(root, shirt, hair, style)),
+                aiHumanTemplate = new Template($"Pedestrian {index}.{slot}", root => BuildHuman(root, shirt, hair, style)) { Pooled = true },
                 aiPath = BuildPath(on, Routes[slot]),
             });
         }
@@ -143,7 +143,7 @@ internal sealed class PedestrianBuilder
     {
         var sparks = root.AddComponent<ParticleEffect>();
         sparks.Kind = ParticleKind.Sparks;
-        sparks.Play();
+        sparks.PlayOnEnable = true;
         root.AddComponent<AutoDestroy>();
     }
 }

@@ -26,6 +26,14 @@ internal sealed class PedestrianPose : Component
     private float _fall;
     private bool _fallen;
 
+    /// <summary>A pedestrian reused from the pool stands up again.</summary>
+    protected override void OnEnable()
+    {
+        _phase = 0f;
+        _fall = 0f;
+        _fallen = false;
+    }
+
     protected override void LateUpdate()
     {
         if (animator is null || model is null)

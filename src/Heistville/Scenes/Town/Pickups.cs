@@ -91,10 +91,10 @@ internal sealed class Pickups(Props props, TownTemplates templates)
         // He looks at the mat in front of him, where the robber hands over the loot.
         var figure = FigureBuilder.Build(props, t, TownPalette.Buyer, TownPalette.Mask, facing: -1f);
         FigureBuilder.Dress(props, figure.Model, BuyerKit, -1f);
-        // Solid, so nobody walks through him.
+        // Solid round his middle, so nobody walks through him.
         var body = Engine.CreateObject("Body", t);
-        body.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
-        body.AddComponent<BoxCollider>().Size = new Vector3(1.2f, 2.4f, 1f);
+        body.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        body.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 0.45f, 0.8f);
         props.Shape("Mat", t, Mesh.Box, new Vector3(0f, 0.04f, -1.6f), new Vector3(2.4f, 0.05f, 1.6f), new Vector4(0.65f, 0.45f, 0.85f, 1f));
         var sign = Engine.CreateObject("Sign", t);
         sign.Transform.LocalPosition = new Vector3(0f, 4.4f, 0f);

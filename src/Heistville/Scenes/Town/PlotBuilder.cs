@@ -18,8 +18,6 @@ internal sealed class PlotBuilder(Props props, TownTemplates templates)
 {
     public const float HalfPlot = TownLayout.PlotSize / 2f;
 
-    private static readonly Vector4[] Confetti = [new(1f, 0.84f, 0.22f, 1f), new(0.96f, 0.3f, 0.45f, 1f), new(0.3f, 0.7f, 1f, 1f)];
-
     private readonly PedestrianBuilder _pedestrians = new(props, templates);
 
     private Engine Engine => props.Engine;
@@ -58,7 +56,6 @@ internal sealed class PlotBuilder(Props props, TownTemplates templates)
             genHumanCircleTime = PedestrianBuilder.GenHumanCircleTime,
         });
         BuildPad(off.Transform, ground);
-        Celebration(t, ground);
         ground.houseController = PlotContent.Build(index, on.Transform, props, templates, ground);
         return ground;
     }
@@ -109,27 +106,6 @@ internal sealed class PlotBuilder(Props props, TownTemplates templates)
         price.Size = ReadableLabels.Price;
         price.Color = new Vector4(0.15f, 0.15f, 0.2f, 1f);
         return price;
-    }
-
-    /// <summary>Confetti in three colours over the plot's middle, for the moment it opens.</summary>
-    private void Celebration(Transform plot, Ground ground)
-    {
-        var party = Engine.CreateObject("Celebration", plot);
-        party.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
-        var confetti = new ParticleEffect[Confetti.Length];
-        for (int i = 0; i < Confetti.Length; i++)
-        {
-            var burst = Engine.CreateObject("Confetti", party.Transform).AddComponent<ParticleEffect>();
-            burst.Kind = ParticleKind.Burst;
-            burst.BurstCount = 40;
-            burst.StartSpeed = 9f;
-            burst.Spread = 4f;
-            burst.StartSize = burst.EndSize = 0.45f;
-            burst.Lifetime = 1.6f;
-            burst.Color = Confetti[i];
-            confetti[i] = burst;
-        }
-        party.AddComponent(new PlotCelebration { plot = ground, confetti = confetti });
     }
 
     /// <summary>The buying pad on the pavement in front of the lot: stand on it to pay.</summary>

@@ -27,21 +27,41 @@ internal static class TownScene
 
     public static Vector3 StartPoint => TownLayout.PlotCentre(0) + new Vector3(1.5f, 0.05f, -5.5f);
 
-    public static IEnumerable<float> Build(Engine engine, GameLaunch launch)
+    /// <summary>Blocks of the town stand side by side across the road, each a copy of the first.</summary>
+    public static float BlockSpacing => TownLayout.TownHalfWidth * 2f + 4f;
+
+    /// <summary>Builds the town; with more than one block, copies of it stand side by side and are bought block after block.</summary>
+    public static IEnumerable<float> Build(Engine engine, GameLaunch launch, int blocks = 1)
     {
         var props = new Props(engine);
         var templates = new TownTemplates(props);
         var town = engine.CreateObject("Town").Transform;
-        BuildStreets(props, town);
-        new SceneryBuilder(props, town).Build();
+        BuildMeadow(props, town, blocks);
+        if (blocks == 1)
+        {
+            // The country round the town; copies standing side by side would stand in it.
+            new SceneryBuilder(props, town).Build();
+        }
         BuildSun(engine);
         yield return 0.1f;
 
         var plots = new PlotBuilder(props, templates);
-        var grounds = new Ground[TownPlan.Count];
+        var grounds = new Ground[TownPlan.Count * blocks];
+        var block = town;
         for (int i = 0; i < grounds.Length; i++)
         {
-            grounds[i] = plots.Build(i, town);
+            int plot = i % TownPlan.Count;
+            if (plot == 0)
+            {
+                if (blocks > 1)
+                {
+                    block = engine.CreateObject($"Block {i / TownPlan.Count}", town).Transform;
+                    block.LocalPosition = new Vector3(i / TownPlan.Count * BlockSpacing, 0f, 0f);
+                }
+                BuildStreets(props, block);
+            }
+            grounds[i] = plots.Build(plot, block);
+            grounds[i].groundIndex = i;
             yield return 0.1f + 0.7f * (i + 1) / grounds.Length;
         }
 
@@ -61,6 +81,7 @@ internal static class TownScene
         hud.mainCamera = rig.CameraRig;
         WeatherBuilder.Build(engine, rig.CameraRig.Transform, rig.Camera);
         GoalBuilder.Build(props, hud.GetComponent<Canvas>()!, rig.Camera, rig.CameraRig, robber, grounds);
+        PlotCelebration.Build(engine, grounds);
         if (launch.Autoplay)
         {
             rig.StartAutoPilot(new TownAutoplayGoal(robber, grounds));
@@ -80,6 +101,17 @@ internal static class TownScene
         yield return 1f;
     }
 
+    /// <summary>One meadow under every block: the blocks' own would overlap, and every query near the ground would meet them all.</summary>
+    private static void BuildMeadow(Props props, Transform town, int blocks)
+    {
+        float length = TownLayout.TownTop - TownLayout.TownBottom;
+        float middle = (TownLayout.TownTop + TownLayout.TownBottom) / 2f;
+        float across = (blocks - 1) * BlockSpacing;
+        var size = new Vector2((TownLayout.TownHalfWidth + SceneryBuilder.Reach) * 2f + across, length + SceneryBuilder.Reach * 2f);
+        var floor = props.Slab("Meadow", town, new Vector3(across / 2f, 0f, middle), size, 0f, TownPalette.Meadow, 1f);
+        floor.SceneObject.AddComponent<BoxCollider>();
+    }
+
     private static void BuildStreets(Props props, Transform town)
     {
         float bottom = TownLayout.TownBottom;
@@ -88,8 +120,6 @@ internal static class TownScene
         float middle = (top + bottom) / 2f;
         float halfWidth = TownLayout.TownHalfWidth;
 
-        var floor = props.Slab("Meadow", town, new Vector3(0f, 0f, middle), new Vector2((halfWidth + SceneryBuilder.Reach) * 2f, length + SceneryBuilder.Reach * 2f), 0f, TownPalette.Meadow, 1f);
-        floor.SceneObject.AddComponent<BoxCollider>();
         props.Slab("Road", town, new Vector3(0f, 0f, middle), new Vector2(TownLayout.RoadHalfWidth * 2f, length), 0.01f, TownPalette.Road);
         for (float z = bottom + 2f; z < top - 1f; z += 4f)
         {

@@ -16,22 +16,26 @@ internal sealed class TownTemplates
     public const float LootArc = 2.5f;
     public const float LootSpeed = 10f;
 
+    /// <summary>A dropped banknote nobody picks up is gone after two minutes, so a long game never fills with them.</summary>
+    public const float DroppedBanknoteSeconds = 120f;
+
     private readonly Props _props;
 
     public TownTemplates(Props props)
     {
         _props = props;
-        MoneyText = new Template("Money Text", BuildMoneyText);
-        MoneyFx = new Template("Money Burst", BuildMoneyFx);
-        Banknote = new Template("Banknote", BuildBanknote);
-        PhysicBanknote = new Template("Dropped Banknote", BuildPhysicBanknote);
+        // What money events make again and again comes from pools.
+        MoneyText = new Template("Money Text", BuildMoneyText) { Pooled = true };
+        MoneyFx = new Template("Money Burst", BuildMoneyFx) { Pooled = true };
+        Banknote = new Template("Banknote", BuildBanknote) { Pooled = true };
+        PhysicBanknote = new Template("Dropped Banknote", BuildPhysicBanknote) { Pooled = true };
         Loot = new Template[TownPalette.Loot.Length];
         HouseLoot = new Template[TownPalette.Loot.Length];
         for (int kind = 0; kind < Loot.Length; kind++)
         {
             int k = kind;
-            Loot[kind] = new Template($"Loot {kind}", root => BuildLoot(root, k));
-            HouseLoot[kind] = new Template($"House Loot {kind}", root => BuildHouseLoot(root, k));
+            Loot[kind] = new Template($"Loot {kind}", root => BuildLoot(root, k)) { Pooled = true };
+            HouseLoot[kind] = new Template($"House Loot {kind}", root => BuildHouseLoot(root, k)) { Pooled = true };
         }
     }
 
@@ -69,6 +73,7 @@ internal sealed class TownTemplates
             playerMask = GameLayers.PlayerMask,
             moneyFx = MoneyFx,
             moneyText = MoneyText,
+            expireAfter = DroppedBanknoteSeconds,
         });
     }
 
@@ -108,7 +113,7 @@ internal sealed class TownTemplates
     {
         var burst = root.AddComponent<ParticleEffect>();
         burst.Kind = ParticleKind.Burst;
-        burst.Play();
+        burst.PlayOnEnable = true;
         root.AddComponent<AutoDestroy>();
     }
 }

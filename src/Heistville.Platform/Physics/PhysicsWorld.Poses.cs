@@ -1,0 +1,117 @@
+using Heistville.Platform.Scene;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Heistville.Platform.Physics;
+
+// Poses: what code moved goes into the world before a step, and what the world moved comes out after it.
+public sealed partial class PhysicsWorld
+{
+    /// <summary>How far a collider that code moves may go before its broad-phase box is redone: a few steps of a run.</summary>
+    private const float GlideMargin = 1f;
+
+    /// <summary>
+    /// Pushes poses moved by code into the world now instead of at the next step, for a query that must see a move
+    /// made this frame.
+    /// </summary>
+    public void SyncTransforms()
+    {
+        PushPoses(forQueries: true);
+        _poseEpoch++;
+    }
+
+    /// <summary>
+    /// Moves into the world whatever code moved since the last step. Before a step, colliders that code moves glide
+    /// (the step refreshes their boxes); for a query that must see them now they are placed at once.
+    /// </summary>
+    private void PushPoses(bool forQueries)
+    {
+        foreach (var collider in _colliders)
+        {
+            if (collider.AttachedRigidBody is not null || collider.PoseVersion == collider.Transform.Version)
+            {
+                continue;
+            }
+            if (collider.Transform.LossyScale != collider.ShapeScale)
+            {
+                Rebuild(collider);
+            }
+            else if (forQueries || collider is CharacterMover)
+            {
+                collider.PlaceHost(collider.Host!);
+                collider.PoseVersion = collider.Transform.Version;
+            }
+            else
+            {
+                Glide(collider);
+            }
+            collider.MovedByCode = true;
+        }
+        foreach (var body in _bodies)
+        {
+            var transform = body.Transform;
+            if (body.PoseVersion == transform.Version)
+            {
+                continue;
+            }
+            var jitter = body.Body!;
+            jitter.Position = transform.Position;
+            jitter.Orientation = transform.Rotation;
+            jitter.SetActivationState(true);
+            body.PoseVersion = transform.Version;
+        }
+    }
+
+    /// <summary>
+    /// Moves a static collider that code moves, the cheap way. Setting a Jitter body's pose takes its shape out of
+    /// the broad phase and puts it back; so the shape keeps an enlarged box there, and a move that stays inside it
+    /// only writes the pose. Queries still test the exact shape at its new pose.
+    /// </summary>
+    private static void Glide(Collider collider)
+    {
+        var shape = collider.Shape!;
+        var host = collider.Host!;
+        var transform = collider.Transform;
+        JVector position = transform.Position;
+        JQuaternion orientation = transform.Rotation;
+        if (shape.Margin == 0f)
+        {
+            shape.Margin = GlideMargin;
+            collider.PlaceHost(host);
+        }
+        else if (shape.FitsInTreeBox(orientation, position))
+        {
+            ref var data = ref host.Data;
+            data.Position = position;
+            data.Orientation = orientation;
+            if (!collider.IsTrigger)
+            {
+                host.ClearContactCache();
+            }
+        }
+        else
+        {
+            collider.PlaceHost(host);
+        }
+        collider.PoseVersion = transform.Version;
+    }
+
+    /// <summary>Hands the bodies' new poses to their objects.</summary>
+    private void PullPoses()
+    {
+        int awake = 0;
+        foreach (var body in _bodies)
+        {
+            var jitter = body.Body!;
+            if (!jitter.IsActive || jitter.MotionType == MotionType.Static)
+            {
+                continue;
+            }
+            awake++;
+            var transform = body.Transform;
+            transform.SetPositionAndRotation(jitter.Position, jitter.Orientation);
+            body.PoseVersion = transform.Version;
+        }
+        AwakeBodyCount = awake;
+    }
+}

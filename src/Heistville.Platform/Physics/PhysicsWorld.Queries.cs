@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Heistville.Platform.Physics;
+
+// Queries: rays, spheres and boxes against the world as it stands.
+public sealed partial class PhysicsWorld
+{
+    internal PhysicsQueries Queries => _queries;
+
+    /// <summary>The nearest hit along a ray within <paramref name="maxDistance"/>. A collider that contains the origin is not hit.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, bool hitTriggers = false) =>
+        _queries.Raycast(origin, direction, maxDistance, layerMask, hitTriggers, out hit);
+
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity) =>
+        _queries.Raycast(origin, direction, maxDistance, AllLayers, false, out hit);
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every collider on the masked layers that touches the sphere; returns the count.</summary>
+    public int OverlapSphere(Vector3 centre, float radius, int layerMask, List<Collider> results, bool hitTriggers = false) =>
+        _queries.OverlapSphere(centre, radius, layerMask, hitTriggers, results);
+
+    /// <summary>A new list of the colliders touching the sphere; prefer the overload that fills a list on per-frame paths.</summary>
+    public List<Collider> OverlapSphere(Vector3 centre, float radius, int layerMask = AllLayers, bool hitTriggers = false)
+    {
+        var results = new List<Collider>();
+        _queries.OverlapSphere(centre, radius, layerMask, hitTriggers, results);
+        return results;
+    }
+
+    public bool CheckSphere(Vector3 centre, float radius, int layerMask = AllLayers, bool hitTriggers = false) =>
+        _queries.OverlapSphere(centre, radius, layerMask, hitTriggers, null) > 0;
+
+    /// <summary>
+    /// The box around every solid collider on the masked layers as queries see them now, or false when there is
+    /// none: many small queries near a few colliders can first test this one box. It is gathered once and then
+    /// kept while no collider joins or leaves, no step runs and none of its colliders moves.
+    /// </summary>
+    public bool TryGetLayerBounds(int layerMask, out Bounds bounds)
+    {
+        if (_layerBoundsEpoch != _poseEpoch || _layerBoundsMask != layerMask || _layerBounds.Moved())
+        {
+            _layerBoundsEpoch = _poseEpoch;
+            _layerBoundsMask = layerMask;
+            _layerBounds.Gather(_colliders, layerMask);
+        }
+        bounds = _layerBounds.Box;
+        return _layerBounds.Count > 0;
+    }
+}
