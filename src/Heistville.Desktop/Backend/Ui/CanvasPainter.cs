@@ -14,6 +14,7 @@ internal static class CanvasPainter
     {
         var ui = engine.Ui;
         var elements = ui.CollectElements();
+        SpriteAtlas.BeginFrame(elements);
         float screenHeight = ui.ScreenSize.Y;
         for (int i = 0; i < elements.Length; i++)
         {
