@@ -13,6 +13,9 @@ namespace Heistville.Game.UI;
 public sealed class UIGame : Component
 {
     public Text? cashTxt;
+
+    /// <summary>Rolls and pops the cash counter when the count changes.</summary>
+    public CounterRoll? cashRoll;
     public Text? gemsTxt;
     public TutorialPanel? tutorialPanel;
     public ShowToolPanel? showToolPanel;
@@ -39,6 +42,7 @@ public sealed class UIGame : Component
         {
             cashTxt.Value = cash.ToString(CultureInfo.InvariantCulture);
         }
+        cashRoll?.Show(cash);
     }
 
     public void UpdateGemsText(int gems)
