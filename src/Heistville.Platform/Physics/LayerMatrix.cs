@@ -1,3 +1,4 @@
+using Jitter2;
 using Jitter2.Collision;
 
 namespace Heistville.Platform.Physics;
@@ -47,6 +48,19 @@ internal sealed class LayerMatrix : IBroadPhaseFilter
         var first = a.Owner;
         var second = b.Owner;
         return !first.IsTrigger && !second.IsTrigger && (_collidesWith[first.SceneObject.Layer] & (1 << second.SceneObject.Layer)) != 0;
+    }
+
+    /// <summary>
+    /// The tree's own pair rule: a pair with a trigger never reaches the solver, so the tree need not keep it as a
+    /// potential contact. Without this every trigger that code moves leaves pairs behind that each step walks.
+    /// </summary>
+    public static bool KeepsTreePair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is ColliderShape { Owner.IsTrigger: true } || proxyB is ColliderShape { Owner.IsTrigger: true })
+        {
+            return false;
+        }
+        return World.DefaultDynamicTreeFilter(proxyA, proxyB);
     }
 
     private static void Check(int layer)

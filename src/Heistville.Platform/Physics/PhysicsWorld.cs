@@ -52,6 +52,7 @@ public sealed partial class PhysicsWorld : IDisposable
             // Measured no slower than Jitter's regular solver here, and it keeps multithreaded steps reproducible.
             SolveMode = SolveMode.Deterministic,
         };
+        _world.DynamicTree.Filter = LayerMatrix.KeepsTreePair;
         _queries = new PhysicsQueries(_world.DynamicTree);
         _triggers = new TriggerTracker(_queries, engine.Lifecycle);
         _collisions = new CollisionRecorder(engine.Lifecycle, _byShapeId);
