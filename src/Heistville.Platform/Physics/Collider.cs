@@ -40,10 +40,16 @@ public abstract class Collider : Component
             {
                 throw new InvalidOperationException("A character mover is always solid.");
             }
-            _isTrigger = value;
-            if (InWorld)
+            // It leaves the world as what it was, so the broad phase drops the pairs it kept for it as that.
+            bool inWorld = InWorld;
+            if (inWorld)
             {
-                Physics.Reregister(this);
+                Physics.Remove(this);
+            }
+            _isTrigger = value;
+            if (inWorld)
+            {
+                Physics.Add(this);
             }
         }
     }

@@ -50,13 +50,6 @@ public sealed partial class PhysicsWorld
         collider.ListIndex = -1;
     }
 
-    /// <summary>Leaves and rejoins, for a change that alters which pairs a collider belongs to.</summary>
-    internal void Reregister(Collider collider)
-    {
-        Remove(collider);
-        Add(collider);
-    }
-
     /// <summary>A new shape for a size or scale change; trigger pairs carry on.</summary>
     internal void Rebuild(Collider collider)
     {
