@@ -54,7 +54,7 @@ public sealed partial class PhysicsWorld : IDisposable
         };
         _world.DynamicTree.Filter = LayerMatrix.KeepsTreePair;
         _queries = new PhysicsQueries(_world.DynamicTree);
-        _triggers = new TriggerTracker(_queries, engine.Lifecycle);
+        _triggers = new TriggerTracker(_queries, engine.Lifecycle, _colliders);
         _collisions = new CollisionRecorder(engine.Lifecycle, _byShapeId);
     }
 

@@ -5,24 +5,27 @@ namespace Heistville.Platform.Physics;
 
 /// <summary>
 /// Trigger enter, stay and exit, computed after each step from overlaps rather than from the contact solver:
-/// each trigger's box is queried, candidates are tested exactly, and the pair set is compared with the previous
-/// step's. A pair is skipped when neither side can move (no body, not a mover, never moved by code), and when
-/// neither side listens (no component of either side takes a trigger hook): a crowd of triggers that nobody
-/// hears costs nothing. So only listening triggers search the tree; a trigger that does not listen is tested
-/// against the few solid colliders that do.
+/// candidates are found by box, tested exactly, and the pair set is compared with the previous step's. A pair is
+/// skipped when neither side can move (no body, not a mover, never moved by code), and when neither side listens
+/// (no component of either side takes a trigger hook): a crowd of triggers that nobody hears costs nothing.
+/// A listening trigger that moves searches the tree; one that nothing moves is filed in a grid instead and found by
+/// whatever moves near it; a trigger that does not listen is tested against the few solid colliders that do.
 /// <para>
 /// When a collider leaves the world (disabled, deactivated or destroyed) while inside a trigger, its pairs end at
 /// once: nothing stays behind, the other side hears <c>OnTriggerExit</c> at the next event dispatch (within the
 /// same dispatch if the removal happened in a physics callback), and the removed side hears nothing more.
 /// </para>
 /// </summary>
-internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle)
+internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle, List<Collider> colliders)
 {
     private const Hook TriggerHooks = Hook.OnTriggerEnter | Hook.OnTriggerStay | Hook.OnTriggerExit;
 
     private readonly List<Collider> _triggers = [];
     private readonly List<Collider> _listeningSolids = [];
     private readonly List<PhysicsEvent> _events = [];
+    private readonly FixedTriggerGrid _fixedTriggers = new();
+    private readonly List<Collider> _movers = [];
+    private readonly List<Collider> _nearby = [];
     private List<TriggerPair> _pairs = [];
     private List<TriggerPair> _next = [];
     private HashSet<ulong> _keys = [];
@@ -94,6 +97,7 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
             _listeningSolids.RemoveAt(last);
             leaving.ListenerIndex = -1;
         }
+        _fixedTriggers.Remove(leaving);
         if (leaving.TriggerPairCount == 0)
         {
             return;
@@ -121,8 +125,13 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
     {
         _next.Clear();
         _nextKeys.Clear();
+        SortMovers();
         foreach (var trigger in _triggers)
         {
+            if (trigger.GridCells is not null)
+            {
+                continue;
+            }
             if (trigger.Listens)
             {
                 Collect(trigger);
@@ -131,6 +140,10 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
             {
                 CollectListeningSolids(trigger);
             }
+        }
+        foreach (var mover in _movers)
+        {
+            CollectFixedTriggers(mover);
         }
         foreach (var pair in _pairs)
         {
@@ -172,6 +185,42 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
             Deliver(e);
         }
         _events.Clear();
+    }
+
+    /// <summary>
+    /// Files the still listening triggers in the grid, as they stand now, and lists the colliders that move, which
+    /// look for them there. A listening trigger that moves finds them in its own search.
+    /// </summary>
+    private void SortMovers()
+    {
+        _movers.Clear();
+        foreach (var collider in colliders)
+        {
+            bool listeningTrigger = collider.IsTrigger && collider.Listens;
+            if (!collider.IsFixed)
+            {
+                _fixedTriggers.Remove(collider);
+                if (!listeningTrigger)
+                {
+                    _movers.Add(collider);
+                }
+            }
+            else if (listeningTrigger)
+            {
+                _fixedTriggers.File(collider, BoundsOf(collider));
+            }
+        }
+    }
+
+    /// <summary>A collider that moves: the still listening triggers its box meets.</summary>
+    private void CollectFixedTriggers(Collider mover)
+    {
+        _nearby.Clear();
+        _fixedTriggers.Gather(BoundsOf(mover), _nearby);
+        foreach (var trigger in _nearby)
+        {
+            TryPair(trigger, mover);
+        }
     }
 
     /// <summary>A listening trigger: every collider its box meets in the tree.</summary>
@@ -228,7 +277,8 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
     /// <summary>Fixed where it stands, or riding a body that slept through the last step.</summary>
     private static bool AtRest(Collider collider) => collider.IsFixed || (collider.AttachedRigidBody is not null && !collider.Host!.IsActive);
 
-    private static Bounds BoundsOf(Collider collider)
+    /// <summary>The box the tree holds for the collider's shape.</summary>
+    internal static Bounds BoundsOf(Collider collider)
     {
         var box = collider.Shape!.WorldBoundingBox;
         return new Bounds(box.Min, box.Max);
