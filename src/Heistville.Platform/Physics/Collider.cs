@@ -106,8 +106,8 @@ public abstract class Collider : Component
     /// <summary>Position among the listening solid colliders; -1 when not one.</summary>
     internal int ListenerIndex { get; set; } = -1;
 
-    /// <summary>The columns a still listening trigger is filed under in the trigger grid; null when not filed.</summary>
-    internal FixedTriggerGrid.Cells? GridCells { get; set; }
+    /// <summary>The box a still listening trigger is filed by in the trigger grid; null when not filed.</summary>
+    internal Bounds? GridBox { get; set; }
 
     /// <summary>Neither a body nor code moves it: two such colliders never need an overlap test.</summary>
     internal virtual bool IsFixed => AttachedRigidBody is null && !MovedByCode;

@@ -26,6 +26,13 @@ internal sealed class ColliderShape(RigidBodyShape primitive, JVector translatio
         }
     }
 
+    /// <summary>The middle of the shape in the world, its host at this pose: a point that lies inside the shape.</summary>
+    public JVector CentreAt(in JQuaternion orientation, in JVector position) => position + JVector.Transform(Translation, orientation);
+
+    /// <summary>A world point in the frame of the shape's own primitive, its host at this pose.</summary>
+    public JVector ToLocal(in JVector point, in JQuaternion orientation, in JVector position) =>
+        JVector.TransposedTransform(JVector.ConjugatedTransform(point - position, orientation) - Translation, Transformation);
+
     /// <summary>Whether the shape at a new pose still lies inside the enlarged box it has in the tree.</summary>
     public bool FitsInTreeBox(in JQuaternion orientation, in JVector position)
     {

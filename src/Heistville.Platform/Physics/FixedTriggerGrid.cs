@@ -1,9 +1,12 @@
+using System.Runtime.InteropServices;
+
 namespace Heistville.Platform.Physics;
 
 /// <summary>
 /// The listening triggers that nothing moves, filed under the columns of ground their boxes cover. Such a trigger
 /// never searches for visitors: whatever moves looks up the columns it stands in and finds the few triggers there,
-/// so a town full of still triggers costs nothing per step for the triggers themselves.
+/// so a town full of still triggers costs nothing per step for the triggers themselves. Each column keeps its
+/// triggers' boxes beside them, so a search reads one short array per column.
 /// </summary>
 internal sealed class FixedTriggerGrid
 {
@@ -13,26 +16,27 @@ internal sealed class FixedTriggerGrid
     /// <summary>A box wider than this many columns is not filed column by column: a trigger goes on the wide list, a search walks the filed columns.</summary>
     private const int MaxSpan = 32;
 
-    private readonly Dictionary<long, List<Collider>> _cells = [];
-    private readonly Stack<List<Collider>> _spareCells = new();
-    private readonly List<Collider> _wide = [];
+    private readonly Dictionary<long, List<Entry>> _cells = [];
+    private readonly Stack<List<Entry>> _spareCells = new();
+    private readonly List<Entry> _wide = [];
 
     /// <summary>Files a trigger under the columns its box covers now, or refiles it if its box has changed.</summary>
     public void File(Collider trigger, Bounds box)
     {
-        var cells = CellsOf(box);
-        if (trigger.GridCells is { } filed)
+        if (trigger.GridBox is { } filed)
         {
-            if (filed == cells)
+            if (filed == box)
             {
                 return;
             }
             Remove(trigger);
         }
-        trigger.GridCells = cells;
+        trigger.GridBox = box;
+        var cells = CellsOf(box);
+        var entry = new Entry(trigger, box, cells.MinX, cells.MinZ);
         if (IsWide(cells))
         {
-            _wide.Add(trigger);
+            _wide.Add(entry);
             return;
         }
         for (int x = cells.MinX; x <= cells.MaxX; x++)
@@ -45,21 +49,22 @@ internal sealed class FixedTriggerGrid
                     cell = _spareCells.TryPop(out var spare) ? spare : [];
                     _cells.Add(key, cell);
                 }
-                cell.Add(trigger);
+                cell.Add(entry);
             }
         }
     }
 
     public void Remove(Collider trigger)
     {
-        if (trigger.GridCells is not { } cells)
+        if (trigger.GridBox is not { } box)
         {
             return;
         }
-        trigger.GridCells = null;
+        trigger.GridBox = null;
+        var cells = CellsOf(box);
         if (IsWide(cells))
         {
-            _wide.Remove(trigger);
+            RemoveFrom(_wide, trigger);
             return;
         }
         for (int x = cells.MinX; x <= cells.MaxX; x++)
@@ -68,7 +73,7 @@ internal sealed class FixedTriggerGrid
             {
                 long key = Key(x, z);
                 var cell = _cells[key];
-                cell.Remove(trigger);
+                RemoveFrom(cell, trigger);
                 if (cell.Count == 0)
                 {
                     _cells.Remove(key);
@@ -84,9 +89,12 @@ internal sealed class FixedTriggerGrid
     /// </summary>
     public void Gather(Bounds box, List<Collider> results)
     {
-        foreach (var trigger in _wide)
+        foreach (var entry in _wide)
         {
-            AddIfMeets(trigger, box, results);
+            if (box.Intersects(entry.Box))
+            {
+                results.Add(entry.Trigger);
+            }
         }
         var cells = CellsOf(box);
         if (IsWide(cells))
@@ -109,27 +117,30 @@ internal sealed class FixedTriggerGrid
         }
     }
 
-    private static void GatherCell(List<Collider> cell, int x, int z, Cells searched, Bounds box, List<Collider> results)
+    private static void GatherCell(List<Entry> cell, int x, int z, Cells searched, Bounds box, List<Collider> results)
     {
         if (x < searched.MinX || x > searched.MaxX || z < searched.MinZ || z > searched.MaxZ)
         {
             return;
         }
-        foreach (var trigger in cell)
+        foreach (ref readonly var entry in CollectionsMarshal.AsSpan(cell))
         {
-            var filed = trigger.GridCells!.Value;
-            if (Math.Max(filed.MinX, searched.MinX) == x && Math.Max(filed.MinZ, searched.MinZ) == z)
+            if (Math.Max(entry.MinX, searched.MinX) == x && Math.Max(entry.MinZ, searched.MinZ) == z && box.Intersects(entry.Box))
             {
-                AddIfMeets(trigger, box, results);
+                results.Add(entry.Trigger);
             }
         }
     }
 
-    private static void AddIfMeets(Collider trigger, Bounds box, List<Collider> results)
+    private static void RemoveFrom(List<Entry> entries, Collider trigger)
     {
-        if (box.Intersects(TriggerTracker.BoundsOf(trigger)))
+        for (int i = 0; i < entries.Count; i++)
         {
-            results.Add(trigger);
+            if (entries[i].Trigger == trigger)
+            {
+                entries.RemoveAt(i);
+                return;
+            }
         }
     }
 
@@ -143,6 +154,8 @@ internal sealed class FixedTriggerGrid
 
     private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 
-    /// <summary>The columns a box covers, first and last on each ground axis.</summary>
-    internal readonly record struct Cells(int MinX, int MinZ, int MaxX, int MaxZ);
+    /// <summary>A filed trigger, its box, and the first column it covers on each ground axis.</summary>
+    private readonly record struct Entry(Collider Trigger, Bounds Box, int MinX, int MinZ);
+
+    private readonly record struct Cells(int MinX, int MinZ, int MaxX, int MaxZ);
 }

@@ -1,5 +1,6 @@
 using Heistville.Platform.Scene;
 using Jitter2.Collision;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Heistville.Platform.Physics;
 
@@ -128,7 +129,7 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
         SortMovers();
         foreach (var trigger in _triggers)
         {
-            if (trigger.GridCells is not null)
+            if (trigger.GridBox is not null)
             {
                 continue;
             }
@@ -266,7 +267,7 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
         // An overlap between two things that have not moved since the last step still holds: banknotes asleep in
         // a shop's area cost no exact test.
         bool holds = _keys.Contains(key) && AtRest(trigger) && AtRest(owner);
-        if (!holds && !NarrowPhase.Overlap(trigger.Shape!, owner.Shape!, host.Orientation, otherHost.Orientation, host.Position, otherHost.Position))
+        if (!holds && !Overlap(trigger.Shape!, host, owner.Shape!, otherHost))
         {
             return;
         }
@@ -274,11 +275,21 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
         _next.Add(new TriggerPair(trigger, owner, key));
     }
 
+    /// <summary>The exact test, unless the shapes' distance settles it cheaply.</summary>
+    private static bool Overlap(ColliderShape a, JBody hostA, ColliderShape b, JBody hostB)
+    {
+        var orientationA = hostA.Orientation;
+        var positionA = hostA.Position;
+        var orientationB = hostB.Orientation;
+        var positionB = hostB.Position;
+        return ShapeOverlap.Quick(a, orientationA, positionA, b, orientationB, positionB)
+            ?? NarrowPhase.Overlap(a, b, orientationA, orientationB, positionA, positionB);
+    }
+
     /// <summary>Fixed where it stands, or riding a body that slept through the last step.</summary>
     private static bool AtRest(Collider collider) => collider.IsFixed || (collider.AttachedRigidBody is not null && !collider.Host!.IsActive);
 
-    /// <summary>The box the tree holds for the collider's shape.</summary>
-    internal static Bounds BoundsOf(Collider collider)
+    private static Bounds BoundsOf(Collider collider)
     {
         var box = collider.Shape!.WorldBoundingBox;
         return new Bounds(box.Min, box.Max);
