@@ -1,4 +1,5 @@
 using System.Numerics;
+using Heistville.Game.Land;
 using Heistville.Game.State;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Testing;
@@ -77,16 +78,10 @@ public sealed class HudClearanceTests : IDisposable
         var arrow = _world.Engine.FindAll<GoalArrow>()[0];
         var view = Game.mainCamera!.MainCamera!;
         var cash = Piece(clearance, "Cash Counter");
-        var pad = Game.levelManager!.groundList[1].groundOff!.GetComponentInChildren<Heistville.Game.Land.GroundOpenTrigger>()!.Transform.Position;
         Assert.False(arrow.Pinned);
         Assert.Equal(1f, cash.group!.Alpha, 3);
 
-        // The robber walks off so that the rig brings the pad under the cash pill.
-        var robber = Game.mainCharacter!.Transform;
-        robber.Position += pad - GroundUnder(view, cash.area!.ScreenRect.Center);
-        _world.StepSeconds(2f);
-
-        var onScreen = view.WorldToScreenPoint(pad);
+        var onScreen = BringSalePadTo(view, cash.area!.ScreenRect.Center);
         Assert.True(cash.area.ScreenRect.Contains(new Vector2(onScreen.X, onScreen.Y)), $"the pad at {onScreen} is not under the cash pill");
         Assert.Equal(HudFade.FadedAlpha, cash.group.Alpha, 3);
         Assert.True(arrow.Pinned);
@@ -95,6 +90,34 @@ public sealed class HudClearanceTests : IDisposable
         var towards = new Vector2(onScreen.X, onScreen.Y) - arrow.ScreenPosition;
         float heading = MathF.Atan2(towards.Y, towards.X) * 180f / MathF.PI;
         Assert.InRange(MathF.Abs(heading - arrow.PointingDegrees), 0f, 30f);
+    }
+
+    [Fact]
+    public void AGoalJustBelowTheRankBarHasTheArrowUnderItPointingUp()
+    {
+        _world.StepSeconds(1.5f);
+        var clearance = _world.Engine.FindAll<HudClearance>()[0];
+        var arrow = _world.Engine.FindAll<GoalArrow>()[0];
+        var view = Game.mainCamera!.MainCamera!;
+        var rank = Piece(clearance, "Rank Bar").area!.ScreenRect;
+
+        var onScreen = BringSalePadTo(view, new Vector2(rank.Center.X, rank.Y - HudClearance.Reach - 10f));
+
+        Assert.False(arrow.Pinned);
+        Assert.Equal(90f, arrow.PointingDegrees);
+        Assert.Equal(onScreen.X, arrow.ScreenPosition.X, 1f);
+        Assert.InRange(onScreen.Y - arrow.ScreenPosition.Y, GoalArrow.HoverHeight, GoalArrow.HoverHeight + GoalArrow.BobPixels);
+        Assert.False(clearance.Covers(new Vector2(onScreen.X, onScreen.Y)));
+        Assert.True(clearance.Covers(new Vector2(onScreen.X, onScreen.Y + GoalArrow.HoverHeight + GoalArrow.BobPixels)));
+    }
+
+    /// <summary>The robber steps off so that the rig shows the pad of the plot on sale at a screen point.</summary>
+    private Vector3 BringSalePadTo(Camera view, Vector2 screen)
+    {
+        var pad = Game.levelManager!.groundList[1].groundOff!.GetComponentInChildren<GroundOpenTrigger>()!.Transform.Position;
+        Game.mainCharacter!.Transform.Position += pad - GroundUnder(view, screen);
+        _world.StepSeconds(2f);
+        return view.WorldToScreenPoint(pad);
     }
 
     private static HudFade Piece(HudClearance clearance, string name)

@@ -9,7 +9,7 @@ namespace Heistville.Scenes.Town;
 
 /// <summary>
 /// A bright arrow that always shows the way to the next goal: bobbing over it while it is on screen (under it when
-/// the goal is too near the top for the arrow to fit above), and pinned to the edge of the free area below the HUD's
+/// the arrow would not fit above or would lie on the HUD), and pinned to the edge of the free area below the HUD's
 /// top band, pointing at it, while it is off screen or under a HUD piece. It stands aside in the map view, which
 /// marks the goal itself.
 /// </summary>
@@ -70,7 +70,8 @@ internal sealed class GoalArrow : Component
         else
         {
             float bob = MathF.Abs(MathF.Sin(Time.Time * BobSpeed)) * BobPixels;
-            bool fitsAbove = at.Y + HoverHeight + BobPixels + GoalBuilder.ArrowSize * 0.5f * scale <= screen.Y;
+            var above = at + new Vector2(0f, HoverHeight + BobPixels);
+            bool fitsAbove = above.Y + GoalBuilder.ArrowSize * 0.5f * scale <= screen.Y && clearance?.Covers(above) != true;
             ScreenPosition = at + new Vector2(0f, fitsAbove ? HoverHeight + bob : -HoverHeight - bob);
             PointingDegrees = fitsAbove ? -90f : 90f;
         }
