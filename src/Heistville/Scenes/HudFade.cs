@@ -15,6 +15,9 @@ public sealed class HudFade : Component
     /// <summary>Alpha per second: a quick fade that does not flicker when a goal grazes the edge.</summary>
     public const float FadeSpeed = 4f;
 
+    /// <summary>How far it fades: a panel with words to read keeps more of itself than a counter.</summary>
+    public float fadedAlpha = FadedAlpha;
+
     /// <summary>Set each frame by whoever watches the world beneath.</summary>
     public bool covering;
 
@@ -33,7 +36,7 @@ public sealed class HudFade : Component
     {
         if (group is not null)
         {
-            group.Alpha = MathUtil.MoveTowards(group.Alpha, covering ? FadedAlpha : 1f, FadeSpeed * Time.DeltaTime);
+            group.Alpha = MathUtil.MoveTowards(group.Alpha, covering ? fadedAlpha : 1f, FadeSpeed * Time.DeltaTime);
         }
     }
 }

@@ -22,12 +22,18 @@ public sealed class HudClearanceTests : IDisposable
     [InlineData("Rank Bar", false)]
     [InlineData("Settings Button", false)]
     [InlineData("Map Button", false)]
+    [InlineData("Tool Panel", false)]
     [InlineData("", false)]
     [InlineData("Cash Counter", true)]
     public void APieceOverAPlaceToReachFadesAndEveryOtherStaysSolid(string under, bool mapView)
     {
         // The rig settles a little ahead of the robber first.
         _world.StepSeconds(1.5f);
+        if (under == "Tool Panel")
+        {
+            Game.uiManager!.uiGame!.ShowToolPanel();
+            _world.StepSeconds(1f);
+        }
         var clearance = _world.Engine.FindAll<HudClearance>()[0];
         var view = Game.mainCamera!.MainCamera!;
         var at = under == "" ? view.ScreenSize * new Vector2(0.5f, 0.6f) : Piece(clearance, under).area!.ScreenRect.Center;
@@ -48,7 +54,7 @@ public sealed class HudClearanceTests : IDisposable
             }
             bool faded = !mapView && fade.SceneObject.Name == under;
             Assert.True(faded == fade.covering, $"{fade.SceneObject.Name} covering {fade.covering}");
-            Assert.Equal(faded ? HudFade.FadedAlpha : 1f, fade.group!.Alpha, 3);
+            Assert.Equal(faded ? fade.fadedAlpha : 1f, fade.group!.Alpha, 3);
         }
     }
 
