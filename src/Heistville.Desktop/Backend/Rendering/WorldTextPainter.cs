@@ -13,7 +13,7 @@ internal static class WorldTextPainter
     /// <summary>Fonts are loaded in steps of this many pixels and scaled between, so a zooming camera loads few.</summary>
     private const int FontStep = 8;
 
-    public static void Draw(RenderWorld world)
+    public static unsafe void Draw(RenderWorld world)
     {
         var camera = world.MainCamera;
         if (camera is null)
@@ -25,7 +25,8 @@ internal static class WorldTextPainter
         for (int i = 0; i < texts.Count; i++)
         {
             var text = texts[i];
-            if (text.Text.Length == 0)
+            var chars = text.Content.Chars;
+            if (chars.IsEmpty)
             {
                 continue;
             }
@@ -40,7 +41,8 @@ internal static class WorldTextPainter
                 continue;
             }
             var font = FontLibrary.Get(FontStep * (int)MathF.Ceiling(pixels / FontStep));
-            var size = Raylib.MeasureTextEx(font, text.Text, pixels, Spacing);
+            var utf8 = Utf8Text.Of(chars);
+            var size = Raylib.MeasureTextEx(font, utf8, pixels, Spacing);
             float x = text.Alignment switch
             {
                 TextAlignment.Left => screen.X,
@@ -49,7 +51,7 @@ internal static class WorldTextPainter
             };
             // raylib draws from the top-left with y down.
             float y = screenHeight - screen.Y - size.Y * 0.5f;
-            Raylib.DrawTextEx(font, text.Text, new Vector2(MathF.Round(x), MathF.Round(y)), pixels, Spacing, Colors.ToRaylib(text.Color));
+            Raylib.DrawTextEx(font, utf8, new Vector2(MathF.Round(x), MathF.Round(y)), pixels, Spacing, Colors.ToRaylib(text.Color));
         }
     }
 }

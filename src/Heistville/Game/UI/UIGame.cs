@@ -1,4 +1,3 @@
-using System.Globalization;
 using Heistville.Ads;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Scene;
@@ -37,7 +36,7 @@ public sealed class UIGame : Component
     {
         if (cashTxt is not null)
         {
-            cashTxt.Value = cash.ToString(CultureInfo.InvariantCulture);
+            cashTxt.Content.SetNumber(cash);
         }
     }
 
@@ -45,7 +44,7 @@ public sealed class UIGame : Component
     {
         if (gemsTxt is not null)
         {
-            gemsTxt.Value = gems.ToString(CultureInfo.InvariantCulture);
+            gemsTxt.Content.SetNumber(gems);
         }
     }
 
