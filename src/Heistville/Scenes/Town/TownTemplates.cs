@@ -24,7 +24,7 @@ internal sealed class TownTemplates
     public TownTemplates(Props props)
     {
         _props = props;
-        Reserve = props.Engine.CreateObject("Pool Reserve").AddComponent<PoolReserve>();
+        Reserve = props.Engine.CreateObject("Pool Reserve").AddComponent<SceneReserve>();
         // What money events make again and again comes from pools.
         MoneyText = new Template("Money Text", BuildMoneyText) { Pooled = true };
         MoneyFx = new Template("Money Burst", BuildMoneyFx) { Pooled = true };
@@ -61,7 +61,7 @@ internal sealed class TownTemplates
     /// The pools to build up front: each to a little over the most a whole autoplayed game had out at once (13
     /// bursts and texts, 24 flying and 18 dropped banknotes, one loot of a kind), so no money event builds a copy.
     /// </summary>
-    public PoolReserve Reserve { get; }
+    public SceneReserve Reserve { get; }
 
     private void BuildBanknote(SceneObject root)
     {
