@@ -36,10 +36,12 @@ internal static class CommandLine
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
         var mute = new Option<bool>("--mute") { Description = "Start with sound off." };
         var verbose = new Option<bool>("--verbose") { Description = "Print every diagnostic line: loading steps, sales, advertising, the window and sound libraries." };
+        var monkey = new Option<bool>("--monkey") { Description = "Drive the input with seeded random keys, drags and button clicks." };
+        var soak = new Option<bool>("--soak") { Description = "At exit, print frame times, scene objects and managed heap over the run." };
 
         var command = new RootCommand("Heistville: rob the town, buy it plot by plot.\n\nScenes (--scene NAME):" + SceneGuide.HelpList())
         {
-            scene, save, headless, frames, screenshot, autoplay, controls, seed, report, width, height, fullscreen, mute, verbose,
+            scene, save, headless, frames, screenshot, autoplay, controls, seed, report, width, height, fullscreen, mute, verbose, monkey, soak,
         };
         command.SetAction(parse =>
         {
@@ -59,6 +61,8 @@ internal static class CommandLine
                 Fullscreen = parse.GetValue(fullscreen),
                 Mute = parse.GetValue(mute),
                 Verbose = parse.GetValue(verbose),
+                Monkey = parse.GetValue(monkey),
+                Soak = parse.GetValue(soak),
             };
             string? problem = Validate(options);
             if (problem is null)
@@ -85,6 +89,10 @@ internal static class CommandLine
         if (options.Headless && options.ScreenshotPath is not null)
         {
             return "--screenshot needs the window; leave out --headless to take one.";
+        }
+        if (options.Monkey && options.Autoplay)
+        {
+            return "--monkey and --autoplay both want the controls; choose one.";
         }
         return null;
     }

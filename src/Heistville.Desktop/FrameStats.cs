@@ -56,10 +56,16 @@ public sealed class FrameStats
     }
 
     /// <summary>A percentile of the frame time in milliseconds over the second half of the run.</summary>
-    public double PercentileMs(double percentile)
+    public double PercentileMs(double percentile) => PercentileMs(percentile, Frames / 2, Frames);
+
+    /// <summary>
+    /// A percentile of the frame time in milliseconds over the frames from <paramref name="fromFrame"/> up to
+    /// <paramref name="toFrame"/> (not included), as far as the sample holds them.
+    /// </summary>
+    public double PercentileMs(double percentile, int fromFrame, int toFrame)
     {
-        int first = FirstOfSecondHalf();
-        int count = _kept - first;
+        int first = FirstSampleFrom(fromFrame);
+        int count = FirstSampleFrom(toFrame) - first;
         if (count <= 0)
         {
             return 0;
@@ -76,7 +82,7 @@ public sealed class FrameStats
 
     public double AllocBytesPerFrame()
     {
-        int first = FirstOfSecondHalf();
+        int first = FirstSampleFrom(Frames / 2);
         if (first >= _kept)
         {
             return 0;
@@ -117,11 +123,10 @@ public sealed class FrameStats
         _kept = kept;
     }
 
-    private int FirstOfSecondHalf()
+    private int FirstSampleFrom(int frame)
     {
-        int half = Frames / 2;
         int i = 0;
-        while (i < _kept && _samples[i].Frame < half)
+        while (i < _kept && _samples[i].Frame < frame)
         {
             i++;
         }

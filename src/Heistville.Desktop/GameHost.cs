@@ -51,6 +51,7 @@ internal static class GameHost
         SceneGuide.Register(engine.Scenes, new GameLaunch(Enum.Parse<ControlMode>(options.Controls, ignoreCase: true), options.Autoplay));
 
         var stats = new FrameStats();
+        HostInstruments.Install(options, engine, stats);
         int exitCode;
         if (options.Headless)
         {

@@ -32,4 +32,9 @@ public sealed record HostOptions
 
     /// <summary>Print informational lines and the native libraries' own messages, which a normal run keeps quiet.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>Random keys, drags and button clicks drive the input instead of the devices.</summary>
+    public bool Monkey { get; init; }
+
+    public bool Soak { get; init; }
 }

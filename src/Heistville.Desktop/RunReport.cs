@@ -54,6 +54,8 @@ internal static class RunReport
             json.WriteNumber("frameMsP50", Math.Round(stats.PercentileMs(50), 3));
             json.WriteNumber("frameMsP99", Math.Round(stats.PercentileMs(99), 3));
             json.WriteNumber("allocBytesPerFrame", Math.Round(stats.AllocBytesPerFrame(), 1));
+            json.WriteNumber("objects", SceneCensus.LiveObjects(engine));
+            json.WriteNumber("heapBytes", SceneCensus.LiveHeapBytes());
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());

@@ -10,12 +10,7 @@ internal static class GameProcess
     /// <summary>As <see cref="Run(string[])"/>, with environment variables set or (null) removed.</summary>
     public static (int Code, string Output, string Errors) Run(string[] arguments, params (string Name, string? Value)[] environment)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Heistville.Desktop.dll"));
-        foreach (var argument in arguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
+        var start = Describe(arguments);
         foreach (var (name, value) in environment)
         {
             if (value is null)
@@ -36,5 +31,25 @@ internal static class GameProcess
             return (-1, "", "timed out");
         }
         return (game.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>Starts the game and leaves it running; what it prints is read and dropped, so a full pipe never holds it up.</summary>
+    public static Process Start(params string[] arguments)
+    {
+        var game = Process.Start(Describe(arguments))!;
+        _ = game.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
+        _ = game.StandardError.BaseStream.CopyToAsync(Stream.Null);
+        return game;
+    }
+
+    private static ProcessStartInfo Describe(string[] arguments)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Heistville.Desktop.dll"));
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+        return start;
     }
 }

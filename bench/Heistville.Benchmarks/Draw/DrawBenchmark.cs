@@ -2,6 +2,9 @@ using System.Numerics;
 using Heistville.Desktop;
 using Heistville.Desktop.Backend;
 using Heistville.Desktop.Scenes;
+using Heistville.Game.State;
+using Heistville.Game.UI;
+using Heistville.Platform.Storage;
 using Heistville.Scenes;
 using Heistville.Platform.Mathematics;
 using Heistville.Platform.Rendering;
@@ -13,7 +16,8 @@ namespace Heistville.Benchmarks.Draw;
 /// A town-sized load — 500 boxes, 50 outlined capsules with blob shadows, 30 world texts — drawn unpaced at
 /// 1280×720; prints frames per second and frame-time percentiles over the second half of the run.
 /// Options: --frames N, --static (the boxes are static scenery), --perspective, --width W, --height H,
-/// --screenshot PATH, --scene RenderCheck or any scene of the game (Game is the town).
+/// --screenshot PATH, --scene RenderCheck or any scene of the game (Game is the town), --plots N (the town starts
+/// with plots up to N bought), --rain (the shower starts at once).
 /// </summary>
 internal static class DrawBenchmark
 {
@@ -24,11 +28,24 @@ internal static class DrawBenchmark
         string? screenshot = Option(args, "--screenshot");
         string scene = Option(args, "--scene") ?? "DrawBench";
 
-        using var engine = new Engine();
+        var store = new MemoryKeyValueStore();
+        if (IntOption(args, "--plots") is int plots)
+        {
+            store.SetInt(SaveKeys.FirstCash, 1);
+            store.SetInt(SaveKeys.CurrentGroundIndex, plots);
+        }
+        using var engine = new Engine(new EngineOptions { Store = store });
         RenderCheckScene.Register(engine.Scenes);
         SceneCatalog.Register(engine.Scenes);
         engine.Scenes.Register("DrawBench", e => BuildTown(e, staticBoxes));
         engine.Scenes.LoadNow(scene);
+        if (args.Contains("--rain"))
+        {
+            foreach (var weather in engine.FindAll<WeatherManager>())
+            {
+                weather.waitTime = 0f;
+            }
+        }
         var clock = engine.CreateObject("Clock").AddComponent<FrameClock>();
         clock.SceneObject.AddComponent<FrameBar>();
         if (args.Contains("--perspective") && engine.Rendering.MainCamera is { } camera)

@@ -17,7 +17,11 @@ internal static class FontLibrary
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
     ];
 
-    private static Font[]? _fonts;
+    // Each size is made the first time it is drawn: making all seven took a tenth of the first frame, which
+    // draws two of them.
+    private static readonly Font?[] Fonts = new Font?[Sizes.Length];
+    private static string? _file;
+    private static bool _searched;
     private static bool _fallback;
 
     /// <summary>Whether the fonts loaded so far are raylib's built-in one because no system font was found.</summary>
@@ -26,73 +30,59 @@ internal static class FontLibrary
     /// <summary>A font for drawing at about <paramref name="pixelSize"/> pixels. Valid until <see cref="Unload"/>.</summary>
     public static Font Get(int pixelSize)
     {
-        var fonts = Loaded();
+        int index = Sizes.Length - 1;
         for (int i = 0; i < Sizes.Length; i++)
         {
             if (Sizes[i] >= pixelSize)
             {
-                return fonts[i];
+                index = i;
+                break;
             }
         }
-        return fonts[^1];
+        if (Fonts[index] is not { } font)
+        {
+            font = Load(index);
+            Fonts[index] = font;
+        }
+        return font;
     }
 
     /// <summary>Unloads every loaded font; call before the window closes.</summary>
     public static void Unload()
     {
-        if (_fonts is null)
+        uint builtIn = Raylib.GetFontDefault().Texture.Id;
+        for (int i = 0; i < Fonts.Length; i++)
         {
-            return;
-        }
-        if (!_fallback)
-        {
-            foreach (var font in _fonts)
+            if (Fonts[i] is { } font && font.Texture.Id != builtIn)
             {
                 Raylib.UnloadFont(font);
             }
+            Fonts[i] = null;
         }
-        _fonts = null;
+        _searched = false;
+        _fallback = false;
     }
 
-    private static Font[] Loaded()
+    /// <summary>One size from the system's file, or raylib's own font when there is none or it fails to load.</summary>
+    private static Font Load(int index)
     {
-        if (_fonts is null)
+        if (!_searched)
         {
-            string? path = FindFontFile();
-            _fallback = false;
-            _fonts = (path is null ? null : LoadAll(path)) ?? Fallback();
+            _file = FindFontFile();
+            _searched = true;
         }
-        return _fonts;
-    }
-
-    /// <summary>Every size from one file, or null if any size fails to load.</summary>
-    private static Font[]? LoadAll(string path)
-    {
-        var codepoints = Codepoints();
-        var fonts = new Font[Sizes.Length];
-        for (int i = 0; i < Sizes.Length; i++)
+        if (_file is not null && !_fallback)
         {
-            var font = Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
-            if (!Raylib.IsFontValid(font))
+            var codepoints = Codepoints();
+            var font = Raylib.LoadFontEx(_file, Sizes[index], codepoints, codepoints.Length);
+            if (Raylib.IsFontValid(font))
             {
-                for (int j = 0; j < i; j++)
-                {
-                    Raylib.UnloadFont(fonts[j]);
-                }
-                return null;
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                return font;
             }
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            fonts[i] = font;
         }
-        return fonts;
-    }
-
-    private static Font[] Fallback()
-    {
         _fallback = true;
-        var fonts = new Font[Sizes.Length];
-        Array.Fill(fonts, Raylib.GetFontDefault());
-        return fonts;
+        return Raylib.GetFontDefault();
     }
 
     /// <summary>Printable ASCII and Latin-1, which covers the game's texts, prices and names.</summary>

@@ -62,6 +62,7 @@ internal static class WindowHost
         var sound = OpenSound(engine, options.Verbose);
         engine.Audio.Muted |= options.Mute;
         var renderer = new SceneRenderer();
+        var smoothing = new EdgeSmoothing();
         var overlay = new RaylibOverlayPainter();
         // Taken on the last frame, or after the loop when the run ended early; a failure is reported once.
         bool shotTried = options.ScreenshotPath is null;
@@ -87,7 +88,7 @@ internal static class WindowHost
                 stats.PauseWork();
                 sound?.Update();
                 Raylib.BeginDrawing();
-                Draw(engine, renderer, overlay, dt);
+                Draw(engine, renderer, smoothing, overlay, dt);
                 if (options.ScreenshotPath is { } path && frame == options.Frames - 1)
                 {
                     // Read the finished picture before the buffers swap, when it is certainly there.
@@ -116,6 +117,7 @@ internal static class WindowHost
             engine.Quit();
             // raylib crashes if these go after the window.
             renderer.Dispose();
+            smoothing.Dispose();
             CanvasPainter.Unload();
             FontLibrary.Unload();
             if (sound is not null)
@@ -129,10 +131,12 @@ internal static class WindowHost
         return failed || !captured ? Program.Failure : 0;
     }
 
-    /// <summary>The 3D scene, world texts, canvases, then overlay painters on top.</summary>
-    private static void Draw(Engine engine, SceneRenderer renderer, RaylibOverlayPainter overlay, float dt)
+    /// <summary>The 3D scene with its edges smoothed, then world texts, canvases and overlay painters on top.</summary>
+    private static void Draw(Engine engine, SceneRenderer renderer, EdgeSmoothing smoothing, RaylibOverlayPainter overlay, float dt)
     {
+        smoothing.Begin();
         renderer.Draw(engine);
+        smoothing.End();
         WorldTextPainter.Draw(engine.Rendering);
         CanvasPainter.Draw(engine);
         overlay.Begin(new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), dt);

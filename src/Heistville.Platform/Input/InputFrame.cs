@@ -24,6 +24,25 @@ public sealed class InputFrame
 
     public Vector2 ScreenSize { get; set; } = new(1920, 1080);
 
+    /// <summary>
+    /// Starts a frame that code writes in place of a person: the devices, if any, still give the screen size, and
+    /// everything they hold down is let go.
+    /// </summary>
+    public void TakeOver(IInputSource? devices, Vector2 screenSizeWithoutDevices)
+    {
+        if (devices is not null)
+        {
+            devices.Sample(this);
+        }
+        else
+        {
+            ScreenSize = screenSizeWithoutDevices;
+        }
+        Array.Clear(Keys);
+        Array.Clear(MouseButtons);
+        Wheel = 0f;
+    }
+
     public void CopyTo(InputFrame other)
     {
         Array.Copy(Keys, other.Keys, Keys.Length);

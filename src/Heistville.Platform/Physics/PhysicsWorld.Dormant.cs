@@ -6,9 +6,8 @@ namespace Heistville.Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     /// <summary>
-    /// Makes ahead what the colliders waiting in inactive objects under <paramref name="root"/> will take when they
-    /// first join: a shape at the scale they stand at and, for one with no body to ride on, a spare host. Content
-    /// that opens late in a game then joins the world without allocating.
+    /// Makes ahead the shapes that colliders waiting in inactive objects under <paramref name="root"/> will take
+    /// when they first join, at the scale they stand at, so content that opens late in a game builds none.
     /// </summary>
     public void PrepareDormant(Scene.SceneObject root)
     {
@@ -22,12 +21,6 @@ public sealed partial class PhysicsWorld
             var scale = collider.Transform.LossyScale;
             collider.SpareShape = new ColliderShape(collider.CreatePrimitive(scale), JVector.Zero, JMatrix.Identity, collider);
             collider.ShapeScale = scale;
-            if (FindBody(collider) is null)
-            {
-                var host = _world.CreateRigidBody();
-                Park(host);
-                _spareHosts.Push(host);
-            }
         }
         _adoptBuffer.Clear();
     }

@@ -34,6 +34,9 @@ public sealed class Canvas : Component
     /// <summary>The canvas in its own units: the screen divided by the scale factor.</summary>
     public Vector2 Size => Engine.Ui.ScreenSize / ScaleFactor;
 
+    /// <summary>The canvas in its own units as it was last put on the screen.</summary>
+    internal Vector2 LaidOutSize { get; private set; }
+
     /// <summary>The scale for a screen of the given size.</summary>
     public float ComputeScale(Vector2 screen)
     {
@@ -65,7 +68,8 @@ public sealed class Canvas : Component
         {
             transform.LocalPosition = Vector3.Zero;
         }
-        return Engine.Ui.ScreenSize / scale;
+        LaidOutSize = Engine.Ui.ScreenSize / scale;
+        return LaidOutSize;
     }
 
     protected override void OnEnable() => Engine.Ui.Register(this);

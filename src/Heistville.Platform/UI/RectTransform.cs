@@ -17,7 +17,6 @@ public sealed class RectTransform : Component
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100f);
     private Vector2 _size = new(100f);
-    private Vector2 _anchorReference;
     private Vector2 _writtenPosition;
     private bool _placed;
 
@@ -171,22 +170,19 @@ public sealed class RectTransform : Component
             _size = _sizeDelta = ownCanvas.Sync();
             return;
         }
-        GetParentRect(transform.Parent, out var parentMin, out var parentSize);
-        var reference = parentMin + parentSize * Vector2.Lerp(_anchorMin, _anchorMax, _pivot);
-        _size = parentSize * (_anchorMax - _anchorMin) + _sizeDelta;
-
         var local = transform.LocalPosition;
         var current = new Vector2(local.X, local.Y);
+        var anchor = Vector2.Lerp(_anchorMin, _anchorMax, _pivot);
         if (_placed && current != _writtenPosition)
         {
-            _anchoredPosition = current - _anchorReference;
-            if (reference == _anchorReference)
-            {
-                _writtenPosition = current;
-                return;
-            }
+            // The mover placed it in the parent as the parent stood, which may be newer than this element's last
+            // layout (a hidden element is not laid out while the screen changes).
+            GetParentRect(transform.Parent, settle: false, out var seenMin, out var seenSize);
+            _anchoredPosition = current - (seenMin + seenSize * anchor);
         }
-        _anchorReference = reference;
+        GetParentRect(transform.Parent, settle: true, out var parentMin, out var parentSize);
+        var reference = parentMin + parentSize * anchor;
+        _size = parentSize * (_anchorMax - _anchorMin) + _sizeDelta;
         var wanted = reference + _anchoredPosition;
         if (!_placed || wanted != current)
         {
@@ -196,7 +192,8 @@ public sealed class RectTransform : Component
         _placed = true;
     }
 
-    private static void GetParentRect(Transform? parent, out Vector2 min, out Vector2 size)
+    /// <summary>The parent's rectangle, laid out again first when <paramref name="settle"/> is set.</summary>
+    private static void GetParentRect(Transform? parent, bool settle, out Vector2 min, out Vector2 size)
     {
         if (parent is null)
         {
@@ -208,7 +205,7 @@ public sealed class RectTransform : Component
         if (canvas is not null)
         {
             min = Vector2.Zero;
-            size = canvas.Sync();
+            size = settle ? canvas.Sync() : canvas.LaidOutSize;
             return;
         }
         var rect = parentObject.GetComponent<RectTransform>();
@@ -217,7 +214,10 @@ public sealed class RectTransform : Component
             min = size = Vector2.Zero;
             return;
         }
-        rect.Sync();
+        if (settle)
+        {
+            rect.Sync();
+        }
         var parentRect = rect.LocalRect;
         min = parentRect.Min;
         size = parentRect.Size;

@@ -25,6 +25,10 @@ public static class HudBuilder
     private const float Margin = 30f;
     private const float HudButton = 140f;
     private const float HudButtonGap = 30f;
+    private const float CounterHeight = 92f;
+
+    /// <summary>How far down from the top the cash, gems and rank reach, in canvas units: the world's goals keep clear of it.</summary>
+    public const float TopBand = Margin + CounterHeight + 16f + 80f;
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
@@ -37,6 +41,16 @@ public static class HudBuilder
     private static readonly SpriteKind[] LockIcons = [GameSprites.HouseKey, GameSprites.CarKey];
 
     private static readonly string[] LockNames = ["HOUSE KEY", "CAR KEY"];
+
+    /// <summary>What each tool opens up, in tool order 1 to 5.</summary>
+    private static readonly string[] ToolUses =
+    [
+        "Bop passers-by and grab the cash they drop!",
+        "Opens the houses' front doors.",
+        "Opens the car boots in the car parks.",
+        "Holds up the drug store for its till.",
+        "Opens the car doors: search inside for loot!",
+    ];
 
     /// <summary>The levelled tools in upgrade row order.</summary>
     private static readonly SpriteKind[] UpgradeIcons = [GameSprites.HouseKey, GameSprites.TrunkKey, GameSprites.Gun, GameSprites.CarKey];
@@ -83,8 +97,9 @@ public static class HudBuilder
         root.AddComponent<UIManager>().uiGame = hud;
         var canvas = root.Transform;
 
-        hud.cashTxt = Counter(engine, canvas, "Cash", new Vector2(Margin, -Margin), 400f, GameSprites.Cash);
-        hud.gemsTxt = Counter(engine, canvas, "Gems", new Vector2(Margin + 430f, -Margin), 300f, GameSprites.Gem);
+        hud.cashTxt = Counter(engine, canvas, "Cash", new Vector2(Margin, -Margin), 340f, GameSprites.Cash);
+        hud.cashRoll = hud.cashTxt.SceneObject.AddComponent(new CounterRoll { text = hud.cashTxt, pill = hud.cashTxt.Transform.Parent });
+        hud.gemsTxt = Counter(engine, canvas, "Gems", new Vector2(Margin + 360f, -Margin), 250f, GameSprites.Gem);
         RankBar(engine, canvas, rankManager);
 
         var settings = IconButton(engine, "Settings Button", canvas, TopRight, new Vector2(-Margin, -Margin), HudButton, HudPalette.Grape, GameSprites.Gear, hud.ShowSetting);
@@ -111,12 +126,11 @@ public static class HudBuilder
     /// <summary>A dark pill in the top-left corner with a picture and a count.</summary>
     private static Text Counter(Engine engine, Transform canvas, string name, Vector2 position, float width, SpriteKind kind)
     {
-        const float height = 110f;
-        var pill = Element(engine, name + " Counter", canvas, TopLeft, position, new Vector2(width, height));
-        Panel(pill, HudPalette.Counter, height * 0.5f).RaycastTarget = false;
-        Icon(engine, name + " Icon", pill.Transform, new Vector2(0f, 0.5f), new Vector2(4f, 0f), 104f, kind);
-        var count = Element(engine, name, pill.Transform, new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(width - 140f, height));
-        return Label(count, "0", 68f, TextAlignment.MiddleLeft);
+        var pill = Element(engine, name + " Counter", canvas, TopLeft, position, new Vector2(width, CounterHeight));
+        Panel(pill, HudPalette.Counter, CounterHeight * 0.5f).RaycastTarget = false;
+        Icon(engine, name + " Icon", pill.Transform, new Vector2(0f, 0.5f), new Vector2(4f, 0f), CounterHeight - 6f, kind);
+        var count = Element(engine, name, pill.Transform, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(width - 116f, CounterHeight));
+        return Label(count, "0", 58f, TextAlignment.MiddleLeft);
     }
 
     /// <summary>Under the counters: the current rank in a round badge, the progress bar, and the next rank.</summary>
@@ -125,7 +139,7 @@ public static class HudBuilder
         const float height = 80f;
         const float badge = 84f;
         float trackWidth = RankManager.RankBarWidth + 16f;
-        var strip = Element(engine, "Rank Bar", canvas, TopLeft, new Vector2(Margin, -Margin - 130f), new Vector2(badge * 2f + trackWidth + 8f, height));
+        var strip = Element(engine, "Rank Bar", canvas, TopLeft, new Vector2(Margin, -Margin - CounterHeight - 16f), new Vector2(badge * 2f + trackWidth + 8f, height));
         var track = Element(engine, "Track", strip.Transform, Centre, Vector2.Zero, new Vector2(trackWidth, RankManager.RankBarHeight + 16f));
         Panel(track, HudPalette.Counter, 28f).RaycastTarget = false;
         var bar = Element(engine, "Fill", track.Transform, new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(0f, RankManager.RankBarHeight));
@@ -198,20 +212,30 @@ public static class HudBuilder
     }
 
     /// <summary>"NEW TOOL!" with the tool's picture; the dismiss button appears after a few seconds.</summary>
+    /// <summary>
+    /// Up in the top half, clear of the robber: the tool's picture in a glow on the left, its name and what it opens
+    /// on the right, and the button below the words.
+    /// </summary>
     private static ShowToolPanel ToolPanel(Engine engine, Transform canvas)
     {
-        var window = Window(engine, "Tool Panel", canvas, Centre, new Vector2(0f, -20f), new Vector2(720f, 580f), "NEW TOOL!", HudPalette.Sky);
-        var halo = Element(engine, "Halo", window.Transform, Centre, new Vector2(0f, 80f), new Vector2(260f));
+        // Just under the HUD's top band, so the cash stays in sight, and above the robber.
+        var window = Window(engine, "Tool Panel", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -TopBand - 30f), new Vector2(900f, 360f), "NEW TOOL!", HudPalette.Sky);
+        var halo = Element(engine, "Halo", window.Transform, new Vector2(0f, 0.5f), new Vector2(40f, 10f), new Vector2(240f));
         var glow = halo.SceneObject.AddComponent<Image>();
         glow.Sprite = Sprite.Circle;
         glow.Color = HudPalette.Sunny;
         glow.RaycastTarget = false;
         var panel = window.SceneObject.AddComponent<ShowToolPanel>();
         panel.iconList = Sprites(ToolIcons);
-        panel.icon = Icon(engine, "Tool Icon", halo.Transform, Centre, Vector2.Zero, 220f, ToolIcons[0]);
-        var line = Element(engine, "Description", window.Transform, Centre, new Vector2(0f, -105f), new Vector2(620f, 90f));
-        panel.toolDescriptionTxt = BodyText(line, "A new tool for your next heist!", 40f);
-        panel.dismissBtn = TextButton(engine, "Dismiss Button", window.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(320f, 110f), HudPalette.Mint, "GOT IT!", panel.Dismiss);
+        panel.toolNames = [.. Town.Pickups.ToolNames];
+        panel.toolUses = [.. ToolUses];
+        panel.icon = Icon(engine, "Tool Icon", halo.Transform, Centre, Vector2.Zero, 200f, ToolIcons[0]);
+        var name = Element(engine, "Tool Name", window.Transform, new Vector2(0f, 0.5f), new Vector2(310f, 70f), new Vector2(560f, 80f));
+        panel.toolNameTxt = Label(name, Town.Pickups.ToolNames[0], 60f, TextAlignment.MiddleLeft);
+        panel.toolNameTxt.Color = HudPalette.Sunny;
+        var line = Element(engine, "Description", window.Transform, new Vector2(0f, 0.5f), new Vector2(310f, -15f), new Vector2(560f, 80f));
+        panel.toolDescriptionTxt = BodyText(line, ToolUses[0], 38f, TextAlignment.MiddleLeft);
+        panel.dismissBtn = TextButton(engine, "Dismiss Button", window.Transform, new Vector2(1f, 0f), new Vector2(-40f, 24f), new Vector2(280f, 90f), HudPalette.Mint, "GOT IT!", panel.Dismiss);
         panel.dismissBtn.SceneObject.SetActive(false);
         Enter(window.SceneObject, UIAnimation.TYPE.SCALE_IN, WindowShrink);
         window.SceneObject.SetActive(false);

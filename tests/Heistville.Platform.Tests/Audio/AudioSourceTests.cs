@@ -6,7 +6,7 @@ namespace Heistville.Platform.Tests.Audio;
 public sealed class AudioSourceTests
 {
     [Fact]
-    public void Without_an_output_a_clip_plays_for_its_length_and_a_loop_until_stopped()
+    public void WithoutAnOutputAClipPlaysForItsLengthAndALoopUntilStopped()
     {
         using var world = new TestWorld();
         var once = world.Add<AudioSource>("once");
@@ -28,7 +28,7 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
-    public void The_output_hears_plays_volumes_stops_and_the_mute()
+    public void TheOutputHearsPlaysVolumesStopsAndTheMute()
     {
         using var world = new TestWorld();
         var output = new FakeOutput();

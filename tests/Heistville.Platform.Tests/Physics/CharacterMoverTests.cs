@@ -8,7 +8,7 @@ public sealed class CharacterMoverTests
     private static readonly Vector3 Fall = new(0f, -0.2f, 0f);
 
     [Fact]
-    public void A_mover_falls_lands_and_becomes_grounded()
+    public void AMoverFallsLandsAndBecomesGrounded()
     {
         using var scene = new PhysicsScene();
         scene.Ground();
@@ -30,7 +30,7 @@ public sealed class CharacterMoverTests
     }
 
     [Fact]
-    public void A_mover_pushed_into_a_wall_slides_along_it()
+    public void AMoverPushedIntoAWallSlidesAlongIt()
     {
         using var scene = new PhysicsScene();
         scene.Ground();
@@ -51,7 +51,7 @@ public sealed class CharacterMoverTests
     }
 
     [Fact]
-    public void A_mover_walks_up_a_thirty_degree_ramp()
+    public void AMoverWalksUpAThirtyDegreeRamp()
     {
         using var scene = new PhysicsScene();
         scene.Ground();
@@ -79,7 +79,7 @@ public sealed class CharacterMoverTests
     [InlineData(22f)]
     [InlineData(30f)]
     [InlineData(40f)]
-    public void A_mover_standing_still_on_a_walkable_slope_stays_where_it_stands(float degrees)
+    public void AMoverStandingStillOnAWalkableSlopeStaysWhereItStands(float degrees)
     {
         using var scene = new PhysicsScene();
         // A wide board tilted about z whose surface passes through the origin.
@@ -105,7 +105,7 @@ public sealed class CharacterMoverTests
     }
 
     [Fact]
-    public void A_sixty_degree_slope_reports_its_normal_and_cannot_be_climbed()
+    public void ASixtyDegreeSlopeReportsItsNormalAndCannotBeClimbed()
     {
         using var scene = new PhysicsScene();
         scene.Ground();
@@ -134,7 +134,7 @@ public sealed class CharacterMoverTests
     [InlineData(0.25f, 0.3f, true)]
     [InlineData(0.5f, 0.3f, false)]
     [InlineData(0.25f, 0f, false)]
-    public void A_grounded_mover_steps_onto_a_ledge_no_higher_than_its_step_offset(float ledge, float stepOffset, bool climbs)
+    public void AGroundedMoverStepsOntoALedgeNoHigherThanItsStepOffset(float ledge, float stepOffset, bool climbs)
     {
         using var scene = new PhysicsScene();
         scene.Ground();
@@ -163,7 +163,7 @@ public sealed class CharacterMoverTests
     }
 
     [Fact]
-    public void A_disabled_mover_stays_put_and_is_out_of_the_world()
+    public void ADisabledMoverStaysPutAndIsOutOfTheWorld()
     {
         using var scene = new PhysicsScene();
         scene.Ground();
@@ -181,7 +181,7 @@ public sealed class CharacterMoverTests
     }
 
     [Fact]
-    public void A_mover_pushes_out_of_something_that_appeared_inside_it_and_reports_its_velocity()
+    public void AMoverPushesOutOfSomethingThatAppearedInsideItAndReportsItsVelocity()
     {
         using var scene = new PhysicsScene();
         scene.Ground();
@@ -199,7 +199,7 @@ public sealed class CharacterMoverTests
     }
 
     [Fact]
-    public void A_mover_pushes_dynamic_bodies_out_of_its_way()
+    public void AMoverPushesDynamicBodiesOutOfItsWay()
     {
         using var scene = new PhysicsScene();
         scene.Ground();

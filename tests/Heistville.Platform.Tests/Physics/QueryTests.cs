@@ -8,7 +8,7 @@ public sealed class QueryTests
     private const int Walls = 3;
 
     [Fact]
-    public void A_ray_returns_the_nearest_hit_with_its_normal()
+    public void ARayReturnsTheNearestHitWithItsNormal()
     {
         using var scene = new PhysicsScene();
         scene.Box("far", new Vector3(0f, 0f, 10f), Vector3.One);
@@ -35,7 +35,7 @@ public sealed class QueryTests
     [InlineData(0, 100f, null)]
     [InlineData(PhysicsWorld.AllLayers, 4.4f, null)]
     [InlineData(~(1 << Walls), 9.4f, null)]
-    public void A_ray_obeys_its_layer_mask_and_length(int mask, float length, string? expected)
+    public void ARayObeysItsLayerMaskAndLength(int mask, float length, string? expected)
     {
         using var scene = new PhysicsScene();
         scene.Box("near", new Vector3(0f, 0f, 5f), Vector3.One, layer: Walls);
@@ -48,7 +48,7 @@ public sealed class QueryTests
     }
 
     [Fact]
-    public void A_ray_skips_triggers_unless_asked_and_ignores_the_collider_it_starts_in()
+    public void ARaySkipsTriggersUnlessAskedAndIgnoresTheColliderItStartsIn()
     {
         using var scene = new PhysicsScene();
         var zone = scene.Box("zone", new Vector3(0f, 0f, 3f), Vector3.One, trigger: true);
@@ -63,7 +63,7 @@ public sealed class QueryTests
     }
 
     [Fact]
-    public void An_overlap_returns_exactly_the_colliders_within_the_radius_on_the_masked_layers()
+    public void AnOverlapReturnsExactlyTheCollidersWithinTheRadiusOnTheMaskedLayers()
     {
         using var scene = new PhysicsScene();
         var inside = scene.Sphere("inside", new Vector3(1f, 0f, 0f), 0.25f);
@@ -86,7 +86,7 @@ public sealed class QueryTests
     }
 
     [Fact]
-    public void Size_bounds_and_queries_follow_the_objects_scale_and_pose()
+    public void SizeBoundsAndQueriesFollowTheObjectsScaleAndPose()
     {
         using var scene = new PhysicsScene();
         var box = scene.Box("crate", new Vector3(5f, 0f, 0f), new Vector3(1f, 2f, 1f));
@@ -114,7 +114,7 @@ public sealed class QueryTests
     }
 
     [Fact]
-    public void A_capsule_stands_along_its_up_axis()
+    public void ACapsuleStandsAlongItsUpAxis()
     {
         using var scene = new PhysicsScene();
         var obj = scene.World.Create("pillar");
@@ -130,7 +130,7 @@ public sealed class QueryTests
     }
 
     [Fact]
-    public void Disabled_and_deactivated_colliders_leave_the_world_at_once()
+    public void DisabledAndDeactivatedCollidersLeaveTheWorldAtOnce()
     {
         using var scene = new PhysicsScene();
         var wall = scene.Box("wall", new Vector3(0f, 0f, 5f), Vector3.One);

@@ -10,7 +10,7 @@ public sealed class RejoinTests
     [InlineData(1f, false)]
     [InlineData(4f, false)]
     [InlineData(4f, true)]
-    public void A_box_that_rejoins_is_found_at_its_current_size_and_place(float newSize, bool withBody)
+    public void ABoxThatRejoinsIsFoundAtItsCurrentSizeAndPlace(float newSize, bool withBody)
     {
         using var scene = new PhysicsScene();
         var box = scene.Box("box", Vector3.Zero, Vector3.One);
@@ -36,7 +36,7 @@ public sealed class RejoinTests
     }
 
     [Fact]
-    public void A_body_that_rejoins_starts_at_rest_and_falls_again()
+    public void ABodyThatRejoinsStartsAtRestAndFallsAgain()
     {
         using var scene = new PhysicsScene();
         scene.Ground();

@@ -7,7 +7,7 @@ public sealed class ReproducibilityTests
     [Theory]
     [InlineData(int.MaxValue)]
     [InlineData(0)]
-    public void Two_runs_of_the_same_pile_end_in_the_same_state_on_one_thread_or_many(int multithreadThreshold)
+    public void TwoRunsOfTheSamePileEndInTheSameStateOnOneThreadOrMany(int multithreadThreshold)
     {
         var first = RunPile(multithreadThreshold, out var firstHits);
         var second = RunPile(multithreadThreshold, out var secondHits);

@@ -6,7 +6,7 @@ namespace Heistville.Platform.Tests.Physics;
 public sealed class RigidBodyTests
 {
     [Fact]
-    public void A_dropped_sphere_comes_to_rest_on_the_ground_and_hears_one_collision()
+    public void ADroppedSphereComesToRestOnTheGroundAndHearsOneCollision()
     {
         using var scene = new PhysicsScene();
         scene.Ground();
@@ -24,7 +24,7 @@ public sealed class RigidBodyTests
     }
 
     [Fact]
-    public void The_static_side_of_a_collision_hears_it_too_with_the_normal_towards_itself()
+    public void TheStaticSideOfACollisionHearsItTooWithTheNormalTowardsItself()
     {
         using var scene = new PhysicsScene();
         var ground = scene.Record(scene.Ground());
@@ -42,7 +42,7 @@ public sealed class RigidBodyTests
     [InlineData(ForceMode.VelocityChange, 3f, 3f)]
     [InlineData(ForceMode.Force, 100f, 1f)]
     [InlineData(ForceMode.Acceleration, 100f, 2f)]
-    public void Force_modes_change_velocity_by_the_right_amount(ForceMode mode, float amount, float expectedSpeed)
+    public void ForceModesChangeVelocityByTheRightAmount(ForceMode mode, float amount, float expectedSpeed)
     {
         using var scene = new PhysicsScene();
         var body = scene.Ball("ball", Vector3.Zero, mass: 2f);
@@ -56,7 +56,7 @@ public sealed class RigidBodyTests
     }
 
     [Fact]
-    public void An_explosion_pushes_nearer_bodies_harder_and_misses_those_beyond_its_radius()
+    public void AnExplosionPushesNearerBodiesHarderAndMissesThoseBeyondItsRadius()
     {
         using var scene = new PhysicsScene();
         var near = scene.Ball("near", new Vector3(1f, 0f, 0f));
@@ -74,7 +74,7 @@ public sealed class RigidBodyTests
     }
 
     [Fact]
-    public void A_kinematic_body_follows_its_transform_and_a_dynamic_one_can_be_teleported()
+    public void AKinematicBodyFollowsItsTransformAndADynamicOneCanBeTeleported()
     {
         using var scene = new PhysicsScene();
         var kinematic = scene.Ball("platform", Vector3.Zero);
@@ -93,7 +93,7 @@ public sealed class RigidBodyTests
     }
 
     [Fact]
-    public void A_child_collider_moves_with_its_body_and_returns_to_static_when_the_body_goes()
+    public void AChildColliderMovesWithItsBodyAndReturnsToStaticWhenTheBodyGoes()
     {
         using var scene = new PhysicsScene();
         var body = scene.Ball("car", new Vector3(0f, 10f, 0f));
@@ -119,7 +119,7 @@ public sealed class RigidBodyTests
     }
 
     [Fact]
-    public void A_body_added_after_its_collider_carries_it()
+    public void ABodyAddedAfterItsColliderCarriesIt()
     {
         using var scene = new PhysicsScene();
         scene.Ground();
@@ -133,7 +133,7 @@ public sealed class RigidBodyTests
     }
 
     [Fact]
-    public void Ignored_layer_pairs_pass_through_each_other_for_bodies_and_movers()
+    public void IgnoredLayerPairsPassThroughEachOtherForBodiesAndMovers()
     {
         const int Ghosts = 5;
         using var scene = new PhysicsScene();

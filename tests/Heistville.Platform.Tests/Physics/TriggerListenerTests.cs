@@ -25,7 +25,7 @@ public sealed class TriggerListenerTests
     [InlineData(Visitor.MovedSolid, false, true)]
     [InlineData(Visitor.Mover, false, false)]
     [InlineData(Visitor.Mover, false, true)]
-    public void A_pair_is_tracked_only_where_a_side_listens(Visitor kind, bool zoneListens, bool visitorListens)
+    public void APairIsTrackedOnlyWhereASideListens(Visitor kind, bool zoneListens, bool visitorListens)
     {
         using var scene = new PhysicsScene();
         var zone = scene.Box("zone", new Vector3(3f, 0f, 0f), new Vector3(2f, 2f, 2f), trigger: true);

@@ -19,7 +19,7 @@ public sealed class TriggerTests
     [InlineData(Passer.KinematicBody)]
     [InlineData(Passer.StaticMovedByCode)]
     [InlineData(Passer.Mover)]
-    public void Something_passing_through_a_trigger_enters_once_stays_while_inside_and_exits_once(Passer kind)
+    public void SomethingPassingThroughATriggerEntersOnceStaysWhileInsideAndExitsOnce(Passer kind)
     {
         using var scene = new PhysicsScene();
         var zone = scene.Record(scene.Box("zone", new Vector3(5f, 0f, 0f), new Vector3(2f, 2f, 2f), trigger: true));
@@ -54,7 +54,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void Two_static_colliders_that_nothing_moves_do_not_trigger_each_other()
+    public void TwoStaticCollidersThatNothingMovesDoNotTriggerEachOther()
     {
         using var scene = new PhysicsScene();
         var zone = scene.Record(scene.Box("zone", Vector3.Zero, new Vector3(4f, 4f, 4f), trigger: true));
@@ -67,7 +67,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void A_trigger_on_a_child_of_a_body_reports_to_the_body_object_too()
+    public void ATriggerOnAChildOfABodyReportsToTheBodyObjectToo()
     {
         using var scene = new PhysicsScene();
         var body = scene.Record(scene.Ball("robber", new Vector3(0f, 0.5f, 0f)));
@@ -101,7 +101,7 @@ public sealed class TriggerTests
     [InlineData(Removal.Destroy, 3)]
     [InlineData(Removal.Deactivate, 2)]
     [InlineData(Removal.DisableCollider, 2)]
-    public void Removing_an_object_inside_a_trigger_ends_the_overlap_with_one_exit_and_frees_the_trigger(Removal removal, int staysBeforeExit)
+    public void RemovingAnObjectInsideATriggerEndsTheOverlapWithOneExitAndFreesTheTrigger(Removal removal, int staysBeforeExit)
     {
         using var scene = new PhysicsScene();
         var zone = scene.Record(scene.Box("zone", Vector3.Zero, new Vector3(4f, 4f, 4f), trigger: true));
@@ -128,7 +128,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void A_collider_switched_off_from_an_enter_callback_gets_its_exit_delivered_in_the_same_pass()
+    public void AColliderSwitchedOffFromAnEnterCallbackGetsItsExitDeliveredInTheSamePass()
     {
         using var scene = new PhysicsScene();
         var zone = scene.Record(scene.Box("pickup", Vector3.Zero, new Vector3(2f, 2f, 2f), trigger: true));
@@ -145,7 +145,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void A_disabled_trigger_lets_its_occupants_go_and_sees_them_again_when_enabled()
+    public void ADisabledTriggerLetsItsOccupantsGoAndSeesThemAgainWhenEnabled()
     {
         using var scene = new PhysicsScene();
         var zone = scene.Box("door", Vector3.Zero, new Vector3(4f, 4f, 4f), trigger: true);

@@ -15,7 +15,7 @@ public sealed class CameraTests
     [InlineData(5f, 0f, 600f, 200f)]
     [InlineData(0f, 5f, 400f, 400f)]
     [InlineData(-10f, -5f, 0f, 0f)]
-    public void Top_down_camera_shows_x_to_the_right_and_z_up_the_screen(float x, float z, float screenX, float screenY)
+    public void TopDownCameraShowsXToTheRightAndZUpTheScreen(float x, float z, float screenX, float screenY)
     {
         using var world = new TestWorld();
         var camera = TopDown(world, halfHeight: 5f);
@@ -32,7 +32,7 @@ public sealed class CameraTests
     [InlineData(true, 700f, 380f)]
     [InlineData(false, 100f, 50f)]
     [InlineData(false, 650f, 333f)]
-    public void Ray_through_a_pixel_meets_the_ground_point_drawn_there(bool orthographic, float px, float py)
+    public void RayThroughAPixelMeetsTheGroundPointDrawnThere(bool orthographic, float px, float py)
     {
         using var world = new TestWorld();
         var camera = TopDown(world, halfHeight: 5f);
@@ -50,7 +50,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void Perspective_size_on_screen_shrinks_with_distance()
+    public void PerspectiveSizeOnScreenShrinksWithDistance()
     {
         using var world = new TestWorld();
         var camera = TopDown(world, halfHeight: 5f);
@@ -64,7 +64,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void Main_camera_is_the_enabled_tagged_one_else_the_first_enabled()
+    public void MainCameraIsTheEnabledTaggedOneElseTheFirstEnabled()
     {
         using var world = new TestWorld();
         var first = world.Add<Camera>("first");

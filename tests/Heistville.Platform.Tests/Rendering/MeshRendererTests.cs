@@ -7,7 +7,7 @@ namespace Heistville.Platform.Tests.Rendering;
 public sealed class MeshRendererTests
 {
     [Fact]
-    public void Material_copies_the_shared_material_once_and_leaves_the_others_alone()
+    public void MaterialCopiesTheSharedMaterialOnceAndLeavesTheOthersAlone()
     {
         using var world = new TestWorld();
         var shared = new Material(new Vector4(1f, 0f, 0f, 1f));
@@ -29,7 +29,7 @@ public sealed class MeshRendererTests
     }
 
     [Fact]
-    public void Render_world_follows_enable_activity_static_flag_and_destruction()
+    public void RenderWorldFollowsEnableActivityStaticFlagAndDestruction()
     {
         using var world = new TestWorld();
         var rendering = world.Engine.Rendering;

@@ -13,7 +13,7 @@ public sealed class MeshTests
     [InlineData(PrimitiveShape.Plane, 10f, 0f, 10f)]
     [InlineData(PrimitiveShape.Cone, 1f, 1f, 1f)]
     [InlineData(PrimitiveShape.Quad, 1f, 1f, 0f)]
-    public void Built_in_shapes_are_centred_at_their_documented_sizes(PrimitiveShape shape, float x, float y, float z)
+    public void BuiltInShapesAreCentredAtTheirDocumentedSizes(PrimitiveShape shape, float x, float y, float z)
     {
         var (min, max) = Mesh.Get(shape).Bounds;
 
@@ -29,7 +29,7 @@ public sealed class MeshTests
     [InlineData(PrimitiveShape.Plane)]
     [InlineData(PrimitiveShape.Cone)]
     [InlineData(PrimitiveShape.Quad)]
-    public void Every_triangle_faces_the_way_its_normals_point(PrimitiveShape shape)
+    public void EveryTriangleFacesTheWayItsNormalsPoint(PrimitiveShape shape)
     {
         var mesh = Mesh.Get(shape);
         Assert.NotEmpty(mesh.Indices);
@@ -44,13 +44,13 @@ public sealed class MeshTests
     }
 
     [Fact]
-    public void A_mesh_with_an_index_past_its_vertices_is_refused()
+    public void AMeshWithAnIndexPastItsVerticesIsRefused()
     {
         Assert.Throws<ArgumentException>(() => new Mesh("bad", [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], [0, 1, 3]));
     }
 
     [Fact]
-    public void Changing_a_built_mesh_raises_its_version_but_built_in_shapes_stay_fixed()
+    public void ChangingABuiltMeshRaisesItsVersionButBuiltInShapesStayFixed()
     {
         var mesh = new Mesh("strip", [Vector3.Zero, Vector3.UnitX, Vector3.UnitZ], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [0, 2, 1]);
 

@@ -6,7 +6,7 @@ namespace Heistville.Platform.Tests.Rendering;
 public sealed class ParticleEffectTests
 {
     [Fact]
-    public void A_burst_flies_then_dies_out_after_its_lifetime()
+    public void ABurstFliesThenDiesOutAfterItsLifetime()
     {
         using var world = new TestWorld();
         var sparks = world.Add<ParticleEffect>("sparks");
@@ -29,7 +29,7 @@ public sealed class ParticleEffectTests
     }
 
     [Fact]
-    public void Emission_follows_the_rate_until_stopped_and_never_passes_the_cap()
+    public void EmissionFollowsTheRateUntilStoppedAndNeverPassesTheCap()
     {
         using var world = new TestWorld();
         var smoke = world.Add<ParticleEffect>("smoke");
@@ -56,7 +56,7 @@ public sealed class ParticleEffectTests
     [InlineData(ParticleKind.Burst, 64)]
     [InlineData(ParticleKind.Smoke, 64)]
     [InlineData(ParticleKind.Rain, ParticleEffect.MaxParticles)]
-    public void An_effect_holds_what_its_look_keeps_alive_and_no_more(ParticleKind kind, int most)
+    public void AnEffectHoldsWhatItsLookKeepsAliveAndNoMore(ParticleKind kind, int most)
     {
         using var world = new TestWorld();
         var effect = world.Add<ParticleEffect>("effect");

@@ -13,7 +13,7 @@ public sealed class PoolAllocationTests
     /// destroy. Once the pool holds enough spares, a frame allocates nothing.
     /// </summary>
     [Fact]
-    public void Churning_pooled_copies_with_bodies_bursts_and_tweens_allocates_nothing_once_warm()
+    public void ChurningPooledCopiesWithBodiesBurstsAndTweensAllocatesNothingOnceWarm()
     {
         using var world = new TestWorld();
         var ground = world.Create("ground");

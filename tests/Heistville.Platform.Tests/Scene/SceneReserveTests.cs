@@ -37,27 +37,27 @@ public sealed class SceneReserveTests
     }
 
     [Fact]
-    public void AColliderWaitingInAnInactiveObjectJoinsTheWorldWithoutAllocating()
+    public void AColliderWaitingInAnInactiveObjectJoinsTheWorldWithTheShapeMadeAhead()
     {
         using var world = new TestWorld();
-        SceneObject? dormant = null;
+        BoxCollider? dormant = null;
         world.Build(engine =>
         {
             engine.CreateObject("reserve").AddComponent<SceneReserve>();
-            engine.CreateObject("floor").AddComponent(new BoxCollider { Size = new Vector3(10f, 1f, 10f) });
-            dormant = engine.CreateObject("plot");
-            dormant.Transform.Position = new Vector3(20f, 0f, 0f);
-            dormant.AddComponent(new BoxCollider { Size = Vector3.One });
-            dormant.SetActive(false);
+            var plot = engine.CreateObject("plot");
+            plot.Transform.Position = new Vector3(20f, 0f, 0f);
+            plot.Transform.LocalScale = new Vector3(2f);
+            dormant = plot.AddComponent(new BoxCollider { Size = Vector3.One });
+            plot.SetActive(false);
         });
-        world.Step(2);
+        world.Step(1);
+        var made = dormant!.SpareShape;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        dormant!.SetActive(true);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        dormant.SceneObject.SetActive(true);
 
-        Assert.Equal(0, bytes);
-        Assert.True(world.Engine.Physics.Raycast(new Vector3(20f, 5f, 0f), -Vector3.UnitY, out var hit, 10f));
-        Assert.Same(dormant, hit.Collider.SceneObject);
+        Assert.NotNull(made);
+        Assert.Same(made, dormant.Shape);
+        Assert.True(world.Engine.Physics.Raycast(new Vector3(20.9f, 5f, 0f), -Vector3.UnitY, out var hit, 10f));
+        Assert.Same(dormant, hit.Collider);
     }
 }

@@ -5,7 +5,7 @@ namespace Heistville.Platform.Tests.UI;
 public class ControlTests
 {
     [Fact]
-    public void A_button_clicks_only_while_interactable_and_tints_its_image_by_state()
+    public void AButtonClicksOnlyWhileInteractableAndTintsItsImageByState()
     {
         using var ui = new UiFixture();
         var image = ui.Box("button", 0, 0, 200, 100);
@@ -36,7 +36,7 @@ public class ControlTests
     }
 
     [Fact]
-    public void A_toggle_flips_on_click_shows_its_check_and_reports_only_real_changes()
+    public void AToggleFlipsOnClickShowsItsCheckAndReportsOnlyRealChanges()
     {
         using var ui = new UiFixture();
         var toggle = ui.Box("toggle", 0, 0, 100, 100).SceneObject.AddComponent<Toggle>();
@@ -64,7 +64,7 @@ public class ControlTests
     [InlineData(false, 200f, 400f, 2.5f, 7.5f)]
     [InlineData(true, 210f, 390f, 3f, 7f)]
     [InlineData(false, 100f, 900f, 0f, 10f)]
-    public void A_slider_takes_its_value_from_the_press_and_the_drag(bool whole, float pressX, float dragX, float pressed, float dragged)
+    public void ASliderTakesItsValueFromThePressAndTheDrag(bool whole, float pressX, float dragX, float pressed, float dragged)
     {
         using var ui = new UiFixture();
         var slider = ui.Box("slider", 100, 0, 400, 40).SceneObject.AddComponent<Slider>();
@@ -86,7 +86,7 @@ public class ControlTests
     }
 
     [Fact]
-    public void A_slider_keeps_its_value_in_range_and_runs_its_actions_only_on_change()
+    public void ASliderKeepsItsValueInRangeAndRunsItsActionsOnlyOnChange()
     {
         using var ui = new UiFixture();
         var slider = ui.Box("slider", 0, 0, 100, 20).SceneObject.AddComponent<Slider>();

@@ -9,7 +9,7 @@ public class PointerRoutingTests
     private readonly List<string> _journal = [];
 
     [Fact]
-    public void Down_drag_and_up_go_to_the_topmost_element_and_a_release_over_it_is_a_click()
+    public void DownDragAndUpGoToTheTopmostElementAndAReleaseOverItIsAClick()
     {
         using var ui = new UiFixture();
         Record(ui, ui.Box("below", 0, 0, 400, 400));
@@ -28,7 +28,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void Drags_and_the_release_follow_the_pressed_element_but_a_release_elsewhere_is_no_click()
+    public void DragsAndTheReleaseFollowThePressedElementButAReleaseElsewhereIsNoClick()
     {
         using var ui = new UiFixture();
         Record(ui, ui.Box("a", 0, 0, 100, 100));
@@ -42,7 +42,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void A_press_on_a_plain_child_goes_to_the_nearest_parent_that_handles_it()
+    public void APressOnAPlainChildGoesToTheNearestParentThatHandlesIt()
     {
         using var ui = new UiFixture();
         var button = Record(ui, ui.Box("button", 0, 0, 200, 100));
@@ -56,7 +56,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void Inactive_disabled_see_through_and_passed_through_elements_receive_nothing()
+    public void InactiveDisabledSeeThroughAndPassedThroughElementsReceiveNothing()
     {
         using var ui = new UiFixture();
         Record(ui, ui.Box("floor", 0, 0, 1000, 1000));
@@ -81,7 +81,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void RaycastAll_lists_every_target_topmost_first_across_canvases_by_sort_order()
+    public void RaycastAllListsEveryTargetTopmostFirstAcrossCanvasesBySortOrder()
     {
         using var ui = new UiFixture();
         ui.Box("back", 0, 0, 500, 500);
@@ -102,7 +102,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void Drawing_order_puts_children_over_parents_and_later_siblings_over_earlier_with_group_alpha()
+    public void DrawingOrderPutsChildrenOverParentsAndLaterSiblingsOverEarlierWithGroupAlpha()
     {
         using var ui = new UiFixture();
         var panel = ui.Box("panel", 0, 0, 500, 500);
@@ -128,7 +128,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void IsPointerOverUi_reports_a_target_under_the_pointer()
+    public void IsPointerOverUiReportsATargetUnderThePointer()
     {
         using var ui = new UiFixture();
         ui.Box("button", 0, 0, 100, 100);
@@ -140,7 +140,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void A_throwing_handler_is_logged_and_the_frame_goes_on()
+    public void AThrowingHandlerIsLoggedAndTheFrameGoesOn()
     {
         using var ui = new UiFixture();
         var button = ui.Box("button", 0, 0, 100, 100).SceneObject.AddComponent<Button>();

@@ -15,7 +15,7 @@ public class RectLayoutTests
     [InlineData(1f, 1f, 1f, 1f, 0f, 0f, -10f, -10f, 100f, 100f, 1910f, 1070f, 100f, 100f)]
     [InlineData(0f, 0f, 1f, 1f, 0.5f, 0.5f, 0f, 0f, 0f, 0f, 0f, 0f, 1920f, 1080f)]
     [InlineData(0f, 0f, 1f, 0f, 0.5f, 0f, 0f, 30f, -100f, 80f, 50f, 30f, 1820f, 80f)]
-    public void Anchors_pivot_and_size_place_the_rectangle(
+    public void AnchorsPivotAndSizePlaceTheRectangle(
         float minX, float minY, float maxX, float maxY, float pivotX, float pivotY,
         float posX, float posY, float sizeX, float sizeY,
         float x, float y, float width, float height)
@@ -32,7 +32,7 @@ public class RectLayoutTests
     }
 
     [Fact]
-    public void Offsets_stretch_with_margins_and_children_lay_out_in_the_parent()
+    public void OffsetsStretchWithMarginsAndChildrenLayOutInTheParent()
     {
         using var ui = new UiFixture();
         var panel = ui.World.Engine.CreateObject("panel", ui.Canvas.Transform).AddComponent<RectTransform>();
@@ -55,7 +55,7 @@ public class RectLayoutTests
     [InlineData(1920f, 540f, 0f, 1f)]
     [InlineData(1920f, 540f, 1f, 0.5f)]
     [InlineData(1920f, 540f, 0.5f, 0.70710677f)]
-    public void Scale_follows_the_screen_by_width_height_or_between(float width, float height, float match, float scale)
+    public void ScaleFollowsTheScreenByWidthHeightOrBetween(float width, float height, float match, float scale)
     {
         using var ui = new UiFixture(width, height);
         ui.Canvas.MatchWidthOrHeight = match;
@@ -65,7 +65,7 @@ public class RectLayoutTests
     }
 
     [Fact]
-    public void A_resized_window_keeps_corner_anchored_elements_on_their_corners_at_the_new_scale()
+    public void AResizedWindowKeepsCornerAnchoredElementsOnTheirCornersAtTheNewScale()
     {
         using var ui = new UiFixture();
         var topRight = ui.Element("cash", Vector2.One, new Vector2(-20f, -20f), new Vector2(300f, 80f));
@@ -83,7 +83,7 @@ public class RectLayoutTests
     }
 
     [Fact]
-    public void World_positions_are_screen_pixels_and_a_move_through_the_transform_becomes_the_anchored_position()
+    public void WorldPositionsAreScreenPixelsAndAMoveThroughTheTransformBecomesTheAnchoredPosition()
     {
         using var ui = new UiFixture(960f, 540f);
         var knob = ui.Element("knob", new Vector2(0.5f), Vector2.Zero, new Vector2(100f, 100f));
@@ -101,8 +101,41 @@ public class RectLayoutTests
         Assert.Equal(new Vector3(960f, 540f, 0f), knob.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(800f, 600f)]
+    [InlineData(1000f, 800f)]
+    [InlineData(2560f, 1080f)]
+    public void AnElementHiddenWhileTheScreenChangedStaysWhereItsTransformPutsIt(float width, float height)
+    {
+        using var ui = new UiFixture();
+        var holder = ui.Element("holder", new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        holder.Stretch();
+        // A shown raycast target is laid out every frame, so the holder keeps up with the screen.
+        holder.SceneObject.AddComponent<Image>();
+        var stick = ui.Element("stick", new Vector2(0.2f, 0.3f), Vector2.Zero, new Vector2(240f), holder.Transform);
+        stick.Pivot = new Vector2(0.5f);
+        stick.SceneObject.AddComponent<Image>();
+        stick.SceneObject.SetActive(false);
+        ui.World.Input.ScreenSize = new Vector2(width, height);
+        ui.World.Step();
+
+        var finger = new Vector3(width * 0.5f, height * 0.25f, 0f);
+        stick.SceneObject.SetActive(true);
+        stick.Transform.Position = finger;
+        ui.World.Step();
+
+        Assert.Equal(finger.X, stick.Transform.Position.X, Tolerance);
+        Assert.Equal(finger.Y, stick.Transform.Position.Y, Tolerance);
+        var centre = stick.ScreenRect.Center;
+        Assert.Equal(finger.X, centre.X, Tolerance);
+        Assert.Equal(finger.Y, centre.Y, Tolerance);
+        var expected = (new Vector2(finger.X, finger.Y) - new Vector2(width, height) * new Vector2(0.2f, 0.3f)) / ui.Canvas.ScaleFactor;
+        Assert.Equal(expected.X, stick.AnchoredPosition.X, Tolerance);
+        Assert.Equal(expected.Y, stick.AnchoredPosition.Y, Tolerance);
+    }
+
     [Fact]
-    public void A_scaled_parent_scales_its_children_about_its_pivot()
+    public void AScaledParentScalesItsChildrenAboutItsPivot()
     {
         using var ui = new UiFixture();
         var panel = ui.Element("panel", new Vector2(0.5f), Vector2.Zero, new Vector2(400f, 200f));
@@ -120,7 +153,7 @@ public class RectLayoutTests
     [InlineData(0f, 50f)]
     [InlineData(0.5f, 0f)]
     [InlineData(1f, -50f)]
-    public void Screen_points_convert_to_points_relative_to_the_pivot(float pivot, float centreOffset)
+    public void ScreenPointsConvertToPointsRelativeToThePivot(float pivot, float centreOffset)
     {
         using var ui = new UiFixture();
         var circle = ui.World.Engine.CreateObject("circle", ui.Canvas.Transform).AddComponent<RectTransform>();

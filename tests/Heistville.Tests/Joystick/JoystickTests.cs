@@ -1,6 +1,9 @@
 using System.Numerics;
 using Heistville.Joystick;
 using Heistville.Kit.Movement;
+using Heistville.Platform.Scene;
+using Heistville.Platform.UI;
+using Heistville.Tests.Kit;
 
 namespace Heistville.Tests.Joystick;
 
@@ -125,6 +128,45 @@ public sealed class JoystickTests
         stage.Press(accepted);
         stage.DragTo(accepted + new Vector2(0f, 60f));
         Assert.Equal(0.5f, JoystickLeft.positionY, 4);
+    }
+
+    [Theory]
+    [InlineData(800, 600, false, 1f, 0f)]
+    [InlineData(800, 600, false, -0.6f, -0.8f)]
+    [InlineData(800, 600, true, 0f, -1f)]
+    [InlineData(1000, 800, false, 0f, 1f)]
+    [InlineData(1000, 800, true, -0.6f, 0.8f)]
+    [InlineData(1280, 720, false, 0.6f, 0.8f)]
+    [InlineData(1920, 1080, true, -1f, 0f)]
+    public void TheRobbersSticksComeUpUnderTheFingerAndPointTheWayOfTheDragAtAnyWindowSize(int width, int height, bool right, float dirX, float dirY)
+    {
+        JoystickLeft.positionX = JoystickLeft.positionY = 0f;
+        JoystickRight.positionX = JoystickRight.positionY = 0f;
+        using var arena = new PlayArena(ControlMode.Touch, screen: new Vector2(width, height), aimStick: true);
+        arena.World.Step();
+        StickComponent stick = right ? arena.Parts.RightJoystick! : arena.Parts.LeftJoystick!;
+        var finger = new Vector2(width * (right ? 0.7f : 0.3f), height * 0.4f);
+        arena.World.Input.MousePosition = finger;
+        arena.World.Input.PressMouse();
+        arena.World.Step();
+        Assert.True(stick.IsShown);
+        AssertDrawnAt(finger, stick.backgroundImage!);
+
+        var drag = new Vector2(dirX, dirY) * (stick.joystick.stickMovementThreshold * 0.5f);
+        arena.World.Input.MousePosition = finger + drag;
+        arena.World.Step();
+
+        AssertDrawnAt(finger, stick.backgroundImage!);
+        AssertDrawnAt(finger + drag, stick.stick!);
+        Assert.Equal(dirX * 0.5f, right ? JoystickRight.positionX : JoystickLeft.positionX, 3);
+        Assert.Equal(dirY * 0.5f, right ? JoystickRight.positionY : JoystickLeft.positionY, 3);
+    }
+
+    internal static void AssertDrawnAt(Vector2 point, SceneObject picture)
+    {
+        var centre = RectTransform.Of(picture).ScreenRect.Center;
+        Assert.Equal(point.X, centre.X, 2);
+        Assert.Equal(point.Y, centre.Y, 2);
     }
 
     private static Vector2 PressPoint(Obstacle obstacle) => obstacle == Obstacle.Button ? JoystickStage.ButtonCentre : new Vector2(700f, 500f);

@@ -38,6 +38,27 @@ public sealed class AutoPilotTests
         Assert.False(arena.World.Engine.Input.GetKey(Key.W) || arena.World.Engine.Input.PointerHeld);
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1000, 800)]
+    [InlineData(1280, 720)]
+    public void TheFingerPushesTheStickTheWayHeHeadsAtAnyWindowSize(int width, int height)
+    {
+        JoystickLeft.positionX = JoystickLeft.positionY = 0f;
+        using var arena = new PlayArena(ControlMode.Touch, screen: new Vector2(width, height));
+        var goal = new RouteGoal(arena.Parts.Robber.Transform, loop: false, new Vector3(8f, 0f, -3f));
+        var pilot = arena.Parts.StartAutoPilot(goal);
+        var stick = arena.Parts.LeftJoystick!;
+
+        Assert.True(arena.World.StepUntil(() => stick.IsShown && JoystickLeft.positionX != 0f, 60));
+        arena.World.Step(10);
+
+        JoystickTests.AssertDrawnAt(arena.World.Engine.Input.PointerPosition, stick.stick!);
+        var wanted = CameraStick.Axes(arena.Parts.Camera, pilot.Heading);
+        var pushed = Vector2.Normalize(new Vector2(JoystickLeft.positionX, JoystickLeft.positionY));
+        Assert.True(Vector2.Dot(pushed, wanted) > 0.999f, $"pushed {pushed}, wanted {wanted}");
+    }
+
     [Fact]
     public void APressTurnedAwayByAGlideIsTriedAgainAfterIt()
     {

@@ -12,9 +12,14 @@ namespace Heistville.Tests.Kit;
 /// <summary>A floor with a wall on it and a robber made playable by the player rig, as the town makes him.</summary>
 internal sealed class PlayArena : IDisposable
 {
-    public PlayArena(ControlMode mode, Platform.Storage.IKeyValueStore? store = null)
+    /// <summary>The scene is built before the first frame, as the game's are: the window's size arrives with it.</summary>
+    public PlayArena(ControlMode mode, Platform.Storage.IKeyValueStore? store = null, Vector2? screen = null, bool aimStick = false)
     {
         World = new TestWorld(store: store);
+        if (screen is { } size)
+        {
+            World.Input.ScreenSize = size;
+        }
         World.Build(engine =>
         {
             var floor = engine.CreateObject("floor");
@@ -29,7 +34,7 @@ internal sealed class PlayArena : IDisposable
             robber.Tag = "Player";
             var model = engine.CreateObject("model", robber.Transform);
             model.AddComponent(new MeshRenderer { Mesh = Mesh.Capsule });
-            Parts = PlayerRig.Build(engine, robber, hud, mode);
+            Parts = PlayerRig.Build(engine, robber, hud, mode, aimStick: aimStick);
         });
     }
 

@@ -19,7 +19,7 @@ public sealed class RangeTests
     [InlineData(ControlMode.Touch)]
     [InlineData(ControlMode.Keyboard)]
     [InlineData(ControlMode.Mouse)]
-    public void The_built_in_player_breaks_a_crate_throws_a_grenade_and_takes_his_dropped_rifle_back(ControlMode mode)
+    public void TheBuiltInPlayerBreaksACrateThrowsAGrenadeAndTakesHisDroppedRifleBack(ControlMode mode)
     {
         using var world = new TestWorld();
         world.Build(engine => RangeScene.Build(engine, new GameLaunch(mode, Autoplay: true)), RangeScene.Name);
@@ -46,7 +46,7 @@ public sealed class RangeTests
     [InlineData(ControlMode.Touch)]
     [InlineData(ControlMode.Keyboard)]
     [InlineData(ControlMode.Mouse)]
-    public void The_built_in_player_finishes_his_round_as_quickly_on_the_keys_as_with_a_finger(ControlMode mode)
+    public void TheBuiltInPlayerFinishesHisRoundAsQuicklyOnTheKeysAsWithAFinger(ControlMode mode)
     {
         using var world = new TestWorld();
         world.Build(engine => RangeScene.Build(engine, new GameLaunch(mode, Autoplay: true)), RangeScene.Name);
@@ -57,7 +57,7 @@ public sealed class RangeTests
     }
 
     [Fact]
-    public void His_own_shots_leave_clear_of_him_and_land_far_ahead()
+    public void HisOwnShotsLeaveClearOfHimAndLandFarAhead()
     {
         using var world = new TestWorld();
         world.Build(engine => RangeScene.Build(engine, new GameLaunch(ControlMode.Touch)), RangeScene.Name);
@@ -75,7 +75,7 @@ public sealed class RangeTests
     [InlineData(0.3f, true, false)]
     [InlineData(0.8f, true, true)]
     [InlineData(0f, false, false)]
-    public void In_touch_mode_the_right_joystick_aims_past_a_tenth_and_fires_past_four_tenths(float push, bool aims, bool fires)
+    public void InTouchModeTheRightJoystickAimsPastATenthAndFiresPastFourTenths(float push, bool aims, bool fires)
     {
         using var world = new TestWorld();
         world.Build(engine => RangeScene.Build(engine, new GameLaunch(ControlMode.Touch)), RangeScene.Name);
@@ -92,7 +92,7 @@ public sealed class RangeTests
     }
 
     [Fact]
-    public void After_the_map_view_the_camera_comes_back_to_the_ranges_closer_view()
+    public void AfterTheMapViewTheCameraComesBackToTheRangesCloserView()
     {
         using var world = new TestWorld();
         world.Build(engine => RangeScene.Build(engine, new GameLaunch(ControlMode.Keyboard)), RangeScene.Name);
@@ -113,7 +113,7 @@ public sealed class RangeTests
     }
 
     [Fact]
-    public void Every_name_on_the_range_reads_in_a_small_window_and_keeps_clear_of_the_others()
+    public void EveryNameOnTheRangeReadsInASmallWindowAndKeepsClearOfTheOthers()
     {
         using var world = new TestWorld();
         world.Build(engine => RangeScene.Build(engine, new GameLaunch(ControlMode.Keyboard)), RangeScene.Name);
@@ -137,7 +137,7 @@ public sealed class RangeTests
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(800, 600)]
-    public void The_hud_panels_keep_clear_of_one_another(int width, int height)
+    public void TheHudPanelsKeepClearOfOneAnother(int width, int height)
     {
         using var world = new TestWorld();
         world.Input.ScreenSize = new Vector2(width, height);

@@ -8,7 +8,9 @@ namespace Heistville.Desktop.Backend.Rendering;
 internal sealed class BlobShadows(Raylib_cs.Mesh disc)
 {
     private const float LiftAboveGround = 0.02f;
-    private static readonly Color Tint = new(0, 0, 0, 110);
+
+    /// <summary>A soft cool shade rather than a black smudge.</summary>
+    private static readonly Color Tint = new(20, 30, 60, 75);
 
     public InstanceList Instances { get; } = new();
 

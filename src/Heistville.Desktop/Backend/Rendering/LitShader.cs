@@ -37,7 +37,10 @@ internal sealed class LitShader : IDisposable
             vec3 scaleSquared = vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2]));
             vec3 normal = normalize(basis * (vertexNormal / scaleSquared));
             float diffuse = max(dot(normal, -lightDirection), 0.0);
-            vec3 light = mix(vec3(1.0), ambientColor + lightColor * diffuse, lit);
+            // Sky and ground light: faces turned up take a cool blue from the sky, faces turned down a warm green
+            // bounced off the grass, so sides and undersides never go flat grey.
+            vec3 hemisphere = ambientColor * mix(vec3(0.95, 1.0, 0.8), vec3(1.05, 1.08, 1.2), normal.y * 0.5 + 0.5);
+            vec3 light = mix(vec3(1.0), hemisphere + lightColor * diffuse, lit);
             vec4 baseColor = vertexColor * tint * colDiffuse;
             fragColor = vec4(baseColor.rgb * light, baseColor.a);
             vec4 worldPosition = model * vec4(vertexPosition, 1.0);

@@ -30,6 +30,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Raylib_cs.Mesh _disc = SoftDisc.Build();
     private readonly BlobShadows _shadows;
     private readonly InstanceList _particles = new();
+    private readonly Raylib_cs.Mesh _streak = Streak.Build();
+    private readonly InstanceList _raindrops = new();
 
     public SceneRenderer() => _shadows = new BlobShadows(_disc);
 
@@ -53,12 +55,13 @@ internal sealed class SceneRenderer : IDisposable
         SetScene(world, camera);
 
         _shader.SetPass(lit: true, Color.White);
-        _static.DrawSurfaces(_shader.Material);
+        var viewProjection = camera.WorldToCameraMatrix * camera.ProjectionMatrix;
+        _static.DrawSurfaces(_shader.Material, viewProjection);
         DrawBatches(outlines: false);
 
         Rlgl.SetCullFace(0);
         _shader.SetPass(lit: false, Color.White, OutlinePull);
-        _static.DrawOutlines(_shader.Material);
+        _static.DrawOutlines(_shader.Material, viewProjection);
         DrawBatches(outlines: true);
         Rlgl.SetCullFace(1);
 
@@ -67,6 +70,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         _shader.SetPass(lit: false, Color.White);
         _particles.Draw(_disc, _shader.Material);
+        _raindrops.Draw(_streak, _shader.Material);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
 
@@ -82,6 +86,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         _static.Dispose();
         Raylib.UnloadMesh(_disc);
+        Raylib.UnloadMesh(_streak);
         _shader.Dispose();
     }
 
@@ -115,11 +120,13 @@ internal sealed class SceneRenderer : IDisposable
         for (int e = 0; e < effects.Count; e++)
         {
             var particles = effects[e].Particles;
+            // Rain falls as streaks, one quad a drop; everything else is a soft disc.
+            var list = effects[e].Kind == ParticleKind.Rain ? _raindrops : _particles;
             for (int p = 0; p < particles.Length; p++)
             {
                 ref readonly var particle = ref particles[p];
                 var billboard = Matrix4x4.CreateScale(particle.Size) * facing * Matrix4x4.CreateTranslation(particle.Position);
-                _particles.Add(GlSpace.Instance(billboard, particle.Color));
+                list.Add(GlSpace.Instance(billboard, particle.Color));
             }
         }
     }
@@ -182,5 +189,6 @@ internal sealed class SceneRenderer : IDisposable
         }
         _shadows.Instances.Clear();
         _particles.Clear();
+        _raindrops.Clear();
     }
 }

@@ -7,14 +7,18 @@ namespace Heistville.Desktop.Backend.Rendering;
 
 /// <summary>
 /// Static renderers merged into a few big meshes (vertices in world space, colour per vertex), with their outline
-/// hulls merged the same way, so a whole town costs a handful of draw calls.
+/// hulls merged the same way, so a whole town costs a handful of draw calls. They are merged by square cells of
+/// the ground, and a cell outside the camera's view is not drawn: the country round the town costs nothing while
+/// the camera is elsewhere.
 /// </summary>
 internal sealed class StaticScene : IDisposable
 {
+    private const float CellSize = 24f;
+
     private static readonly Matrix4x4[] Identity = [GlSpace.Instance(Matrix4x4.Identity, Vector4.One)];
 
-    private readonly List<Raylib_cs.Mesh> _surfaces = [];
-    private readonly List<Raylib_cs.Mesh> _outlines = [];
+    private readonly List<Chunk> _surfaces = [];
+    private readonly List<Chunk> _outlines = [];
     private readonly List<Matrix4x4> _shadows = [];
 
     public int Version { get; private set; } = -1;
@@ -22,8 +26,7 @@ internal sealed class StaticScene : IDisposable
     public void Rebuild(RenderWorld world)
     {
         Unload();
-        var surfaces = new MergeBuffer(_surfaces);
-        var outlines = new MergeBuffer(_outlines);
+        var cells = new Dictionary<(int, int), (MergeBuffer Surfaces, MergeBuffer Outlines)>();
         var renderers = world.StaticRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -31,6 +34,14 @@ internal sealed class StaticScene : IDisposable
             var material = renderer.SharedMaterial;
             var transform = renderer.Transform;
             var worldMatrix = transform.LocalToWorld;
+            var at = transform.Position;
+            var cell = ((int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize));
+            if (!cells.TryGetValue(cell, out var buffers))
+            {
+                buffers = (new MergeBuffer(_surfaces), new MergeBuffer(_outlines));
+                cells.Add(cell, buffers);
+            }
+            var (surfaces, outlines) = buffers;
             surfaces.Append(renderer.Mesh, worldMatrix, material.Color);
             float outline = material.GetFloat(Heistville.Platform.Rendering.Material.OutlineWidth);
             if (outline > 0f)
@@ -43,14 +54,17 @@ internal sealed class StaticScene : IDisposable
                 _shadows.Add(BlobShadows.InstanceFor(renderer, world.ShadowGroundHeight));
             }
         }
-        surfaces.Flush();
-        outlines.Flush();
+        foreach (var (surfaces, outlines) in cells.Values)
+        {
+            surfaces.Flush();
+            outlines.Flush();
+        }
         Version = world.StaticVersion;
     }
 
-    public void DrawSurfaces(Material material) => DrawAll(_surfaces, material);
+    public void DrawSurfaces(Material material, in Matrix4x4 viewProjection) => DrawAll(_surfaces, material, viewProjection);
 
-    public void DrawOutlines(Material material) => DrawAll(_outlines, material);
+    public void DrawOutlines(Material material, in Matrix4x4 viewProjection) => DrawAll(_outlines, material, viewProjection);
 
     public void AddShadows(InstanceList shadows)
     {
@@ -62,23 +76,43 @@ internal sealed class StaticScene : IDisposable
 
     public void Dispose() => Unload();
 
-    private static void DrawAll(List<Raylib_cs.Mesh> meshes, Material material)
+    private static void DrawAll(List<Chunk> chunks, Material material, in Matrix4x4 viewProjection)
     {
-        for (int i = 0; i < meshes.Count; i++)
+        for (int i = 0; i < chunks.Count; i++)
         {
-            Raylib.DrawMeshInstanced(meshes[i], material, Identity, 1);
+            var chunk = chunks[i];
+            if (InView(chunk.Min, chunk.Max, viewProjection))
+            {
+                Raylib.DrawMeshInstanced(chunk.Mesh, material, Identity, 1);
+            }
         }
+    }
+
+    /// <summary>False only when all eight corners of the box lie beyond one side of the picture.</summary>
+    public static bool InView(Vector3 min, Vector3 max, in Matrix4x4 viewProjection)
+    {
+        int left = 0, right = 0, below = 0, above = 0;
+        for (int c = 0; c < 8; c++)
+        {
+            var corner = new Vector4((c & 1) == 0 ? min.X : max.X, (c & 2) == 0 ? min.Y : max.Y, (c & 4) == 0 ? min.Z : max.Z, 1f);
+            var clip = Vector4.Transform(corner, viewProjection);
+            left += clip.X < -clip.W ? 1 : 0;
+            right += clip.X > clip.W ? 1 : 0;
+            below += clip.Y < -clip.W ? 1 : 0;
+            above += clip.Y > clip.W ? 1 : 0;
+        }
+        return left < 8 && right < 8 && below < 8 && above < 8;
     }
 
     private void Unload()
     {
-        foreach (var mesh in _surfaces)
+        foreach (var chunk in _surfaces)
         {
-            Raylib.UnloadMesh(mesh);
+            Raylib.UnloadMesh(chunk.Mesh);
         }
-        foreach (var mesh in _outlines)
+        foreach (var chunk in _outlines)
         {
-            Raylib.UnloadMesh(mesh);
+            Raylib.UnloadMesh(chunk.Mesh);
         }
         _surfaces.Clear();
         _outlines.Clear();
@@ -86,8 +120,12 @@ internal sealed class StaticScene : IDisposable
     }
 
     /// <summary>Gathers transformed copies of meshes and uploads a merged mesh each time raylib's vertex limit nears.</summary>
-    private sealed class MergeBuffer(List<Raylib_cs.Mesh> output)
+    private readonly record struct Chunk(Raylib_cs.Mesh Mesh, Vector3 Min, Vector3 Max);
+
+    private sealed class MergeBuffer(List<Chunk> output)
     {
+        private Vector3 _min = new(float.MaxValue);
+        private Vector3 _max = new(float.MinValue);
         private readonly List<Vector3> _positions = [];
         private readonly List<Vector3> _normals = [];
         private readonly List<Color> _colors = [];
@@ -106,7 +144,10 @@ internal sealed class StaticScene : IDisposable
             var meshColors = mesh.Colors;
             for (int v = 0; v < mesh.Vertices.Length; v++)
             {
-                _positions.Add(Vector3.Transform(mesh.Vertices[v], world));
+                var position = Vector3.Transform(mesh.Vertices[v], world);
+                _min = Vector3.Min(_min, position);
+                _max = Vector3.Max(_max, position);
+                _positions.Add(position);
                 _normals.Add(Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[v], normalMatrix)));
                 _colors.Add(Colors.ToRaylib(meshColors is null ? color : meshColors[v] * color));
             }
@@ -126,11 +167,14 @@ internal sealed class StaticScene : IDisposable
             {
                 return;
             }
-            output.Add(MeshUpload.Upload(
+            var mesh = MeshUpload.Upload(
                 System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_positions),
                 System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_normals),
                 System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_colors),
-                System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_indices)));
+                System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_indices));
+            output.Add(new Chunk(mesh, _min, _max));
+            _min = new Vector3(float.MaxValue);
+            _max = new Vector3(float.MinValue);
             _positions.Clear();
             _normals.Clear();
             _colors.Clear();

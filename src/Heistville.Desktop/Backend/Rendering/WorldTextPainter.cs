@@ -4,14 +4,19 @@ using Raylib_cs;
 
 namespace Heistville.Desktop.Backend.Rendering;
 
-/// <summary>Draws world texts flat on the screen at their projected anchors, sized by the camera's zoom.</summary>
+/// <summary>
+/// Draws world texts flat on the screen at their projected anchors, sized by the camera's zoom but never below a
+/// readable floor, so the map view's labels still read.
+/// </summary>
 internal static class WorldTextPainter
 {
-    private const float SmallestPixels = 4f;
+    public const float SmallestPixels = 14f;
     private const float Spacing = 1f;
 
     /// <summary>Fonts are loaded in steps of this many pixels and scaled between, so a zooming camera loads few.</summary>
     private const int FontStep = 8;
+
+    public static float Pixels(float size, float pixelsPerUnit) => MathF.Max(size * pixelsPerUnit, SmallestPixels);
 
     public static unsafe void Draw(RenderWorld world)
     {
@@ -35,11 +40,7 @@ internal static class WorldTextPainter
             {
                 continue;
             }
-            float pixels = text.Size * camera.PixelsPerUnit(screen.Z);
-            if (pixels < SmallestPixels)
-            {
-                continue;
-            }
+            float pixels = Pixels(text.Size, camera.PixelsPerUnit(screen.Z));
             var font = FontLibrary.Get(FontStep * (int)MathF.Ceiling(pixels / FontStep));
             var utf8 = Utf8Text.Of(chars);
             var size = Raylib.MeasureTextEx(font, utf8, pixels, Spacing);

@@ -14,6 +14,7 @@ internal static class CanvasPainter
     {
         var ui = engine.Ui;
         var elements = ui.CollectElements();
+        SpriteAtlas.BeginFrame(elements);
         float screenHeight = ui.ScreenSize.Y;
         for (int i = 0; i < elements.Length; i++)
         {
@@ -39,11 +40,16 @@ internal static class CanvasPainter
                     ImagePainter.Draw(image, rect, color, scale);
                     break;
                 case Text text:
-                    TextPainter.Draw(text, rect, color, element.Alpha, scale);
+                    // Text grows and shrinks with its box, so a panel scaling in keeps its words inside it.
+                    TextPainter.Draw(text, rect, color, element.Alpha, scale * Growth(text, element.Canvas));
                     break;
             }
         }
     }
+
+    /// <summary>How much the text's box is scaled against its canvas, by an animation on it or on a parent.</summary>
+    private static float Growth(Text text, Canvas canvas) =>
+        MathF.Abs(text.Transform.LossyScale.X / canvas.Transform.LossyScale.X);
 
     /// <summary>Frees the pictures' textures; call before the window closes (the fonts are the font library's).</summary>
     public static void Unload() => SpriteAtlas.Unload();

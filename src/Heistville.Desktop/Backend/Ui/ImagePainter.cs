@@ -39,6 +39,10 @@ internal static class ImagePainter
         }
     }
 
+    /// <summary>The angle about the screen's normal, in degrees counter-clockwise.</summary>
+    public static float TurnDegrees(Quaternion rotation) =>
+        MathF.Atan2(2f * (rotation.W * rotation.Z + rotation.X * rotation.Y), 1f - 2f * (rotation.Y * rotation.Y + rotation.Z * rotation.Z)) * 180f / MathF.PI;
+
     private static void DrawFlat(Image image, Rectangle rect, Color tint, uint textureId, bool textured, Texture2D texture)
     {
         if (image.FillMethod == ImageFillMethod.Radial360)
@@ -54,7 +58,11 @@ internal static class ImagePainter
             return;
         }
         var source = new Rectangle(texture.Width * part.X, texture.Height * part.Y, texture.Width * part.Width, texture.Height * part.Height);
-        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
+        // A picture turned about the screen's normal turns about its middle; the model turns y up, raylib y down.
+        float turn = -TurnDegrees(image.Transform.Rotation);
+        var half = new Vector2(dest.Width, dest.Height) / 2f;
+        var centred = new Rectangle(dest.X + half.X, dest.Y + half.Y, dest.Width, dest.Height);
+        Raylib.DrawTexturePro(texture, source, centred, half, turn, tint);
     }
 
     private static void DrawRounded(Image image, Rectangle rect, Color tint, float radius)

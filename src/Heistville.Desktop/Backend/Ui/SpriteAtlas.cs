@@ -9,13 +9,13 @@ internal static class SpriteAtlas
     // Keyed by what changes the pixels: tone is applied when drawing, so every tone shares one texture.
     private static readonly Dictionary<(SpriteKind Kind, float Thickness), Texture2D> Textures = [];
 
+    private static readonly List<Sprite> Missing = [];
+    private static Task<PaintedSprite[]>? _painting;
+    private static bool _paintingUploaded;
+
     /// <summary>The texture of a sprite, made now if this is its first use. Valid until <see cref="Unload"/>.</summary>
     public static Texture2D Get(Sprite sprite)
     {
-        if (Textures.Count == 0)
-        {
-            Preload();
-        }
         var key = (sprite.Kind, sprite.Thickness);
         if (!Textures.TryGetValue(key, out var texture))
         {
@@ -26,18 +26,64 @@ internal static class SpriteAtlas
     }
 
     /// <summary>
-    /// Makes the textures of every kind in its usual form at once (about a tenth of a second), so that a panel
-    /// showing a picture for the first time does not stall the game. The first drawing calls it if the host has not.
+    /// Called before a frame's canvases are drawn. Painting every picture up front took a third of a second before
+    /// the first frame could show, so the first frame paints only the pictures it draws, side by side on all cores;
+    /// then the rest are painted on other cores while the game goes on, and uploaded here once done.
     /// </summary>
-    public static void Preload()
+    public static void BeginFrame(ReadOnlySpan<UiElement> elements)
     {
+        if (_paintingUploaded)
+        {
+            return;
+        }
+        Missing.Clear();
+        foreach (var element in elements)
+        {
+            if (element.Graphic is Heistville.Platform.UI.Image { Sprite: { } sprite } && SpriteArt.HasPicture(sprite.Kind)
+                && !Textures.ContainsKey((sprite.Kind, sprite.Thickness)) && !Missing.Contains(sprite))
+            {
+                Missing.Add(sprite);
+            }
+        }
+        UploadPainted(Paint(Missing));
+        if (_painting is null)
+        {
+            _painting = Task.Run(() => Paint(UsualForms()));
+        }
+        else if (_painting.IsCompleted)
+        {
+            UploadPainted(_painting.Result);
+            _paintingUploaded = true;
+        }
+    }
+
+    /// <summary>Every kind in its usual form, so that a panel showing a picture for the first time does not stall the game.</summary>
+    private static List<Sprite> UsualForms()
+    {
+        var sprites = new List<Sprite>();
         foreach (var kind in SpriteArt.Pictures)
         {
-            var sprite = Sprite.Of(kind);
+            sprites.Add(Sprite.Of(kind));
+        }
+        return sprites;
+    }
+
+    private static PaintedSprite[] Paint(List<Sprite> sprites)
+    {
+        var painted = new PaintedSprite[sprites.Count];
+        Parallel.For(0, sprites.Count, i => painted[i] = new PaintedSprite(sprites[i], Rasterize(sprites[i])));
+        return painted;
+    }
+
+    /// <summary>Textures live in the GL context, which belongs to the drawing thread: uploads happen here.</summary>
+    private static void UploadPainted(PaintedSprite[] painted)
+    {
+        foreach (var (sprite, pixels) in painted)
+        {
             var key = (sprite.Kind, sprite.Thickness);
             if (!Textures.ContainsKey(key))
             {
-                Textures.Add(key, Upload(Rasterize(sprite), SpriteArt.TextureSize));
+                Textures.Add(key, Upload(pixels, SpriteArt.TextureSize));
             }
         }
     }
@@ -50,6 +96,8 @@ internal static class SpriteAtlas
             Raylib.UnloadTexture(texture);
         }
         Textures.Clear();
+        _painting = null;
+        _paintingUploaded = false;
     }
 
     private static byte[] Rasterize(Sprite sprite)
@@ -63,11 +111,15 @@ internal static class SpriteAtlas
     {
         var image = Raylib.GenImageColor(size, size, Color.Blank);
         new ReadOnlySpan<byte>(pixels).CopyTo(new Span<byte>(image.Data, pixels.Length));
+        // Mipmaps made here rather than by the GL: the software driver's first mipmap pass compiled a shader
+        // for a tenth of a second, in the first frame.
+        Raylib.ImageMipmaps(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
+
+    private readonly record struct PaintedSprite(Sprite Sprite, byte[] Pixels);
 }

@@ -23,6 +23,12 @@ public sealed class ShowToolPanel : Component
 
     public Image? icon;
 
+    /// <summary>The tools' names and what each opens up, in tool order from tool 1.</summary>
+    public string[] toolNames = [];
+    public string[] toolUses = [];
+
+    public Text? toolNameTxt;
+
     public void SetToolDescriptionText(string _value)
     {
         if (toolDescriptionTxt is not null)
@@ -31,12 +37,20 @@ public sealed class ShowToolPanel : Component
         }
     }
 
-    /// <summary>Shows the picture of tool <paramref name="index"/>, counted from 1.</summary>
+    /// <summary>Shows the picture, the name and the use of tool <paramref name="index"/>, counted from 1.</summary>
     public void ShowToolDesByIndex(int index)
     {
         if (icon is not null && index >= 1 && index <= iconList.Length)
         {
             icon.Sprite = iconList[index - 1];
+        }
+        if (toolNameTxt is not null && index >= 1 && index <= toolNames.Length)
+        {
+            toolNameTxt.Value = toolNames[index - 1];
+        }
+        if (index >= 1 && index <= toolUses.Length)
+        {
+            SetToolDescriptionText(toolUses[index - 1]);
         }
     }
 

@@ -12,6 +12,9 @@ namespace Heistville.Game.UI;
 public sealed class UIGame : Component
 {
     public Text? cashTxt;
+
+    /// <summary>Rolls and pops the cash counter when the count changes.</summary>
+    public CounterRoll? cashRoll;
     public Text? gemsTxt;
     public TutorialPanel? tutorialPanel;
     public ShowToolPanel? showToolPanel;
@@ -38,6 +41,7 @@ public sealed class UIGame : Component
         {
             cashTxt.Content.SetNumber(cash);
         }
+        cashRoll?.Show(cash);
     }
 
     public void UpdateGemsText(int gems)

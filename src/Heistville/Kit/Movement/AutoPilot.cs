@@ -71,17 +71,7 @@ public sealed class AutoPilot : IInputSource
 
     public void Sample(InputFrame frame)
     {
-        if (Devices is not null)
-        {
-            Devices.Sample(frame);
-        }
-        else
-        {
-            frame.ScreenSize = ScreenSize;
-        }
-        Array.Clear(frame.Keys);
-        Array.Clear(frame.MouseButtons);
-        frame.Wheel = 0f;
+        frame.TakeOver(Devices, ScreenSize);
 
         float dt = _engine.Time.UnscaledDeltaTime;
         if (Tap(frame))

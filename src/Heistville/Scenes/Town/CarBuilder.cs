@@ -145,7 +145,7 @@ internal sealed class CarBuilder(Props props, TownTemplates templates)
     private WorldText Clock(string name, Transform t, Vector3 at)
     {
         var text = Point(name, t, at).SceneObject.AddComponent<WorldText>();
-        text.Size = 0.9f;
+        text.Size = ReadableLabels.Sign;
         text.Color = TownPalette.Clock;
         return text;
     }

@@ -19,17 +19,21 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
     public const float UnlockSeconds = 2f;
     public const float NoEntrySeconds = 20f;
 
-    public static readonly Vector3 Size = new(5f, 2.8f, 4.5f);
+    public static readonly Vector3 Size = new(5f, 3.6f, 4.5f);
     public const float WallThickness = 0.25f;
 
     /// <summary>Two and a half times the robber's width, so he walks through without scraping.</summary>
     public const float DoorWidth = 2f;
-    public const float DoorHeight = 2f;
+    public const float DoorHeight = 2.9f;
 
     public const float BarLength = 3f;
 
     /// <summary>How far in front of the house the leave trigger reaches: a stride past the door mat.</summary>
     public const float LeaveMargin = 2.6f;
+
+    /// <summary>Where the lid lands once the house is open: on the lawn beside it, clear of the walls.</summary>
+    public static readonly Vector3 LidLanding = new(Size.X + 1f, -Size.Y, 0f);
+
 
     private Engine Engine => props.Engine;
 
@@ -43,7 +47,7 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
 
         Walls(t, wall);
         props.Slab("Floor", t, Vector3.Zero, new Vector2(Size.X - WallThickness, Size.Z - WallThickness), 0.06f, TownPalette.Floor);
-        var roof = Roof(t, style, wall);
+        var roof = Roof(t, style, wall, LidLanding);
         var door = Door(t, front);
 
         var loot = Engine.CreateObject("Loot Spot", t);
@@ -67,7 +71,7 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
         return controller;
     }
 
-    /// <summary>Four solid walls, the front one split round the doorway.</summary>
+    /// <summary>Four solid walls, the front one split round the doorway, with a plinth, windows and a door frame.</summary>
     private void Walls(Transform t, Vector4 wall)
     {
         float halfX = Size.X / 2f;
@@ -79,40 +83,52 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
         props.Shape("Side Wall", t, Mesh.Box, new Vector3(halfX - w / 2f, y, 0f), new Vector3(w, Size.Y, Size.Z), wall, solid: true);
         float piece = (Size.X - DoorWidth) / 2f;
         float frontZ = -halfZ + w / 2f;
+        float face = -halfZ - 0.03f;
+        var trim = TownPalette.Fence;
         for (int side = -1; side <= 1; side += 2)
         {
             float x = side * (DoorWidth / 2f + piece / 2f);
             props.Shape("Front Wall", t, Mesh.Box, new Vector3(x, y, frontZ), new Vector3(piece, Size.Y, w), wall, solid: true);
-            props.Shape("Window", t, Mesh.Box, new Vector3(x, Size.Y * 0.6f, -halfZ - 0.03f), new Vector3(0.8f, 0.7f, 0.08f), TownPalette.Window);
+            Part[] window =
+            [
+                new("Window Frame", Mesh.Box, new(x, Size.Y * 0.56f, face), new(1.15f, 1.15f, 0.08f), trim),
+                new("Window", Mesh.Box, new(x, Size.Y * 0.56f, face - 0.03f), new(0.9f, 0.9f, 0.06f), TownPalette.Window),
+                new("Mullion", Mesh.Box, new(x, Size.Y * 0.56f, face - 0.07f), new(0.07f, 0.9f, 0.03f), trim),
+                new("Sill", Mesh.Box, new(x, Size.Y * 0.56f - 0.62f, face - 0.1f), new(1.3f, 0.1f, 0.25f), trim),
+                new("Side Window", Mesh.Box, new(side * (halfX + 0.03f), Size.Y * 0.56f, 0.3f), new(0.08f, 0.9f, 1.1f), TownPalette.Window),
+            ];
+            props.Parts(t, window, isStatic: true);
         }
+        Part[] trimmings =
+        [
+            new("Plinth", Mesh.Box, new(0f, 0.15f, 0f), new(Size.X + 0.12f, 0.3f, Size.Z + 0.12f), TownPalette.Stone),
+            new("Door Frame", Mesh.Box, new(-DoorWidth / 2f - 0.08f, DoorHeight / 2f, face), new(0.16f, DoorHeight, 0.1f), trim),
+            new("Door Frame", Mesh.Box, new(DoorWidth / 2f + 0.08f, DoorHeight / 2f, face), new(0.16f, DoorHeight, 0.1f), trim),
+            new("Door Frame", Mesh.Box, new(0f, DoorHeight + 0.08f, face), new(DoorWidth + 0.32f, 0.16f, 0.1f), trim),
+            new("Step", Mesh.Box, new(0f, 0.08f, -halfZ - 0.25f), new(DoorWidth + 0.4f, 0.16f, 0.5f), TownPalette.Stone),
+        ];
+        props.Parts(t, trimmings, isStatic: true);
         props.Shape("Lintel", t, Mesh.Box, new Vector3(0f, (DoorHeight + Size.Y) / 2f, frontZ), new Vector3(DoorWidth, Size.Y - DoorHeight, w), wall);
     }
 
     /// <summary>
-    /// The gabled roof. It also carries an unseen block in the doorway: while the roof is on, the house is shut and
-    /// nobody walks in; once it slides away and hides, the doorway is free.
+    /// The gabled roof with its chimney, as a lid that hops onto the lawn when the house opens. The property slides
+    /// an unseen roof object that carries a block in the doorway: while the roof is on, the house is shut and nobody
+    /// walks in; once it slides away and hides, the doorway is free.
     /// </summary>
-    private Transform Roof(Transform t, int style, Vector4 wall)
+    private Transform Roof(Transform t, int style, Vector4 wall, Vector3 landing)
     {
         var roof = Engine.CreateObject("Roof", t);
-        var r = roof.Transform;
-        var color = TownPalette.Roofs[style % TownPalette.Roofs.Length];
-        float half = Size.X / 2f;
-        const float pitch = 32f;
-        float slope = half / MathF.Cos(pitch * Rotations.Deg2Rad);
-        float rise = half * MathF.Tan(pitch * Rotations.Deg2Rad);
-        for (int side = -1; side <= 1; side += 2)
-        {
-            var slab = props.Shape("Roof Slab", r, Mesh.Box, new Vector3(side * half / 2f, Size.Y + rise / 2f, 0f), new Vector3(slope + 0.3f, 0.18f, Size.Z + 0.4f), color, shadow: true, isStatic: false);
-            slab.SceneObject.Transform.LocalRotation = Rotations.Euler(0f, 0f, side * pitch);
-        }
-        props.Shape("Gable", r, Mesh.Box, new Vector3(0f, Size.Y + rise / 3f, 0f), new Vector3(Size.X * 0.5f, rise * 0.6f, Size.Z - 0.05f), wall, isStatic: false);
+        var lid = Engine.CreateObject("Roof Lid", t);
+        var l = lid.Transform;
+        props.GabledRoof(l, Size, wall, TownPalette.Roofs[style % TownPalette.Roofs.Length], isStatic: false);
+        lid.AddComponent(new RoofLid { slider = roof.Transform, slide = HouseController.RoofSlide, landing = landing });
 
-        var block = Engine.CreateObject("Doorway Block", r);
+        var block = Engine.CreateObject("Doorway Block", roof.Transform);
         block.Layer = GameLayers.IgnoreRaycast;
         block.Transform.LocalPosition = new Vector3(0f, DoorHeight / 2f, -Size.Z / 2f + WallThickness / 2f);
         block.AddComponent<BoxCollider>().Size = new Vector3(DoorWidth, DoorHeight, WallThickness);
-        return r;
+        return roof.Transform;
     }
 
     /// <summary>The door hangs on its left post and swings out towards the road.</summary>
@@ -121,7 +137,7 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
         var hinge = Engine.CreateObject("Door", t);
         hinge.Transform.LocalPosition = new Vector3(-DoorWidth / 2f, 0f, front - 0.06f);
         props.Shape("Door Leaf", hinge.Transform, Mesh.Box, new Vector3(DoorWidth / 2f, DoorHeight / 2f, 0f), new Vector3(DoorWidth - 0.05f, DoorHeight - 0.05f, 0.08f), TownPalette.Door, isStatic: false);
-        props.Shape("Knob", hinge.Transform, Mesh.Sphere, new Vector3(DoorWidth - 0.2f, 1f, -0.07f), new Vector3(0.12f), TownPalette.Coin, isStatic: false);
+        props.Shape("Knob", hinge.Transform, Mesh.Sphere, new Vector3(DoorWidth - 0.25f, 1.4f, -0.07f), new Vector3(0.18f), TownPalette.Coin, isStatic: false);
         return hinge.Transform;
     }
 
@@ -159,23 +175,28 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
         return (holder, image);
     }
 
+    /// <summary>The officer's cap with its peak, and the badge on his chest.</summary>
+    private static readonly Part[] PoliceKit =
+    [
+        new("Cap", Mesh.Cylinder, new(0f, FigureBuilder.HeadY + 0.36f, 0f), new(0.98f, 0.16f, 0.98f), TownPalette.PoliceDark),
+        new("Cap Band", Mesh.Cylinder, new(0f, FigureBuilder.HeadY + 0.22f, 0f), new(0.96f, 0.04f, 0.96f), TownPalette.Mask),
+        new("Peak", Mesh.Box, new(0f, FigureBuilder.HeadY + 0.2f, 0.5f), new(0.6f, 0.05f, 0.3f), TownPalette.Mask),
+        new("Badge", Mesh.Box, new(0.18f, 1.12f, 0.31f), new(0.16f, 0.18f, 0.04f), TownPalette.Coin),
+    ];
+
     /// <summary>A police officer beside the door, with the no-entry clock over his cap.</summary>
     public (SceneObject, WorldText) Police(Transform t, float front)
     {
         var police = Engine.CreateObject("Police", t);
         police.Transform.LocalPosition = new Vector3(DoorWidth / 2f + 1.1f, 0f, front - 1.1f);
         var p = police.Transform;
-        props.Shape("Legs", p, Mesh.Box, new Vector3(0f, 0.35f, 0f), new Vector3(0.5f, 0.7f, 0.32f), TownPalette.PoliceDark, shadow: true, isStatic: false);
-        props.Shape("Uniform", p, Mesh.Capsule, new Vector3(0f, 1.0f, 0f), new Vector3(0.62f, 0.38f, 0.45f), TownPalette.Police, isStatic: false);
-        props.Shape("Badge", p, Mesh.Box, new Vector3(0.15f, 1.15f, -0.23f), new Vector3(0.14f, 0.14f, 0.04f), TownPalette.Coin, isStatic: false);
-        props.Shape("Head", p, Mesh.Sphere, new Vector3(0f, 1.62f, 0f), new Vector3(0.5f), TownPalette.Skin, isStatic: false);
-        props.Shape("Cap", p, Mesh.Cylinder, new Vector3(0f, 1.86f, 0f), new Vector3(0.56f, 0.1f, 0.56f), TownPalette.PoliceDark, isStatic: false);
-        props.Shape("Peak", p, Mesh.Box, new Vector3(0f, 1.8f, -0.28f), new Vector3(0.4f, 0.04f, 0.2f), TownPalette.Mask, isStatic: false);
+        var figure = FigureBuilder.Build(props, p, TownPalette.Police, TownPalette.PoliceDark, facing: -1f);
+        FigureBuilder.Dress(props, figure.Model, PoliceKit, -1f);
 
         var clock = Engine.CreateObject("No Entry Clock", p);
-        clock.Transform.LocalPosition = new Vector3(0f, 2.8f, 0f);
+        clock.Transform.LocalPosition = new Vector3(0f, 4.3f, 0f);
         var text = clock.AddComponent<WorldText>();
-        text.Size = 1.1f;
+        text.Size = ReadableLabels.Marker;
         text.Color = TownPalette.Clock;
         return (police, text);
     }

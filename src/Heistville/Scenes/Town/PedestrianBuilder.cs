@@ -59,7 +59,7 @@ internal sealed class PedestrianBuilder
     }
 
     /// <summary>Plots with houses are where people live; the square and the car parks stay quiet.</summary>
-    public static bool HasPedestrians(int index) => index > 0 && index != 4 && index != 6;
+    public static bool HasPedestrians(int index) => TownPlan.Plots[index].Use is not (PlotUse.Square or PlotUse.CarPark);
 
     /// <summary>How many stroll a plot: two on every other house plot, one on the rest.</summary>
     public static int SlotCount(int index) => HasPedestrians(index) ? 1 + index % 2 : 0;
@@ -72,7 +72,8 @@ internal sealed class PedestrianBuilder
         {
             var shirt = Shirts[(index * 2 + slot) % Shirts.Length];
             var hair = Hair[(index + slot) % Hair.Length];
-            var pedestrian = new Template($"Pedestrian {index}.{slot}", root => BuildHuman(root, shirt, hair)) { Pooled = true };
+            int style = (index + slot * 2) % HairStyles;
+            var pedestrian = new Template($"Pedestrian {index}.{slot}", root => BuildHuman(root, shirt, hair, style)) { Pooled = true };
             _templates.Reserve.Want(pedestrian, 1);
             slots.Add(new HumanModel { aiHumanTemplate = pedestrian, aiPath = BuildPath(on, Routes[slot]) });
         }
@@ -93,15 +94,11 @@ internal sealed class PedestrianBuilder
         return aiPath;
     }
 
-    private void BuildHuman(SceneObject root, Vector4 shirt, Vector4 hair)
+    private void BuildHuman(SceneObject root, Vector4 shirt, Vector4 hair, int style)
     {
         root.Tag = SceneTags.AI;
-        var model = root.Engine.CreateObject("Model", root.Transform).Transform;
-        _props.Shape("Legs", model, Mesh.Box, new Vector3(0f, 0.35f, 0f), new Vector3(0.44f, 0.7f, 0.3f), Trousers, shadow: true, isStatic: false);
-        _props.Shape("Shirt", model, Mesh.Capsule, new Vector3(0f, 1.0f, 0f), new Vector3(0.58f, 0.36f, 0.42f), shirt, isStatic: false);
-        _props.Shape("Head", model, Mesh.Sphere, new Vector3(0f, 1.58f, 0f), new Vector3(0.46f), TownPalette.Skin, isStatic: false);
-        _props.Shape("Hair", model, Mesh.Sphere, new Vector3(0f, 1.7f, -0.04f), new Vector3(0.48f, 0.28f, 0.46f), hair, isStatic: false);
-        _props.Shape("Nose", model, Mesh.Sphere, new Vector3(0f, 1.56f, 0.22f), new Vector3(0.1f), TownPalette.Skin, isStatic: false);
+        var model = FigureBuilder.Build(_props, root.Transform, shirt, Trousers).Model;
+        _props.Parts(model, HairStyle(style, hair), isStatic: false);
 
         var animator = root.AddComponent<Animator>();
         // A trigger: the robber's reach finds it, but nobody trips over a passer-by.
@@ -122,6 +119,25 @@ internal sealed class PedestrianBuilder
         });
         root.AddComponent(new PedestrianPose { animator = animator, model = model });
     }
+
+    private const int HairStyles = 4;
+
+    /// <summary>A short crop, a bun, a cap or a fringe with a ponytail, so neighbours tell apart.</summary>
+    private static Part[] HairStyle(int style, Vector4 hair)
+    {
+        const float h = FigureBuilder.HeadY;
+        var crop = new Part("Hair", Mesh.Sphere, new(0f, h + 0.14f, -0.05f), new(0.96f, 0.7f, 0.94f), hair);
+        return style switch
+        {
+            0 => [crop],
+            1 => [crop, new("Bun", Mesh.Sphere, new(0f, h + 0.5f, -0.15f), new(0.42f), hair)],
+            2 => [crop, new("Cap", Mesh.Sphere, new(0f, h + 0.2f, 0f), new(0.98f, 0.62f, 0.98f), Caps[style % Caps.Length]),
+                new("Cap Peak", Mesh.Box, new(0f, h + 0.2f, 0.48f), new(0.6f, 0.06f, 0.35f), Caps[style % Caps.Length])],
+            _ => [crop, new("Ponytail", Mesh.Capsule, new(0f, h - 0.05f, -0.5f), new(0.24f, 0.3f, 0.24f), hair)],
+        };
+    }
+
+    private static readonly Vector4[] Caps = [new(0.95f, 0.3f, 0.3f, 1f), new(0.2f, 0.5f, 0.9f, 1f), new(1f, 0.8f, 0.2f, 1f)];
 
     private static void BuildHitFx(SceneObject root)
     {

@@ -45,7 +45,8 @@ internal sealed class Pickups(Props props, TownTemplates templates)
     {
         var tool = Trigger($"Tool {toolIndex}", parent, position, 1f);
         var t = tool.Transform;
-        props.Shape("Ring", t, Mesh.Cylinder, new Vector3(0f, 0.05f, 0f), new Vector3(1.4f, 0.03f, 1.4f), new Vector4(1f, 0.95f, 0.5f, 1f), isStatic: false);
+        props.Shape("Ring", t, Mesh.Cylinder, new Vector3(0f, 0.05f, 0f), new Vector3(1.8f, 0.03f, 1.8f), new Vector4(1f, 0.95f, 0.5f, 1f), isStatic: false)
+            .SceneObject.AddComponent<GlowPulse>();
         var color = TownPalette.Tools[toolIndex - 1];
         var model = Lively(t, ToolBob, ToolBobPeriod).Transform;
         switch (toolIndex)
@@ -64,12 +65,22 @@ internal sealed class Pickups(Props props, TownTemplates templates)
                 break;
         }
         var label = Engine.CreateObject("Name", t);
-        label.Transform.LocalPosition = new Vector3(0f, 1.8f, 0f);
+        label.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
         var text = label.AddComponent<WorldText>();
         text.Text = ToolNames[toolIndex - 1];
-        text.Size = 0.4f;
+        text.Size = ReadableLabels.Small;
         tool.AddComponent(new CollectItem { type = CollectItem.TYPE.UNLOCK_WEAPON, toolIndex = toolIndex });
     }
+
+    /// <summary>The buyer's top hat, moustache and gold chain.</summary>
+    private static readonly Part[] BuyerKit =
+    [
+        new("Hat Brim", Mesh.Cylinder, new(0f, FigureBuilder.HeadY + 0.36f, 0f), new(1.15f, 0.04f, 1.15f), TownPalette.Mask),
+        new("Hat", Mesh.Cylinder, new(0f, FigureBuilder.HeadY + 0.62f, 0f), new(0.72f, 0.26f, 0.72f), TownPalette.Mask),
+        new("Hat Band", Mesh.Cylinder, new(0f, FigureBuilder.HeadY + 0.44f, 0f), new(0.74f, 0.05f, 0.74f), TownPalette.Coin),
+        new("Moustache", Mesh.Box, new(0f, FigureBuilder.HeadY - 0.16f, FigureBuilder.FaceZ - 0.02f), new(0.42f, 0.08f, 0.08f), TownPalette.Mask),
+        new("Chain", Mesh.Cylinder, new(0f, 1.2f, 0f), new(0.8f, 0.03f, 0.62f), TownPalette.Coin),
+    ];
 
     /// <summary>The loot buyer: a figure by the road with a trigger in front where the robber hands over loot.</summary>
     public void Buyer(Transform parent, Vector3 position)
@@ -77,16 +88,19 @@ internal sealed class Pickups(Props props, TownTemplates templates)
         var buyer = Engine.CreateObject("Loot Buyer", parent);
         buyer.Transform.LocalPosition = position;
         var t = buyer.Transform;
-        props.Shape("Body", t, Mesh.Capsule, new Vector3(0f, 0.9f, 0f), new Vector3(0.8f, 0.45f, 0.8f), TownPalette.Buyer, solid: true, shadow: true);
-        props.Shape("Head", t, Mesh.Sphere, new Vector3(0f, 1.75f, 0f), new Vector3(0.55f), TownPalette.Skin);
-        props.Shape("Hat", t, Mesh.Cylinder, new Vector3(0f, 2.05f, 0f), new Vector3(0.62f, 0.08f, 0.62f), TownPalette.Mask);
-        props.Shape("Hat Top", t, Mesh.Cylinder, new Vector3(0f, 2.2f, 0f), new Vector3(0.42f, 0.15f, 0.42f), TownPalette.Mask);
+        // He looks at the mat in front of him, where the robber hands over the loot.
+        var figure = FigureBuilder.Build(props, t, TownPalette.Buyer, TownPalette.Mask, facing: -1f);
+        FigureBuilder.Dress(props, figure.Model, BuyerKit, -1f);
+        // Solid round his middle, so nobody walks through him.
+        var body = Engine.CreateObject("Body", t);
+        body.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        body.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 0.45f, 0.8f);
         props.Shape("Mat", t, Mesh.Box, new Vector3(0f, 0.04f, -1.6f), new Vector3(2.4f, 0.05f, 1.6f), new Vector4(0.65f, 0.45f, 0.85f, 1f));
         var sign = Engine.CreateObject("Sign", t);
-        sign.Transform.LocalPosition = new Vector3(0f, 2.8f, 0f);
+        sign.Transform.LocalPosition = new Vector3(0f, 4.4f, 0f);
         var text = sign.AddComponent<WorldText>();
         text.Text = "LOOT BUYER";
-        text.Size = 0.4f;
+        text.Size = ReadableLabels.Small;
 
         var hands = Engine.CreateObject("Hands", t);
         hands.Transform.LocalPosition = new Vector3(0f, 1.2f, -0.4f);

@@ -88,22 +88,22 @@ internal sealed class PlotBuilder(Props props, TownTemplates templates)
         signRoot.Transform.LocalPosition = new Vector3(0f, 0f, -5.5f);
         // The board faces down the screen on both sides of the road, so it reads from the camera.
         signRoot.Transform.Rotation = System.Numerics.Quaternion.Identity;
-        props.Shape("Post", signRoot.Transform, Mesh.Box, new Vector3(-1.1f, 0.8f, 0f), new Vector3(0.18f, 1.6f, 0.18f), TownPalette.Wood);
-        props.Shape("Post", signRoot.Transform, Mesh.Box, new Vector3(1.1f, 0.8f, 0f), new Vector3(0.18f, 1.6f, 0.18f), TownPalette.Wood);
-        props.Shape("Board", signRoot.Transform, Mesh.Box, new Vector3(0f, 1.7f, 0f), new Vector3(3f, 1.2f, 0.15f), TownPalette.SignBoard, shadow: true);
+        props.Shape("Post", signRoot.Transform, Mesh.Box, new Vector3(-1.7f, 1f, 0f), new Vector3(0.2f, 2f, 0.2f), TownPalette.Wood);
+        props.Shape("Post", signRoot.Transform, Mesh.Box, new Vector3(1.7f, 1f, 0f), new Vector3(0.2f, 2f, 0.2f), TownPalette.Wood);
+        props.Shape("Board", signRoot.Transform, Mesh.Box, new Vector3(0f, 2.3f, 0f), new Vector3(4.4f, 2f, 0.15f), TownPalette.SignBoard, shadow: true);
 
         var forSale = Engine.CreateObject("For Sale", signRoot.Transform);
-        forSale.Transform.LocalPosition = new Vector3(0f, 2.05f, -0.2f);
+        forSale.Transform.LocalPosition = new Vector3(0f, 2.85f, -0.2f);
         var title = forSale.AddComponent<WorldText>();
         title.Text = "FOR SALE";
-        title.Size = 0.4f;
+        title.Size = ReadableLabels.Small;
         title.Color = new Vector4(0.85f, 0.2f, 0.2f, 1f);
 
         var priceObject = Engine.CreateObject("Price", signRoot.Transform);
-        priceObject.Transform.LocalPosition = new Vector3(0f, 1.45f, -0.2f);
+        priceObject.Transform.LocalPosition = new Vector3(0f, 2.05f, -0.2f);
         var price = priceObject.AddComponent<WorldText>();
         Ground.ShowPrice(price, TownPlan.Plots[index].Price);
-        price.Size = 0.6f;
+        price.Size = ReadableLabels.Price;
         price.Color = new Vector4(0.15f, 0.15f, 0.2f, 1f);
         return price;
     }
@@ -120,7 +120,7 @@ internal sealed class PlotBuilder(Props props, TownTemplates templates)
         marker.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
         var label = marker.AddComponent<WorldText>();
         label.Text = "$";
-        label.Size = 1.1f;
+        label.Size = ReadableLabels.Marker;
         label.Color = new Vector4(0.2f, 0.55f, 0.2f, 1f);
 
         var trigger = pad.AddComponent<BoxCollider>();

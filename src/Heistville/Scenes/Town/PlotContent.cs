@@ -72,7 +72,6 @@ internal static class PlotContent
     {
         props.Slab("Path", on, new Vector3(0f, 0f, -3f), new Vector2(2f, 10f), 0.05f, TownPalette.Paving);
         var house = houses.Build(on, new Vector3(-3.2f, 0f, 4f), plan.Palette, ground, plan.KeyLevel, plan.LootKind);
-        props.House(on, new Vector3(3.6f, 0f, 4.2f), new Vector3(4.2f, 2.6f + index % 2 * 0.8f, 4f), plan.Palette + 1);
         props.Tree(on, new Vector3(-6.3f, 0f, -1f), 0.8f + index % 3 * 0.15f);
         props.Tree(on, new Vector3(6.4f, 0f, -5.8f), 0.9f);
         props.Tree(on, new Vector3(6.4f, 0f, 0f), 0.75f);

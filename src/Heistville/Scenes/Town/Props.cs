@@ -47,6 +47,15 @@ internal sealed class Props(Engine engine)
         return renderer;
     }
 
+    /// <summary>Lays a model's parts under <paramref name="parent"/>; scenery stays static, anything that moves is not.</summary>
+    public void Parts(Transform parent, ReadOnlySpan<Part> parts, bool isStatic)
+    {
+        foreach (var part in parts)
+        {
+            Shape(part.Name, parent, part.Mesh, part.At, part.Size, part.Color, shadow: part.Shadow, yaw: part.Yaw, isStatic: isStatic);
+        }
+    }
+
     /// <summary>A flat slab whose top lies at <paramref name="top"/>.</summary>
     public MeshRenderer Slab(string name, Transform parent, Vector3 centre, Vector2 size, float top, Vector4 color, float thickness = 0.2f) =>
         Shape(name, parent, Mesh.Box, new Vector3(centre.X, top - thickness / 2f, centre.Z), new Vector3(size.X, thickness, size.Y), color);
@@ -61,36 +70,57 @@ internal sealed class Props(Engine engine)
         var wall = TownPalette.Walls[style % TownPalette.Walls.Length];
         var roof = TownPalette.Roofs[style % TownPalette.Roofs.Length];
         Shape("Walls", t, Mesh.Box, new Vector3(0f, size.Y / 2f, 0f), size, wall, solid: true, shadow: true);
-        // Two tilted slabs make a gabled roof.
-        float half = size.X / 2f;
-        float pitch = 32f;
-        float slope = half / MathF.Cos(pitch * Rotations.Deg2Rad);
-        float rise = half * MathF.Tan(pitch * Rotations.Deg2Rad);
-        for (int side = -1; side <= 1; side += 2)
-        {
-            var slabObject = engine.CreateObject("Roof", t);
-            slabObject.Transform.LocalPosition = new Vector3(side * half / 2f, size.Y + rise / 2f, 0f);
-            slabObject.Transform.LocalRotation = Rotations.Euler(0f, 0f, side * pitch);
-            slabObject.Transform.LocalScale = new Vector3(slope + 0.3f, 0.18f, size.Z + 0.4f);
-            var renderer = slabObject.AddComponent<MeshRenderer>();
-            renderer.SharedMaterial = MaterialOf(roof);
-            renderer.IsStatic = true;
-        }
-        Shape("Gable", t, Mesh.Box, new Vector3(0f, size.Y + rise / 3f, 0f), new Vector3(size.X * 0.5f, rise * 0.6f, size.Z - 0.05f), wall);
+        GabledRoof(t, size, wall, roof, isStatic: true);
         float front = -size.Z / 2f - 0.03f;
-        Shape("Door", t, Mesh.Box, new Vector3(0f, 0.7f, front), new Vector3(0.9f, 1.4f, 0.08f), TownPalette.Door);
+        Shape("Door", t, Mesh.Box, new Vector3(0f, 0.9f, front), new Vector3(1.1f, 1.8f, 0.08f), TownPalette.Door);
         float windowY = Math.Min(size.Y * 0.6f, size.Y - 0.5f);
         Shape("Window", t, Mesh.Box, new Vector3(-size.X / 3.2f, windowY, front), new Vector3(0.8f, 0.7f, 0.08f), TownPalette.Window);
         Shape("Window", t, Mesh.Box, new Vector3(size.X / 3.2f, windowY, front), new Vector3(0.8f, 0.7f, 0.08f), TownPalette.Window);
     }
 
-    public void Tree(Transform parent, Vector3 position, float size = 1f)
+    /// <summary>
+    /// A pitched roof on walls of <paramref name="size"/>: two slabs meeting at a ridge, a triangular gable under
+    /// each end and a brick chimney. The gable is a square turned on its corner inside a frame squashed to the
+    /// pitch; its lower half hides inside the walls.
+    /// </summary>
+    public void GabledRoof(Transform parent, Vector3 size, Vector4 wall, Vector4 roof, bool isStatic)
+    {
+        const float pitch = 34f;
+        float half = size.X / 2f;
+        float slope = half / MathF.Cos(pitch * Rotations.Deg2Rad);
+        float rise = half * MathF.Tan(pitch * Rotations.Deg2Rad);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            // A positive turn about z lifts +x, so each slab turns against its side to slope down from the ridge.
+            var slab = Shape("Roof Slab", parent, Mesh.Box, new Vector3(side * half / 2f, size.Y + rise / 2f + 0.08f, 0f), new Vector3(slope + 0.5f, 0.2f, size.Z + 0.6f), roof, shadow: side < 0, isStatic: isStatic);
+            slab.SceneObject.Transform.LocalRotation = Rotations.Euler(0f, 0f, -side * pitch);
+        }
+        var frame = engine.CreateObject("Gable", parent);
+        frame.Transform.LocalPosition = new Vector3(0f, size.Y, 0f);
+        frame.Transform.LocalScale = new Vector3(size.X / MathF.Sqrt(2f), rise * MathF.Sqrt(2f), 1f);
+        var diamond = Shape("Gable End", frame.Transform, Mesh.Box, Vector3.Zero, new Vector3(1f, 1f, size.Z - 0.1f), wall, isStatic: isStatic);
+        diamond.SceneObject.Transform.LocalRotation = Rotations.Euler(0f, 0f, 45f);
+        var dark = roof * new Vector4(0.7f, 0.7f, 0.7f, 1f);
+        Part[] top =
+        [
+            new("Ridge", Mesh.Box, new(0f, size.Y + rise + 0.12f, 0f), new(0.3f, 0.2f, size.Z + 0.7f), dark),
+            new("Chimney", Mesh.Box, new(half * 0.5f, size.Y + rise * 0.85f, size.Z * 0.22f), new(0.6f, rise * 1.1f, 0.6f), TownPalette.Brick),
+            new("Chimney Cap", Mesh.Box, new(half * 0.5f, size.Y + rise * 1.42f, size.Z * 0.22f), new(0.76f, 0.14f, 0.76f), TownPalette.Metal),
+        ];
+        Parts(parent, top, isStatic);
+    }
+
+    /// <summary>
+    /// A round tree. Scenery out of reach does without the trunk's collider and, as it is never drawn from close up,
+    /// without a shadow.
+    /// </summary>
+    public void Tree(Transform parent, Vector3 position, float size = 1f, bool scenery = false)
     {
         var tree = engine.CreateObject("Tree", parent);
         tree.Transform.LocalPosition = position;
         var t = tree.Transform;
-        Shape("Trunk", t, Mesh.Cylinder, new Vector3(0f, 0.6f * size, 0f), new Vector3(0.35f * size, 0.6f * size, 0.35f * size), TownPalette.Wood, solid: true);
-        Shape("Crown", t, Mesh.Sphere, new Vector3(0f, 1.9f * size, 0f), new Vector3(1.9f * size), TownPalette.Leaves, shadow: true);
+        Shape("Trunk", t, Mesh.Cylinder, new Vector3(0f, 0.6f * size, 0f), new Vector3(0.35f * size, 0.6f * size, 0.35f * size), TownPalette.Wood, solid: !scenery);
+        Shape("Crown", t, Mesh.Sphere, new Vector3(0f, 1.9f * size, 0f), new Vector3(1.9f * size), TownPalette.Leaves, shadow: !scenery);
         Shape("Crown", t, Mesh.Sphere, new Vector3(0.35f * size, 2.5f * size, -0.2f * size), new Vector3(1.1f * size), TownPalette.LeavesLight);
     }
 

@@ -10,12 +10,35 @@ using Heistville.Platform.Scene;
 
 namespace Heistville.Scenes.Town;
 
-/// <summary>The robber: a striped shirt, a black mask, a sack of tricks; and his role component.</summary>
+/// <summary>The robber: a hooped shirt, a black mask, a sack of loot on his back; and his role component.</summary>
 internal static class RobberBuilder
 {
     public const float BuyingCoolDown = 0.08f;
     public const float SellingCoolDown = 0.35f;
     public const float MeleeReach = 1.3f;
+
+    private const float H = FigureBuilder.HeadY;
+    private const float Face = FigureBuilder.FaceZ;
+    private static readonly Vector4 Sack = new(0.85f, 0.72f, 0.48f, 1f);
+    private static readonly Vector4 White = new(1f, 1f, 1f, 1f);
+
+    /// <summary>The black band over the eyes, the beanie, the hooped shirt and the sack on his back.</summary>
+    private static readonly Part[] Look =
+    [
+        new("Mask", Mesh.Cylinder, new(0f, H + 0.06f, 0f), new(0.96f, 0.12f, 0.96f), TownPalette.Mask),
+        new("Eye", Mesh.Box, new(-0.16f, H + 0.06f, Face - 0.02f), new(0.16f, 0.13f, 0.08f), White),
+        new("Eye", Mesh.Box, new(0.16f, H + 0.06f, Face - 0.02f), new(0.16f, 0.13f, 0.08f), White),
+        new("Pupil", Mesh.Box, new(-0.15f, H + 0.06f, Face + 0.02f), new(0.07f), TownPalette.Mask),
+        new("Pupil", Mesh.Box, new(0.15f, H + 0.06f, Face + 0.02f), new(0.07f), TownPalette.Mask),
+        new("Beanie", Mesh.Sphere, new(0f, H + 0.2f, -0.02f), new(0.98f, 0.7f, 0.98f), TownPalette.Mask),
+        new("Bobble", Mesh.Sphere, new(0f, H + 0.58f, -0.05f), new(0.22f), TownPalette.RobberStripe),
+        new("Stripe", Mesh.Cylinder, new(0f, 0.78f, 0f), new(0.8f, 0.05f, 0.62f), TownPalette.RobberStripe),
+        new("Stripe", Mesh.Cylinder, new(0f, 0.98f, 0f), new(0.8f, 0.05f, 0.62f), TownPalette.RobberStripe),
+        new("Stripe", Mesh.Cylinder, new(0f, 1.18f, 0f), new(0.72f, 0.05f, 0.56f), TownPalette.RobberStripe),
+        new("Sack", Mesh.Sphere, new(0f, 1.1f, -0.5f), new(0.82f, 0.9f, 0.55f), Sack),
+        new("Sack Neck", Mesh.Cylinder, new(0f, 1.58f, -0.5f), new(0.22f, 0.08f, 0.22f), TownPalette.Wood),
+        new("Sack Mark", Mesh.Box, new(0f, 1.1f, -0.79f), new(0.3f, 0.3f, 0.02f), TownPalette.Banknote),
+    ];
 
     public static Character Build(Props props, TownTemplates templates, Vector3 start)
     {
@@ -25,24 +48,16 @@ internal static class RobberBuilder
         robber.Layer = GameLayers.Player;
         robber.Transform.Position = start;
 
-        var model = engine.CreateObject("Model", robber.Transform);
-        var m = model.Transform;
-        props.Shape("Legs", m, Mesh.Box, new Vector3(0f, 0.35f, 0f), new Vector3(0.5f, 0.7f, 0.32f), TownPalette.Mask, shadow: true, isStatic: false);
-        props.Shape("Shirt", m, Mesh.Capsule, new Vector3(0f, 1.0f, 0f), new Vector3(0.62f, 0.38f, 0.45f), TownPalette.RobberShirt, isStatic: false);
-        props.Shape("Stripe", m, Mesh.Cylinder, new Vector3(0f, 1.05f, 0f), new Vector3(0.64f, 0.05f, 0.47f), TownPalette.RobberStripe, isStatic: false);
-        props.Shape("Stripe", m, Mesh.Cylinder, new Vector3(0f, 0.85f, 0f), new Vector3(0.64f, 0.05f, 0.47f), TownPalette.RobberStripe, isStatic: false);
-        props.Shape("Head", m, Mesh.Sphere, new Vector3(0f, 1.62f, 0f), new Vector3(0.5f), TownPalette.Skin, isStatic: false);
-        props.Shape("Mask", m, Mesh.Box, new Vector3(0f, 1.66f, 0.12f), new Vector3(0.52f, 0.14f, 0.3f), TownPalette.Mask, isStatic: false);
-        props.Shape("Beanie", m, Mesh.Sphere, new Vector3(0f, 1.8f, 0f), new Vector3(0.52f, 0.3f, 0.52f), TownPalette.Mask, isStatic: false);
-        props.Shape("Sack", m, Mesh.Sphere, new Vector3(0f, 1.05f, -0.35f), new Vector3(0.5f, 0.6f, 0.35f), new Vector4(0.8f, 0.7f, 0.5f, 1f), isStatic: false);
+        var m = FigureBuilder.Build(props, robber.Transform, TownPalette.RobberShirt, TownPalette.Mask, eyes: false).Model;
+        props.Parts(m, Look, isStatic: false);
 
         var gun = engine.CreateObject("Gun", m);
-        gun.Transform.LocalPosition = new Vector3(0.35f, 1.05f, 0.35f);
+        gun.Transform.LocalPosition = new Vector3(0.46f, 0.75f, 0.35f);
         props.Shape("Barrel", gun.Transform, Mesh.Box, Vector3.Zero, new Vector3(0.12f, 0.14f, 0.5f), TownPalette.Metal, isStatic: false);
         gun.SetActive(false);
 
         var bat = engine.CreateObject("Bat", m);
-        bat.Transform.LocalPosition = new Vector3(0.38f, 1.2f, 0.3f);
+        bat.Transform.LocalPosition = new Vector3(0.46f, 0.75f, 0.3f);
         bat.Transform.LocalRotation = Rotations.Euler(-35f, 0f, 0f);
         props.Shape("Bat", bat.Transform, Mesh.Cylinder, new Vector3(0f, 0.35f, 0f), new Vector3(0.14f, 0.42f, 0.14f), TownPalette.Tools[0], isStatic: false);
         bat.SetActive(false);

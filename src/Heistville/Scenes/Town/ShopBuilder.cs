@@ -20,9 +20,9 @@ internal sealed class ShopBuilder(Props props, TownTemplates templates)
     public const float ThreatenSeconds = 3f;
     public const float NoEntrySeconds = 30f;
 
-    public static readonly Vector3 Size = new(7f, 3f, 7f);
+    public static readonly Vector3 Size = new(7f, 4f, 7f);
     public const float WallThickness = 0.25f;
-    public const float DoorHeight = 2.2f;
+    public const float DoorHeight = 2.9f;
 
     /// <summary>Where the banknotes fly from: over the floor between the counter and the door, around the robber.</summary>
     public static readonly Vector3 MoneyDrop = new(0f, 1.2f, -0.6f);
@@ -45,8 +45,14 @@ internal sealed class ShopBuilder(Props props, TownTemplates templates)
 
     private static float Front => -Size.Z / 2f;
 
-    /// <summary>Where a shop stands on its plot: at the back, its front clear of the strollers' garden path.</summary>
-    public static readonly Vector3 OnPlot = new(0f, 0f, 4.2f);
+    /// <summary>
+    /// Where a shop stands on its plot: at the back and to one side, its front clear of the strollers' garden path
+    /// and room beside it for its roof to land inside the fence.
+    /// </summary>
+    public static readonly Vector3 OnPlot = new(-4f, 0f, 4.2f);
+
+    /// <summary>Where the roof lands when the shop opens: on the lawn to its right, inside the fence.</summary>
+    public static readonly Vector3 LidLanding = new(Size.X + 0.35f, -Size.Y, 0f);
 
     /// <summary>The drug store's plot: the store, a path to its door and a little greenery.</summary>
     public DrugStore DrugStorePlot(Transform on, Pickups pickups, Ground ground)
@@ -63,9 +69,9 @@ internal sealed class ShopBuilder(Props props, TownTemplates templates)
 
     private void Grounds(Transform on, Pickups pickups)
     {
-        props.Slab("Path", on, new Vector3(0f, 0f, -3.5f), new Vector2(2f, 9f), 0.05f, TownPalette.Paving);
-        props.Tree(on, new Vector3(-6.4f, 0f, 6.2f), 0.8f);
-        props.Tree(on, new Vector3(6.4f, 0f, 6.2f), 0.85f);
+        props.Slab("Path", on, new Vector3(OnPlot.X, 0f, -3.5f), new Vector2(2f, 9f), 0.05f, TownPalette.Paving);
+        props.Tree(on, new Vector3(-6.6f, 0f, -1.5f), 0.8f);
+        props.Tree(on, new Vector3(6.6f, 0f, -2.4f), 0.85f);
         props.Tree(on, new Vector3(6.4f, 0f, -5.8f), 0.9f);
         props.Bench(on, new Vector3(3.5f, 0f, -6.2f), 0f);
         props.Lamp(on, new Vector3(1.8f, 0f, -6.8f));
@@ -74,7 +80,7 @@ internal sealed class ShopBuilder(Props props, TownTemplates templates)
 
     public DrugStore DrugStore(Transform parent, Vector3 position, Ground ground)
     {
-        var shop = Shell("Drug Store", parent, position, DrugWall, DrugTrim, "DRUG STORE", out var roof);
+        var shop = Shell("Drug Store", parent, position, DrugWall, DrugTrim, "DRUG STORE", Game.Land.DrugStore.RoofSlide, out var roof);
         var t = shop.Transform;
         var door = Door(t, DrugTrim, turnsInPlane: false);
         Counter(t, DrugTrim);
@@ -110,7 +116,7 @@ internal sealed class ShopBuilder(Props props, TownTemplates templates)
 
     public PawnShop PawnShop(Transform parent, Vector3 position, Ground ground)
     {
-        var shop = Shell("Pawn Shop", parent, position, PawnWall, PawnTrim, "PAWN SHOP", out var roof);
+        var shop = Shell("Pawn Shop", parent, position, PawnWall, PawnTrim, "PAWN SHOP", Game.Land.PawnShop.RoofSlide, out var roof);
         var t = shop.Transform;
         var door = Door(t, PawnTrim, turnsInPlane: true);
         Counter(t, PawnTrim);
@@ -125,7 +131,7 @@ internal sealed class ShopBuilder(Props props, TownTemplates templates)
         return pawn;
     }
 
-    private SceneObject Shell(string name, Transform parent, Vector3 position, Vector4 wall, Vector4 trim, string title, out Transform roof)
+    private SceneObject Shell(string name, Transform parent, Vector3 position, Vector4 wall, Vector4 trim, string title, float roofSlide, out Transform roof)
     {
         var shop = Engine.CreateObject(name, parent);
         shop.Transform.LocalPosition = position;
@@ -144,8 +150,8 @@ internal sealed class ShopBuilder(Props props, TownTemplates templates)
         {
             float x = side * (doorWidth / 2f + piece / 2f);
             props.Shape("Front Wall", t, Mesh.Box, new Vector3(x, y, frontZ), new Vector3(piece, Size.Y, w), wall, solid: true);
-            props.Shape("Shop Window", t, Mesh.Box, new Vector3(x, 1.3f, Front - 0.03f), new Vector3(piece - 0.6f, 1.3f, 0.08f), TownPalette.Window);
-            props.Shape("Awning", t, Mesh.Box, new Vector3(x, 2.35f, Front - 0.45f), new Vector3(piece - 0.3f, 0.1f, 0.9f), trim, shadow: true);
+            props.Shape("Shop Window", t, Mesh.Box, new Vector3(x, 1.6f, Front - 0.03f), new Vector3(piece - 0.5f, 1.7f, 0.08f), TownPalette.Window);
+            Awning(t, x, piece, trim);
         }
         props.Shape("Lintel", t, Mesh.Box, new Vector3(0f, (DoorHeight + Size.Y) / 2f, frontZ), new Vector3(doorWidth, Size.Y - DoorHeight, w), trim);
         props.Slab("Floor", t, Vector3.Zero, new Vector2(Size.X - w, Size.Z - w), 0.06f, TownPalette.Floor);
@@ -156,18 +162,40 @@ internal sealed class ShopBuilder(Props props, TownTemplates templates)
         sign.Transform.Rotation = Quaternion.Identity;
         var text = sign.AddComponent<WorldText>();
         text.Text = title;
-        text.Size = 0.9f;
+        text.Size = ReadableLabels.Sign;
         text.Color = Lettering;
 
         var roofObject = Engine.CreateObject("Roof", t);
         roof = roofObject.Transform;
-        props.Shape("Roof Slab", roof, Mesh.Box, new Vector3(0f, Size.Y + 0.1f, 0f), new Vector3(Size.X + 0.3f, 0.2f, Size.Z + 0.3f), trim, shadow: true, isStatic: false);
-        props.Shape("Roof Top", roof, Mesh.Box, new Vector3(0f, Size.Y + 0.22f, 0f), new Vector3(Size.X - 0.6f, 0.06f, Size.Z - 0.6f), wall, isStatic: false);
+        // The flat roof you see is a lid that hops onto the lawn, clear of the counter, while the shop is open.
+        var lid = Engine.CreateObject("Roof Lid", t);
+        Part[] top =
+        [
+            new("Roof Slab", Mesh.Box, new(0f, Size.Y + 0.1f, 0f), new(Size.X + 0.3f, 0.2f, Size.Z + 0.3f), trim, Shadow: true),
+            new("Roof Top", Mesh.Box, new(0f, Size.Y + 0.22f, 0f), new(Size.X - 0.6f, 0.06f, Size.Z - 0.6f), wall),
+            new("Vent", Mesh.Box, new(Size.X * 0.22f, Size.Y + 0.45f, Size.Z * 0.2f), new(0.9f, 0.5f, 0.9f), TownPalette.Stone),
+            new("Parapet", Mesh.Box, new(0f, Size.Y + 0.35f, Front - 0.1f), new(Size.X + 0.3f, 0.5f, 0.2f), trim),
+        ];
+        props.Parts(lid.Transform, top, isStatic: false);
+        lid.AddComponent(new RoofLid { slider = roof, slide = roofSlide, landing = LidLanding });
         var block = Engine.CreateObject("Doorway Block", roof);
         block.Layer = GameLayers.IgnoreRaycast;
         block.Transform.LocalPosition = new Vector3(0f, DoorHeight / 2f, frontZ);
         block.AddComponent<BoxCollider>().Size = new Vector3(doorWidth, DoorHeight, w);
         return shop;
+    }
+
+    /// <summary>A striped canopy over a shop window: trim and white in turn, leaning out over the pavement.</summary>
+    private void Awning(Transform t, float x, float width, Vector4 trim)
+    {
+        const int stripes = 4;
+        float stripe = (width - 0.2f) / stripes;
+        for (int i = 0; i < stripes; i++)
+        {
+            float sx = x - (width - 0.2f) / 2f + stripe * (i + 0.5f);
+            var cloth = props.Shape("Awning", t, Mesh.Box, new Vector3(sx, DoorHeight + 0.35f, Front - 0.5f), new Vector3(stripe, 0.08f, 1.1f), i % 2 == 0 ? trim : Lettering, shadow: i == 0);
+            cloth.SceneObject.Transform.LocalRotation = Rotations.Euler(-22f, 0f, 0f);
+        }
     }
 
     /// <summary>
@@ -206,26 +234,22 @@ internal sealed class ShopBuilder(Props props, TownTemplates templates)
         }
     }
 
+    private static readonly Part[] ClerkHair =
+    [
+        new("Hair", Mesh.Sphere, new(0f, FigureBuilder.HeadY + 0.14f, -0.05f), new(0.96f, 0.7f, 0.94f), TownPalette.Wood),
+        new("Collar", Mesh.Cylinder, new(0f, 1.38f, 0f), new(0.5f, 0.05f, 0.45f), Lettering),
+    ];
+
     /// <summary>A clerk in a white coat; its pose comes from the staff's animator.</summary>
     private void Clerk(Transform parent, Vector3 position, Animator animator, float paceWidth, float phase)
     {
         var clerk = Engine.CreateObject("Clerk", parent);
         clerk.Transform.LocalPosition = position;
-        var model = Engine.CreateObject("Model", clerk.Transform).Transform;
-        props.Shape("Legs", model, Mesh.Box, new Vector3(0f, 0.35f, 0f), new Vector3(0.44f, 0.7f, 0.3f), TownPalette.PoliceDark, shadow: true, isStatic: false);
-        props.Shape("Coat", model, Mesh.Capsule, new Vector3(0f, 1.0f, 0f), new Vector3(0.6f, 0.38f, 0.44f), Coat, isStatic: false);
-        props.Shape("Head", model, Mesh.Sphere, new Vector3(0f, 1.58f, 0f), new Vector3(0.46f), TownPalette.Skin, isStatic: false);
-        props.Shape("Hair", model, Mesh.Sphere, new Vector3(0f, 1.7f, 0.04f), new Vector3(0.48f, 0.28f, 0.46f), TownPalette.Wood, isStatic: false);
-        props.Shape("Nose", model, Mesh.Sphere, new Vector3(0f, 1.56f, -0.22f), new Vector3(0.1f), TownPalette.Skin, isStatic: false);
-        var arms = new Transform[2];
-        for (int side = -1; side <= 1; side += 2)
-        {
-            var shoulder = Engine.CreateObject("Shoulder", model);
-            shoulder.Transform.LocalPosition = new Vector3(side * 0.36f, 1.3f, 0f);
-            props.Shape("Arm", shoulder.Transform, Mesh.Box, new Vector3(0f, -0.3f, 0f), new Vector3(0.16f, 0.6f, 0.16f), Coat, isStatic: false);
-            props.Shape("Hand", shoulder.Transform, Mesh.Sphere, new Vector3(0f, -0.64f, 0f), new Vector3(0.17f), TownPalette.Skin, isStatic: false);
-            arms[(side + 1) / 2] = shoulder.Transform;
-        }
+        // The clerk faces the door, down the plot's -z.
+        var figure = FigureBuilder.Build(props, clerk.Transform, Coat, TownPalette.PoliceDark, facing: -1f);
+        FigureBuilder.Dress(props, figure.Model, ClerkHair, -1f);
+        var model = figure.Model;
+        Transform[] arms = [figure.LeftArm, figure.RightArm];
         clerk.AddComponent(new StaffPose { animator = animator, model = model, leftArm = arms[0], rightArm = arms[1], paceWidth = paceWidth, phase = phase });
     }
 
@@ -245,10 +269,10 @@ internal sealed class ShopBuilder(Props props, TownTemplates templates)
         props.Shape("Cross", s, Mesh.Box, new Vector3(0f, 0f, -0.15f), new Vector3(1.3f, 0.14f, 0.06f), Warning, isStatic: false)
             .SceneObject.Transform.LocalRotation = Rotations.Euler(0f, 0f, -40f);
         var label = Engine.CreateObject("Need Gun", s);
-        label.Transform.LocalPosition = new Vector3(0f, -0.75f, -0.2f);
+        label.Transform.LocalPosition = new Vector3(0f, -0.95f, -0.2f);
         var text = label.AddComponent<WorldText>();
         text.Text = "NEED GUN";
-        text.Size = 0.3f;
+        text.Size = ReadableLabels.Small;
         text.Color = Warning;
         return sign;
     }

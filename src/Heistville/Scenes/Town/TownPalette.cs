@@ -40,6 +40,7 @@ internal static class TownPalette
     public static readonly Vector4 Police = Rgb(0.2f, 0.35f, 0.8f);
     public static readonly Vector4 PoliceDark = Rgb(0.1f, 0.15f, 0.35f);
     public static readonly Vector4 Clock = Rgb(1f, 1f, 1f);
+    public static readonly Vector4 Brick = Rgb(0.72f, 0.36f, 0.3f);
 
     /// <summary>House walls and roofs, taken in turn so neighbours differ.</summary>
     public static readonly Vector4[] Walls =

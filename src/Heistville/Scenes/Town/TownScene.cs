@@ -23,6 +23,8 @@ internal static class TownScene
     /// <summary>Experience at which each rank begins; everybody starts at rank 1.</summary>
     public static readonly int[] RankThresholds = [0, 100, 300, 600, 1000, 1500, 2000, 2400];
 
+    public static readonly Vector3 FramingAhead = new(0f, 0f, 6.5f);
+
     public static Vector3 StartPoint => TownLayout.PlotCentre(0) + new Vector3(1.5f, 0.05f, -5.5f);
 
     /// <summary>Blocks of the town stand side by side across the road, each a copy of the first.</summary>
@@ -35,6 +37,11 @@ internal static class TownScene
         var templates = new TownTemplates(props);
         var town = engine.CreateObject("Town").Transform;
         BuildMeadow(props, town, blocks);
+        if (blocks == 1)
+        {
+            // The country round the town; copies standing side by side would stand in it.
+            new SceneryBuilder(props, town).Build();
+        }
         BuildSun(engine);
         yield return 0.1f;
 
@@ -59,7 +66,6 @@ internal static class TownScene
         }
 
         var robber = RobberBuilder.Build(props, templates, StartPoint);
-        WeatherBuilder.Build(engine, robber.Transform);
         var level = engine.CreateObject("Level").AddComponent(new LevelManager { groundList = grounds });
         var rank = engine.CreateObject("Rank").AddComponent(new RankManager { expLevel = RankThresholds });
         yield return 0.85f;
@@ -69,7 +75,13 @@ internal static class TownScene
         engine.CreateObject("Ads").AddComponent<AdsManager>();
         var rig = PlayerRig.Build(engine, robber.SceneObject, hud.GetComponent<Canvas>()!, launch.Controls, robber.root, MouseRayMask);
         robber.animator = rig.Animator;
+        // The rig looks a little up the road from the robber, so he stands below the middle and what lies ahead
+        // clears the HUD across the top; the rig keeps this offset from its first frame on.
+        rig.CameraRig.Transform.Position = robber.Transform.Position + FramingAhead;
         hud.mainCamera = rig.CameraRig;
+        WeatherBuilder.Build(engine, rig.CameraRig.Transform, rig.Camera);
+        GoalBuilder.Build(props, hud.GetComponent<Canvas>()!, rig.Camera, rig.CameraRig, robber, grounds);
+        PlotCelebration.Build(engine, grounds);
         if (launch.Autoplay)
         {
             rig.StartAutoPilot(new TownAutoplayGoal(robber, grounds));
@@ -95,7 +107,7 @@ internal static class TownScene
         float length = TownLayout.TownTop - TownLayout.TownBottom;
         float middle = (TownLayout.TownTop + TownLayout.TownBottom) / 2f;
         float across = (blocks - 1) * BlockSpacing;
-        var size = new Vector2(TownLayout.TownHalfWidth * 2f + 160f + across, length + 160f);
+        var size = new Vector2((TownLayout.TownHalfWidth + SceneryBuilder.Reach) * 2f + across, length + SceneryBuilder.Reach * 2f);
         var floor = props.Slab("Meadow", town, new Vector3(across / 2f, 0f, middle), size, 0f, TownPalette.Meadow, 1f);
         floor.SceneObject.AddComponent<BoxCollider>();
     }

@@ -113,7 +113,7 @@ internal sealed class TownTemplates
     {
         var label = root.Engine.CreateObject("Label", root.Transform);
         var text = label.AddComponent<WorldText>();
-        text.Size = 0.7f;
+        text.Size = ReadableLabels.Money;
         text.Color = TownPalette.MoneyText;
         root.AddComponent(new MoneyText { moveSpeed = 2.5f, height = 2f, moneyTxt = text });
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Heistville.Game.State;
 using Heistville.Game.UI;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
@@ -29,18 +30,39 @@ internal static class UpgradeStallBuilder
         stall.Transform.LocalPosition = position;
         var t = stall.Transform;
         props.Shape("Counter", t, Mesh.Box, new Vector3(0f, 0.5f, 0.9f), new Vector3(2.6f, 1f, 0.9f), TownPalette.Wood, solid: true, shadow: true);
-        props.Shape("Toolbox", t, Mesh.Box, new Vector3(-0.4f, 1.2f, 0.9f), new Vector3(1f, 0.4f, 0.5f), Toolbox, shadow: true);
-        props.Shape("Handle", t, Mesh.Box, new Vector3(-0.4f, 1.48f, 0.9f), new Vector3(0.5f, 0.08f, 0.1f), TownPalette.Metal);
-        props.Shape("Wrench", t, Mesh.Box, new Vector3(0.6f, 1.04f, 0.8f), new Vector3(0.7f, 0.08f, 0.16f), TownPalette.Metal, yaw: 30f);
-        props.Shape("Post", t, Mesh.Box, new Vector3(-1.2f, 1.2f, 1.3f), new Vector3(0.14f, 2.4f, 0.14f), TownPalette.Wood);
-        props.Shape("Post", t, Mesh.Box, new Vector3(1.2f, 1.2f, 1.3f), new Vector3(0.14f, 2.4f, 0.14f), TownPalette.Wood);
-        props.Shape("Awning", t, Mesh.Box, new Vector3(0f, 2.45f, 0.9f), new Vector3(2.9f, 0.12f, 1.4f), Awning, shadow: true);
+        Part[] stand =
+        [
+            new("Toolbox", Mesh.Box, new(-0.3f, 1.3f, 0.6f), new(1.4f, 0.6f, 0.7f), Toolbox, Shadow: true),
+            new("Toolbox Lid", Mesh.Box, new(-0.3f, 1.64f, 0.6f), new(1.46f, 0.1f, 0.76f), Toolbox * new Vector4(0.8f, 0.8f, 0.8f, 1f)),
+            new("Handle", Mesh.Box, new(-0.3f, 1.8f, 0.6f), new(0.6f, 0.1f, 0.12f), TownPalette.Coin),
+            new("Wrench", Mesh.Box, new(0.8f, 1.05f, 0.7f), new(0.8f, 0.08f, 0.18f), TownPalette.Metal, Yaw: 30f),
+            new("Post", Mesh.Box, new(-1.2f, 1.3f, 1.3f), new(0.14f, 2.6f, 0.14f), TownPalette.Wood),
+            new("Post", Mesh.Box, new(1.2f, 1.3f, 1.3f), new(0.14f, 2.6f, 0.14f), TownPalette.Wood),
+        ];
+        props.Parts(t, stand, isStatic: true);
+        // A big wrench over the stall, square to the screen like the sale signs: tools, from across the square.
+        var emblem = engine.CreateObject("Wrench Sign", t);
+        emblem.Transform.LocalPosition = new Vector3(0f, 3.4f, 1.3f);
+        emblem.Transform.Rotation = System.Numerics.Quaternion.Identity;
+        Part[] wrench =
+        [
+            new("Wrench Bar", Mesh.Box, Vector3.Zero, new(2.2f, 0.35f, 0.12f), TownPalette.Stone),
+            new("Wrench Jaw", Mesh.Box, new(1.15f, 0.15f, 0f), new(0.35f, 0.75f, 0.12f), TownPalette.Stone),
+            new("Wrench Jaw", Mesh.Box, new(-1.15f, 0.15f, 0f), new(0.35f, 0.75f, 0.12f), TownPalette.Stone),
+        ];
+        props.Parts(emblem.Transform, wrench, isStatic: true);
+        // A striped canopy in the stall's green and white.
+        for (int i = 0; i < 5; i++)
+        {
+            var stripe = props.Shape("Awning", t, Mesh.Box, new Vector3(-1.16f + i * 0.58f, 2.65f, 1.25f), new Vector3(0.58f, 0.1f, 1f), i % 2 == 0 ? Awning : TownPalette.Fence, shadow: i == 2);
+            stripe.SceneObject.Transform.LocalRotation = Rotations.Euler(-18f, 0f, 0f);
+        }
 
         var sign = engine.CreateObject("Sign", t);
-        sign.Transform.LocalPosition = new Vector3(0f, 3.1f, 0.9f);
+        sign.Transform.LocalPosition = new Vector3(0f, 4.5f, 1.3f);
         var text = sign.AddComponent<WorldText>();
         text.Text = Title;
-        text.Size = 0.5f;
+        text.Size = ReadableLabels.Small;
 
         var point = engine.CreateObject("Upgrade Point", t);
         point.Layer = GameLayers.IgnoreRaycast;

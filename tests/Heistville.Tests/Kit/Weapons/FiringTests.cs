@@ -8,7 +8,7 @@ namespace Heistville.Tests.Kit.Weapons;
 public sealed class FiringTests
 {
     [Fact]
-    public void A_held_stick_fires_once_per_fire_rate_and_each_shot_uses_a_round()
+    public void AHeldStickFiresOncePerFireRateAndEachShotUsesARound()
     {
         using var arena = new WeaponArena(startWeapon: Pistol);
         arena.World.Input.Press(Key.D);
@@ -25,7 +25,7 @@ public sealed class FiringTests
     }
 
     [Fact]
-    public void An_empty_gun_reloads_instead_of_firing_and_with_an_empty_pocket_says_so_every_time()
+    public void AnEmptyGunReloadsInsteadOfFiringAndWithAnEmptyPocketSaysSoEveryTime()
     {
         using var arena = new WeaponArena();
         arena.Shooter.AddWeaponWhitBullets(Rifle, 0);
@@ -47,7 +47,7 @@ public sealed class FiringTests
     }
 
     [Fact]
-    public void A_strike_releases_after_its_delay_uses_no_rounds_and_holds_the_aim_afterwards()
+    public void AStrikeReleasesAfterItsDelayUsesNoRoundsAndHoldsTheAimAfterwards()
     {
         using var arena = new WeaponArena(startWeapon: Knife);
         arena.World.Input.Press(Key.D);
@@ -64,7 +64,7 @@ public sealed class FiringTests
     }
 
     [Fact]
-    public void The_last_grenade_thrown_starts_a_reload_at_once()
+    public void TheLastGrenadeThrownStartsAReloadAtOnce()
     {
         using var arena = new WeaponArena(startWeapon: Grenade);
         arena.Shooter.AddBullet(3, 2);
@@ -75,7 +75,7 @@ public sealed class FiringTests
     }
 
     [Fact]
-    public void A_weapon_dropped_during_its_strike_releases_nothing()
+    public void AWeaponDroppedDuringItsStrikeReleasesNothing()
     {
         using var arena = new WeaponArena(startWeapon: Knife);
         arena.World.Input.Press(Key.D);
@@ -86,7 +86,7 @@ public sealed class FiringTests
     }
 
     [Fact]
-    public void Bare_hands_never_aim_or_act_nor_take_down_a_pose_set_elsewhere()
+    public void BareHandsNeverAimOrActNorTakeDownAPoseSetElsewhere()
     {
         using var arena = new WeaponArena();
         arena.World.Input.Press(Key.D);

@@ -12,7 +12,7 @@ public sealed class FlashTests
     private static readonly Vector4 Lid = new(0.3f, 0.2f, 0.1f, 1f);
 
     [Fact]
-    public void A_flash_fades_the_outline_from_the_pulse_to_nothing_then_gives_every_renderer_the_first_material_back()
+    public void AFlashFadesTheOutlineFromThePulseToNothingThenGivesEveryRendererTheFirstMaterialBack()
     {
         FlashOnDamage flash = null!;
         MeshRenderer body = null!, lid = null!;
@@ -45,7 +45,7 @@ public sealed class FlashTests
     }
 
     [Fact]
-    public void A_dummy_flashes_when_a_projectile_strikes_it_and_not_for_any_other_body()
+    public void ADummyFlashesWhenAProjectileStrikesItAndNotForAnyOtherBody()
     {
         DummyDamage dummy = null!;
         using var stage = new TargetStage((stage, engine) =>

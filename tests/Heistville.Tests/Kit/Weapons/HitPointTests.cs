@@ -12,7 +12,7 @@ public sealed class HitPointTests
     [InlineData(25f, "25", 75f)]
     [InlineData(12.5f, "12.5", 87.5f)]
     [InlineData(30f, "30", 70f)]
-    public void A_shot_takes_its_damage_off_shrinks_the_bar_and_shows_its_number_for_half_a_second(float damage, string shown, float left)
+    public void AShotTakesItsDamageOffShrinksTheBarAndShowsItsNumberForHalfASecond(float damage, string shown, float left)
     {
         using var stage = new TargetStage();
         var crate = stage.Crate(CratePosition);
@@ -31,7 +31,7 @@ public sealed class HitPointTests
     }
 
     [Fact]
-    public void Four_hits_of_25_break_the_crate_on_the_fourth_at_exactly_zero()
+    public void FourHitsOf25BreakTheCrateOnTheFourthAtExactlyZero()
     {
         using var stage = new TargetStage();
         var crate = stage.Crate(CratePosition);
@@ -47,7 +47,7 @@ public sealed class HitPointTests
     }
 
     [Fact]
-    public void Without_number_flash_or_bar_a_hit_still_costs_points_and_a_deep_one_stops_at_zero()
+    public void WithoutNumberFlashOrBarAHitStillCostsPointsAndADeepOneStopsAtZero()
     {
         using var stage = new TargetStage();
         var crate = stage.Crate(CratePosition, withExtras: false);
@@ -62,7 +62,7 @@ public sealed class HitPointTests
     }
 
     [Fact]
-    public void A_body_without_damage_knocks_into_the_crate_and_changes_nothing()
+    public void ABodyWithoutDamageKnocksIntoTheCrateAndChangesNothing()
     {
         using var stage = new TargetStage();
         var crate = stage.Crate(CratePosition);
@@ -80,6 +80,6 @@ public sealed class HitPointTests
     [InlineData(12.5f, "12.5")]
     [InlineData(1f / 3f, "0.3333333")]
     [InlineData(1234567.8f, "1234568")]
-    public void Numbers_read_in_the_invariant_general_format_with_seven_digits_at_most(float amount, string expected) =>
+    public void NumbersReadInTheInvariantGeneralFormatWithSevenDigitsAtMost(float amount, string expected) =>
         Assert.Equal(expected, HitPoint.DamageLabel(amount));
 }

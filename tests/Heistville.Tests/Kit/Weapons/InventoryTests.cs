@@ -10,7 +10,7 @@ public sealed class InventoryTests
     [InlineData(50, 30)]
     [InlineData(-5, 0)]
     [InlineData(12, 12)]
-    public void A_picked_up_weapon_holds_at_most_one_magazine_and_the_surplus_is_lost(int offered, int loaded)
+    public void APickedUpWeaponHoldsAtMostOneMagazineAndTheSurplusIsLost(int offered, int loaded)
     {
         using var arena = new WeaponArena();
         Assert.True(arena.Shooter.AddWeaponWhitBullets(Rifle, offered));
@@ -19,7 +19,7 @@ public sealed class InventoryTests
     }
 
     [Fact]
-    public void The_carry_limit_is_checked_before_the_name()
+    public void TheCarryLimitIsCheckedBeforeTheName()
     {
         using var arena = new WeaponArena(startWeapon: Rifle);
         Assert.False(arena.Shooter.AddWeaponWhitBullets(99, 5));
@@ -37,7 +37,7 @@ public sealed class InventoryTests
     }
 
     [Fact]
-    public void Only_a_bare_handed_player_takes_out_what_he_picks_up()
+    public void OnlyABareHandedPlayerTakesOutWhatHePicksUp()
     {
         using var arena = new WeaponArena(startWeapon: Pistol);
         Assert.Equal(Pistol, arena.Shooter.CurrentDbWeaponIndex);
@@ -53,7 +53,7 @@ public sealed class InventoryTests
     }
 
     [Fact]
-    public void Changing_to_the_weapon_in_hand_fires_no_switch_and_an_uncarried_one_is_refused()
+    public void ChangingToTheWeaponInHandFiresNoSwitchAndAnUncarriedOneIsRefused()
     {
         using var arena = new WeaponArena(startWeapon: Rifle);
         var model = arena.Shooter.CurrentWeapon;
@@ -74,7 +74,7 @@ public sealed class InventoryTests
     }
 
     [Fact]
-    public void A_weapon_taken_in_the_water_waits_with_the_swimmer_and_stays_out_of_hand()
+    public void AWeaponTakenInTheWaterWaitsWithTheSwimmerAndStaysOutOfHand()
     {
         using var arena = new WeaponArena();
         arena.Swimmer.Swimming = true;
@@ -86,7 +86,7 @@ public sealed class InventoryTests
     }
 
     [Fact]
-    public void Pocket_rounds_go_only_to_known_kinds_and_never_below_zero()
+    public void PocketRoundsGoOnlyToKnownKindsAndNeverBelowZero()
     {
         using var arena = new WeaponArena();
         Assert.False(arena.Shooter.AddBullet(9, 10));
@@ -96,7 +96,7 @@ public sealed class InventoryTests
     }
 
     [Fact]
-    public void Dropping_leaves_a_pickup_with_the_loaded_rounds_in_front_and_keeps_the_pocket()
+    public void DroppingLeavesAPickupWithTheLoadedRoundsInFrontAndKeepsThePocket()
     {
         using var arena = new WeaponArena();
         arena.Shooter.AddWeaponWhitBullets(Rifle, 17);

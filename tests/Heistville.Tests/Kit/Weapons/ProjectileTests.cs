@@ -11,7 +11,7 @@ public sealed class ProjectileTests
     private const int OtherLayer = 9;
 
     [Fact]
-    public void A_projectile_touching_two_things_in_one_step_makes_one_impact_and_one_explosion()
+    public void AProjectileTouchingTwoThingsInOneStepMakesOneImpactAndOneExplosion()
     {
         using var stage = new TargetStage();
         // Two triggers that the projectile appears inside at once, and a crate in the blast.
@@ -35,7 +35,7 @@ public sealed class ProjectileTests
     }
 
     [Fact]
-    public void A_spent_projectile_is_switched_off_at_once_and_removed_a_tenth_of_a_second_later()
+    public void ASpentProjectileIsSwitchedOffAtOnceAndRemovedATenthOfASecondLater()
     {
         using var stage = new TargetStage();
         stage.Crate(new Vector3(0f, 0f, 3f));
@@ -52,7 +52,7 @@ public sealed class ProjectileTests
     }
 
     [Fact]
-    public void A_projectile_that_touches_nothing_is_removed_after_its_lifetime()
+    public void AProjectileThatTouchesNothingIsRemovedAfterItsLifetime()
     {
         using var stage = new TargetStage();
         var projectile = stage.Fire(Vector3.Zero, new Vector3(0f, 0f, 5f), 5f);
@@ -66,7 +66,7 @@ public sealed class ProjectileTests
     [Theory]
     [InlineData(TargetLayer, true)]
     [InlineData(OtherLayer, false)]
-    public void A_blast_reaches_only_the_layers_it_is_told(int layer, bool reached)
+    public void ABlastReachesOnlyTheLayersItIsTold(int layer, bool reached)
     {
         HitPoint crate = null!;
         RigidBody barrel = null!;

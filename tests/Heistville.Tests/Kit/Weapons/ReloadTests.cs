@@ -11,7 +11,7 @@ public sealed class ReloadTests
     [InlineData(0, 50, 30, 20)]
     [InlineData(30, 10, 30, 10)]
     [InlineData(25, 10, 30, 5)]
-    public void A_reload_takes_its_time_then_moves_what_is_missing_up_to_what_the_pocket_holds(int loaded, int pocket, int loadedAfter, int pocketAfter)
+    public void AReloadTakesItsTimeThenMovesWhatIsMissingUpToWhatThePocketHolds(int loaded, int pocket, int loadedAfter, int pocketAfter)
     {
         using var arena = new WeaponArena();
         arena.Shooter.AddWeaponWhitBullets(Rifle, loaded);
@@ -29,7 +29,7 @@ public sealed class ReloadTests
     }
 
     [Fact]
-    public void The_drop_key_ends_a_reload_at_once_and_the_pickup_carries_the_loaded_rounds()
+    public void TheDropKeyEndsAReloadAtOnceAndThePickupCarriesTheLoadedRounds()
     {
         using var arena = new WeaponArena();
         arena.Shooter.AddWeaponWhitBullets(Rifle, 3);
@@ -45,7 +45,7 @@ public sealed class ReloadTests
     }
 
     [Fact]
-    public void Without_pocket_rounds_the_reload_key_only_logs_and_with_a_melee_weapon_it_does_nothing()
+    public void WithoutPocketRoundsTheReloadKeyOnlyLogsAndWithAMeleeWeaponItDoesNothing()
     {
         using var arena = new WeaponArena(startWeapon: Rifle);
         arena.Tap(Key.R);
@@ -62,7 +62,7 @@ public sealed class ReloadTests
     }
 
     [Fact]
-    public void A_reload_finishing_after_a_switch_fills_the_weapon_now_in_hand_from_its_own_kind()
+    public void AReloadFinishingAfterASwitchFillsTheWeaponNowInHandFromItsOwnKind()
     {
         using var arena = new WeaponArena();
         arena.Shooter.AddWeaponWhitBullets(Rifle, 0);
@@ -78,7 +78,7 @@ public sealed class ReloadTests
     }
 
     [Fact]
-    public void A_reload_that_ends_in_the_water_moves_nothing()
+    public void AReloadThatEndsInTheWaterMovesNothing()
     {
         using var arena = new WeaponArena();
         arena.Shooter.AddWeaponWhitBullets(Rifle, 0);

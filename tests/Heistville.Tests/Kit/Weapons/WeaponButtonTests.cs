@@ -10,7 +10,7 @@ namespace Heistville.Tests.Kit.Weapons;
 public sealed class WeaponButtonTests
 {
     [Fact]
-    public void Taking_switching_and_dropping_keep_the_buttons_in_carried_order_with_the_held_one_green()
+    public void TakingSwitchingAndDroppingKeepTheButtonsInCarriedOrderWithTheHeldOneGreen()
     {
         using var arena = new WeaponArena();
         var bar = Bar(arena);
@@ -37,7 +37,7 @@ public sealed class WeaponButtonTests
     }
 
     [Fact]
-    public void The_key_of_the_held_weapon_changes_nothing()
+    public void TheKeyOfTheHeldWeaponChangesNothing()
     {
         using var arena = new WeaponArena();
         var bar = Bar(arena);
@@ -52,7 +52,7 @@ public sealed class WeaponButtonTests
     }
 
     [Fact]
-    public void Only_the_held_weapon_reads_Reload_and_a_melee_weapon_shows_no_rounds()
+    public void OnlyTheHeldWeaponReadsReloadAndAMeleeWeaponShowsNoRounds()
     {
         using var arena = new WeaponArena();
         var bar = Bar(arena, buttons: 3);
@@ -74,7 +74,7 @@ public sealed class WeaponButtonTests
     }
 
     [Fact]
-    public void The_pocket_texts_read_the_first_two_kinds_whatever_is_carried()
+    public void ThePocketTextsReadTheFirstTwoKindsWhateverIsCarried()
     {
         using var arena = new WeaponArena();
         var bar = Bar(arena);

@@ -17,7 +17,7 @@ public sealed class WeaponPickupTests
     [InlineData(1, 25, true, 25)]
     [InlineData(9, 25, false, 0)]
     [InlineData(1, -5, false, 0)]
-    public void An_ammunition_box_is_taken_only_into_a_pocket_the_player_has(int bulletId, int amount, bool taken, int pocket)
+    public void AnAmmunitionBoxIsTakenOnlyIntoAPocketThePlayerHas(int bulletId, int amount, bool taken, int pocket)
     {
         using var arena = new WeaponArena();
         var box = Place(arena, Ahead, new Bullets { BulletId = bulletId, BulletAmount = amount });
@@ -28,7 +28,7 @@ public sealed class WeaponPickupTests
     }
 
     [Fact]
-    public void A_full_pocket_stops_at_the_32_bit_limit()
+    public void AFullPocketStopsAtThe32BitLimit()
     {
         using var arena = new WeaponArena();
         arena.Shooter.AddBullet(1, int.MaxValue - 10);
@@ -37,7 +37,7 @@ public sealed class WeaponPickupTests
     }
 
     [Fact]
-    public void A_dropped_weapon_is_not_taken_back_within_its_first_second_and_is_after()
+    public void ADroppedWeaponIsNotTakenBackWithinItsFirstSecondAndIsAfter()
     {
         using var arena = new WeaponArena();
         arena.Shooter.AddWeaponWhitBullets(Rifle, 17);
@@ -56,7 +56,7 @@ public sealed class WeaponPickupTests
     }
 
     [Fact]
-    public void A_weapon_refused_for_a_full_hand_stays_and_is_taken_on_the_next_visit_after_a_drop()
+    public void AWeaponRefusedForAFullHandStaysAndIsTakenOnTheNextVisitAfterADrop()
     {
         using var arena = new WeaponArena(startWeapon: Rifle);
         // Aiming as he walks with the gun out, he would stand still at the editor's default.
@@ -75,7 +75,7 @@ public sealed class WeaponPickupTests
     }
 
     [Fact]
-    public void A_body_that_is_not_the_player_changes_nothing()
+    public void ABodyThatIsNotThePlayerChangesNothing()
     {
         using var arena = new WeaponArena();
         var box = Place(arena, new Vector3(3f, 0f, 0f), new Bullets { BulletId = 1, BulletAmount = 10 });

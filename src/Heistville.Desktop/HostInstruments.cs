@@ -1,0 +1,22 @@
+using Heistville.Platform.Scene;
+
+namespace Heistville.Desktop;
+
+/// <summary>What the host adds to a run besides the game: the start watch, and the monkey and the soak when asked.</summary>
+internal static class HostInstruments
+{
+    public static void Install(HostOptions options, Engine engine, FrameStats stats)
+    {
+        var holder = engine.CreateObject("Host Instruments");
+        engine.Scenes.DontDestroyOnLoad(holder);
+        holder.AddComponent(new StartWatch());
+        if (options.Monkey)
+        {
+            holder.AddComponent(new MonkeySwitch { Monkey = new MonkeyInput(engine, options.Seed) });
+        }
+        if (options.Soak)
+        {
+            holder.AddComponent(new SoakRun { Stats = stats, WindowFrames = SoakRun.WindowFor(options.Frames) });
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Heistville.Game.Land;
+using Heistville.Game.Robber;
+using Heistville.Kit.Movement;
+using Heistville.Platform.Rendering;
+using Heistville.Platform.Scene;
+using Heistville.Platform.UI;
+
+namespace Heistville.Scenes.Town;
+
+/// <summary>Shows the way: the goal arrow on the HUD and the map view's pins over the robber and the plot on sale.</summary>
+internal static class GoalBuilder
+{
+    public const float ArrowSize = 110f;
+
+    private static readonly Vector4 RobberPin = new(0.95f, 0.25f, 0.25f, 1f);
+    private static readonly Vector4 SalePin = new(1f, 0.82f, 0.15f, 1f);
+
+    public static GoalArrow Build(Props props, Canvas hud, Camera view, TopDownCamera rig, Character robber, Ground[] plots)
+    {
+        var engine = props.Engine;
+        var goal = new NextGoal(robber, plots);
+        var arrow = HudWidgets.Icon(engine, "Goal Arrow", hud.Transform, Vector2.Zero, Vector2.Zero, ArrowSize, GameSprites.BackArrow);
+        arrow.Color = HudPalette.Sunny;
+        // Placed and turned about its middle.
+        arrow.RectTransform.Pivot = new Vector2(0.5f);
+
+        var guide = engine.CreateObject("Guide");
+        guide.AddComponent(new MapMarkers
+        {
+            rig = rig,
+            robber = robber.Transform,
+            goal = goal,
+            robberPin = Pin(props, guide.Transform, "YOU", RobberPin),
+            salePin = Pin(props, guide.Transform, "FOR SALE", SalePin),
+        });
+        return guide.AddComponent(new GoalArrow { goal = goal, view = view, rig = rig, canvas = hud, hudBand = HudBuilder.TopBand, arrow = arrow.RectTransform });
+    }
+
+    /// <summary>A ring on the ground, a stem and a round head with a name over it, tall enough to read from the map view.</summary>
+    private static SceneObject Pin(Props props, Transform parent, string name, Vector4 color)
+    {
+        var pin = props.Engine.CreateObject($"{name} Pin", parent);
+        Part[] parts =
+        [
+            new("Ring", Mesh.Cylinder, new(0f, 0.1f, 0f), new(7f, 0.05f, 7f), color),
+            new("Stem", Mesh.Cylinder, new(0f, 4f, 0f), new(0.6f, 4f, 0.6f), TownPalette.Mask),
+            new("Head", Mesh.Sphere, new(0f, 9f, 0f), new(4.5f), color),
+        ];
+        props.Parts(pin.Transform, parts, isStatic: false);
+        var label = props.Engine.CreateObject("Name", pin.Transform);
+        label.Transform.LocalPosition = new Vector3(0f, 9f, -4f);
+        var text = label.AddComponent<WorldText>();
+        text.Text = name;
+        text.Size = 2.6f;
+        pin.SetActive(false);
+        return pin;
+    }
+}

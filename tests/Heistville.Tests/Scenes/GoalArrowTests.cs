@@ -1,0 +1,104 @@
+using System.Numerics;
+using Heistville.Game.Land;
+using Heistville.Game.Loot;
+using Heistville.Game.Robber;
+using Heistville.Game.State;
+using Heistville.Kit.Movement;
+using Heistville.Platform.Testing;
+using Heistville.Scenes.Town;
+
+namespace Heistville.Tests.Scenes;
+
+[Collection(GameCollection.Name)]
+public sealed class GoalArrowTests : IDisposable
+{
+    private TestWorld? _world;
+
+    private static GameManager Game => GameManager.instance!;
+
+    public enum Goal
+    {
+        Bat,
+        SalePad,
+        Buyer,
+    }
+
+    [Theory]
+    [InlineData(0, false, Goal.Bat)]
+    [InlineData(1, false, Goal.SalePad)]
+    [InlineData(1, true, Goal.Buyer)]
+    [InlineData(0, true, Goal.Buyer)]
+    public void TheArrowShowsTheWayToTheNextGoal(int ownsBat, bool carriesLoot, Goal expected)
+    {
+        _world = SavedTown.Start((SaveKeys.IsUseWeapon, ownsBat));
+        _world.Step(2);
+        var robber = Game.mainCharacter!;
+        if (carriesLoot)
+        {
+            robber.houseAssetInventory.Add(0);
+        }
+        var arrow = _world.Engine.FindAll<GoalArrow>()[0];
+        _world.Step(1);
+
+        var plots = Game.levelManager!.groundList;
+        var goal = expected switch
+        {
+            Goal.Bat => ToolOnPlot(plots[0], 1),
+            Goal.SalePad => plots[1].groundOff!.GetComponentInChildren<GroundOpenTrigger>()!.Transform.Position,
+            _ => plots[0].groundOn!.GetComponentInChildren<AssetCustomer>()!.Transform.Position,
+        };
+        Assert.True(arrow.arrow!.SceneObject.ActiveSelf);
+        var onScreen = arrow.view!.WorldToScreenPoint(goal);
+        if (arrow.Pinned)
+        {
+            // Pinned to the edge, it points from the middle of the picture towards the goal.
+            var towards = new Vector2(onScreen.X, onScreen.Y) - arrow.ScreenPosition;
+            float heading = MathF.Atan2(towards.Y, towards.X) * 180f / MathF.PI;
+            Assert.InRange(MathF.Abs(Wrap(heading - arrow.PointingDegrees)), 0f, 30f);
+        }
+        else
+        {
+            Assert.Equal(onScreen.X, arrow.ScreenPosition.X, 1f);
+            Assert.InRange(arrow.ScreenPosition.Y - onScreen.Y, GoalArrow.HoverHeight, GoalArrow.HoverHeight + GoalArrow.BobPixels);
+            Assert.Equal(-90f, arrow.PointingDegrees);
+        }
+    }
+
+    [Fact]
+    public void TheMapViewPinsTheRobberAndThePlotOnSaleAndTheArrowStandsAside()
+    {
+        _world = SavedTown.Start((SaveKeys.IsUseWeapon, 1));
+        _world.Step(2);
+        var markers = _world.Engine.FindAll<MapMarkers>()[0];
+        var arrow = _world.Engine.FindAll<GoalArrow>()[0];
+        Assert.False(markers.robberPin!.ActiveSelf);
+
+        Game.mainCamera!.Zoom();
+        _world.Step(2);
+
+        var robber = Game.mainCharacter!.Transform.Position;
+        var pad = Game.levelManager!.groundList[1].groundOff!.GetComponentInChildren<GroundOpenTrigger>()!.Transform.Position;
+        Assert.True(markers.robberPin.ActiveSelf);
+        Assert.Equal(new Vector2(robber.X, robber.Z), new Vector2(markers.robberPin.Transform.Position.X, markers.robberPin.Transform.Position.Z));
+        Assert.True(markers.salePin!.ActiveSelf);
+        Assert.Equal(new Vector2(pad.X, pad.Z), new Vector2(markers.salePin.Transform.Position.X, markers.salePin.Transform.Position.Z));
+        Assert.False(arrow.arrow!.SceneObject.ActiveSelf);
+        Assert.Equal(TopDownCamera.STATE.ZOOM, Game.mainCamera.currentState);
+    }
+
+    private static Vector3 ToolOnPlot(Ground plot, int tool)
+    {
+        foreach (var item in plot.groundOn!.GetComponentsInChildren<CollectItem>())
+        {
+            if (item.type == CollectItem.TYPE.UNLOCK_WEAPON && item.toolIndex == tool)
+            {
+                return item.Transform.Position;
+            }
+        }
+        throw new InvalidOperationException($"no tool {tool} on the plot");
+    }
+
+    private static float Wrap(float degrees) => (degrees % 360f + 540f) % 360f - 180f;
+
+    public void Dispose() => _world?.Dispose();
+}
