@@ -21,8 +21,9 @@ public sealed class Engine : IDisposable
     private const float FixedStepTolerance = 1e-5f;
 
     private readonly List<SceneObject> _roots = [];
-    private readonly List<SceneObject> _destroyQueue = [];
-    private readonly List<(SceneObject Target, float Due, int Incarnation)> _delayedDestroys = [];
+    // Room for a busy scene's destroys from the start, so a burst of them grows no list mid-game.
+    private readonly List<SceneObject> _destroyQueue = new(256);
+    private readonly List<(SceneObject Target, float Due, int Incarnation)> _delayedDestroys = new(256);
     private readonly TemplatePools _pools = new();
     private readonly List<Component> _componentDestroys = [];
     private readonly Stack<List<SceneObject>> _builds = new();
