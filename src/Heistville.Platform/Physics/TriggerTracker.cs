@@ -21,16 +21,19 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
 {
     private const Hook TriggerHooks = Hook.OnTriggerEnter | Hook.OnTriggerStay | Hook.OnTriggerExit;
 
-    private readonly List<Collider> _triggers = [];
-    private readonly List<Collider> _listeningSolids = [];
-    private readonly List<PhysicsEvent> _events = [];
+    /// <summary>Room for a busy town's pairs and events from the start, so a crowd of banknotes grows no set mid-game.</summary>
+    private const int StartCapacity = 1024;
+
+    private readonly List<Collider> _triggers = new(StartCapacity);
+    private readonly List<Collider> _listeningSolids = new(StartCapacity);
+    private readonly List<PhysicsEvent> _events = new(StartCapacity);
     private readonly FixedTriggerGrid _fixedTriggers = new();
-    private readonly List<Collider> _movers = [];
+    private readonly List<Collider> _movers = new(StartCapacity);
     private readonly List<Collider> _nearby = [];
-    private List<TriggerPair> _pairs = [];
-    private List<TriggerPair> _next = [];
-    private HashSet<ulong> _keys = [];
-    private HashSet<ulong> _nextKeys = [];
+    private List<TriggerPair> _pairs = new(StartCapacity);
+    private List<TriggerPair> _next = new(StartCapacity);
+    private HashSet<ulong> _keys = new(StartCapacity);
+    private HashSet<ulong> _nextKeys = new(StartCapacity);
 
     public int PairCount => _pairs.Count;
 
