@@ -16,9 +16,22 @@ internal sealed class FixedTriggerGrid
     /// <summary>A box wider than this many columns is not filed column by column: a trigger goes on the wide list, a search walks the filed columns.</summary>
     private const int MaxSpan = 32;
 
-    private readonly Dictionary<long, List<Entry>> _cells = [];
-    private readonly Stack<List<Entry>> _spareCells = new();
-    private readonly List<Entry> _wide = [];
+    /// <summary>Columns made ahead, room for a big town's, so a plot bought late files its triggers without allocating.</summary>
+    private const int ColumnsAhead = 256;
+
+    private const int TriggersPerColumn = 8;
+
+    private readonly Dictionary<long, List<Entry>> _cells = new(ColumnsAhead);
+    private readonly Stack<List<Entry>> _spareCells = new(ColumnsAhead);
+    private readonly List<Entry> _wide = new(TriggersPerColumn);
+
+    public FixedTriggerGrid()
+    {
+        for (int i = 0; i < ColumnsAhead; i++)
+        {
+            _spareCells.Push(new List<Entry>(TriggersPerColumn));
+        }
+    }
 
     /// <summary>Files a trigger under the columns its box covers now, or refiles it if its box has changed.</summary>
     public void File(Collider trigger, Bounds box)
@@ -46,7 +59,7 @@ internal sealed class FixedTriggerGrid
                 long key = Key(x, z);
                 if (!_cells.TryGetValue(key, out var cell))
                 {
-                    cell = _spareCells.TryPop(out var spare) ? spare : [];
+                    cell = _spareCells.TryPop(out var spare) ? spare : new List<Entry>(TriggersPerColumn);
                     _cells.Add(key, cell);
                 }
                 cell.Add(entry);

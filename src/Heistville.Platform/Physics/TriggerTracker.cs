@@ -29,7 +29,7 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
     private readonly List<PhysicsEvent> _events = new(StartCapacity);
     private readonly FixedTriggerGrid _fixedTriggers = new();
     private readonly List<Collider> _movers = new(StartCapacity);
-    private readonly List<Collider> _nearby = [];
+    private readonly List<Collider> _nearby = new(StartCapacity);
     private List<TriggerPair> _pairs = new(StartCapacity);
     private List<TriggerPair> _next = new(StartCapacity);
     private HashSet<ulong> _keys = new(StartCapacity);
