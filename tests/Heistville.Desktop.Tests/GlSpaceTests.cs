@@ -6,7 +6,7 @@ namespace Heistville.Desktop.Tests;
 public sealed class GlSpaceTests
 {
     [Fact]
-    public void Instance_matrix_mirrors_z_and_carries_the_colour_in_its_bottom_row()
+    public void InstanceMatrixMirrorsZAndCarriesTheColourInItsBottomRow()
     {
         var world = Matrix4x4.CreateScale(2f) * Matrix4x4.CreateRotationY(0.3f) * Matrix4x4.CreateTranslation(1f, 2f, 3f);
         var color = new Vector4(0.9f, 0.2f, 0.1f, 0.5f);
@@ -25,7 +25,7 @@ public sealed class GlSpaceTests
     [Theory]
     [InlineData(1f, 1f, 1f, 0.1f)]
     [InlineData(3f, 0.5f, 2f, 0.2f)]
-    public void Hull_sticks_out_by_the_outline_width_on_every_side(float sx, float sy, float sz, float width)
+    public void HullSticksOutByTheOutlineWidthOnEverySide(float sx, float sy, float sz, float width)
     {
         var scale = new Vector3(sx, sy, sz);
         var world = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(5f, 1f, -2f);

@@ -11,7 +11,7 @@ public sealed class RenderCheckTests
     private const int Height = 360;
 
     [DisplayFact]
-    public void Screenshot_shows_each_thing_where_the_world_convention_puts_it()
+    public void ScreenshotShowsEachThingWhereTheWorldConventionPutsIt()
     {
         string folder = Path.Combine(Path.GetTempPath(), $"heistville-render-{Guid.NewGuid():N}");
         string path = Path.Combine(folder, "shots", "check.png");

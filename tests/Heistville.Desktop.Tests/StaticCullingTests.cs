@@ -14,7 +14,7 @@ public sealed class StaticCullingTests
     [InlineData(-8f, -1f, -6f, 1f, false)]
     [InlineData(-1f, 5.5f, 1f, 7f, false)]
     [InlineData(-20f, -20f, 20f, 20f, true)]
-    public void A_merged_cell_is_drawn_only_when_some_of_it_is_in_the_picture(float minX, float minY, float maxX, float maxY, bool drawn)
+    public void AMergedCellIsDrawnOnlyWhenSomeOfItIsInThePicture(float minX, float minY, float maxX, float maxY, bool drawn)
     {
         Assert.Equal(drawn, StaticScene.InView(new Vector3(minX, minY, -6f), new Vector3(maxX, maxY, -4f), View));
     }

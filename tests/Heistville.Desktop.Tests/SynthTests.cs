@@ -18,7 +18,7 @@ public sealed class SynthTests
 
     [Theory]
     [MemberData(nameof(ClipNames))]
-    public void Every_clip_is_audible_and_exactly_its_length(string name)
+    public void EveryClipIsAudibleAndExactlyItsLength(string name)
     {
         var clip = FindClip(name);
 
@@ -36,7 +36,7 @@ public sealed class SynthTests
     [Theory]
     [InlineData("engine-loop")]
     [InlineData("music")]
-    public void Loops_join_without_a_jump(string name)
+    public void LoopsJoinWithoutAJump(string name)
     {
         var pcm = Synth.Make(FindClip(name));
 
@@ -50,7 +50,7 @@ public sealed class SynthTests
     }
 
     [Fact]
-    public void Wave_file_header_describes_16_bit_mono_at_44100()
+    public void WaveFileHeaderDescribes16BitMonoAt44100()
     {
         var file = Synth.ToWaveFile([1, -1, 300]);
 

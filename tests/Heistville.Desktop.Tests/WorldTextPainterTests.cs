@@ -9,7 +9,7 @@ public sealed class WorldTextPainterTests
     [InlineData(1.4f, 20f, 28f)]
     [InlineData(0.8f, 7.2f, 14f)]
     [InlineData(0.2f, 20f, 14f)]
-    public void A_label_is_drawn_at_its_zoomed_size_but_never_below_the_readable_floor(float size, float pixelsPerUnit, float expected)
+    public void ALabelIsDrawnAtItsZoomedSizeButNeverBelowTheReadableFloor(float size, float pixelsPerUnit, float expected)
     {
         Assert.Equal(expected, WorldTextPainter.Pixels(size, pixelsPerUnit), 3);
     }

@@ -10,7 +10,7 @@ public sealed class CounterRollTests
     [Theory]
     [InlineData(100, 400)]
     [InlineData(400, 100)]
-    public void A_new_count_rolls_there_in_steps_while_the_pill_pops_and_flashes(int from, int to)
+    public void ANewCountRollsThereInStepsWhileThePillPopsAndFlashes(int from, int to)
     {
         using var world = new TestWorld();
         var pill = world.Engine.CreateObject("Pill");

@@ -99,16 +99,16 @@ public sealed partial class UpgradePanel : Component
     {
         switch (row)
         {
-            case 0:
+            case Tools.HouseKeySlot:
                 game.houseKeyLevel = level;
                 break;
-            case 1:
+            case Tools.BootKeySlot:
                 game.bootKeyLevel = level;
                 break;
-            case 2:
+            case Tools.GunSlot:
                 game.gunLevel = level;
                 break;
-            case 3:
+            case Tools.CarKeySlot:
                 game.carKeyLevel = level;
                 break;
         }

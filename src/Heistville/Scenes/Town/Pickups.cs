@@ -51,11 +51,11 @@ internal sealed class Pickups(Props props, TownTemplates templates)
         var model = Lively(t, ToolBob, ToolBobPeriod).Transform;
         switch (toolIndex)
         {
-            case 1:
+            case Tools.MeleeWeapon:
                 props.Shape("Bat", model, Mesh.Cylinder, new Vector3(0f, 0.9f, 0f), new Vector3(0.35f, 0.8f, 0.35f), color, shadow: true, isStatic: false)
                     .SceneObject.Transform.LocalRotation = Rotations.Euler(0f, 0f, 75f);
                 break;
-            case 4:
+            case Tools.Gun:
                 props.Shape("Grip", model, Mesh.Box, new Vector3(-0.2f, 0.7f, 0f), new Vector3(0.28f, 0.55f, 0.2f), color, shadow: true, isStatic: false);
                 props.Shape("Barrel", model, Mesh.Box, new Vector3(0.15f, 1f, 0f), new Vector3(0.9f, 0.26f, 0.2f), color, isStatic: false);
                 break;

@@ -21,7 +21,7 @@ public class SpriteArtTests
 
     [Theory]
     [MemberData(nameof(Pictures))]
-    public void Every_picture_fills_a_good_part_of_its_square_and_leaves_the_corners_clear(SpriteKind kind)
+    public void EveryPictureFillsAGoodPartOfItsSquareAndLeavesTheCornersClear(SpriteKind kind)
     {
         byte[] pixels = Render(Sprite.Of(kind));
 
@@ -38,7 +38,7 @@ public class SpriteArtTests
     }
 
     [Fact]
-    public void A_ring_is_open_in_the_middle_and_its_thickness_sets_its_width()
+    public void ARingIsOpenInTheMiddleAndItsThicknessSetsItsWidth()
     {
         byte[] circle = Render(Sprite.Circle);
         byte[] thin = Render(Sprite.Ring(0.1f));
