@@ -100,6 +100,10 @@ internal static class WindowHost
                     shotTried = true;
                 }
                 Raylib.EndDrawing();
+                if (frame > 0)
+                {
+                    FontLibrary.PrepareOne();
+                }
                 stats.ResumeWork();
                 engine.EndFrame();
                 stats.EndWork();
