@@ -7,6 +7,8 @@ public sealed class CaptureLogSink : ILogSink
 
     public IReadOnlyList<LogEntry> Entries => _entries;
 
+    public LogLevel Minimum => LogLevel.Info;
+
     public void Write(LogLevel level, string message) => _entries.Add(new LogEntry(level, message));
 
     public bool Contains(string fragment, LogLevel? level = null)

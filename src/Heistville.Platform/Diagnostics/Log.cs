@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Heistville.Platform.Diagnostics;
 
 /// <summary>The engine's diagnostic log. Counts warnings and errors so the host can report them.</summary>
@@ -12,7 +14,35 @@ public sealed class Log
 
     public void AddSink(ILogSink sink) => _sinks.Add(sink);
 
-    public void Info(string message) => Write(LogLevel.Info, message);
+    /// <summary>Whether some sink keeps lines of this level.</summary>
+    public bool IsEnabled(LogLevel level)
+    {
+        foreach (var sink in _sinks)
+        {
+            if (level >= sink.Minimum)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public void Info(string message)
+    {
+        if (IsEnabled(LogLevel.Info))
+        {
+            Write(LogLevel.Info, message);
+        }
+    }
+
+    /// <summary>A line with values in it, formatted only when some sink keeps informational lines.</summary>
+    public void Info([InterpolatedStringHandlerArgument("")] ref InfoLine line)
+    {
+        if (line.Enabled)
+        {
+            Write(LogLevel.Info, line.ToStringAndClear());
+        }
+    }
 
     public void Warning(string message)
     {

@@ -6,6 +6,8 @@ namespace Heistville.Platform.Diagnostics;
 /// </summary>
 public sealed class TextWriterLogSink(TextWriter writer, LogLevel minimum = LogLevel.Info) : ILogSink
 {
+    public LogLevel Minimum => minimum;
+
     public void Write(LogLevel level, string message)
     {
         if (level < minimum)

@@ -10,6 +10,9 @@ namespace Heistville.Platform.Physics;
 /// </summary>
 internal sealed class CollisionRecorder(Lifecycle lifecycle, Dictionary<ulong, Collider> byShapeId)
 {
+    private static readonly Comparison<Begun> ByIds = static (x, y) =>
+        x.First.Id != y.First.Id ? x.First.Id.CompareTo(y.First.Id) : x.Second.Id.CompareTo(y.Second.Id);
+
     private readonly List<Begun> _records = [];
     private readonly List<ContactPoint> _points = [];
     private readonly Collision _collision = new();
@@ -50,7 +53,8 @@ internal sealed class CollisionRecorder(Lifecycle lifecycle, Dictionary<ulong, C
     public void Dispatch()
     {
         // Worker threads find contacts in any order; callbacks go out in one that does not depend on them.
-        _records.Sort(BegunOrder.Instance);
+        // A comparison delegate made once: sorting through an IComparer makes a new delegate on every sort.
+        _records.Sort(ByIds);
         for (int i = 0; i < _records.Count; i++)
         {
             var record = _records[i];
@@ -98,17 +102,6 @@ internal sealed class CollisionRecorder(Lifecycle lifecycle, Dictionary<ulong, C
         if (body is not null && body.SceneObject != target)
         {
             lifecycle.SendCollision(body.SceneObject, _collision);
-        }
-    }
-
-    private sealed class BegunOrder : IComparer<Begun>
-    {
-        public static readonly BegunOrder Instance = new();
-
-        public int Compare(Begun x, Begun y)
-        {
-            int first = x.First.Id.CompareTo(y.First.Id);
-            return first != 0 ? first : x.Second.Id.CompareTo(y.Second.Id);
         }
     }
 

@@ -18,6 +18,9 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Every layer.</summary>
     public const int AllLayers = ~0;
 
+    /// <summary>Room in the spare stacks for a busy town's worth of bodies, so putting one away grows nothing.</summary>
+    private const int SpareRoom = 256;
+
     private readonly World _world;
     private readonly LayerMatrix _layers = new();
     private readonly PhysicsQueries _queries;
@@ -29,12 +32,12 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Collider> _adoptBuffer = [];
     // Jitter bodies let go by static colliders that left, kept shapeless for the next to join: a pooled copy that
     // comes back builds no host for them.
-    private readonly Stack<JBody> _spareHosts = new();
+    private readonly Stack<JBody> _spareHosts = new(SpareRoom);
     // Bodies of RigidBody components that left, kept asleep and shapeless. Jitter takes two steps to put a body to
     // sleep, so one becomes a spare only after two, or the sleep would catch its next user.
-    private readonly Stack<JBody> _spareBodies = new();
-    private readonly Stack<JBody> _parkedBodies = new();
-    private readonly Stack<JBody> _sleepingBodies = new();
+    private readonly Stack<JBody> _spareBodies = new(SpareRoom);
+    private readonly Stack<JBody> _parkedBodies = new(SpareRoom);
+    private readonly Stack<JBody> _sleepingBodies = new(SpareRoom);
 
     private int _nextId;
     // Counts changes to what queries see, so a box computed from it knows when it is stale.

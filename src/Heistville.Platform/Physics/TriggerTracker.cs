@@ -20,13 +20,16 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
 {
     private const Hook TriggerHooks = Hook.OnTriggerEnter | Hook.OnTriggerStay | Hook.OnTriggerExit;
 
-    private readonly List<Collider> _triggers = [];
-    private readonly List<Collider> _listeningSolids = [];
-    private readonly List<PhysicsEvent> _events = [];
-    private List<TriggerPair> _pairs = [];
-    private List<TriggerPair> _next = [];
-    private HashSet<ulong> _keys = [];
-    private HashSet<ulong> _nextKeys = [];
+    /// <summary>Room for a busy town's pairs and events from the start, so a crowd of banknotes grows no set mid-game.</summary>
+    private const int StartCapacity = 1024;
+
+    private readonly List<Collider> _triggers = new(StartCapacity);
+    private readonly List<Collider> _listeningSolids = new(StartCapacity);
+    private readonly List<PhysicsEvent> _events = new(StartCapacity);
+    private List<TriggerPair> _pairs = new(StartCapacity);
+    private List<TriggerPair> _next = new(StartCapacity);
+    private HashSet<ulong> _keys = new(StartCapacity);
+    private HashSet<ulong> _nextKeys = new(StartCapacity);
 
     public int PairCount => _pairs.Count;
 

@@ -9,7 +9,13 @@ namespace Heistville.Platform.Rendering;
 /// </summary>
 public sealed class WorldText : Component
 {
-    public string Text { get; set; } = "";
+    public TextContent Content { get; } = new();
+
+    public string Text
+    {
+        get => Content.Value;
+        set => Content.Value = value;
+    }
 
     /// <summary>Height of a line in world units.</summary>
     public float Size { get; set; } = 0.5f;

@@ -21,8 +21,9 @@ public sealed class Engine : IDisposable
     private const float FixedStepTolerance = 1e-5f;
 
     private readonly List<SceneObject> _roots = [];
-    private readonly List<SceneObject> _destroyQueue = [];
-    private readonly List<(SceneObject Target, float Due, int Incarnation)> _delayedDestroys = [];
+    // Room for a busy scene's destroys from the start, so a burst of them grows no list mid-game.
+    private readonly List<SceneObject> _destroyQueue = new(256);
+    private readonly List<(SceneObject Target, float Due, int Incarnation)> _delayedDestroys = new(256);
     private readonly TemplatePools _pools = new();
     private readonly List<Component> _componentDestroys = [];
     private readonly Stack<List<SceneObject>> _builds = new();
@@ -335,6 +336,29 @@ public sealed class Engine : IDisposable
 
     /// <summary>How many destroyed copies of a pooled template wait for reuse.</summary>
     public int SpareCount(Template template) => _pools.SpareCount(template);
+
+    /// <summary>
+    /// Builds copies of a pooled template until <paramref name="count"/> exist and puts them away spare, so the
+    /// busiest moment of a scene builds nothing and grows no list: all of them are out together for a moment,
+    /// which sizes every list they join. Outside a scene build only (from a Start, say).
+    /// </summary>
+    public void Prewarm(Template template, int count)
+    {
+        if (!template.Pooled || _builds.Count > 0)
+        {
+            throw new InvalidOperationException($"'{template.Name}' can only be prewarmed as a pooled template outside a build.");
+        }
+        var pool = _pools.For(template);
+        var taken = new List<SceneObject>();
+        while (pool.Built < count)
+        {
+            taken.Add(Instantiate(template, Vector3.Zero, Quaternion.Identity));
+        }
+        foreach (var copy in taken)
+        {
+            pool.Return(this, copy);
+        }
+    }
 
     /// <summary>Destroys every object now, whatever its scene, as a world that is thrown away.</summary>
     internal void DestroyAll()

@@ -17,9 +17,13 @@ internal sealed class TemplatePool(Template template)
 
     public int SpareCount => _spare.Count;
 
+    /// <summary>How many copies this pool has ever built: the most that were out at once.</summary>
+    public int Built { get; private set; }
+
     /// <summary>Marks a fresh copy as this pool's, remembering the scale it was built with.</summary>
     public void Adopt(SceneObject copy)
     {
+        Built++;
         copy.Pool = this;
         copy.BuiltScale = copy.Transform.LocalScale;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Heistville.Platform.Rendering;
 
 namespace Heistville.Platform.UI;
 
@@ -7,7 +8,13 @@ public sealed class Text : Graphic
 {
     public Text() => RaycastTarget = false;
 
-    public string Value { get; set; } = string.Empty;
+    public TextContent Content { get; } = new();
+
+    public string Value
+    {
+        get => Content.Value;
+        set => Content.Value = value;
+    }
 
     /// <summary>The height of a line in canvas units.</summary>
     public float FontSize { get; set; } = 32f;

@@ -80,7 +80,7 @@ public sealed class AdsManager : Component
 
     public void HandleRewardedAdOpening() => Log.Info("HandleRewardedAdOpening event received");
 
-    public void HandleRewardedAdFailedToShow(string message) => Log.Info("HandleRewardedAdFailedToShow event received with message: " + message);
+    public void HandleRewardedAdFailedToShow(string message) => Log.Info($"HandleRewardedAdFailedToShow event received with message: {message}");
 
     public void HandleRewardedAdClosed() => Log.Info("HandleRewardedAdClosed event received");
 

@@ -80,6 +80,9 @@ public static class HudBuilder
 
     private const float SwitchSize = 120f;
 
+    /// <summary>The tutorial note and the tool panel stay readable while they let the goal beneath show through.</summary>
+    private const float PanelFadedAlpha = 0.6f;
+
     /// <summary>The green check fades to a ghost when its setting is off.</summary>
     private static readonly Vector4 SwitchOff = new(1f, 1f, 1f, 0.18f);
 
@@ -105,6 +108,7 @@ public static class HudBuilder
         var settings = IconButton(engine, "Settings Button", canvas, TopRight, new Vector2(-Margin, -Margin), HudButton, HudPalette.Grape, GameSprites.Gear, hud.ShowSetting);
         var map = IconButton(engine, "Map Button", canvas, TopRight, new Vector2(-Margin, -Margin - (HudButton + HudButtonGap)), HudButton, HudPalette.Mint, GameSprites.Map, hud.ZoomCamera);
         hud.backCameraBtn = IconButton(engine, "Back Button", canvas, TopRight, new Vector2(-Margin, -Margin - 2f * (HudButton + HudButtonGap)), HudButton, HudPalette.Tangerine, GameSprites.BackArrow, hud.RevertCamera);
+        Fades(HudFade.FadedAlpha, settings.SceneObject, map.SceneObject, hud.backCameraBtn.SceneObject);
         Enter(settings.SceneObject, UIAnimation.TYPE.SCALE_IN, ButtonShrink);
         Enter(map.SceneObject, UIAnimation.TYPE.SCALE_IN, ButtonShrink);
         Enter(hud.backCameraBtn.SceneObject, UIAnimation.TYPE.SCALE_IN, ButtonShrink);
@@ -128,6 +132,7 @@ public static class HudBuilder
     {
         var pill = Element(engine, name + " Counter", canvas, TopLeft, position, new Vector2(width, CounterHeight));
         Panel(pill, HudPalette.Counter, CounterHeight * 0.5f).RaycastTarget = false;
+        Fades(HudFade.FadedAlpha, pill.SceneObject);
         Icon(engine, name + " Icon", pill.Transform, new Vector2(0f, 0.5f), new Vector2(4f, 0f), CounterHeight - 6f, kind);
         var count = Element(engine, name, pill.Transform, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(width - 116f, CounterHeight));
         return Label(count, "0", 58f, TextAlignment.MiddleLeft);
@@ -140,6 +145,7 @@ public static class HudBuilder
         const float badge = 84f;
         float trackWidth = RankManager.RankBarWidth + 16f;
         var strip = Element(engine, "Rank Bar", canvas, TopLeft, new Vector2(Margin, -Margin - CounterHeight - 16f), new Vector2(badge * 2f + trackWidth + 8f, height));
+        Fades(HudFade.FadedAlpha, strip.SceneObject);
         var track = Element(engine, "Track", strip.Transform, Centre, Vector2.Zero, new Vector2(trackWidth, RankManager.RankBarHeight + 16f));
         Panel(track, HudPalette.Counter, 28f).RaycastTarget = false;
         var bar = Element(engine, "Fill", track.Transform, new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(0f, RankManager.RankBarHeight));
@@ -199,6 +205,7 @@ public static class HudBuilder
     {
         var note = Element(engine, "Tutorial Panel", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(1000f, 120f));
         Panel(note, HudPalette.Shade(HudPalette.Sunny), 40f).RaycastTarget = false;
+        Fades(PanelFadedAlpha, note.SceneObject);
         var face = Inset(engine, "Face", note.Transform, 6f);
         Panel(face, HudPalette.Sunny, 34f).RaycastTarget = false;
         Icon(engine, "Cash Icon", face.Transform, new Vector2(0f, 0.5f), new Vector2(16f, 0f), 90f, GameSprites.Cash);
@@ -220,6 +227,7 @@ public static class HudBuilder
     {
         // Just under the HUD's top band, so the cash stays in sight, and above the robber.
         var window = Window(engine, "Tool Panel", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -TopBand - 30f), new Vector2(900f, 360f), "NEW TOOL!", HudPalette.Sky);
+        Fades(PanelFadedAlpha, window.SceneObject);
         var halo = Element(engine, "Halo", window.Transform, new Vector2(0f, 0.5f), new Vector2(40f, 10f), new Vector2(240f));
         var glow = halo.SceneObject.AddComponent<Image>();
         glow.Sprite = Sprite.Circle;
@@ -374,6 +382,15 @@ public static class HudBuilder
             distance = scales ? 0f : size,
             duration = EntranceSeconds,
         });
+    }
+
+    /// <summary>Pieces that sit over the town turn see-through while a place the player must reach is under them.</summary>
+    private static void Fades(float alpha, params ReadOnlySpan<SceneObject> pieces)
+    {
+        foreach (var piece in pieces)
+        {
+            piece.AddComponent(new HudFade { fadedAlpha = alpha });
+        }
     }
 
     /// <summary>The advertisement's reward comes from the advertising network, not the panel; the desktop has none.</summary>

@@ -18,7 +18,7 @@ internal static class WorldTextPainter
 
     public static float Pixels(float size, float pixelsPerUnit) => MathF.Max(size * pixelsPerUnit, SmallestPixels);
 
-    public static void Draw(RenderWorld world)
+    public static unsafe void Draw(RenderWorld world)
     {
         var camera = world.MainCamera;
         if (camera is null)
@@ -30,7 +30,8 @@ internal static class WorldTextPainter
         for (int i = 0; i < texts.Count; i++)
         {
             var text = texts[i];
-            if (text.Text.Length == 0)
+            var chars = text.Content.Chars;
+            if (chars.IsEmpty)
             {
                 continue;
             }
@@ -41,7 +42,8 @@ internal static class WorldTextPainter
             }
             float pixels = Pixels(text.Size, camera.PixelsPerUnit(screen.Z));
             var font = FontLibrary.Get(FontStep * (int)MathF.Ceiling(pixels / FontStep));
-            var size = Raylib.MeasureTextEx(font, text.Text, pixels, Spacing);
+            var utf8 = Utf8Text.Of(chars);
+            var size = Raylib.MeasureTextEx(font, utf8, pixels, Spacing);
             float x = text.Alignment switch
             {
                 TextAlignment.Left => screen.X,
@@ -50,7 +52,7 @@ internal static class WorldTextPainter
             };
             // raylib draws from the top-left with y down.
             float y = screenHeight - screen.Y - size.Y * 0.5f;
-            Raylib.DrawTextEx(font, text.Text, new Vector2(MathF.Round(x), MathF.Round(y)), pixels, Spacing, Colors.ToRaylib(text.Color));
+            Raylib.DrawTextEx(font, utf8, new Vector2(MathF.Round(x), MathF.Round(y)), pixels, Spacing, Colors.ToRaylib(text.Color));
         }
     }
 }

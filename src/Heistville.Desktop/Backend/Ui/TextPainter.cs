@@ -20,9 +20,9 @@ internal static class TextPainter
     /// <param name="scale">Screen pixels per canvas unit.</param>
     public static void Draw(Text text, Rectangle rect, Vector4 color, float alpha, float scale)
     {
-        string value = text.Value;
+        var value = text.Content.Chars;
         float size = text.FontSize * scale;
-        if (string.IsNullOrEmpty(value) || size < 1f)
+        if (value.IsEmpty || size < 1f)
         {
             return;
         }
@@ -64,7 +64,7 @@ internal static class TextPainter
         DrawLines(value, metrics, rect, top, lineHeight, column, Vector2.Zero, UiColor.From(color));
     }
 
-    private static void Layout(string value, Metrics metrics, float maxWidth)
+    private static void Layout(ReadOnlySpan<char> value, Metrics metrics, float maxWidth)
     {
         Lines.Clear();
         int lineStart = 0;
@@ -110,7 +110,7 @@ internal static class TextPainter
         Lines.Add((lineStart, value.Length, width));
     }
 
-    private static void DrawLines(string value, Metrics metrics, Rectangle rect, float top, float lineHeight, int column, Vector2 offset, Color color)
+    private static void DrawLines(ReadOnlySpan<char> value, Metrics metrics, Rectangle rect, float top, float lineHeight, int column, Vector2 offset, Color color)
     {
         for (int line = 0; line < Lines.Count; line++)
         {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
@@ -92,10 +91,13 @@ public abstract class BaseHouse : Component
     /// <summary>Minutes and two-digit seconds, both truncated towards zero: 75.5 reads 1:15.</summary>
     public static string ToDigitalClock(float timer)
     {
-        int minutes = (int)(timer / 60f);
-        int seconds = (int)(timer % 60f);
-        return minutes.ToString(CultureInfo.InvariantCulture) + (seconds < 10 ? ":0" : ":") + seconds.ToString(CultureInfo.InvariantCulture);
+        var content = new TextContent();
+        WriteClock(content, timer);
+        return content.Value;
     }
+
+    private static void WriteClock(TextContent content, float timer) =>
+        content.Begin().Append((int)(timer / 60f)).Append(":").Append((int)(timer % 60f), "D2").End();
 
     /// <summary>Writes a countdown into its clock only when the whole seconds change, so a running clock makes no text each frame.</summary>
     protected static void ShowClock(WorldText? clock, float timer, ref int shownSeconds)
@@ -106,7 +108,7 @@ public abstract class BaseHouse : Component
             return;
         }
         shownSeconds = seconds;
-        clock.Text = ToDigitalClock(timer);
+        WriteClock(clock.Content, timer);
     }
 
     /// <summary>One frame of a countdown shown on its clock; true once it has reached 0 or less.</summary>

@@ -148,10 +148,10 @@ public sealed class Ground : Component
     {
         if (priceToUnlockTxt.IsAlive())
         {
-            priceToUnlockTxt.Text = PriceLabel(currentPrice);
+            ShowPrice(priceToUnlockTxt, currentPrice);
         }
     }
 
     /// <summary>The sign's text: the remaining price followed by " $".</summary>
-    public static string PriceLabel(int price) => price + " $";
+    public static void ShowPrice(WorldText sign, int price) => sign.Content.SetNumber("", price, " $");
 }

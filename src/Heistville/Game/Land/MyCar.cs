@@ -50,6 +50,11 @@ public sealed class MyCar : BaseHouse
     private int bootClockShown = int.MinValue;
     private int carClockShown = int.MinValue;
 
+    /// <summary>The lid's completion callback, made once rather than at every opening.</summary>
+    private readonly Action _spawnMoney;
+
+    public MyCar() => _spawnMoney = SpawnMoney;
+
     protected override void Update()
     {
         if (currentCarState == CAR_STATE.CAR_OPENING)
@@ -157,7 +162,7 @@ public sealed class MyCar : BaseHouse
         currentState = STATE.OPENED;
         if (bootTrs.IsAlive())
         {
-            Tweens.LocalRotate(bootTrs, new Vector3(LidTurnDegrees, 0f, 0f), LidTurnSeconds).SetRelative().OnComplete(SpawnMoney);
+            Tweens.LocalRotate(bootTrs, new Vector3(LidTurnDegrees, 0f, 0f), LidTurnSeconds).SetRelative().OnComplete(_spawnMoney);
         }
     }
 

@@ -11,7 +11,8 @@ public sealed class ArcPath
 {
     public const int Segments = 20;
 
-    public List<Vector3> Points { get; } = [];
+    /// <summary>Sized for a whole arc at once, so a fresh copy's first flight grows nothing.</summary>
+    public List<Vector3> Points { get; } = new(Segments + 1);
 
     public int CurrentWayPoint { get; private set; }
 

@@ -12,23 +12,14 @@ public sealed class MoneyText : Component
     public float height;
     public WorldText? moneyTxt;
 
-    /// <summary>The amounts money events pay, whose labels are made once and kept.</summary>
-    private const int KeptLabels = 256;
-
-    private static readonly string?[] Labels = new string?[KeptLabels];
-
     private Vector3 targetPos;
-
-    /// <summary>"$" followed by the amount in plain digits.</summary>
-    public static string Label(int amount) =>
-        amount is >= 0 and < KeptLabels ? Labels[amount] ??= "$" + amount : "$" + amount;
 
     public void Init(int _value)
     {
         targetPos = Transform.Position + new Vector3(0f, height, 0f);
         if (moneyTxt.IsAlive())
         {
-            moneyTxt.Text = Label(_value);
+            moneyTxt.Content.SetNumber("$", _value, "");
         }
     }
 

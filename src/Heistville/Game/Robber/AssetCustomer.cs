@@ -15,7 +15,6 @@ public sealed class AssetCustomer : Component
         {
             return;
         }
-        Log.Info("SELLING");
         character.currentCustomer = customerTrs;
         character.currentState = Character.STATE.SELLING;
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;
@@ -70,7 +69,7 @@ public sealed class CounterRoll : Component
         {
             _shownStep = step;
             Shown = step >= RollSteps ? _to : _from + (int)((_to - (long)_from) * step / RollSteps);
-            text.Value = Shown.ToString(CultureInfo.InvariantCulture);
+            text.Content.SetNumber(Shown);
         }
         float pulse = _time < PulseSeconds ? MathF.Sin(_time / PulseSeconds * MathF.PI) : 0f;
         if (pill is not null)

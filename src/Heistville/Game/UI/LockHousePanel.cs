@@ -1,4 +1,3 @@
-using System.Globalization;
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;
 
@@ -26,9 +25,16 @@ public sealed class LockHousePanel : Component
         string name = toolIndex >= 0 && toolIndex < toolNameList.Length ? toolNameList[toolIndex] : string.Empty;
         if (lockDesText is not null)
         {
-            lockDesText.Value = levelLock <= 0
-                ? "YOU NEED UNLOCK " + name
-                : "NEED " + name + " LEVEL " + levelLock.ToString(CultureInfo.InvariantCulture);
+            var content = lockDesText.Content.Begin();
+            if (levelLock <= 0)
+            {
+                content.Append("YOU NEED UNLOCK ").Append(name);
+            }
+            else
+            {
+                content.Append("NEED ").Append(name).Append(" LEVEL ").Append(levelLock);
+            }
+            content.End();
         }
         if (toolIcon is not null && toolIndex >= 0 && toolIndex < toolIconList.Length)
         {

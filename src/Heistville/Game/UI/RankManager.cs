@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Heistville.Game.State;
 using Heistville.Platform.Mathematics;
@@ -70,11 +69,11 @@ public sealed class RankManager : Component
         int rank = RankByExp(currentExp);
         if (startRankTxt is not null)
         {
-            startRankTxt.Value = rank.ToString(CultureInfo.InvariantCulture);
+            startRankTxt.Content.SetNumber(rank);
         }
         if (endRankTxt is not null)
         {
-            endRankTxt.Value = (rank + 1).ToString(CultureInfo.InvariantCulture);
+            endRankTxt.Content.SetNumber(rank + 1);
         }
         if (rankBar.IsAlive())
         {

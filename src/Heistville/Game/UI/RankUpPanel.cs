@@ -1,4 +1,3 @@
-using System.Globalization;
 using Heistville.Game.State;
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;
@@ -20,7 +19,7 @@ public sealed class RankUpPanel : Component
     {
         if (cashRewardRankUpTxt is not null)
         {
-            cashRewardRankUpTxt.Value = "$" + Reward().ToString(CultureInfo.InvariantCulture);
+            cashRewardRankUpTxt.Content.SetNumber("$", Reward(), "");
         }
     }
 

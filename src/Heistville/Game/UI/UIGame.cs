@@ -1,4 +1,3 @@
-using System.Globalization;
 using Heistville.Ads;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Scene;
@@ -40,7 +39,7 @@ public sealed class UIGame : Component
     {
         if (cashTxt is not null)
         {
-            cashTxt.Value = cash.ToString(CultureInfo.InvariantCulture);
+            cashTxt.Content.SetNumber(cash);
         }
         cashRoll?.Show(cash);
     }
@@ -49,7 +48,7 @@ public sealed class UIGame : Component
     {
         if (gemsTxt is not null)
         {
-            gemsTxt.Value = gems.ToString(CultureInfo.InvariantCulture);
+            gemsTxt.Content.SetNumber(gems);
         }
     }
 

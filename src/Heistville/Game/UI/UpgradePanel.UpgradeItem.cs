@@ -1,4 +1,3 @@
-using System.Globalization;
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;
 
@@ -41,7 +40,7 @@ public sealed partial class UpgradePanel
             _level = level;
             if (levelTxt is not null)
             {
-                levelTxt.Value = "LEVEL " + level.ToString(CultureInfo.InvariantCulture);
+                levelTxt.Content.SetNumber("LEVEL ", level, "");
             }
             if (upgradeProgressRoot.IsAlive())
             {
@@ -57,7 +56,14 @@ public sealed partial class UpgradePanel
             SetShown(buyRWbtn, !cash);
             if (priceBtnTxt is not null && cash)
             {
-                priceBtnTxt.Value = IsMaxed(level) ? MaxedText : "$ " + price.ToString(CultureInfo.InvariantCulture);
+                if (IsMaxed(level))
+                {
+                    priceBtnTxt.Value = MaxedText;
+                }
+                else
+                {
+                    priceBtnTxt.Content.SetNumber("$ ", price, "");
+                }
             }
         }
 

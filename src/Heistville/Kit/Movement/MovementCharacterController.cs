@@ -160,7 +160,7 @@ public sealed class MovementCharacterController : Component
     public void AddFuel(float fuel)
     {
         JetPackFuel = MathF.Min(JetPackFuel + fuel, JetPackMaxFuelCapacity);
-        Log.Info("Fuel +" + fuel);
+        Log.Info($"Fuel +{fuel}");
     }
 
     public void ChangeSpeed(float speed) => RunningSpeed = speed;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Input;
 using Heistville.Platform.Scene;
@@ -30,7 +29,7 @@ public sealed class HelpUI : Component
             return;
         }
         _shownFuel = fuel;
-        JetPackFuel.Value = fuel.ToString(CultureInfo.InvariantCulture);
+        JetPackFuel.Content.SetNumber(fuel);
     }
 
     protected override void Update()

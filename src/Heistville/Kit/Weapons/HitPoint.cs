@@ -57,7 +57,7 @@ public sealed class HitPoint : Component
         if (!_broken)
         {
             _broken = true;
-            Log.Info(DestroyedLine + Name);
+            Log.Info($"{DestroyedLine}{Name}");
             Destroy(SceneObject);
         }
     }

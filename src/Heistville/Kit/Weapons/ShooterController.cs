@@ -267,7 +267,7 @@ public sealed class ShooterController : Component, IWeaponHolder
                 pickup.WeaponBulletAmount = carried.WeaponCurrentBullets;
             }
         }
-        Log.Info(DroppedLine + carried.WeaponName + LoadedInfix + carried.WeaponCurrentBullets);
+        Log.Info($"{DroppedLine}{carried.WeaponName}{LoadedInfix}{carried.WeaponCurrentBullets}");
         WeaponsBullets.Remove(carried);
         ChangeWeapons(-1);
     }
@@ -430,7 +430,7 @@ public sealed class ShooterController : Component, IWeaponHolder
         }
         if (CarriedByName(weapon.WeaponName) is not null)
         {
-            Log.Info(AlreadyCarried + weapon.WeaponName);
+            Log.Info($"{AlreadyCarried}{weapon.WeaponName}");
             return null;
         }
         return weapon;
@@ -439,7 +439,7 @@ public sealed class ShooterController : Component, IWeaponHolder
     private void Take(Weapon weapon, int weaponIndex, int rounds)
     {
         WeaponsBullets.Add(new WeaponsBullets(weapon.WeaponName, weaponIndex, rounds));
-        Log.Info(TookLine + weapon.WeaponName + LoadedInfix + rounds);
+        Log.Info($"{TookLine}{weapon.WeaponName}{LoadedInfix}{rounds}");
         if (CurrentDbWeaponIndex < 0)
         {
             ChangeWeapons(weaponIndex);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;
@@ -97,6 +96,6 @@ public sealed class ShowPlayerWeapons : Component
             return;
         }
         shown = value;
-        text.Value = value.ToString(CultureInfo.InvariantCulture);
+        text.Content.SetNumber(value);
     }
 }

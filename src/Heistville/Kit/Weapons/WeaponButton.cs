@@ -1,4 +1,3 @@
-using System.Globalization;
 using Heistville.Platform.Input;
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;
@@ -32,7 +31,7 @@ public sealed class WeaponButton : Component
     {
         if (InputNumberText is not null)
         {
-            InputNumberText.Value = inputNumber.ToString(CultureInfo.InvariantCulture);
+            InputNumberText.Content.SetNumber(inputNumber);
         }
         if (WeaponName is not null)
         {
@@ -74,6 +73,13 @@ public sealed class WeaponButton : Component
             return;
         }
         _shownRounds = rounds;
-        WeaponCurrentBullets.Value = reloading ? ReloadText : rounds.ToString(CultureInfo.InvariantCulture);
+        if (reloading)
+        {
+            WeaponCurrentBullets.Value = ReloadText;
+        }
+        else
+        {
+            WeaponCurrentBullets.Content.SetNumber(rounds);
+        }
     }
 }

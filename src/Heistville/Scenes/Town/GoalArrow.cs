@@ -8,9 +8,10 @@ using Heistville.Platform.UI;
 namespace Heistville.Scenes.Town;
 
 /// <summary>
-/// A bright arrow that always shows the way to the next goal: bobbing over it while it is on screen, and pinned to
-/// the edge of the picture, pointing at it, while it is off screen or would hide under the HUD's top band. It
-/// stands aside in the map view, which marks the goal itself.
+/// A bright arrow that always shows the way to the next goal: bobbing over it while it is on screen (under it when
+/// the arrow would not fit above or would lie on the HUD), and pinned to the edge of the free area below the HUD's
+/// top band, pointing at it, while it is off screen or under a HUD piece. It stands aside in the map view, which
+/// marks the goal itself.
 /// </summary>
 internal sealed class GoalArrow : Component
 {
@@ -24,7 +25,10 @@ internal sealed class GoalArrow : Component
     public TopDownCamera? rig;
     public Canvas? canvas;
 
-    /// <summary>How much of the top of the screen the HUD covers, in canvas units.</summary>
+    /// <summary>Tells which screen points lie under the HUD.</summary>
+    public HudClearance? clearance;
+
+    /// <summary>How much of the top of the screen the HUD covers, in canvas units: a pinned arrow keeps below it.</summary>
     public float hudBand;
 
     public RectTransform? arrow;
@@ -53,7 +57,8 @@ internal sealed class GoalArrow : Component
         var min = new Vector2(EdgeMargin);
         var max = screen - new Vector2(EdgeMargin, EdgeMargin + hudBand * scale);
         var at = new Vector2(point.X, point.Y);
-        Pinned = point.Z < 0f || at.X < min.X || at.Y < min.Y || at.X > max.X || at.Y > max.Y;
+        bool onScreen = point.Z >= 0f && at.X >= 0f && at.Y >= 0f && at.X <= screen.X && at.Y <= screen.Y;
+        Pinned = !onScreen || clearance?.Covers(at) == true;
         if (Pinned)
         {
             var centre = (min + max) / 2f;
@@ -65,8 +70,10 @@ internal sealed class GoalArrow : Component
         else
         {
             float bob = MathF.Abs(MathF.Sin(Time.Time * BobSpeed)) * BobPixels;
-            ScreenPosition = at + new Vector2(0f, HoverHeight + bob);
-            PointingDegrees = -90f;
+            var above = at + new Vector2(0f, HoverHeight + BobPixels);
+            bool fitsAbove = above.Y + GoalBuilder.ArrowSize * 0.5f * scale <= screen.Y && clearance?.Covers(above) != true;
+            ScreenPosition = at + new Vector2(0f, fitsAbove ? HoverHeight + bob : -HoverHeight - bob);
+            PointingDegrees = fitsAbove ? -90f : 90f;
         }
         arrow.AnchoredPosition = ScreenPosition / scale;
         // The picture points left, at 180 degrees.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Heistville.Game.Land;
+using Heistville.Game.UI;
 using Heistville.Game.Robber;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Rendering;
@@ -8,7 +9,10 @@ using Heistville.Platform.UI;
 
 namespace Heistville.Scenes.Town;
 
-/// <summary>Shows the way: the goal arrow on the HUD and the map view's pins over the robber and the plot on sale.</summary>
+/// <summary>
+/// Shows the way: the goal arrow on the HUD, the map view's pins over the robber and the plot on sale, and the HUD's
+/// fading over the places the player must reach.
+/// </summary>
 internal static class GoalBuilder
 {
     public const float ArrowSize = 110f;
@@ -16,7 +20,8 @@ internal static class GoalBuilder
     private static readonly Vector4 RobberPin = new(0.95f, 0.25f, 0.25f, 1f);
     private static readonly Vector4 SalePin = new(1f, 0.82f, 0.15f, 1f);
 
-    public static GoalArrow Build(Props props, Canvas hud, Camera view, TopDownCamera rig, Character robber, Ground[] plots)
+    /// <param name="sticks">The joysticks' holder, when the controls have one.</param>
+    public static GoalArrow Build(Props props, Canvas hud, Transform? sticks, Camera view, TopDownCamera rig, Character robber, Ground[] plots)
     {
         var engine = props.Engine;
         var goal = new NextGoal(robber, plots);
@@ -34,7 +39,44 @@ internal static class GoalBuilder
             robberPin = Pin(props, guide.Transform, "YOU", RobberPin),
             salePin = Pin(props, guide.Transform, "FOR SALE", SalePin),
         });
-        return guide.AddComponent(new GoalArrow { goal = goal, view = view, rig = rig, canvas = hud, hudBand = HudBuilder.TopBand, arrow = arrow.RectTransform });
+        var clearance = guide.AddComponent(new HudClearance { view = view, rig = rig, goal = goal, robber = robber.Transform });
+        GatherLandmarks(clearance.landmarks, plots);
+        clearance.fades.AddRange(hud.GetComponentsInChildren<HudFade>(includeInactive: true));
+        if (sticks is not null)
+        {
+            clearance.fades.AddRange(sticks.SceneObject.GetComponentsInChildren<HudFade>(includeInactive: true));
+        }
+        return guide.AddComponent(new GoalArrow { goal = goal, view = view, rig = rig, canvas = hud, clearance = clearance, hudBand = HudBuilder.TopBand, arrow = arrow.RectTransform });
+    }
+
+    /// <summary>Every label, price and clock over a plot, and every spot to stand on: pads, mats and the stall.</summary>
+    private static void GatherLandmarks(List<Transform> landmarks, Ground[] plots)
+    {
+        foreach (var plot in plots)
+        {
+            foreach (var side in (ReadOnlySpan<SceneObject?>)[plot.groundOn, plot.groundOff])
+            {
+                if (side is null)
+                {
+                    continue;
+                }
+                Gather<WorldText>(landmarks, side);
+                Gather<GroundOpenTrigger>(landmarks, side);
+                Gather<OpenDoorTrigger>(landmarks, side);
+                Gather<OpenBootTrigger>(landmarks, side);
+                Gather<OpenCarTrigger>(landmarks, side);
+                Gather<DrugStoreTrigger>(landmarks, side);
+                Gather<UpgradeTrigger>(landmarks, side);
+            }
+        }
+    }
+
+    private static void Gather<T>(List<Transform> landmarks, SceneObject root) where T : Component
+    {
+        foreach (var found in root.GetComponentsInChildren<T>(includeInactive: true))
+        {
+            landmarks.Add(found.Transform);
+        }
     }
 
     /// <summary>A ring on the ground, a stem and a round head with a name over it, tall enough to read from the map view.</summary>

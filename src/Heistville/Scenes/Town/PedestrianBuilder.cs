@@ -54,6 +54,8 @@ internal sealed class PedestrianBuilder
         _props = props;
         _templates = templates;
         _hitFx = new Template("Hit Sparks", BuildHitFx) { Pooled = true };
+        // A game strikes at most four at once; each slot walks one pedestrian at a time.
+        templates.Reserve.Want(_hitFx, 6);
     }
 
     /// <summary>Plots with houses are where people live; the square and the car parks stay quiet.</summary>
@@ -71,11 +73,9 @@ internal sealed class PedestrianBuilder
             var shirt = Shirts[(index * 2 + slot) % Shirts.Length];
             var hair = Hair[(index + slot) % Hair.Length];
             int style = (index + slot * 2) % HairStyles;
-            slots.Add(new HumanModel
-            {
-                aiHumanTemplate = new Template($"Pedestrian {index}.{slot}", root => BuildHuman(root, shirt, hair, style)) { Pooled = true },
-                aiPath = BuildPath(on, Routes[slot]),
-            });
+            var pedestrian = new Template($"Pedestrian {index}.{slot}", root => BuildHuman(root, shirt, hair, style)) { Pooled = true };
+            _templates.Reserve.Want(pedestrian, 1);
+            slots.Add(new HumanModel { aiHumanTemplate = pedestrian, aiPath = BuildPath(on, Routes[slot]) });
         }
         return slots;
     }

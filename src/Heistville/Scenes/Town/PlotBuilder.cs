@@ -102,7 +102,7 @@ internal sealed class PlotBuilder(Props props, TownTemplates templates)
         var priceObject = Engine.CreateObject("Price", signRoot.Transform);
         priceObject.Transform.LocalPosition = new Vector3(0f, 2.05f, -0.2f);
         var price = priceObject.AddComponent<WorldText>();
-        price.Text = Ground.PriceLabel(TownPlan.Plots[index].Price);
+        Ground.ShowPrice(price, TownPlan.Plots[index].Price);
         price.Size = ReadableLabels.Price;
         price.Color = new Vector4(0.15f, 0.15f, 0.2f, 1f);
         return price;

@@ -80,7 +80,7 @@ internal static class TownScene
         rig.CameraRig.Transform.Position = robber.Transform.Position + FramingAhead;
         hud.mainCamera = rig.CameraRig;
         WeatherBuilder.Build(engine, rig.CameraRig.Transform, rig.Camera);
-        GoalBuilder.Build(props, hud.GetComponent<Canvas>()!, rig.Camera, rig.CameraRig, robber, grounds);
+        GoalBuilder.Build(props, hud.GetComponent<Canvas>()!, rig.LeftJoystick?.Transform, rig.Camera, rig.CameraRig, robber, grounds);
         PlotCelebration.Build(engine, grounds);
         if (launch.Autoplay)
         {

@@ -24,6 +24,7 @@ internal sealed class TownTemplates
     public TownTemplates(Props props)
     {
         _props = props;
+        Reserve = props.Engine.CreateObject("Pool Reserve").AddComponent<SceneReserve>();
         // What money events make again and again comes from pools.
         MoneyText = new Template("Money Text", BuildMoneyText) { Pooled = true };
         MoneyFx = new Template("Money Burst", BuildMoneyFx) { Pooled = true };
@@ -36,7 +37,9 @@ internal sealed class TownTemplates
             int k = kind;
             Loot[kind] = new Template($"Loot {kind}", root => BuildLoot(root, k)) { Pooled = true };
             HouseLoot[kind] = new Template($"House Loot {kind}", root => BuildHouseLoot(root, k)) { Pooled = true };
+            Reserve.Want(Loot[kind], 2).Want(HouseLoot[kind], 2);
         }
+        Reserve.Want(MoneyFx, 16).Want(MoneyText, 16).Want(Banknote, 32).Want(PhysicBanknote, 24);
     }
 
     public Template Banknote { get; }
@@ -53,6 +56,12 @@ internal sealed class TownTemplates
     public Template MoneyText { get; }
 
     public Template MoneyFx { get; }
+
+    /// <summary>
+    /// The pools to build up front: each to a little over the most a whole autoplayed game had out at once (13
+    /// bursts and texts, 24 flying and 18 dropped banknotes, one loot of a kind), so no money event builds a copy.
+    /// </summary>
+    public SceneReserve Reserve { get; }
 
     private void BuildBanknote(SceneObject root)
     {

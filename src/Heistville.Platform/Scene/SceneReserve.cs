@@ -1,0 +1,28 @@
+namespace Heistville.Platform.Scene;
+
+/// <summary>
+/// Makes on a scene's first frame what later play would otherwise allocate: its pools built up to their busiest
+/// moment, and the physics of the colliders that wait in inactive objects (a plot bought late).
+/// </summary>
+public sealed class SceneReserve : Component
+{
+    private readonly List<(Template Template, int Count)> _wanted = [];
+
+    public SceneReserve Want(Template template, int count)
+    {
+        _wanted.Add((template, count));
+        return this;
+    }
+
+    protected override void Start()
+    {
+        foreach (var (template, count) in _wanted)
+        {
+            Engine.Prewarm(template, count);
+        }
+        foreach (var root in Engine.Roots)
+        {
+            Physics.PrepareDormant(root);
+        }
+    }
+}
