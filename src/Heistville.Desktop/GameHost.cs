@@ -34,6 +34,34 @@ internal static class GameHost
             // Before the save is opened, so a run that cannot show anything leaves no trace.
             return Refuse(noDisplay, Program.Failure);
         }
+        if (options.Headless)
+        {
+            var ready = OpenGame(options, log, savePath);
+            return ready.Engine is null ? ready.ExitCode : Play(options, ready, log, window: false);
+        }
+        // The save and the engine are made while the window opens: each is a good part of the wait for the first frame.
+        var opening = Task.Run(() => OpenGame(options, log, savePath));
+        string? problem = WindowHost.Open(options);
+        var game = opening.GetAwaiter().GetResult();
+        if (game.Engine is null)
+        {
+            if (problem is null)
+            {
+                WindowHost.Close();
+            }
+            return game.ExitCode;
+        }
+        if (problem is not null)
+        {
+            game.Engine.Dispose();
+            return Refuse(problem, Program.Failure);
+        }
+        return Play(options, game, log, window: true);
+    }
+
+    /// <summary>Opens the save and builds the engine with every scene; touches no window, so it may run beside one opening.</summary>
+    private static OpenedGame OpenGame(HostOptions options, Log log, string savePath)
+    {
         IKeyValueStore store;
         try
         {
@@ -41,32 +69,25 @@ internal static class GameHost
         }
         catch (SaveInUseException e)
         {
-            return Refuse(e.Message, Program.Failure);
+            return OpenedGame.Refused(Refuse(e.Message, Program.Failure));
         }
         catch (SaveUnavailableException e)
         {
-            return Refuse(e.Message, Program.UsageError);
+            return OpenedGame.Refused(Refuse(e.Message, Program.UsageError));
         }
-        using var engine = new Engine(new EngineOptions { Store = store, Log = log, Seed = options.Seed });
+        var engine = new Engine(new EngineOptions { Store = store, Log = log, Seed = options.Seed });
         SceneGuide.Register(engine.Scenes, new GameLaunch(Enum.Parse<ControlMode>(options.Controls, ignoreCase: true), options.Autoplay));
-
         var stats = new FrameStats();
         HostInstruments.Install(options, engine, stats);
-        int exitCode;
-        if (options.Headless)
-        {
-            engine.Scenes.LoadNow(options.Scene);
-            exitCode = HeadlessHost.Run(options, engine, stats);
-        }
-        else if (WindowHost.Open(options) is { } problem)
-        {
-            return Refuse(problem, Program.Failure);
-        }
-        else
-        {
-            engine.Scenes.LoadNow(options.Scene);
-            exitCode = WindowHost.Run(options, engine, stats);
-        }
+        return new OpenedGame(engine, store, stats, 0);
+    }
+
+    private static int Play(HostOptions options, OpenedGame game, Log log, bool window)
+    {
+        using var engine = game.Engine!;
+        var store = game.Store!;
+        engine.Scenes.LoadNow(options.Scene);
+        int exitCode = window ? WindowHost.Run(options, engine, game.Stats!) : HeadlessHost.Run(options, engine, game.Stats!);
         // Closing makes the last attempt to write; what it cannot write is a failure of the run.
         store.Dispose();
         if (store.HasUnsavedChanges)
@@ -75,7 +96,7 @@ internal static class GameHost
         }
         if (options.Report)
         {
-            Console.WriteLine(RunReport.Format(engine, log, stats));
+            Console.WriteLine(RunReport.Format(engine, log, game.Stats!));
         }
         return exitCode;
     }
@@ -84,5 +105,11 @@ internal static class GameHost
     {
         Console.Error.WriteLine($"{CommandLine.CommandName}: {message}");
         return exitCode;
+    }
+
+    /// <summary>The save and the engine on it, or the exit code of why they could not be made.</summary>
+    private sealed record OpenedGame(Engine? Engine, IKeyValueStore? Store, FrameStats? Stats, int ExitCode)
+    {
+        public static OpenedGame Refused(int exitCode) => new(null, null, null, exitCode);
     }
 }

@@ -47,6 +47,22 @@ internal static class FontLibrary
         return font;
     }
 
+    /// <summary>
+    /// Makes the smallest size not made yet, if any. Called once a frame after the first, so the sizes the town's
+    /// first frame draws are ready by the time the splash screen hands over, one small stall at a time.
+    /// </summary>
+    public static void PrepareOne()
+    {
+        for (int i = 0; i < Fonts.Length; i++)
+        {
+            if (Fonts[i] is null)
+            {
+                Fonts[i] = Load(i);
+                return;
+            }
+        }
+    }
+
     /// <summary>Unloads every loaded font; call before the window closes.</summary>
     public static void Unload()
     {

@@ -47,6 +47,9 @@ internal static class WindowHost
         return null;
     }
 
+    /// <summary>Closes a window that was opened but will run no frames.</summary>
+    public static void Close() => Raylib.CloseWindow();
+
     /// <summary>
     /// Runs frames in the open window until it closes, the engine asks to quit or <see cref="HostOptions.Frames"/>
     /// frames have run, then quits the engine (quit events run, so the game saves) and closes the window, whatever
@@ -97,6 +100,10 @@ internal static class WindowHost
                     shotTried = true;
                 }
                 Raylib.EndDrawing();
+                if (frame > 0)
+                {
+                    FontLibrary.PrepareOne();
+                }
                 stats.ResumeWork();
                 engine.EndFrame();
                 stats.EndWork();

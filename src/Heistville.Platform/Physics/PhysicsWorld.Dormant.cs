@@ -1,4 +1,6 @@
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Heistville.Platform.Physics;
 
@@ -7,7 +9,8 @@ public sealed partial class PhysicsWorld
 {
     /// <summary>
     /// Makes ahead the shapes that colliders waiting in inactive objects under <paramref name="root"/> will take
-    /// when they first join, at the scale they stand at, so content that opens late in a game builds none.
+    /// when they first join, at the scale they stand at, and a Jitter body to host each, so content that opens
+    /// late in a game builds none.
     /// </summary>
     public void PrepareDormant(Scene.SceneObject root)
     {
@@ -21,7 +24,16 @@ public sealed partial class PhysicsWorld
             var scale = collider.Transform.LossyScale;
             collider.SpareShape = new ColliderShape(collider.CreatePrimitive(scale), JVector.Zero, JMatrix.Identity, collider);
             collider.ShapeScale = scale;
+            _spareHosts.Push(CreateSpareHost());
         }
         _adoptBuffer.Clear();
+    }
+
+    /// <summary>A shapeless static body: it has nothing in the broad phase, so it touches nothing until a shape joins it.</summary>
+    private JBody CreateSpareHost()
+    {
+        var host = _world.CreateRigidBody();
+        host.MotionType = MotionType.Static;
+        return host;
     }
 }

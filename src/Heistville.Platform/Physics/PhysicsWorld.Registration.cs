@@ -143,6 +143,8 @@ public sealed partial class PhysicsWorld
         {
             shape = collider.TakeShape(scale, collider.HostOffset(scale), JMatrix.Identity);
             host = collider is CharacterMover || !_spareHosts.TryPop(out var spare) ? _world.CreateRigidBody() : spare;
+            // Placed before the shape joins, so the shape enters the broad phase at its place instead of moving there.
+            collider.PlaceHost(host);
             host.AddShape(shape, MassInertiaUpdateMode.Preserve);
             if (collider is CharacterMover)
             {
@@ -155,7 +157,6 @@ public sealed partial class PhysicsWorld
                 host.MotionType = MotionType.Static;
             }
             host.Tag = collider;
-            collider.PlaceHost(host);
             collider.PoseVersion = transform.Version;
         }
         else

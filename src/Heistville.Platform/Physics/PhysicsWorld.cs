@@ -59,6 +59,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _queries = new PhysicsQueries(_world.DynamicTree);
         _triggers = new TriggerTracker(_queries, engine.Lifecycle, _colliders);
         _collisions = new CollisionRecorder(engine.Lifecycle, _byShapeId);
+        PrewarmContacts();
     }
 
     public Vector3 Gravity

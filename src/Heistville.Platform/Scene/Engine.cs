@@ -298,13 +298,13 @@ public sealed class Engine : IDisposable
     internal int NextSceneGeneration() => ++_sceneGenerations;
 
     /// <summary>Runs a scene builder's next chunk, or all of it; its objects stay dormant until the scene activates.</summary>
-    internal void RunBuild(SceneLoad load, bool runToEnd)
+    internal void RunBuild(SceneLoad load, int chunks)
     {
         _builds.Push(load.Objects);
         _buildGenerations.Push(load.Generation);
         try
         {
-            do
+            for (int i = 0; i < chunks; i++)
             {
                 if (!load.Steps.MoveNext())
                 {
@@ -314,7 +314,6 @@ public sealed class Engine : IDisposable
                 }
                 load.Progress = Math.Clamp(load.Steps.Current, 0f, 1f);
             }
-            while (runToEnd);
         }
         catch (Exception e)
         {

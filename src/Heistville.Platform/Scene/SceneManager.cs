@@ -11,12 +11,23 @@ public sealed class SceneManager
     private readonly Dictionary<string, Func<Engine, IEnumerable<float>>> _builders = new(StringComparer.Ordinal);
     private readonly List<SceneLoad> _loads = [];
     private string? _pendingSync;
+    private int _chunksPerFrame = 1;
 
     internal SceneManager(Engine engine) => _engine = engine;
 
     public string ActiveSceneName { get; private set; } = "";
 
     public bool IsLoading => _loads.Count > 0 || _pendingSync is not null;
+
+    /// <summary>
+    /// How many of a builder's chunks a background load runs each frame. A count rather than a time budget, so a
+    /// load ends in the same frame on every machine and headless runs stay reproducible.
+    /// </summary>
+    public int ChunksPerFrame
+    {
+        get => _chunksPerFrame;
+        set => _chunksPerFrame = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A load needs at least one chunk a frame.");
+    }
 
     public void Register(string name, Func<Engine, IEnumerable<float>> builder) => _builders[name] = builder;
 
@@ -32,7 +43,7 @@ public sealed class SceneManager
     {
         var builder = Find(name) ?? throw new ArgumentException($"No scene is named '{name}'.", nameof(name));
         var load = new SceneLoad(name, Deferred(builder, _engine).GetEnumerator(), _engine.NextSceneGeneration());
-        _engine.RunBuild(load, runToEnd: true);
+        _engine.RunBuild(load, int.MaxValue);
         Activate(load);
     }
 
@@ -48,7 +59,7 @@ public sealed class SceneManager
         return true;
     }
 
-    /// <summary>Builds the named scene a chunk per frame; it replaces the loaded scenes when done. Null for an unknown name.</summary>
+    /// <summary>Builds the named scene <see cref="ChunksPerFrame"/> chunks a frame; it replaces the loaded scenes when done. Null for an unknown name.</summary>
     public SceneLoad? LoadSceneAsync(string name)
     {
         var builder = Find(name);
@@ -74,13 +85,13 @@ public sealed class SceneManager
         root.SceneObject.DontDestroyOnLoad = true;
     }
 
-    /// <summary>End of frame: advances background loads by one chunk each, then runs a queued load.</summary>
+    /// <summary>End of frame: advances each background load by its chunks for the frame, then runs a queued load.</summary>
     internal void EndOfFrame()
     {
         for (int i = 0; i < _loads.Count; i++)
         {
             var load = _loads[i];
-            _engine.RunBuild(load, runToEnd: false);
+            _engine.RunBuild(load, ChunksPerFrame);
             if (load.Failed)
             {
                 _loads.RemoveAt(i--);

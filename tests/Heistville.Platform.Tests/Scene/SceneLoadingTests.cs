@@ -57,6 +57,33 @@ public sealed class SceneLoadingTests
         Assert.NotNull(world.Engine.Find("new3"));
     }
 
+    [Theory]
+    [InlineData(1, new[] { 0.2f, 0.4f, 0.6f, 0.8f, 1f, 1f })]
+    [InlineData(2, new[] { 0.4f, 0.8f, 1f })]
+    [InlineData(4, new[] { 0.8f, 1f })]
+    [InlineData(6, new[] { 1f })]
+    public void SeveralChunksAFrameFinishTheLoadInFewerFramesWithRisingProgress(int chunksPerFrame, float[] expected)
+    {
+        using var world = new TestWorld();
+        world.Build(engine => engine.CreateObject("old"), "First");
+        // Five yields and the tail after the last one: six chunks of work.
+        world.Engine.Scenes.Register("Second", engine => FiveChunks(engine));
+        world.Engine.Scenes.ChunksPerFrame = chunksPerFrame;
+
+        var load = world.Engine.Scenes.LoadSceneAsync("Second")!;
+        var progress = new List<float>();
+        while (!load.IsDone)
+        {
+            world.Step(1);
+            progress.Add(load.Progress);
+        }
+
+        Assert.Equal(expected, progress);
+        Assert.Equal("Second", world.Engine.Scenes.ActiveSceneName);
+        Assert.NotNull(world.Engine.Find("new4"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => world.Engine.Scenes.ChunksPerFrame = 0);
+    }
+
     [Fact]
     public void LoadSceneSwitchesAtTheEndOfTheFrameAndUnknownNamesAreRefused()
     {
@@ -102,6 +129,15 @@ public sealed class SceneLoadingTests
         {
             engine.CreateObject($"new{i}").AddComponent(new HookRecorder { Journal = journal, Label = $"new{i}" });
             yield return (i + 1) / 4f;
+        }
+    }
+
+    private static IEnumerable<float> FiveChunks(Engine engine)
+    {
+        for (int i = 0; i < 5; i++)
+        {
+            engine.CreateObject($"new{i}");
+            yield return (i + 1) / 5f;
         }
     }
 }

@@ -41,6 +41,7 @@ public sealed class SceneReserveTests
     {
         using var world = new TestWorld();
         BoxCollider? dormant = null;
+        SceneObject? first = null;
         world.Build(engine =>
         {
             engine.CreateObject("reserve").AddComponent<SceneReserve>();
@@ -49,15 +50,53 @@ public sealed class SceneReserveTests
             plot.Transform.LocalScale = new Vector3(2f);
             dormant = plot.AddComponent(new BoxCollider { Size = Vector3.One });
             plot.SetActive(false);
+            first = engine.CreateObject("first plot");
+            first.AddComponent(new BoxCollider { Size = Vector3.One });
+            first.SetActive(false);
         });
         world.Step(1);
         var made = dormant!.SpareShape;
+        first!.SetActive(true);
 
+        long before = GC.GetAllocatedBytesForCurrentThread();
         dormant.SceneObject.SetActive(true);
+        long joining = GC.GetAllocatedBytesForCurrentThread() - before;
 
+        Assert.Equal(0, joining);
         Assert.NotNull(made);
         Assert.Same(made, dormant.Shape);
         Assert.True(world.Engine.Physics.Raycast(new Vector3(20.9f, 5f, 0f), -Vector3.UnitY, out var hit, 10f));
         Assert.Same(dormant, hit.Collider);
+    }
+
+    /// <summary>The body made ahead for a dormant collider stops nothing before its collider joins, then stops others where the collider stands.</summary>
+    [Fact]
+    public void AColliderOnABodyMadeAheadStopsAFallingBodyWhereItStands()
+    {
+        using var world = new TestWorld();
+        SceneObject? plot = null;
+        RigidBody? ball = null;
+        world.Build(engine =>
+        {
+            engine.CreateObject("reserve").AddComponent<SceneReserve>();
+            plot = engine.CreateObject("plot");
+            plot.Transform.Position = new Vector3(20f, 0f, 0f);
+            plot.AddComponent(new BoxCollider { Size = new Vector3(4f, 1f, 4f) });
+            plot.SetActive(false);
+            var falling = engine.CreateObject("ball");
+            falling.Transform.Position = new Vector3(20f, 3f, 0f);
+            falling.AddComponent(new SphereCollider { Radius = 0.5f });
+            ball = falling.AddComponent<RigidBody>();
+        });
+        world.Step(1);
+        var beside = new Vector3(21.5f, 5f, 0f);
+        bool hitBeforeJoining = world.Engine.Physics.Raycast(beside, -Vector3.UnitY, out _, 10f);
+
+        plot!.SetActive(true);
+        world.StepSeconds(2f);
+
+        Assert.False(hitBeforeJoining);
+        Assert.True(world.Engine.Physics.Raycast(beside, -Vector3.UnitY, out _, 10f));
+        Assert.InRange(ball!.Transform.Position.Y, 0.9f, 1.1f);
     }
 }
