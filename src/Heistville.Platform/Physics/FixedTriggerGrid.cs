@@ -5,7 +5,7 @@ namespace Heistville.Platform.Physics;
 /// <summary>
 /// The listening triggers that nothing moves, filed under the columns of ground their boxes cover. Such a trigger
 /// never searches for visitors: whatever moves looks up the columns it stands in and finds the few triggers there,
-/// so a town full of still triggers costs nothing per step for the triggers themselves. Each column keeps its
+/// so a level full of still triggers costs nothing per step for the triggers themselves. Each column keeps its
 /// triggers' boxes beside them, so a search reads one short array per column.
 /// </summary>
 internal sealed class FixedTriggerGrid
@@ -16,7 +16,7 @@ internal sealed class FixedTriggerGrid
     /// <summary>A box wider than this many columns is not filed column by column: a trigger goes on the wide list, a search walks the filed columns.</summary>
     private const int MaxSpan = 32;
 
-    /// <summary>Columns made ahead, room for a big town's, so a plot bought late files its triggers without allocating.</summary>
+    /// <summary>Columns made ahead, room for a big level's, so content switched on late files its triggers without allocating.</summary>
     private const int ColumnsAhead = 256;
 
     private const int TriggersPerColumn = 8;

@@ -11,7 +11,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Steps the still empty world once with a heap of overlapping balls, then removes them, so Jitter holds a
-    /// busy town's contacts ready before any content joins.
+    /// busy scene's contacts ready before any content joins.
     /// </summary>
     private void PrewarmContacts()
     {

@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Every layer.</summary>
     public const int AllLayers = ~0;
 
-    /// <summary>Room in the spare stacks for a busy town's worth of bodies, so putting one away grows nothing.</summary>
+    /// <summary>Room in the spare stacks for a busy scene's worth of bodies, so putting one away grows nothing.</summary>
     private const int SpareRoom = 256;
 
     private readonly World _world;

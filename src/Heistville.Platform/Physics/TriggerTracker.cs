@@ -21,7 +21,7 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
 {
     private const Hook TriggerHooks = Hook.OnTriggerEnter | Hook.OnTriggerStay | Hook.OnTriggerExit;
 
-    /// <summary>Room for a busy town's pairs and events from the start, so a crowd of banknotes grows no set mid-game.</summary>
+    /// <summary>Room for a busy scene's pairs and events from the start, so a crowd of small bodies grows no set mid-game.</summary>
     private const int StartCapacity = 1024;
 
     private readonly List<Collider> _triggers = new(StartCapacity);
@@ -267,8 +267,8 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
             return;
         }
         var otherHost = owner.Host!;
-        // An overlap between two things that have not moved since the last step still holds: banknotes asleep in
-        // a shop's area cost no exact test.
+        // An overlap between two things that have not moved since the last step still holds: bodies asleep in
+        // a trigger's area cost no exact test.
         bool holds = _keys.Contains(key) && AtRest(trigger) && AtRest(owner);
         if (!holds && !Overlap(trigger.Shape!, host, owner.Shape!, otherHost))
         {

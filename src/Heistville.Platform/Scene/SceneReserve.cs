@@ -2,7 +2,7 @@ namespace Heistville.Platform.Scene;
 
 /// <summary>
 /// Makes on a scene's first frame what later play would otherwise allocate: its pools built up to their busiest
-/// moment, and the physics of the colliders that wait in inactive objects (a plot bought late).
+/// moment, and the physics of the colliders that wait in inactive objects (content switched on later).
 /// </summary>
 public sealed class SceneReserve : Component
 {
