@@ -107,10 +107,7 @@ public static class PlaygroundScene
     {
         var robber = engine.CreateObject("Robber");
         robber.Tag = SceneTags.Player;
-        var model = engine.CreateObject("Model", robber.Transform);
-        Part(engine, "Body", model.Transform, Mesh.Capsule, new Vector3(0f, 0.8f, 0f), new Vector3(0.8f), Quaternion.Identity, new Vector4(0.15f, 0.15f, 0.2f, 1f)).CastsBlobShadow = true;
-        Part(engine, "Head", model.Transform, Mesh.Sphere, new Vector3(0f, 1.6f, 0.05f), new Vector3(0.55f), Quaternion.Identity, new Vector4(0.95f, 0.78f, 0.62f, 1f));
-        Part(engine, "Mask", model.Transform, Mesh.Box, new Vector3(0f, 1.65f, 0.22f), new Vector3(0.5f, 0.14f, 0.2f), Quaternion.Identity, new Vector4(0.05f, 0.05f, 0.05f, 1f));
+        Town.RobberBuilder.BuildLook(new Town.Props(engine), robber.Transform);
         return robber;
     }
 

@@ -48,8 +48,7 @@ internal static class RobberBuilder
         robber.Layer = GameLayers.Player;
         robber.Transform.Position = start;
 
-        var m = FigureBuilder.Build(props, robber.Transform, TownPalette.RobberShirt, TownPalette.Mask, eyes: false).Model;
-        props.Parts(m, Look, isStatic: false);
+        var m = BuildLook(props, robber.Transform);
 
         var gun = engine.CreateObject("Gun", m);
         gun.Transform.LocalPosition = new Vector3(0.46f, 0.75f, 0.35f);
@@ -80,6 +79,14 @@ internal static class RobberBuilder
             assetTemplateList = templates.Loot,
             root = m,
         });
+    }
+
+    /// <summary>His figure under <paramref name="robber"/>, as its first child: every scene he plays in shows the same robber.</summary>
+    public static Transform BuildLook(Props props, Transform robber)
+    {
+        var model = FigureBuilder.Build(props, robber, TownPalette.RobberShirt, TownPalette.Mask, eyes: false).Model;
+        props.Parts(model, Look, isStatic: false);
+        return model;
     }
 
     /// <summary>An arm's length around him, a little to the front: who stands in it gets the bat.</summary>
