@@ -69,10 +69,20 @@ internal static class CommandLine
             {
                 return run(options);
             }
-            Console.Error.WriteLine($"{CommandName}: {problem}");
-            return Program.UsageError;
+            return Refuse([problem]);
         });
         return command;
+    }
+
+    /// <summary>Prints each usage problem on its own line, then where the options are explained; returns the exit code.</summary>
+    public static int Refuse(IReadOnlyList<string> problems)
+    {
+        foreach (string problem in problems)
+        {
+            Console.Error.WriteLine($"{CommandName}: {problem}");
+        }
+        Console.Error.WriteLine($"Try '{RunCommand} --help' for the options.");
+        return Program.UsageError;
     }
 
     /// <summary>What the parser cannot check one option at a time; null when the options make sense together.</summary>

@@ -15,12 +15,12 @@ public static class Program
         var result = command.Parse(args);
         if (result.Errors.Count > 0)
         {
-            foreach (var error in result.Errors)
+            var problems = new string[result.Errors.Count];
+            for (int i = 0; i < problems.Length; i++)
             {
-                Console.Error.WriteLine($"{CommandLine.CommandName}: {error.Message}");
+                problems[i] = result.Errors[i].Message;
             }
-            Console.Error.WriteLine($"Try '{CommandLine.RunCommand} --help' for the options.");
-            return UsageError;
+            return CommandLine.Refuse(problems);
         }
         return result.Invoke();
     }
