@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Heistville.Platform.Physics;
@@ -8,6 +10,12 @@ public sealed partial class PhysicsWorld
 {
     /// <summary>Balls overlapping one another in the empty world make this many choose two contacts at once.</summary>
     private const int PrewarmBalls = 24;
+
+    /// <summary>Contacts a moving body keeps room for: the ground and a few neighbours at once.</summary>
+    private const int MovingBodyContacts = 7;
+
+    /// <summary>Other moving bodies a moving body keeps room to touch at once.</summary>
+    private const int MovingBodyConnections = 4;
 
     /// <summary>
     /// Steps the still empty world once with a heap of overlapping balls, then removes them, so Jitter holds a
@@ -27,4 +35,41 @@ public sealed partial class PhysicsWorld
             _world.Remove(ball);
         }
     }
+
+    /// <summary>
+    /// Jitter gives each body its own set of contacts, empty until the body's first touch, and grows it as touches
+    /// pile up: a banknote's first landing, or the first on a slab no one has walked, would allocate. Sizes every
+    /// body's set ahead: a still body for every moving body there is (still bodies only meet moving ones), a
+    /// moving one for a few.
+    /// </summary>
+    public void ReserveContacts()
+    {
+        int moving = 0;
+        foreach (var body in _world.RigidBodies)
+        {
+            if (body.MotionType != MotionType.Static)
+            {
+                moving++;
+            }
+        }
+        foreach (var body in _world.RigidBodies)
+        {
+            if (body.MotionType == MotionType.Static)
+            {
+                ContactsOf(body).EnsureCapacity(moving);
+            }
+            else
+            {
+                ContactsOf(body).EnsureCapacity(MovingBodyContacts);
+                ConnectionsOf(body).EnsureCapacity(MovingBodyConnections);
+            }
+        }
+    }
+
+    // Jitter keeps these sets to itself; it reads them only while it steps, never while the scene starts.
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
+    private static extern ref HashSet<Arbiter> ContactsOf(JBody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConnections")]
+    private static extern ref List<JBody> ConnectionsOf(JBody body);
 }

@@ -15,6 +15,7 @@ public sealed class RenderWorld
     private readonly List<Light> _lights = [];
     private readonly List<WorldText> _texts = [];
     private readonly List<ParticleEffect> _effects = [];
+    private readonly List<Component> _dormantBuffer = [];
     private int _particleSeeds;
 
     internal RenderWorld(Engine engine) => Engine = engine;
@@ -59,6 +60,46 @@ public sealed class RenderWorld
 
     /// <summary>Call after changing a static renderer's transform so the host merges the statics again.</summary>
     public void MarkStaticChanged() => StaticVersion++;
+
+    /// <summary>
+    /// Makes room for what waits in inactive objects under <paramref name="roots"/> (content switched on later), so
+    /// that switching it on grows none of the lists.
+    /// </summary>
+    public void PrepareDormant(IReadOnlyList<SceneObject> roots)
+    {
+        int statics = 0, moving = 0, texts = 0, effects = 0;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            roots[i].GetComponentsInChildren(_dormantBuffer, includeInactive: true);
+            foreach (var component in _dormantBuffer)
+            {
+                if (component.IsActiveAndEnabled)
+                {
+                    continue;
+                }
+                switch (component)
+                {
+                    case MeshRenderer { IsStatic: true }:
+                        statics++;
+                        break;
+                    case MeshRenderer:
+                        moving++;
+                        break;
+                    case WorldText:
+                        texts++;
+                        break;
+                    case ParticleEffect:
+                        effects++;
+                        break;
+                }
+            }
+        }
+        _dormantBuffer.Clear();
+        _static.EnsureCapacity(_static.Count + statics);
+        _moving.EnsureCapacity(_moving.Count + moving);
+        _texts.EnsureCapacity(_texts.Count + texts);
+        _effects.EnsureCapacity(_effects.Count + effects);
+    }
 
     internal void Add(MeshRenderer renderer)
     {

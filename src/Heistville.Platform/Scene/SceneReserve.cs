@@ -2,7 +2,8 @@ namespace Heistville.Platform.Scene;
 
 /// <summary>
 /// Makes on a scene's first frame what later play would otherwise allocate: its pools built up to their busiest
-/// moment, and the physics of the colliders that wait in inactive objects (content switched on later).
+/// moment, the physics of the colliders that wait in inactive objects (content switched on later), room for the
+/// renderers among them and for every body's contacts.
 /// </summary>
 public sealed class SceneReserve : Component
 {
@@ -24,5 +25,7 @@ public sealed class SceneReserve : Component
         {
             Physics.PrepareDormant(root);
         }
+        Engine.Rendering.PrepareDormant(Engine.Roots);
+        Physics.ReserveContacts();
     }
 }
