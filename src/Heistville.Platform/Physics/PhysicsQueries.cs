@@ -30,6 +30,9 @@ internal sealed class PhysicsQueries
         _sweepPre = Accepts;
     }
 
+    /// <summary>Makes room for a query that meets this many shapes, so a crowded one grows nothing.</summary>
+    public void Reserve(int shapes) => _candidates.EnsureCapacity(shapes);
+
     /// <summary>The nearest accepted surface along the ray; shapes that contain the origin are not hit.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out RaycastHit hit)
     {

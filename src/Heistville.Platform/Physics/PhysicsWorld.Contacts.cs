@@ -40,10 +40,11 @@ public sealed partial class PhysicsWorld
     /// Jitter gives each body its own set of contacts, empty until the body's first touch, and grows it as touches
     /// pile up: a banknote's first landing, or the first on a slab no one has walked, would allocate. Sizes every
     /// body's set ahead: a still body for every moving body there is (still bodies only meet moving ones), a
-    /// moving one for a few.
+    /// moving one for a few. Queries get room to list every collider there is and will be.
     /// </summary>
-    public void ReserveContacts()
+    public void ReserveForPlay()
     {
+        _queries.Reserve(_colliders.Count + _spareHosts.Count);
         int moving = 0;
         foreach (var body in _world.RigidBodies)
         {
