@@ -8,14 +8,18 @@ namespace Heistville.Platform.Animation;
 /// A character's animation controller: named parameters that game code writes and the renderer poses from, and
 /// the state being played with its cross-fade. Bools, integers, floats and triggers each have their own names.
 /// Parameters come into being when first set; reading one that was never set gives its default, never an error.
-/// Setting a parameter that exists does not allocate.
+/// Setting a parameter that exists does not allocate, nor does the first of the first few bools and triggers.
 /// </summary>
 public sealed class Animator : Component
 {
-    private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
+    // A character's walk, run and idle bools and a strike's or a fall's trigger come late in a game, at a first
+    // strike or a first death: their room is made with the animator, not then.
+    private const int BoolAndTriggerRoom = 3;
+
+    private readonly Dictionary<string, bool> _bools = new(BoolAndTriggerRoom, StringComparer.Ordinal);
     private readonly Dictionary<string, int> _integers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, DampedFloat> _floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, bool> _triggers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> _triggers = new(BoolAndTriggerRoom, StringComparer.Ordinal);
     private float _speed = 1f;
 
     /// <summary>How fast states play and cross-fades run: 1 is normal, 0 freezes.</summary>

@@ -8,7 +8,8 @@ public sealed class RoutineRunner
 {
     private readonly Engine _engine;
     private readonly List<Coroutine> _routines = [];
-    private readonly List<DelayedCall> _calls = [];
+    // Room for a busy scene's delayed calls, so a frame that schedules one grows nothing.
+    private readonly List<DelayedCall> _calls = new(64);
 
     internal RoutineRunner(Engine engine) => _engine = engine;
 
