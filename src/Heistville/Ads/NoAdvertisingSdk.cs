@@ -6,11 +6,16 @@ namespace Heistville.Ads;
 /// </summary>
 public sealed class NoAdvertisingSdk : IAdvertisingSdk
 {
+    // The upgrade panel asks for a new interstitial at each upgrade, and a frame that asks must not allocate: two
+    // take turns, so each request still gets another advertisement than the one just shown, and none is built.
+    private readonly Interstitial[] _interstitials = [new(), new()];
+    private int _lastInterstitial;
+
     public void Initialize(Action onInitialized) => onInitialized();
 
     public IBannerAd CreateBanner(string unitId) => new Banner();
 
-    public IInterstitialAd CreateInterstitial(string unitId) => new Interstitial();
+    public IInterstitialAd CreateInterstitial(string unitId) => _interstitials[_lastInterstitial ^= 1];
 
     public IRewardedAd CreateRewarded(string unitId) => new Rewarded();
 

@@ -36,7 +36,10 @@ public abstract class BaseHouse : Component
 
     /// <summary>The roof that the last opening slid away, hidden once it is clear.</summary>
     private Transform? _slidRoof;
-    private Action? _hideSlidRoof;
+    // Made with the property, not at its first robbery, which must not allocate.
+    private readonly Action _hideSlidRoof;
+
+    protected BaseHouse() => _hideSlidRoof = HideSlidRoof;
 
     /// <summary>Whether the robber's house key is below the level this property asks for; never when it asks none.</summary>
     public bool HouseKeyTooLow(GameManager manager) => houseKeyUnlock > 0 && manager.houseKeyLevel < houseKeyUnlock;
@@ -140,7 +143,6 @@ public abstract class BaseHouse : Component
         if (roof.IsAlive())
         {
             _slidRoof = roof;
-            _hideSlidRoof ??= HideSlidRoof;
             Tweens.LocalMove(roof, new Vector3(0f, 0f, RoofSlide), AnimationSeconds).SetRelative().OnComplete(_hideSlidRoof);
         }
     }

@@ -17,8 +17,11 @@ internal sealed class LooseCash(PhysicsWorld physics)
 
     private const int BanknoteMask = 1 << GameLayers.IgnoreRaycast;
 
-    private readonly List<Collider> _hits = [];
-    private readonly List<(PhysicMoney Note, float Since)> _givenUp = [];
+    // Room for a drug store's whole shower of banknotes and more, so the first big one grows neither list.
+    private const int Room = 64;
+
+    private readonly List<Collider> _hits = new(Room);
+    private readonly List<(PhysicMoney Note, float Since)> _givenUp = new(Room);
     private PhysicMoney? _chasing;
     private float _chasingSince;
 
