@@ -80,15 +80,20 @@ public sealed class FrameStats
         return times[Math.Clamp(index, 0, count - 1)];
     }
 
+    /// <summary>
+    /// The bytes the main thread allocated, all told, over the frames <see cref="AllocBytesPerFrame"/> covers: the
+    /// second half of the run from its first sampled frame.
+    /// </summary>
+    public long AllocBytes()
+    {
+        int first = FirstSampleFrom(Frames / 2);
+        return first >= _kept ? 0 : _totalBytes - _samples[first].BytesBefore;
+    }
+
     public double AllocBytesPerFrame()
     {
         int first = FirstSampleFrom(Frames / 2);
-        if (first >= _kept)
-        {
-            return 0;
-        }
-        var from = _samples[first];
-        return (double)(_totalBytes - from.BytesBefore) / (Frames - from.Frame);
+        return first >= _kept ? 0 : (double)AllocBytes() / (Frames - _samples[first].Frame);
     }
 
     internal void Record(double milliseconds, long bytes)

@@ -53,7 +53,9 @@ internal static class RunReport
             json.WriteNumber("errors", log.ErrorCount + engine.UnloggedExceptionCount);
             json.WriteNumber("frameMsP50", Math.Round(stats.PercentileMs(50), 3));
             json.WriteNumber("frameMsP99", Math.Round(stats.PercentileMs(99), 3));
-            json.WriteNumber("allocBytesPerFrame", Math.Round(stats.AllocBytesPerFrame(), 1));
+            // Fine enough to show one stray allocation in an hour of frames; the total beside it hides nothing.
+            json.WriteNumber("allocBytesPerFrame", Math.Round(stats.AllocBytesPerFrame(), 4));
+            json.WriteNumber("allocBytes", stats.AllocBytes());
             json.WriteNumber("objects", SceneCensus.LiveObjects(engine));
             json.WriteNumber("heapBytes", SceneCensus.LiveHeapBytes());
             json.WriteEndObject();

@@ -98,7 +98,7 @@ public sealed class CommandLineTests
             var root = report.RootElement;
             Assert.Equal(120, root.GetProperty("frames").GetInt32());
             Assert.Equal(0, root.GetProperty("errors").GetInt32());
-            foreach (var field in new[] { "scene", "cash", "gems", "exp", "rank", "plotIndex", "tools", "levels", "frameMsP50", "frameMsP99", "allocBytesPerFrame" })
+            foreach (var field in new[] { "scene", "cash", "gems", "exp", "rank", "plotIndex", "tools", "levels", "frameMsP50", "frameMsP99", "allocBytesPerFrame", "allocBytes" })
             {
                 Assert.True(root.TryGetProperty(field, out _), $"the report lacks {field}");
             }

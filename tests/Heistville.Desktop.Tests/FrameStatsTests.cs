@@ -16,6 +16,9 @@ public sealed class FrameStatsTests
         Assert.Equal(frames, stats.Frames);
         Assert.InRange(stats.RetainedSamples, FrameStats.Capacity / 4, FrameStats.Capacity);
         Assert.Equal(8, stats.AllocBytesPerFrame());
+        // The total runs from the first frame of the second half the sample kept, a few hundred frames in at most.
+        Assert.Equal(0, stats.AllocBytes() % 8);
+        Assert.InRange(stats.AllocBytes(), 8L * (frames / 2 - 1024), 8L * (frames / 2));
         Assert.InRange(stats.PercentileMs(50), 45, 55);
         Assert.InRange(stats.PercentileMs(99), 95, 99);
     }
@@ -35,5 +38,6 @@ public sealed class FrameStatsTests
 
         Assert.Equal(2, stats.PercentileMs(99));
         Assert.Equal(16, stats.AllocBytesPerFrame());
+        Assert.Equal(16L * (frames - frames / 2), stats.AllocBytes());
     }
 }
