@@ -13,8 +13,11 @@ internal sealed class CollisionRecorder(Lifecycle lifecycle, Dictionary<ulong, C
     private static readonly Comparison<Begun> ByIds = static (x, y) =>
         x.First.Id != y.First.Id ? x.First.Id.CompareTo(y.First.Id) : x.Second.Id.CompareTo(y.Second.Id);
 
-    private readonly List<Begun> _records = [];
-    private readonly List<ContactPoint> _points = [];
+    // Room for a busy step's new contacts, up to four points each, so the first shower of banknotes grows nothing.
+    private const int RecordRoom = 64;
+
+    private readonly List<Begun> _records = new(RecordRoom);
+    private readonly List<ContactPoint> _points = new(4 * RecordRoom);
     private readonly Collision _collision = new();
 
     public void Record(Arbiter arbiter)

@@ -13,6 +13,13 @@ internal sealed class LayerBounds
 
     public int Count => _colliders.Count;
 
+    /// <summary>Makes room for a box around this many colliders, so the first gathering grows nothing.</summary>
+    public void Reserve(int colliders)
+    {
+        _colliders.EnsureCapacity(colliders);
+        _boxes.EnsureCapacity(colliders);
+    }
+
     public void Gather(List<Collider> colliders, int layerMask)
     {
         _colliders.Clear();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace Heistville.Platform.Physics;
@@ -30,8 +31,20 @@ internal sealed class PhysicsQueries
         _sweepPre = Accepts;
     }
 
-    /// <summary>Makes room for a query that meets this many shapes, so a crowded one grows nothing.</summary>
-    public void Reserve(int shapes) => _candidates.EnsureCapacity(shapes);
+    /// <summary>
+    /// Makes room for a query that meets this many shapes, so a crowded one grows nothing, and runs once each exact
+    /// test the queries make: Jitter builds what such a test needs on its first run on a thread (some 35 KB for the
+    /// character mover's push out of a wall), which would otherwise fall in a frame of play.
+    /// </summary>
+    public void Reserve(int shapes)
+    {
+        _candidates.EnsureCapacity(shapes);
+        var block = new BoxShape(1f);
+        var identity = JQuaternion.Identity;
+        var near = new JVector(0.5f, 0f, 0f);
+        NarrowPhase.MprEpa(block, SupportPrimitives.CreateCapsule(0.5f, 0.5f), identity, identity, JVector.Zero, near, out _, out _, out _, out _, 1e-3f);
+        NarrowPhase.Overlap(SupportPrimitives.CreateSphere(0.5f), block, identity, identity, near, JVector.Zero);
+    }
 
     /// <summary>The nearest accepted surface along the ray; shapes that contain the origin are not hit.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out RaycastHit hit)

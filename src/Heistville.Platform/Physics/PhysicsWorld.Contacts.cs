@@ -40,11 +40,13 @@ public sealed partial class PhysicsWorld
     /// Jitter gives each body its own set of contacts, empty until the body's first touch, and grows it as touches
     /// pile up: a banknote's first landing, or the first on a slab no one has walked, would allocate. Sizes every
     /// body's set ahead: a still body for every moving body there is (still bodies only meet moving ones), a
-    /// moving one for a few. Queries get room to list every collider there is and will be.
+    /// moving one for a few. Queries and layer boxes get room to list every collider there is and will be.
     /// </summary>
     public void ReserveForPlay()
     {
-        _queries.Reserve(_colliders.Count + _spareHosts.Count);
+        int colliders = _colliders.Count + _spareHosts.Count;
+        _queries.Reserve(colliders);
+        _layerBounds.Reserve(colliders);
         int moving = 0;
         foreach (var body in _world.RigidBodies)
         {
