@@ -91,6 +91,21 @@ public sealed class ParticleEffect : Component
     /// <summary>Particles this effect can hold at once; grown on demand up to <see cref="MaxParticles"/>.</summary>
     public int Capacity => _particles.Length;
 
+    protected override void Awake() => Prepare();
+
+    /// <summary>
+    /// Makes the buffer and the random source, as the effect wakes or, for one waiting in an inactive object, with
+    /// the scene's reserve: its first play, maybe late in a game, allocates nothing.
+    /// </summary>
+    internal void Prepare()
+    {
+        _random ??= new RandomSource(Engine.Rendering.NextParticleSeed());
+        if (_particles.Length == 0)
+        {
+            Grow();
+        }
+    }
+
     protected override void OnEnable()
     {
         Engine.Rendering.Add(this);

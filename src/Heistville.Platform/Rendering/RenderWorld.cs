@@ -63,7 +63,7 @@ public sealed class RenderWorld
 
     /// <summary>
     /// Makes room for what waits in inactive objects under <paramref name="roots"/> (content switched on later), so
-    /// that switching it on grows none of the lists.
+    /// that switching it on grows none of the lists, and the particle buffers of the effects among it.
     /// </summary>
     public void PrepareDormant(IReadOnlyList<SceneObject> roots)
     {
@@ -88,7 +88,8 @@ public sealed class RenderWorld
                     case WorldText:
                         texts++;
                         break;
-                    case ParticleEffect:
+                    case ParticleEffect effect:
+                        effect.Prepare();
                         effects++;
                         break;
                 }

@@ -3,7 +3,7 @@ namespace Heistville.Platform.Scene;
 /// <summary>
 /// Makes on a scene's first frame what later play would otherwise allocate: its pools built up to their busiest
 /// moment, the physics of the colliders that wait in inactive objects (content switched on later), room for the
-/// renderers among them, for every body's contacts and for query results.
+/// renderers and graphics among them, for every body's contacts and for query results.
 /// </summary>
 public sealed class SceneReserve : Component
 {
@@ -26,6 +26,7 @@ public sealed class SceneReserve : Component
             Physics.PrepareDormant(root);
         }
         Engine.Rendering.PrepareDormant(Engine.Roots);
+        Engine.Ui.PrepareDormant(Engine.Roots);
         Physics.ReserveForPlay();
     }
 }

@@ -16,6 +16,7 @@ public sealed class UiSystem
     private readonly List<Canvas> _canvases = [];
     private readonly List<UiElement> _elements = [];
     private readonly List<RaycastResult> _hits = [];
+    private readonly List<Graphic> _graphicBuffer = [];
     private readonly PointerEventData _pointer = new();
     private int _registrations;
 
@@ -77,6 +78,23 @@ public sealed class UiSystem
                 results.Add(new RaycastResult(graphic.SceneObject, graphic, element.Canvas, screenPoint));
             }
         }
+    }
+
+    /// <summary>
+    /// Makes room for every graphic under <paramref name="roots"/>, shown or waiting in inactive panels, so the
+    /// frame that first shows a big panel grows neither the drawing order nor the raycast hits.
+    /// </summary>
+    public void PrepareDormant(IReadOnlyList<SceneObject> roots)
+    {
+        int graphics = 0;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            roots[i].GetComponentsInChildren(_graphicBuffer, includeInactive: true);
+            graphics += _graphicBuffer.Count;
+        }
+        _graphicBuffer.Clear();
+        _elements.EnsureCapacity(graphics);
+        _hits.EnsureCapacity(graphics);
     }
 
     internal void Register(Canvas canvas)
