@@ -389,7 +389,7 @@ public static class HudBuilder
     {
         foreach (var piece in pieces)
         {
-            piece.AddComponent(new HudFade { fadedAlpha = alpha });
+            HudFade.AddTo(piece, alpha);
         }
     }
 

@@ -26,6 +26,17 @@ public sealed class HudFade : Component
     /// <summary>The rectangle that counts as covering the world.</summary>
     public RectTransform? area;
 
+    /// <summary>
+    /// Lets <paramref name="piece"/> fade, its canvas group made with it: a panel first shown late in a game then
+    /// wakes without adding one.
+    /// </summary>
+    public static HudFade AddTo(SceneObject piece, float fadedAlpha = FadedAlpha) =>
+        piece.AddComponent(new HudFade
+        {
+            fadedAlpha = fadedAlpha,
+            group = piece.GetComponent<CanvasGroup>() ?? piece.AddComponent<CanvasGroup>(),
+        });
+
     protected override void Awake()
     {
         group ??= SceneObject.GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();

@@ -194,7 +194,7 @@ public static class PlayerRig
         var background = Picture(engine, side + " Joystick Base", holder, GameSprites.JoystickBase, JoystickBaseSize, new Vector4(1f, 1f, 1f, 0.8f));
         var knob = Picture(engine, side + " Joystick Knob", background.Transform, GameSprites.JoystickKnob, JoystickKnobSize, Vector4.One);
         // The stick rests over the town's lower corner: it clears out of the way of what lies beneath.
-        background.AddComponent<HudFade>();
+        HudFade.AddTo(background);
         var rectBase = RectTransform.Of(background);
         rectBase.AnchorMin = rectBase.AnchorMax = rest;
         return (area, background, knob);

@@ -44,7 +44,8 @@ public sealed class Character : Component, IRoleState
     public float sellingCoolDown;
     public Animator? animator;
     public int groundStandIndex;
-    public List<int> houseAssetInventory = [];
+    // Room for a good haul, so the first item picked up allocates nothing.
+    public List<int> houseAssetInventory = new(16);
     public Transform? currentCustomer;
     public Template[] assetTemplateList = [];
     public Transform? root;

@@ -119,10 +119,10 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
     /// <summary>The HUD's panels are the game manager's to hand out, once it is awake.</summary>
     private TownTaps? Taps(GameManager game)
     {
-        if (_taps is null && _stall is not null && game.uiManager?.uiGame?.upgradePanel is { } panel)
+        if (_taps is null && _stall is not null && game.uiManager?.uiGame is { upgradePanel: { } panel } hud)
         {
             _upgrades = new UpgradeJob(_stall, panel);
-            _taps = new TownTaps(_upgrades);
+            _taps = new TownTaps(_upgrades, hud);
         }
         return _taps;
     }

@@ -11,15 +11,16 @@ namespace Heistville.Scenes.Town;
 /// claims a rank-up, closes the lock panel, and at the upgrade stall buys what <see cref="UpgradeJob"/> wants
 /// before closing the panel.
 /// </summary>
-internal sealed class TownTaps(UpgradeJob upgrades)
+internal sealed class TownTaps(UpgradeJob upgrades, UIGame hud)
 {
-    private Button? _lockClose;
-    private Button? _upgradeClose;
+    // Found with the HUD, not when a panel first opens: that frame must not allocate.
+    private readonly Button? _lockClose = CloseButtonOf(hud.lockHousePanel);
+    private readonly Button? _upgradeClose = CloseButtonOf(hud.upgradePanel);
 
     public bool TryGetTap(out Vector2 screenPoint)
     {
         screenPoint = default;
-        if (GameManager.instance is not { } game || game.uiManager?.uiGame is not { } hud)
+        if (GameManager.instance is not { } game || !hud.IsAlive())
         {
             return false;
         }
@@ -33,20 +34,22 @@ internal sealed class TownTaps(UpgradeJob upgrades)
         }
         if (hud.lockHousePanel is { } locked && locked.IsAlive() && locked.SceneObject.ActiveInHierarchy)
         {
-            _lockClose ??= CloseButtonOf(locked);
             return TryTap(_lockClose, out screenPoint);
         }
         if (hud.upgradePanel is { } panel && panel.IsAlive() && panel.SceneObject.ActiveInHierarchy)
         {
-            _upgradeClose ??= CloseButtonOf(panel);
             int row = upgrades.WantedRow(game);
             return (row >= 0 && TryTap(panel.upgradeItemList[row].buyBtn, out screenPoint)) || TryTap(_upgradeClose, out screenPoint);
         }
         return false;
     }
 
-    private static Button? CloseButtonOf(Component panel)
+    private static Button? CloseButtonOf(Component? panel)
     {
+        if (panel is null)
+        {
+            return null;
+        }
         var buttons = panel.SceneObject.GetComponentsInChildren<Button>(includeInactive: true);
         for (int i = 0; i < buttons.Count; i++)
         {
