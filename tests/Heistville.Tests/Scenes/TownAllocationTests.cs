@@ -1,4 +1,6 @@
+using Heistville.Game.Land;
 using Heistville.Game.State;
+using Heistville.Platform.Scene;
 using Heistville.Platform.Storage;
 using Heistville.Platform.Testing;
 using Heistville.Scenes;
@@ -49,6 +51,119 @@ public sealed class TownAllocationTests
         Assert.True(cashChanges > 20, $"only {cashChanges} changes of cash");
         Assert.True(failures.Length == 0, failures);
         Assert.Equal(0, world.ErrorCount);
+    }
+
+    /// <summary>
+    /// A plot opening and a first robbery of a kind are where content wakes late: a plot's renderers, colliders and
+    /// pedestrians switch on, a property's door and roof move for the first time, a shower of banknotes lands and the
+    /// built-in player gathers it. From the end of the warm-up until a kind of property never robbed before has been
+    /// robbed after a plot opened, every frame allocates nothing but the one thing named below.
+    /// </summary>
+    [Fact]
+    public void APlotOpeningAndAFirstRobberyOfAKindAllocateNothing()
+    {
+        using var world = new TestWorld(store: new FreeBatchStore());
+        SceneCatalog.Register(world.Engine.Scenes, new GameLaunch(Autoplay: true));
+        world.Engine.Scenes.LoadNow(TownScene.Name);
+        world.Step();
+        var game = GameManager.instance!;
+        var plots = game.levelManager!.groundList;
+        var robbedKinds = new HashSet<Type>();
+        for (int i = 1; i < WarmUpFrames; i++)
+        {
+            world.Step();
+            NoteOpened(plots, robbedKinds);
+        }
+        int openedPlots = 0;
+        BaseHouse? newKind = null;
+        string failures = "";
+        int routeBytes = 0, routeAllowance = 0;
+        int frame = 0;
+        for (; frame < EventBudgetFrames && !(newKind is not null && newKind.currentState != BaseHouse.STATE.OPENED); frame++)
+        {
+            int unlocked = game.currentGroundUnlock;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            world.Engine.Tick(world.FrameTime);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            long allowed = 0;
+            if (game.currentGroundUnlock != unlocked)
+            {
+                openedPlots++;
+                allowed = FirstRouteBytes * Walkers(plots, game.currentGroundUnlock);
+                routeBytes += (int)bytes;
+                routeAllowance += (int)allowed;
+            }
+            if (openedPlots == 0)
+            {
+                NoteOpened(plots, robbedKinds);
+            }
+            else
+            {
+                newKind ??= FirstOfItsKind(plots, robbedKinds);
+            }
+            if (bytes > allowed && failures.Length < 400)
+            {
+                failures += $"frame {WarmUpFrames + frame}: {bytes} B; ";
+            }
+        }
+
+        Assert.True(openedPlots > 0 && newKind is not null, $"in {frame} frames {openedPlots} plots opened and no new kind of property was robbed");
+        Assert.True(failures.Length == 0, failures);
+        Assert.True(routeBytes == routeAllowance, $"the opening frames took {routeBytes} B, the pedestrians' first routes were allowed {routeAllowance} B: drop the allowance if they are made ahead now");
+        Assert.Equal(0, world.ErrorCount);
+    }
+
+    // A pedestrian who first walks when its plot opens fills its route lists (AIHuman.BuildRoute) for the first time.
+    // That code is being reworked elsewhere; until its lists are sized with the pedestrian, this much per walker is
+    // the one allocation allowed, on the opening frame only, and exactly, so the allowance goes when the cost does.
+    private const int FirstRouteBytes = 112;
+
+    /// <summary>Frames to wait for a plot to open and then a new kind of property to be robbed: some ten minutes.</summary>
+    private const int EventBudgetFrames = 10 * 60 * 60;
+
+    private static int Walkers(Ground[] plots, int index)
+    {
+        int walkers = 0;
+        foreach (var plot in plots)
+        {
+            if (plot.groundIndex != index)
+            {
+                continue;
+            }
+            foreach (var slot in plot.humanList)
+            {
+                if (slot.aiHumanObj.IsAlive())
+                {
+                    walkers++;
+                }
+            }
+        }
+        return walkers;
+    }
+
+    /// <summary>Counts as robbed every kind of property standing open now.</summary>
+    private static void NoteOpened(Ground[] plots, HashSet<Type> robbedKinds)
+    {
+        foreach (var plot in plots)
+        {
+            if (plot.houseController is { currentState: BaseHouse.STATE.OPENED } property)
+            {
+                robbedKinds.Add(property.GetType());
+            }
+        }
+    }
+
+    /// <summary>A property standing open whose kind had never stood open before, if there is one.</summary>
+    private static BaseHouse? FirstOfItsKind(Ground[] plots, HashSet<Type> robbedKinds)
+    {
+        foreach (var plot in plots)
+        {
+            if (plot.houseController is { currentState: BaseHouse.STATE.OPENED } property && robbedKinds.Add(property.GetType()))
+            {
+                return property;
+            }
+        }
+        return null;
     }
 
     /// <summary>A store in memory whose batches are one reused object.</summary>
