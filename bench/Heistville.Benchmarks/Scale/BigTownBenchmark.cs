@@ -7,14 +7,16 @@ namespace Heistville.Benchmarks.Scale;
 
 /// <summary>
 /// The frame of the big town at 1×, 3× and 10× its blocks, the built-in player driving, headless: p50 and p99 of
-/// the engine's frame over a minute of play after a warm-up, and the growth against 1×. Frames of one run, not a
-/// BenchmarkDotNet job, because the town changes from frame to frame as it is played.
+/// the engine's frame over a minute of play after a warm-up, and the growth against 1×. Frames of a run, not a
+/// BenchmarkDotNet job, because the town changes from frame to frame as it is played; each row is the median of
+/// three runs on fresh scenes, since one run's p99 moves with whatever else the machine is doing.
 /// </summary>
 internal static class BigTownBenchmark
 {
     private const float FrameSeconds = 1f / 60f;
     private const int WarmUpFrames = 600;
     private const int MeasuredFrames = 3600;
+    private const int Runs = 3;
 
     private static readonly int[] Scales = [1, 3, BigTownScene.FullScale];
 
@@ -26,11 +28,23 @@ internal static class BigTownBenchmark
         double firstP99 = 0;
         foreach (int scale in Scales)
         {
-            var (row, p99) = Measure(scale);
+            var (row, p99) = MedianOfRuns(scale);
             firstP99 = firstP99 == 0 ? p99 : firstP99;
             Console.WriteLine($"{row}  {p99 / firstP99,6:F1}");
         }
         return 0;
+    }
+
+    /// <summary>The run whose p99 is the middle one of <see cref="Runs"/>.</summary>
+    private static (string Row, double P99) MedianOfRuns(int scale)
+    {
+        var runs = new (string Row, double P99)[Runs];
+        for (int i = 0; i < Runs; i++)
+        {
+            runs[i] = Measure(scale);
+        }
+        Array.Sort(runs, (a, b) => a.P99.CompareTo(b.P99));
+        return runs[Runs / 2];
     }
 
     private static (string Row, double P99) Measure(int scale)

@@ -13,7 +13,7 @@ namespace Heistville.Platform.Physics;
 /// Sizes are multiplied by the object's lossy scale. A collider on a child of a body keeps the place on the body it
 /// had when it joined.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, IPoseWatcher
 {
     private bool _isTrigger;
     private Vector3 _center;
@@ -91,6 +91,19 @@ public abstract class Collider : Component
 
     internal Vector3 ShapeScale { get; set; }
 
+    /// <summary>On the world's list of what moved since the last push.</summary>
+    internal bool PoseQueued { get; set; }
+
+    /// <summary>
+    /// The last trigger update that must look at it afresh: stamped when a push moves it, when it joins, and when
+    /// its kind changes.
+    /// </summary>
+    internal int ChangedStep { get; set; } = -1;
+
+    IPoseWatcher? IPoseWatcher.NextWatcher { get; set; }
+
+    void IPoseWatcher.PoseChanged() => Physics.ColliderMoved(this);
+
     /// <summary>Set once code moves a static collider; from then on it takes part in trigger overlaps with other static ones.</summary>
     internal bool MovedByCode { get; set; }
 
@@ -105,6 +118,15 @@ public abstract class Collider : Component
 
     /// <summary>Position among the listening solid colliders; -1 when not one.</summary>
     internal int ListenerIndex { get; set; } = -1;
+
+    /// <summary>Position among the colliders that look for still triggers; -1 when not one.</summary>
+    internal int MoverIndex { get; set; } = -1;
+
+    /// <summary>What this collider's last look into the trigger grid covered, so a walk through empty columns costs little.</summary>
+    internal FixedTriggerGrid.Memo GridMemo { get; set; }
+
+    /// <summary>Waiting to be filed in the trigger grid at the next update.</summary>
+    internal bool AwaitsFiling { get; set; }
 
     /// <summary>The box a still listening trigger is filed by in the trigger grid; null when not filed.</summary>
     internal Bounds? GridBox { get; set; }

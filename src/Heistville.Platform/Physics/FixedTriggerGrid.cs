@@ -24,6 +24,8 @@ internal sealed class FixedTriggerGrid
     private readonly Dictionary<long, List<Entry>> _cells = new(ColumnsAhead);
     private readonly Stack<List<Entry>> _spareCells = new(ColumnsAhead);
     private readonly List<Entry> _wide = new(TriggersPerColumn);
+    // Rises at every filing and removal, so what was found in a column can be known to hold still.
+    private int _version;
 
     public FixedTriggerGrid()
     {
@@ -45,6 +47,7 @@ internal sealed class FixedTriggerGrid
             Remove(trigger);
         }
         trigger.GridBox = box;
+        _version++;
         var cells = CellsOf(box);
         var entry = new Entry(trigger, box, cells.MinX, cells.MinZ);
         if (IsWide(cells))
@@ -74,6 +77,7 @@ internal sealed class FixedTriggerGrid
             return;
         }
         trigger.GridBox = null;
+        _version++;
         var cells = CellsOf(box);
         if (IsWide(cells))
         {
@@ -96,12 +100,23 @@ internal sealed class FixedTriggerGrid
         }
     }
 
+    /// <summary>Rises whenever a trigger is filed or taken out.</summary>
+    public int Version => _version;
+
     /// <summary>
     /// Fills <paramref name="results"/> (not cleared) with the filed triggers whose boxes meet <paramref name="box"/>,
-    /// each once: a trigger is taken only from the first column that it and the box share.
+    /// each once: a trigger is taken only from the first column that it and the box share. <paramref name="memo"/>
+    /// remembers the searcher's last columns: while it stays in columns where nothing is filed, and nothing is
+    /// filed anew, the search ends at once.
     /// </summary>
-    public void Gather(Bounds box, List<Collider> results)
+    public void Gather(Bounds box, List<Collider> results, ref Memo memo)
     {
+        var cells = CellsOf(box);
+        if (memo.Empty && memo.Version == _version && memo.Cells == cells)
+        {
+            return;
+        }
+        bool empty = _wide.Count == 0;
         foreach (var entry in _wide)
         {
             if (box.Intersects(entry.Box))
@@ -109,32 +124,35 @@ internal sealed class FixedTriggerGrid
                 results.Add(entry.Trigger);
             }
         }
-        var cells = CellsOf(box);
         if (IsWide(cells))
         {
             foreach (var (key, cell) in _cells)
             {
-                GatherCell(cell, (int)(key >> 32), (int)key, cells, box, results);
+                empty &= !GatherCell(cell, (int)(key >> 32), (int)key, cells, box, results);
             }
-            return;
         }
-        for (int x = cells.MinX; x <= cells.MaxX; x++)
+        else
         {
-            for (int z = cells.MinZ; z <= cells.MaxZ; z++)
+            for (int x = cells.MinX; x <= cells.MaxX; x++)
             {
-                if (_cells.TryGetValue(Key(x, z), out var cell))
+                for (int z = cells.MinZ; z <= cells.MaxZ; z++)
                 {
-                    GatherCell(cell, x, z, cells, box, results);
+                    if (_cells.TryGetValue(Key(x, z), out var cell))
+                    {
+                        empty &= !GatherCell(cell, x, z, cells, box, results);
+                    }
                 }
             }
         }
+        memo = new Memo(cells, _version, empty);
     }
 
-    private static void GatherCell(List<Entry> cell, int x, int z, Cells searched, Bounds box, List<Collider> results)
+    /// <summary>Gathers from one column; whether the column is one the search covers (and so holds filed triggers).</summary>
+    private static bool GatherCell(List<Entry> cell, int x, int z, Cells searched, Bounds box, List<Collider> results)
     {
         if (x < searched.MinX || x > searched.MaxX || z < searched.MinZ || z > searched.MaxZ)
         {
-            return;
+            return false;
         }
         foreach (ref readonly var entry in CollectionsMarshal.AsSpan(cell))
         {
@@ -143,6 +161,7 @@ internal sealed class FixedTriggerGrid
                 results.Add(entry.Trigger);
             }
         }
+        return true;
     }
 
     private static void RemoveFrom(List<Entry> entries, Collider trigger)
@@ -170,5 +189,8 @@ internal sealed class FixedTriggerGrid
     /// <summary>A filed trigger, its box, and the first column it covers on each ground axis.</summary>
     private readonly record struct Entry(Collider Trigger, Bounds Box, int MinX, int MinZ);
 
-    private readonly record struct Cells(int MinX, int MinZ, int MaxX, int MaxZ);
+    internal readonly record struct Cells(int MinX, int MinZ, int MaxX, int MaxZ);
+
+    /// <summary>What a search last covered: its columns, the grid's version then, and whether nothing was filed there.</summary>
+    internal readonly record struct Memo(Cells Cells, int Version, bool Empty);
 }

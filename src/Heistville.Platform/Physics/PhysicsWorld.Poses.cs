@@ -20,15 +20,39 @@ public sealed partial class PhysicsWorld
         _poseEpoch++;
     }
 
+    /// <summary>A watched collider's transform changed: it goes on the list for the next push, once.</summary>
+    internal void ColliderMoved(Collider collider)
+    {
+        if (!collider.PoseQueued)
+        {
+            collider.PoseQueued = true;
+            _movedColliders.Add(collider);
+        }
+    }
+
+    /// <summary>A watched body's transform changed: it goes on the list for the next push, once.</summary>
+    internal void BodyMoved(RigidBody body)
+    {
+        if (!body.PoseQueued)
+        {
+            body.PoseQueued = true;
+            _movedBodies.Add(body);
+        }
+    }
+
     /// <summary>
     /// Moves into the world whatever code moved since the last step. Before a step, colliders that code moves glide
-    /// (the step refreshes their boxes); for a query that must see them now they are placed at once.
+    /// (the step refreshes their boxes); for a query that must see them now they are placed at once. Only what the
+    /// transforms reported as moved is visited, so a still crowd costs nothing here.
     /// </summary>
     private void PushPoses(bool forQueries)
     {
-        foreach (var collider in _colliders)
+        // Indexed, and counted afresh: a rebuild may report another move while the list is walked.
+        for (int i = 0; i < _movedColliders.Count; i++)
         {
-            if (collider.AttachedRigidBody is not null || collider.PoseVersion == collider.Transform.Version)
+            var collider = _movedColliders[i];
+            collider.PoseQueued = false;
+            if (!collider.InWorld || collider.AttachedRigidBody is not null || collider.PoseVersion == collider.Transform.Version)
             {
                 continue;
             }
@@ -45,21 +69,30 @@ public sealed partial class PhysicsWorld
             {
                 Glide(collider);
             }
-            collider.MovedByCode = true;
+            collider.ChangedStep = _triggers.Step;
+            if (!collider.MovedByCode)
+            {
+                collider.MovedByCode = true;
+                _triggers.Classify(collider);
+            }
         }
-        foreach (var body in _bodies)
+        _movedColliders.Clear();
+        for (int i = 0; i < _movedBodies.Count; i++)
         {
+            var body = _movedBodies[i];
+            body.PoseQueued = false;
             var transform = body.Transform;
-            if (body.PoseVersion == transform.Version)
+            var jitter = body.Body;
+            if (jitter is null || body.PoseVersion == transform.Version)
             {
                 continue;
             }
-            var jitter = body.Body!;
             jitter.Position = transform.Position;
             jitter.Orientation = transform.Rotation;
             jitter.SetActivationState(true);
             body.PoseVersion = transform.Version;
         }
+        _movedBodies.Clear();
     }
 
     /// <summary>

@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld
         collider.ListIndex = _colliders.Count;
         _colliders.Add(collider);
         Attach(collider);
+        collider.Transform.Watch(collider);
         _triggers.Add(collider);
     }
 
@@ -41,6 +42,7 @@ public sealed partial class PhysicsWorld
         }
         _poseEpoch++;
         _triggers.Forget(collider);
+        collider.Transform.Unwatch(collider);
         Detach(collider);
         int last = _colliders.Count - 1;
         var moved = _colliders[last];
@@ -57,6 +59,7 @@ public sealed partial class PhysicsWorld
         Detach(collider);
         collider.SpareShape = null;
         Attach(collider);
+        _triggers.Classify(collider);
     }
 
     internal void Add(RigidBody body)
@@ -75,6 +78,7 @@ public sealed partial class PhysicsWorld
         body.PoseVersion = body.Transform.Version;
         body.ListIndex = _bodies.Count;
         _bodies.Add(body);
+        body.Transform.Watch(body);
 
         // Colliders that joined before the body (or that a nearer body let go) move onto it.
         body.SceneObject.GetComponentsInChildren(_adoptBuffer);
@@ -85,6 +89,7 @@ public sealed partial class PhysicsWorld
                 Detach(collider);
                 Attach(collider);
                 _triggers.Relisten(collider);
+                _triggers.Classify(collider);
             }
         }
         _adoptBuffer.Clear();
@@ -99,12 +104,14 @@ public sealed partial class PhysicsWorld
             return;
         }
         body.Body = null;
+        body.Transform.Unwatch(body);
         // Its colliders fall back to an enclosing body, or become static where they stand.
         while (body.Colliders.Count > 0)
         {
             var collider = body.Colliders[^1];
             Detach(collider);
             Attach(collider);
+            _triggers.Classify(collider);
         }
         Rest(jitter);
         _parkedBodies.Push(jitter);
@@ -210,7 +217,6 @@ public sealed partial class PhysicsWorld
         collider.SpareShape = shape;
     }
 
-    /// <summary>Leaves a shapeless Jitter body at rest in the world, static, for reuse.</summary>
     /// <summary>Leaves a shapeless body of a <see cref="RigidBody"/> asleep where it is, weightless and still, for reuse.</summary>
     private static void Rest(JBody body)
     {
@@ -224,6 +230,7 @@ public sealed partial class PhysicsWorld
         body.SetActivationState(false);
     }
 
+    /// <summary>Leaves a shapeless Jitter body at rest in the world, static, for reuse.</summary>
     private static void Park(JBody body)
     {
         body.Tag = null;

@@ -39,6 +39,13 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly Stack<JBody> _parkedBodies = new(SpareRoom);
     private readonly Stack<JBody> _sleepingBodies = new(SpareRoom);
 
+    /// <summary>Room on the lists of what moved for a crowd's worth of walkers, so a busy frame grows no list.</summary>
+    private const int MovedRoom = 2048;
+
+    // What code or a parent moved since the last push: the push visits these instead of every collider and body.
+    private readonly List<Collider> _movedColliders = new(MovedRoom);
+    private readonly List<RigidBody> _movedBodies = new(MovedRoom);
+
     private int _nextId;
     // Counts changes to what queries see, so a box computed from it knows when it is stale.
     private int _poseEpoch;
@@ -57,7 +64,7 @@ public sealed partial class PhysicsWorld : IDisposable
         };
         _world.DynamicTree.Filter = LayerMatrix.KeepsTreePair;
         _queries = new PhysicsQueries(_world.DynamicTree);
-        _triggers = new TriggerTracker(_queries, engine.Lifecycle, _colliders);
+        _triggers = new TriggerTracker(_queries, engine.Lifecycle);
         _collisions = new CollisionRecorder(engine.Lifecycle, _byShapeId);
         PrewarmContacts();
     }

@@ -10,7 +10,7 @@ namespace Heistville.Platform.Physics;
 /// object's transform after each physics step; a kinematic one follows its transform and pushes dynamic ones.
 /// Moving a dynamic body's transform in code teleports it, keeping its velocity.
 /// </summary>
-public sealed class RigidBody : Component
+public sealed class RigidBody : Component, IPoseWatcher
 {
     private float _mass = 1f;
     private bool _isKinematic;
@@ -107,6 +107,13 @@ public sealed class RigidBody : Component
     internal List<Collider> Colliders { get; } = [];
 
     internal int PoseVersion { get; set; }
+
+    /// <summary>On the world's list of what moved since the last push.</summary>
+    internal bool PoseQueued { get; set; }
+
+    IPoseWatcher? IPoseWatcher.NextWatcher { get; set; }
+
+    void IPoseWatcher.PoseChanged() => Physics.BodyMoved(this);
 
     internal int ListIndex { get; set; } = -1;
 

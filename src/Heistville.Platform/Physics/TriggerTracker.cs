@@ -10,14 +10,17 @@ namespace Heistville.Platform.Physics;
 /// skipped when neither side can move (no body, not a mover, never moved by code), and when neither side listens
 /// (no component of either side takes a trigger hook): a crowd of triggers that nobody hears costs nothing.
 /// A listening trigger that moves searches the tree; one that nothing moves is filed in a grid instead and found by
-/// whatever moves near it; a trigger that does not listen is tested against the few solid colliders that do.
+/// whatever moves near it; a trigger that does not listen is tested against the few solid colliders that do. What
+/// did not move in a step (a body asleep, a collider code left alone) keeps its pairs with the filed triggers
+/// without looking again, as long as the grid stands as it did; who moves and who is filed is kept up to date as
+/// colliders change rather than sorted every step.
 /// <para>
 /// When a collider leaves the world (disabled, deactivated or destroyed) while inside a trigger, its pairs end at
 /// once: nothing stays behind, the other side hears <c>OnTriggerExit</c> at the next event dispatch (within the
 /// same dispatch if the removal happened in a physics callback), and the removed side hears nothing more.
 /// </para>
 /// </summary>
-internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle, List<Collider> colliders)
+internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle)
 {
     private const Hook TriggerHooks = Hook.OnTriggerEnter | Hook.OnTriggerStay | Hook.OnTriggerExit;
 
@@ -30,12 +33,20 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
     private readonly FixedTriggerGrid _fixedTriggers = new();
     private readonly List<Collider> _movers = new(StartCapacity);
     private readonly List<Collider> _nearby = new(StartCapacity);
+    private readonly List<Collider> _toFile = new(StartCapacity);
     private List<TriggerPair> _pairs = new(StartCapacity);
     private List<TriggerPair> _next = new(StartCapacity);
     private HashSet<ulong> _keys = new(StartCapacity);
     private HashSet<ulong> _nextKeys = new(StartCapacity);
 
+    private int _gridVersion;
+    // Counts updates; a collider stamped with the coming one's number is looked at afresh by it.
+    private int _step;
+
     public int PairCount => _pairs.Count;
+
+    /// <summary>The number of the coming update, to stamp a collider that moved or changed with.</summary>
+    public int Step => _step;
 
     /// <summary>Whether any component that a trigger event for this collider would reach takes one.</summary>
     public static bool Hears(Collider collider)
@@ -63,6 +74,40 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
             collider.ListenerIndex = _listeningSolids.Count;
             _listeningSolids.Add(collider);
         }
+        Classify(collider);
+    }
+
+    /// <summary>
+    /// Puts a collider where its kind says: a listening trigger that nothing moves is filed in the grid (at the next
+    /// update, as its box stands then), anything else that does not search for itself is a mover that looks there.
+    /// Called whenever what decides it may have changed: joining, listening, first moved by code, a body gained or
+    /// lost, a new shape. The next update looks at it afresh.
+    /// </summary>
+    public void Classify(Collider collider)
+    {
+        bool listeningTrigger = collider.IsTrigger && collider.Listens;
+        bool mover = !collider.IsFixed && !listeningTrigger;
+        bool filed = collider.IsFixed && listeningTrigger;
+        collider.ChangedStep = _step;
+        if (mover != collider.MoverIndex >= 0)
+        {
+            if (mover)
+            {
+                collider.MoverIndex = _movers.Count;
+                _movers.Add(collider);
+            }
+            else
+            {
+                RemoveMover(collider);
+            }
+        }
+        // Filed again from scratch: its shape may have changed.
+        _fixedTriggers.Remove(collider);
+        if (filed && !collider.AwaitsFiling)
+        {
+            collider.AwaitsFiling = true;
+            _toFile.Add(collider);
+        }
     }
 
     /// <summary>A listener joined the collider's object or its body's: it may listen now.</summary>
@@ -78,6 +123,7 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
             collider.ListenerIndex = _listeningSolids.Count;
             _listeningSolids.Add(collider);
         }
+        Classify(collider);
     }
 
     /// <summary>Drops a leaving collider's pairs and queues the exits its partners are owed.</summary>
@@ -102,6 +148,10 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
             leaving.ListenerIndex = -1;
         }
         _fixedTriggers.Remove(leaving);
+        if (leaving.MoverIndex >= 0)
+        {
+            RemoveMover(leaving);
+        }
         if (leaving.TriggerPairCount == 0)
         {
             return;
@@ -127,9 +177,10 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
     /// <summary>Finds this step's pairs and queues their callbacks: exits, then enters and stays.</summary>
     public void Update()
     {
+        int step = _step;
         _next.Clear();
         _nextKeys.Clear();
-        SortMovers();
+        FileAwaiting();
         foreach (var trigger in _triggers)
         {
             if (trigger.GridBox is not null)
@@ -138,16 +189,26 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
             }
             if (trigger.Listens)
             {
-                Collect(trigger);
+                Collect(trigger, step);
             }
             else if (_listeningSolids.Count > 0)
             {
-                CollectListeningSolids(trigger);
+                CollectListeningSolids(trigger, step);
             }
+        }
+        // While the grid stands as it did, a mover that has not moved meets the same still triggers as last step.
+        bool gridStood = _fixedTriggers.Version == _gridVersion;
+        _gridVersion = _fixedTriggers.Version;
+        if (gridStood)
+        {
+            KeepStillMoversPairs(step);
         }
         foreach (var mover in _movers)
         {
-            CollectFixedTriggers(mover);
+            if (!gridStood || !Still(mover, step))
+            {
+                CollectFixedTriggers(mover, step);
+            }
         }
         foreach (var pair in _pairs)
         {
@@ -173,6 +234,7 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
         }
         (_pairs, _next) = (_next, _pairs);
         (_keys, _nextKeys) = (_nextKeys, _keys);
+        _step++;
     }
 
     /// <summary>Delivers the queued callbacks; exits still reach a side whose partner has gone.</summary>
@@ -191,69 +253,83 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
         _events.Clear();
     }
 
-    /// <summary>
-    /// Files the still listening triggers in the grid, as they stand now, and lists the colliders that move, which
-    /// look for them there. A listening trigger that moves finds them in its own search.
-    /// </summary>
-    private void SortMovers()
+    /// <summary>Files the still listening triggers classified since the last update, by their boxes as they stand now.</summary>
+    private void FileAwaiting()
     {
-        _movers.Clear();
-        foreach (var collider in colliders)
+        foreach (var trigger in _toFile)
         {
-            bool listeningTrigger = collider.IsTrigger && collider.Listens;
-            if (!collider.IsFixed)
+            trigger.AwaitsFiling = false;
+            if (trigger.InWorld && trigger.IsFixed && trigger.IsTrigger && trigger.Listens)
             {
-                _fixedTriggers.Remove(collider);
-                if (!listeningTrigger)
-                {
-                    _movers.Add(collider);
-                }
+                _fixedTriggers.File(trigger, BoundsOf(trigger));
             }
-            else if (listeningTrigger)
+        }
+        _toFile.Clear();
+    }
+
+    /// <summary>Carries over the pairs of still triggers with movers that stood still through this step.</summary>
+    private void KeepStillMoversPairs(int step)
+    {
+        foreach (var pair in _pairs)
+        {
+            if (pair.A.GridBox is not null && pair.B.MoverIndex >= 0 && Still(pair.B, step))
             {
-                _fixedTriggers.File(collider, BoundsOf(collider));
+                _nextKeys.Add(pair.Key);
+                _next.Add(pair);
             }
         }
     }
 
+    private void RemoveMover(Collider collider)
+    {
+        int last = _movers.Count - 1;
+        var moved = _movers[last];
+        _movers[collider.MoverIndex] = moved;
+        moved.MoverIndex = collider.MoverIndex;
+        _movers.RemoveAt(last);
+        collider.MoverIndex = -1;
+    }
+
     /// <summary>A collider that moves: the still listening triggers its box meets.</summary>
-    private void CollectFixedTriggers(Collider mover)
+    private void CollectFixedTriggers(Collider mover, int step)
     {
         _nearby.Clear();
-        _fixedTriggers.Gather(BoundsOf(mover), _nearby);
+        var memo = mover.GridMemo;
+        _fixedTriggers.Gather(BoundsOf(mover), _nearby, ref memo);
+        mover.GridMemo = memo;
         foreach (var trigger in _nearby)
         {
-            TryPair(trigger, mover);
+            TryPair(trigger, mover, step);
         }
     }
 
     /// <summary>A listening trigger: every collider its box meets in the tree.</summary>
-    private void Collect(Collider trigger)
+    private void Collect(Collider trigger, int step)
     {
         var candidates = queries.Gather(BoundsOf(trigger));
         foreach (var proxy in candidates)
         {
             if (proxy is ColliderShape other)
             {
-                TryPair(trigger, other.Owner);
+                TryPair(trigger, other.Owner, step);
             }
         }
     }
 
     /// <summary>A trigger nobody hears pairs only with the solids that listen; other triggers find it themselves.</summary>
-    private void CollectListeningSolids(Collider trigger)
+    private void CollectListeningSolids(Collider trigger, int step)
     {
         var box = BoundsOf(trigger);
         foreach (var solid in _listeningSolids)
         {
             if (box.Intersects(BoundsOf(solid)))
             {
-                TryPair(trigger, solid);
+                TryPair(trigger, solid, step);
             }
         }
     }
 
-    private void TryPair(Collider trigger, Collider owner)
+    private void TryPair(Collider trigger, Collider owner, int step)
     {
         var host = trigger.Host!;
         if (owner.Host == host || (trigger.IsFixed && owner.IsFixed) || (!trigger.Listens && !owner.Listens))
@@ -269,7 +345,7 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
         var otherHost = owner.Host!;
         // An overlap between two things that have not moved since the last step still holds: bodies asleep in
         // a trigger's area cost no exact test.
-        bool holds = _keys.Contains(key) && AtRest(trigger) && AtRest(owner);
+        bool holds = _keys.Contains(key) && Still(trigger, step) && Still(owner, step);
         if (!holds && !Overlap(trigger.Shape!, host, owner.Shape!, otherHost))
         {
             return;
@@ -289,8 +365,22 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
             ?? NarrowPhase.Overlap(a, b, orientationA, orientationB, positionA, positionB);
     }
 
-    /// <summary>Fixed where it stands, or riding a body that slept through the last step.</summary>
-    private static bool AtRest(Collider collider) => collider.IsFixed || (collider.AttachedRigidBody is not null && !collider.Host!.IsActive);
+    /// <summary>
+    /// Where it stood at the last update: fixed, riding a body that slept through the step, or moved by code but not
+    /// in this step and not joined or changed since. A character mover moves itself, so it never counts as still.
+    /// </summary>
+    private static bool Still(Collider collider, int step)
+    {
+        if (collider.IsFixed)
+        {
+            return true;
+        }
+        if (collider.ChangedStep == step)
+        {
+            return false;
+        }
+        return collider.AttachedRigidBody is null ? collider is not CharacterMover : !collider.Host!.IsActive;
+    }
 
     private static Bounds BoundsOf(Collider collider)
     {

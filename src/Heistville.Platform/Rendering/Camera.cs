@@ -13,6 +13,13 @@ public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
+    // The view and projection as last worked out, and what they were worked out from: many points are projected
+    // each frame, and the camera moves at most once in it.
+    private Matrix4x4 _view;
+    private Matrix4x4 _projection;
+    private int _viewVersion = -1;
+    private Lens _lens;
+
     public bool Orthographic { get; set; } = true;
 
     /// <summary>Half the visible height in world units, for an orthographic camera.</summary>
@@ -79,11 +86,20 @@ public sealed class Camera : Component
     /// <summary>The pixel position of a world point; z is its distance in front of the camera along the view.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        var cameraSpace = Vector3.Transform(world, WorldToCameraMatrix);
-        var clip = Vector4.Transform(new Vector4(cameraSpace, 1f), ProjectionMatrix);
-        float w = MathF.Abs(clip.W) < 1e-12f ? 1e-12f : clip.W;
-        var size = ScreenSize;
-        return new Vector3((clip.X / w + 1f) * 0.5f * size.X, (clip.Y / w + 1f) * 0.5f * size.Y, cameraSpace.Z);
+        var (x, y, depth) = ToViewport(world);
+        var size = _lens.Screen;
+        return new Vector3((x + 1f) * 0.5f * size.X, (y + 1f) * 0.5f * size.Y, depth);
+    }
+
+    /// <summary>
+    /// Whether a world point is in front of the camera and on the screen, or off its edges by at most
+    /// <paramref name="slack"/> of the screen's half-size: a cheap test for work that only matters where it shows.
+    /// </summary>
+    public bool Sees(Vector3 world, float slack)
+    {
+        var (x, y, depth) = ToViewport(world);
+        float reach = 1f + slack;
+        return depth > 0f && MathF.Abs(x) <= reach && MathF.Abs(y) <= reach;
     }
 
     /// <summary>The world point at a pixel position and a distance <paramref name="screen"/>.Z in front of the camera.</summary>
@@ -111,6 +127,34 @@ public sealed class Camera : Component
     protected override void OnEnable() => Engine.Rendering.Add(this);
 
     protected override void OnDisable() => Engine.Rendering.Remove(this);
+
+    /// <summary>A world point as -1 to 1 across and up the screen, and its depth along the view.</summary>
+    private (float X, float Y, float Depth) ToViewport(Vector3 world)
+    {
+        RefreshMatrices();
+        var cameraSpace = Vector3.Transform(world, _view);
+        var clip = Vector4.Transform(new Vector4(cameraSpace, 1f), _projection);
+        float w = MathF.Abs(clip.W) < 1e-12f ? 1e-12f : clip.W;
+        return (clip.X / w, clip.Y / w, cameraSpace.Z);
+    }
+
+    private void RefreshMatrices()
+    {
+        var lens = new Lens(ScreenSize, Orthographic, OrthographicSize, FieldOfView, NearClip, FarClip);
+        if (_viewVersion != Transform.Version)
+        {
+            _view = WorldToCameraMatrix;
+            _viewVersion = Transform.Version;
+        }
+        if (lens != _lens)
+        {
+            _lens = lens;
+            _projection = ProjectionMatrix;
+        }
+    }
+
+    /// <summary>Everything the projection is worked out from.</summary>
+    private readonly record struct Lens(Vector2 Screen, bool Orthographic, float Size, float FieldOfView, float Near, float Far);
 
     /// <summary>Right and up offsets from the view axis of a pixel at a depth.</summary>
     private (float X, float Y) ViewOffsets(Vector2 screen, float depth)

@@ -16,6 +16,8 @@ public sealed class Transform
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    // The head of a chain of watchers told of every pose change; a chain through the watchers, so watching allocates nothing.
+    private IPoseWatcher? _firstWatcher;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -227,9 +229,41 @@ public sealed class Transform
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
+    /// <summary>Starts telling <paramref name="watcher"/> of every change to the world pose, until <see cref="Unwatch"/>.</summary>
+    internal void Watch(IPoseWatcher watcher)
+    {
+        watcher.NextWatcher = _firstWatcher;
+        _firstWatcher = watcher;
+    }
+
+    internal void Unwatch(IPoseWatcher watcher)
+    {
+        if (_firstWatcher == watcher)
+        {
+            _firstWatcher = watcher.NextWatcher;
+        }
+        else
+        {
+            for (var w = _firstWatcher; w is not null; w = w.NextWatcher)
+            {
+                if (w.NextWatcher == watcher)
+                {
+                    w.NextWatcher = watcher.NextWatcher;
+                    break;
+                }
+            }
+        }
+        watcher.NextWatcher = null;
+    }
+
     private void Invalidate()
     {
         Version++;
+        // Told before the shortcut below: a watcher hears every change, not only the first since the pose was read.
+        for (var w = _firstWatcher; w is not null; w = w.NextWatcher)
+        {
+            w.PoseChanged();
+        }
         if (_dirty)
         {
             // Descendants were invalidated along with us and have not been read since.

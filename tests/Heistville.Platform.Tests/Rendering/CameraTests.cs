@@ -27,6 +27,42 @@ public sealed class CameraTests
         Assert.Equal(20f, screen.Z, 3);
     }
 
+    /// <summary>Half-height 5 over an 800 × 400 screen: the view spans x ±10 and z ±5 on the ground.</summary>
+    [Theory]
+    [InlineData(9.9f, 4.9f, 0f, true)]
+    [InlineData(11f, 0f, 0f, false)]
+    [InlineData(11f, 0f, 0.25f, true)]
+    [InlineData(0f, 6.5f, 0.25f, false)]
+    public void ACameraSeesWhatIsOnTheScreenOrWithinTheSlackPastItsEdges(float x, float z, float slack, bool seen)
+    {
+        using var world = new TestWorld();
+        var camera = TopDown(world, halfHeight: 5f);
+
+        Assert.Equal(seen, camera.Sees(new Vector3(x, 0f, z), slack));
+    }
+
+    /// <summary>Projections are worked out once per pose and lens, so each of these must make the camera look again.</summary>
+    [Fact]
+    public void ACameraProjectsFromWhereItIsNowAfterItMovesItsRigMovesOrItZooms()
+    {
+        using var world = new TestWorld();
+        var camera = TopDown(world, halfHeight: 5f);
+        var rig = world.Create("rig");
+        camera.Transform.SetParent(rig.Transform);
+        var point = new Vector3(30f, 0f, 0f);
+        Assert.False(camera.Sees(point, 0f));
+
+        camera.Transform.Position = new Vector3(25f, 20f, 0f);
+        Assert.True(camera.Sees(point, 0f));
+
+        rig.Transform.Position = new Vector3(-25f, 0f, 0f);
+        Assert.False(camera.Sees(point, 0f));
+
+        camera.OrthographicSize = 20f;
+        Assert.True(camera.Sees(point, 0f));
+        Assert.Equal(400f + 400f * 30f / 40f, camera.WorldToScreenPoint(point).X, 2);
+    }
+
     [Theory]
     [InlineData(true, 100f, 50f)]
     [InlineData(true, 700f, 380f)]

@@ -2,13 +2,15 @@ using System.Numerics;
 using Heistville.Game.Pedestrians;
 using Heistville.Platform.Animation;
 using Heistville.Platform.Mathematics;
+using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
 
 namespace Heistville.Scenes.Town;
 
 /// <summary>
 /// Brings a pedestrian's model to life from its animator: a gentle bob while walking, a quick hop while fleeing,
-/// and a topple backwards when it falls.
+/// and a topple backwards when it falls. The bob is left alone while the pedestrian is off the screen: a crowd
+/// walks the whole town, and only the few in view need it.
 /// </summary>
 internal sealed class PedestrianPose : Component
 {
@@ -18,6 +20,9 @@ internal sealed class PedestrianPose : Component
     public const float RunStride = 18f;
     public const float FallSpeed = 240f;
     public const float FallAngle = -90f;
+
+    /// <summary>How far past the screen's edges, as a share of its half-size, a pedestrian still counts as in view.</summary>
+    public const float ViewSlack = 0.25f;
 
     public Animator? animator;
     public Transform? model;
@@ -50,6 +55,10 @@ internal sealed class PedestrianPose : Component
             _fall = MathUtil.MoveTowards(_fall, FallAngle, FallSpeed * dt);
             model.LocalPosition = Vector3.Zero;
             model.LocalRotation = Rotations.Euler(_fall, 0f, 0f);
+            return;
+        }
+        if (Engine.Rendering.MainCamera is { } view && !view.Sees(Transform.Position, ViewSlack))
+        {
             return;
         }
         bool running = animator.GetBool(AIHuman.RunParameter);
