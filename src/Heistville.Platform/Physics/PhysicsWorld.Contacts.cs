@@ -14,6 +14,12 @@ public sealed partial class PhysicsWorld
     /// <summary>Contacts a moving body keeps room for: the ground and a few neighbours at once.</summary>
     private const int MovingBodyContacts = 7;
 
+    /// <summary>
+    /// Contacts a still body keeps room for: a heap of banknotes on one slab. Room for every moving body there is,
+    /// the true bound, cost a big town some 60 MB.
+    /// </summary>
+    private const int StillBodyContacts = 17;
+
     /// <summary>Other moving bodies a moving body keeps room to touch at once.</summary>
     private const int MovingBodyConnections = 4;
 
@@ -39,8 +45,9 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Jitter gives each body its own set of contacts, empty until the body's first touch, and grows it as touches
     /// pile up: a banknote's first landing, or the first on a slab no one has walked, would allocate. Sizes every
-    /// body's set ahead: a still body for every moving body there is (still bodies only meet moving ones), a
-    /// moving one for a few. Queries and layer boxes get room to list every collider there is and will be.
+    /// body's set ahead: a still body for a heap of moving ones (still bodies only meet moving ones, so never for
+    /// more than there are), a moving one for a few. Queries and layer boxes get room to list every collider there
+    /// is and will be.
     /// </summary>
     public void ReserveForPlay()
     {
@@ -59,7 +66,7 @@ public sealed partial class PhysicsWorld
         {
             if (body.MotionType == MotionType.Static)
             {
-                ContactsOf(body).EnsureCapacity(moving);
+                ContactsOf(body).EnsureCapacity(Math.Min(moving, StillBodyContacts));
             }
             else
             {
