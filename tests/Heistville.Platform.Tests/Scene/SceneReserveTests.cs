@@ -1,12 +1,16 @@
 using System.Numerics;
 using Heistville.Platform.Physics;
+using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
 using Heistville.Platform.Testing;
+using Heistville.Platform.UI;
 
 namespace Heistville.Platform.Tests.Scene;
 
 public sealed class SceneReserveTests
 {
+    private const int Pieces = 40;
+
     [Fact]
     public void AReservedPoolBuildsItsCopiesOnTheFirstFrameAndNeverAgain()
     {
@@ -98,5 +102,82 @@ public sealed class SceneReserveTests
         Assert.False(hitBeforeJoining);
         Assert.True(world.Engine.Physics.Raycast(beside, -Vector3.UnitY, out _, 10f));
         Assert.InRange(ball!.Transform.Position.Y, 0.9f, 1.1f);
+    }
+
+
+    /// <summary>
+    /// Content that waits switched off (many renderers, a panel of images, a rain cloud, walls) opens late, and a
+    /// pooled body lands on a slab nothing has touched yet. With the scene's reserve, none of it allocates: the draw
+    /// and UI lists, the particle buffer, the slab's and the body's contact sets were made on the first frame.
+    /// Without it the same frames allocate, which shows the fixture reaches what the reserve is for.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ContentOpenedLateAndAFirstLandingAllocateNothingWithTheReserve(bool reserve)
+    {
+        using var world = new TestWorld();
+        SceneObject content = null!;
+        Template note = null!;
+        ParticleEffect rain = null!;
+        world.Build(engine =>
+        {
+            note = new Template("note", root =>
+            {
+                root.AddComponent(new BoxCollider { Size = new Vector3(0.9f, 0.06f, 0.45f) });
+                root.AddComponent(new RigidBody { Mass = 0.1f });
+            }) { Pooled = true };
+            if (reserve)
+            {
+                engine.CreateObject("reserve").AddComponent<SceneReserve>().Want(note, 2);
+            }
+            Slab(engine, "walked", new Vector3(0f, -0.5f, 0f));
+            Slab(engine, "untouched", new Vector3(20f, -0.5f, 0f));
+            // What is already open, so the code paths are warm and only the late content is new.
+            Content(engine, "open", out _);
+            content = Content(engine, "late", out rain);
+            content.SetActive(false);
+        });
+        world.Step(60);
+        world.Engine.Instantiate(note, new Vector3(0f, 1f, 0f));
+        world.Step(120);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        content.SetActive(true);
+        rain.Play();
+        world.Engine.Instantiate(note, new Vector3(20f, 1f, 0f));
+        world.Step(120);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(reserve, bytes == 0);
+        Assert.Equal(0, world.ErrorCount);
+    }
+
+    private static void Slab(Engine engine, string name, Vector3 position)
+    {
+        var slab = engine.CreateObject(name);
+        slab.Transform.Position = position;
+        slab.AddComponent(new BoxCollider { Size = new Vector3(10f, 1f, 10f) });
+    }
+
+    private static SceneObject Content(Engine engine, string name, out ParticleEffect rain)
+    {
+        var content = engine.CreateObject(name);
+        for (int i = 0; i < Pieces; i++)
+        {
+            engine.CreateObject("piece", content.Transform).AddComponent(new MeshRenderer { IsStatic = i % 2 == 0 });
+        }
+        var canvas = engine.CreateObject("panel", content.Transform).AddComponent<Canvas>();
+        for (int i = 0; i < Pieces; i++)
+        {
+            var image = engine.CreateObject("image", canvas.Transform);
+            RectTransform.Of(image);
+            image.AddComponent<Image>();
+        }
+        var wall = engine.CreateObject("wall", content.Transform);
+        wall.Transform.Position = new Vector3(-10f, 1f, 10f);
+        wall.AddComponent(new BoxCollider { Size = new Vector3(4f, 2f, 0.5f) });
+        rain = engine.CreateObject("rain", content.Transform).AddComponent(new ParticleEffect { Kind = ParticleKind.Rain });
+        return content;
     }
 }
