@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -11,8 +12,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Balls overlapping one another in the empty world make this many choose two contacts at once.</summary>
     private const int PrewarmBalls = 24;
 
-    /// <summary>Contacts a moving body keeps room for: the ground and a few neighbours at once.</summary>
-    private const int MovingBodyContacts = 7;
+    /// <summary>Contacts a moving body keeps room for: the ground and the rest of a heap of banknotes at once.</summary>
+    private const int MovingBodyContacts = 17;
 
     /// <summary>
     /// Contacts a still body keeps room for: a heap of banknotes on one slab. Room for every moving body there is,
@@ -21,7 +22,10 @@ public sealed partial class PhysicsWorld
     private const int StillBodyContacts = 17;
 
     /// <summary>Other moving bodies a moving body keeps room to touch at once.</summary>
-    private const int MovingBodyConnections = 4;
+    private const int MovingBodyConnections = 8;
+
+    /// <summary>Bodies the island of a moving body keeps room for: a heap of banknotes touching one another.</summary>
+    private const int IslandBodies = 17;
 
     /// <summary>
     /// Steps the still empty world once with a heap of overlapping balls, then removes them, so Jitter holds a
@@ -46,12 +50,18 @@ public sealed partial class PhysicsWorld
     /// Jitter gives each body its own set of contacts, empty until the body's first touch, and grows it as touches
     /// pile up: a banknote's first landing, or the first on a slab no one has walked, would allocate. Sizes every
     /// body's set ahead: a still body for a heap of moving ones (still bodies only meet moving ones, so never for
-    /// more than there are), a moving one for a few. Queries and layer boxes get room to list every collider there
-    /// is and will be.
+    /// more than there are), a moving one for a few, and the island of touching bodies a moving one heads for a
+    /// heap. The lists of colliders and bodies, queries and layer boxes get room for every collider there is.
     /// </summary>
     public void ReserveForPlay()
     {
-        int colliders = _colliders.Count + _spareHosts.Count;
+        // Every collider there is: in the world, waiting in inactive objects (a spare host each) or in a pool's
+        // spares (on a spare body each, one collider to a body).
+        int spareBodies = _spareBodies.Count + _parkedBodies.Count + _sleepingBodies.Count;
+        int colliders = _colliders.Count + _spareHosts.Count + spareBodies;
+        _colliders.EnsureCapacity(colliders);
+        _byShapeId.EnsureCapacity(colliders);
+        _bodies.EnsureCapacity(_bodies.Count + spareBodies);
         _queries.Reserve(colliders);
         _layerBounds.Reserve(colliders);
         int moving = 0;
@@ -72,6 +82,7 @@ public sealed partial class PhysicsWorld
             {
                 ContactsOf(body).EnsureCapacity(MovingBodyContacts);
                 ConnectionsOf(body).EnsureCapacity(MovingBodyConnections);
+                BodiesOf(body.Island).EnsureCapacity(IslandBodies);
             }
         }
     }
@@ -82,4 +93,7 @@ public sealed partial class PhysicsWorld
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConnections")]
     private static extern ref List<JBody> ConnectionsOf(JBody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalBodies")]
+    private static extern ref HashSet<JBody> BodiesOf(Island island);
 }

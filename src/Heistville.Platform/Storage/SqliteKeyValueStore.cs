@@ -22,10 +22,16 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private readonly SqliteConnection _connection;
     private readonly SaveWriter _writer;
     private readonly Log _log;
+    /// <summary>
+    /// Keys a save is expected to grow to: a game writes a key first late in play (the last tool, a plot's price),
+    /// and that frame must not grow the maps.
+    /// </summary>
+    private const int KeyRoom = 256;
+
     private readonly Dictionary<string, int> _cache;
-    private readonly Dictionary<string, PendingWrite> _pending = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, CachedValue> _cacheBeforeBatch = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, PendingBefore> _pendingBeforeBatch = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PendingWrite> _pending = new(KeyRoom, StringComparer.Ordinal);
+    private readonly Dictionary<string, CachedValue> _cacheBeforeBatch = new(KeyRoom, StringComparer.Ordinal);
+    private readonly Dictionary<string, PendingBefore> _pendingBeforeBatch = new(KeyRoom, StringComparer.Ordinal);
     private readonly SqliteStoreBatch _batch;
     private long _nextAttempt;
     private bool _disposed;
@@ -64,7 +70,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         SqliteConnection? connection = null;
         try
         {
-            var cache = new Dictionary<string, int>(StringComparer.Ordinal);
+            var cache = new Dictionary<string, int>(KeyRoom, StringComparer.Ordinal);
             connection = SaveDatabase.Open(fullPath, log, clock, cache);
             return new SqliteKeyValueStore(fullPath, saveLock, connection, cache, log);
         }
