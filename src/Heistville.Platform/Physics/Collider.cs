@@ -109,7 +109,8 @@ public abstract class Collider : Component, IPoseWatcher
 
     internal int ListIndex { get; set; } = -1;
 
-    internal int TriggerIndex { get; set; } = -1;
+    /// <summary>Position among the listening triggers that something moves, which search the tree; -1 when not one.</summary>
+    internal int SearcherIndex { get; set; } = -1;
 
     internal int TriggerPairCount { get; set; }
 

@@ -10,7 +10,7 @@ namespace Heistville.Platform.Physics;
 /// skipped when neither side can move (no body, not a mover, never moved by code), and when neither side listens
 /// (no component of either side takes a trigger hook): a crowd of triggers that nobody hears costs nothing.
 /// A listening trigger that moves searches the tree; one that nothing moves is filed in a grid instead and found by
-/// whatever moves near it; a trigger that does not listen is tested against the few solid colliders that do. What
+/// whatever moves near it; a trigger that does not listen is found by the few solid colliders that do. What
 /// did not move in a step (a body asleep, a collider code left alone) keeps its pairs with the filed triggers
 /// without looking again, as long as the grid stands as it did; who moves and who is filed is kept up to date as
 /// colliders change rather than sorted every step.
@@ -27,7 +27,7 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
     /// <summary>Room for a busy scene's pairs and events from the start, so a crowd of small bodies grows no set mid-game.</summary>
     private const int StartCapacity = 1024;
 
-    private readonly List<Collider> _triggers = new(StartCapacity);
+    private readonly List<Collider> _searchers = new(StartCapacity);
     private readonly List<Collider> _listeningSolids = new(StartCapacity);
     private readonly List<PhysicsEvent> _events = new(StartCapacity);
     private readonly FixedTriggerGrid _fixedTriggers = new();
@@ -60,16 +60,11 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
         return body is not null && body.SceneObject != target && TakesTriggerHooks(body.SceneObject);
     }
 
-    /// <summary>Registers a collider that joined the world: triggers always, solids only if they listen.</summary>
+    /// <summary>Registers a collider that joined the world.</summary>
     public void Add(Collider collider)
     {
         collider.Listens = Hears(collider);
-        if (collider.IsTrigger)
-        {
-            collider.TriggerIndex = _triggers.Count;
-            _triggers.Add(collider);
-        }
-        else if (collider.Listens)
+        if (!collider.IsTrigger && collider.Listens)
         {
             collider.ListenerIndex = _listeningSolids.Count;
             _listeningSolids.Add(collider);
@@ -78,8 +73,8 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
     }
 
     /// <summary>
-    /// Puts a collider where its kind says: a listening trigger that nothing moves is filed in the grid (at the next
-    /// update, as its box stands then), anything else that does not search for itself is a mover that looks there.
+    /// Puts a collider where its kind says: a listening trigger searches the tree if it moves, or is filed in the
+    /// grid (at the next update, as its box stands then) if nothing moves it; anything else that moves looks there.
     /// Called whenever what decides it may have changed: joining, listening, first moved by code, a body gained or
     /// lost, a new shape. The next update looks at it afresh.
     /// </summary>
@@ -87,6 +82,7 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
     {
         bool listeningTrigger = collider.IsTrigger && collider.Listens;
         bool mover = !collider.IsFixed && !listeningTrigger;
+        bool searcher = !collider.IsFixed && listeningTrigger;
         bool filed = collider.IsFixed && listeningTrigger;
         collider.ChangedStep = _step;
         if (mover != collider.MoverIndex >= 0)
@@ -99,6 +95,18 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
             else
             {
                 RemoveMover(collider);
+            }
+        }
+        if (searcher != collider.SearcherIndex >= 0)
+        {
+            if (searcher)
+            {
+                collider.SearcherIndex = _searchers.Count;
+                _searchers.Add(collider);
+            }
+            else
+            {
+                RemoveSearcher(collider);
             }
         }
         // Filed again from scratch: its shape may have changed.
@@ -129,14 +137,9 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
     /// <summary>Drops a leaving collider's pairs and queues the exits its partners are owed.</summary>
     public void Forget(Collider leaving)
     {
-        if (leaving.TriggerIndex >= 0)
+        if (leaving.SearcherIndex >= 0)
         {
-            int last = _triggers.Count - 1;
-            var moved = _triggers[last];
-            _triggers[leaving.TriggerIndex] = moved;
-            moved.TriggerIndex = leaving.TriggerIndex;
-            _triggers.RemoveAt(last);
-            leaving.TriggerIndex = -1;
+            RemoveSearcher(leaving);
         }
         if (leaving.ListenerIndex >= 0)
         {
@@ -181,20 +184,13 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
         _next.Clear();
         _nextKeys.Clear();
         FileAwaiting();
-        foreach (var trigger in _triggers)
+        foreach (var searcher in _searchers)
         {
-            if (trigger.GridBox is not null)
-            {
-                continue;
-            }
-            if (trigger.Listens)
-            {
-                Collect(trigger, step);
-            }
-            else if (_listeningSolids.Count > 0)
-            {
-                CollectListeningSolids(trigger, step);
-            }
+            Collect(searcher, step);
+        }
+        foreach (var solid in _listeningSolids)
+        {
+            CollectQuietTriggers(solid, step);
         }
         // While the grid stands as it did, a mover that has not moved meets the same still triggers as last step.
         bool gridStood = _fixedTriggers.Version == _gridVersion;
@@ -280,6 +276,16 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
         }
     }
 
+    private void RemoveSearcher(Collider collider)
+    {
+        int last = _searchers.Count - 1;
+        var moved = _searchers[last];
+        _searchers[collider.SearcherIndex] = moved;
+        moved.SearcherIndex = collider.SearcherIndex;
+        _searchers.RemoveAt(last);
+        collider.SearcherIndex = -1;
+    }
+
     private void RemoveMover(Collider collider)
     {
         int last = _movers.Count - 1;
@@ -316,13 +322,13 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
         }
     }
 
-    /// <summary>A trigger nobody hears pairs only with the solids that listen; other triggers find it themselves.</summary>
-    private void CollectListeningSolids(Collider trigger, int step)
+    /// <summary>A listening solid: the triggers nobody hears that its box meets in the tree. Listening triggers find it themselves.</summary>
+    private void CollectQuietTriggers(Collider solid, int step)
     {
-        var box = BoundsOf(trigger);
-        foreach (var solid in _listeningSolids)
+        var candidates = queries.Gather(BoundsOf(solid));
+        foreach (var proxy in candidates)
         {
-            if (box.Intersects(BoundsOf(solid)))
+            if (proxy is ColliderShape { Owner: { IsTrigger: true, Listens: false } trigger })
             {
                 TryPair(trigger, solid, step);
             }
