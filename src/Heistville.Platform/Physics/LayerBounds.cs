@@ -13,7 +13,7 @@ internal sealed class LayerBounds
 
     public int Count => _colliders.Count;
 
-    public void Gather(List<Collider> colliders, int layerMask)
+    public void Gather(ReadOnlySpan<Collider> colliders, int layerMask)
     {
         _colliders.Clear();
         _boxes.Clear();

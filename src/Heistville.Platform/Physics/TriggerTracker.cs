@@ -1,3 +1,4 @@
+using Heistville.Platform.Collections;
 using Heistville.Platform.Scene;
 using Jitter2.Collision;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -27,11 +28,11 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
     /// <summary>Room for a busy scene's pairs and events from the start, so a crowd of small bodies grows no set mid-game.</summary>
     private const int StartCapacity = 1024;
 
-    private readonly List<Collider> _searchers = new(StartCapacity);
-    private readonly List<Collider> _listeningSolids = new(StartCapacity);
+    private readonly IndexedSet<Collider, Searchers> _searchers = new(StartCapacity);
+    private readonly IndexedSet<Collider, ListeningSolids> _listeningSolids = new(StartCapacity);
     private readonly List<PhysicsEvent> _events = new(StartCapacity);
     private readonly FixedTriggerGrid _fixedTriggers = new();
-    private readonly List<Collider> _movers = new(StartCapacity);
+    private readonly IndexedSet<Collider, Movers> _movers = new(StartCapacity);
     private readonly List<Collider> _nearby = new(StartCapacity);
     private readonly List<Collider> _toFile = new(StartCapacity);
     private List<TriggerPair> _pairs = new(StartCapacity);
@@ -66,7 +67,6 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
         collider.Listens = Hears(collider);
         if (!collider.IsTrigger && collider.Listens)
         {
-            collider.ListenerIndex = _listeningSolids.Count;
             _listeningSolids.Add(collider);
         }
         Classify(collider);
@@ -85,29 +85,21 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
         bool searcher = !collider.IsFixed && listeningTrigger;
         bool filed = collider.IsFixed && listeningTrigger;
         collider.ChangedStep = _step;
-        if (mover != collider.MoverIndex >= 0)
+        if (mover)
         {
-            if (mover)
-            {
-                collider.MoverIndex = _movers.Count;
-                _movers.Add(collider);
-            }
-            else
-            {
-                RemoveMover(collider);
-            }
+            _movers.Add(collider);
         }
-        if (searcher != collider.SearcherIndex >= 0)
+        else
         {
-            if (searcher)
-            {
-                collider.SearcherIndex = _searchers.Count;
-                _searchers.Add(collider);
-            }
-            else
-            {
-                RemoveSearcher(collider);
-            }
+            _movers.Remove(collider);
+        }
+        if (searcher)
+        {
+            _searchers.Add(collider);
+        }
+        else
+        {
+            _searchers.Remove(collider);
         }
         // Filed again from scratch: its shape may have changed.
         _fixedTriggers.Remove(collider);
@@ -128,7 +120,6 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
         collider.Listens = true;
         if (!collider.IsTrigger)
         {
-            collider.ListenerIndex = _listeningSolids.Count;
             _listeningSolids.Add(collider);
         }
         Classify(collider);
@@ -137,24 +128,10 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
     /// <summary>Drops a leaving collider's pairs and queues the exits its partners are owed.</summary>
     public void Forget(Collider leaving)
     {
-        if (leaving.SearcherIndex >= 0)
-        {
-            RemoveSearcher(leaving);
-        }
-        if (leaving.ListenerIndex >= 0)
-        {
-            int last = _listeningSolids.Count - 1;
-            var moved = _listeningSolids[last];
-            _listeningSolids[leaving.ListenerIndex] = moved;
-            moved.ListenerIndex = leaving.ListenerIndex;
-            _listeningSolids.RemoveAt(last);
-            leaving.ListenerIndex = -1;
-        }
+        _searchers.Remove(leaving);
+        _listeningSolids.Remove(leaving);
         _fixedTriggers.Remove(leaving);
-        if (leaving.MoverIndex >= 0)
-        {
-            RemoveMover(leaving);
-        }
+        _movers.Remove(leaving);
         if (leaving.TriggerPairCount == 0)
         {
             return;
@@ -268,32 +245,12 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
     {
         foreach (var pair in _pairs)
         {
-            if (pair.A.GridBox is not null && pair.B.MoverIndex >= 0 && Still(pair.B, step))
+            if (pair.A.GridBox is not null && IndexedSet<Collider, Movers>.Contains(pair.B) && Still(pair.B, step))
             {
                 _nextKeys.Add(pair.Key);
                 _next.Add(pair);
             }
         }
-    }
-
-    private void RemoveSearcher(Collider collider)
-    {
-        int last = _searchers.Count - 1;
-        var moved = _searchers[last];
-        _searchers[collider.SearcherIndex] = moved;
-        moved.SearcherIndex = collider.SearcherIndex;
-        _searchers.RemoveAt(last);
-        collider.SearcherIndex = -1;
-    }
-
-    private void RemoveMover(Collider collider)
-    {
-        int last = _movers.Count - 1;
-        var moved = _movers[last];
-        _movers[collider.MoverIndex] = moved;
-        moved.MoverIndex = collider.MoverIndex;
-        _movers.RemoveAt(last);
-        collider.MoverIndex = -1;
     }
 
     /// <summary>A collider that moves: the still listening triggers its box meets.</summary>
@@ -422,5 +379,20 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
         {
             lifecycle.SendTrigger(body.SceneObject, e.Hook, e.Other);
         }
+    }
+
+    private readonly struct Searchers : IPlace<Collider>
+    {
+        public static ref int Of(Collider item) => ref item.SearcherPlace;
+    }
+
+    private readonly struct ListeningSolids : IPlace<Collider>
+    {
+        public static ref int Of(Collider item) => ref item.ListenerPlace;
+    }
+
+    private readonly struct Movers : IPlace<Collider>
+    {
+        public static ref int Of(Collider item) => ref item.MoverPlace;
     }
 }
