@@ -107,20 +107,16 @@ public abstract class Collider : Component, IPoseWatcher
     /// <summary>Set once code moves a static collider; from then on it takes part in trigger overlaps with other static ones.</summary>
     internal bool MovedByCode { get; set; }
 
-    internal int ListIndex { get; set; } = -1;
-
-    internal int TriggerIndex { get; set; } = -1;
+    // Places in the world's and the trigger tracker's lists, -1 while not in one.
+    internal int WorldPlace = -1;
+    internal int SearcherPlace = -1;
+    internal int ListenerPlace = -1;
+    internal int MoverPlace = -1;
 
     internal int TriggerPairCount { get; set; }
 
     /// <summary>Some component that this collider's trigger events reach takes them.</summary>
     internal bool Listens { get; set; }
-
-    /// <summary>Position among the listening solid colliders; -1 when not one.</summary>
-    internal int ListenerIndex { get; set; } = -1;
-
-    /// <summary>Position among the colliders that look for still triggers; -1 when not one.</summary>
-    internal int MoverIndex { get; set; } = -1;
 
     /// <summary>What this collider's last look into the trigger grid covered, so a walk through empty columns costs little.</summary>
     internal FixedTriggerGrid.Memo GridMemo { get; set; }

@@ -20,7 +20,7 @@ internal sealed class LayerBounds
         _boxes.EnsureCapacity(colliders);
     }
 
-    public void Gather(List<Collider> colliders, int layerMask)
+    public void Gather(ReadOnlySpan<Collider> colliders, int layerMask)
     {
         _colliders.Clear();
         _boxes.Clear();

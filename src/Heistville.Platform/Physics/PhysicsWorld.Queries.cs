@@ -40,7 +40,7 @@ public sealed partial class PhysicsWorld
         {
             _layerBoundsEpoch = _poseEpoch;
             _layerBoundsMask = layerMask;
-            _layerBounds.Gather(_colliders, layerMask);
+            _layerBounds.Gather(_colliders.AsSpan(), layerMask);
         }
         bounds = _layerBounds.Box;
         return _layerBounds.Count > 0;

@@ -13,7 +13,6 @@ public sealed partial class PhysicsWorld
     {
         _poseEpoch++;
         collider.Id = ++_nextId;
-        collider.ListIndex = _colliders.Count;
         _colliders.Add(collider);
         Attach(collider);
         collider.Transform.Watch(collider);
@@ -44,12 +43,7 @@ public sealed partial class PhysicsWorld
         _triggers.Forget(collider);
         collider.Transform.Unwatch(collider);
         Detach(collider);
-        int last = _colliders.Count - 1;
-        var moved = _colliders[last];
-        _colliders[collider.ListIndex] = moved;
-        moved.ListIndex = collider.ListIndex;
-        _colliders.RemoveAt(last);
-        collider.ListIndex = -1;
+        _colliders.Remove(collider);
     }
 
     /// <summary>A new shape for a size or scale change; trigger pairs carry on.</summary>
@@ -76,7 +70,6 @@ public sealed partial class PhysicsWorld
         jitter.SetActivationState(true);
         body.Body = jitter;
         body.PoseVersion = body.Transform.Version;
-        body.ListIndex = _bodies.Count;
         _bodies.Add(body);
         body.Transform.Watch(body);
 
@@ -115,12 +108,7 @@ public sealed partial class PhysicsWorld
         }
         Rest(jitter);
         _parkedBodies.Push(jitter);
-        int last = _bodies.Count - 1;
-        var moved = _bodies[last];
-        _bodies[body.ListIndex] = moved;
-        moved.ListIndex = body.ListIndex;
-        _bodies.RemoveAt(last);
-        body.ListIndex = -1;
+        _bodies.Remove(body);
     }
 
     private static RigidBody? FindBody(Collider collider)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Heistville.Platform.Collections;
 using Heistville.Platform.Scene;
 using Jitter2;
 using Jitter2.Dynamics;
@@ -27,8 +28,8 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly TriggerTracker _triggers;
     private readonly CollisionRecorder _collisions;
     private readonly Dictionary<ulong, Collider> _byShapeId = [];
-    private readonly List<Collider> _colliders = [];
-    private readonly List<RigidBody> _bodies = [];
+    private readonly IndexedSet<Collider, WorldColliders> _colliders = new(SpareRoom);
+    private readonly IndexedSet<RigidBody, WorldBodies> _bodies = new(SpareRoom);
     private readonly List<Collider> _adoptBuffer = [];
     // Jitter bodies let go by static colliders that left, kept shapeless for the next to join: a pooled copy that
     // comes back builds no host for them.
@@ -112,4 +113,14 @@ public sealed partial class PhysicsWorld : IDisposable
 
     /// <summary>The layers a collider on <paramref name="layer"/> collides with.</summary>
     internal int CollisionMaskFor(int layer) => _layers.MaskFor(layer);
+
+    private readonly struct WorldColliders : IPlace<Collider>
+    {
+        public static ref int Of(Collider item) => ref item.WorldPlace;
+    }
+
+    private readonly struct WorldBodies : IPlace<RigidBody>
+    {
+        public static ref int Of(RigidBody item) => ref item.WorldPlace;
+    }
 }

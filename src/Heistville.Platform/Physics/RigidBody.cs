@@ -115,7 +115,8 @@ public sealed class RigidBody : Component, IPoseWatcher
 
     void IPoseWatcher.PoseChanged() => Physics.BodyMoved(this);
 
-    internal int ListIndex { get; set; } = -1;
+    /// <summary>Place in the world's list of bodies, -1 while not in it.</summary>
+    internal int WorldPlace = -1;
 
     /// <summary>Pushes the body; kinematic bodies ignore forces. A force acts over one fixed step, an impulse at once.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)

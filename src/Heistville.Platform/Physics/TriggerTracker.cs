@@ -1,3 +1,4 @@
+using Heistville.Platform.Collections;
 using Heistville.Platform.Scene;
 using Jitter2.Collision;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -10,7 +11,7 @@ namespace Heistville.Platform.Physics;
 /// skipped when neither side can move (no body, not a mover, never moved by code), and when neither side listens
 /// (no component of either side takes a trigger hook): a crowd of triggers that nobody hears costs nothing.
 /// A listening trigger that moves searches the tree; one that nothing moves is filed in a grid instead and found by
-/// whatever moves near it; a trigger that does not listen is tested against the few solid colliders that do. What
+/// whatever moves near it; a trigger that does not listen is found by the few solid colliders that do. What
 /// did not move in a step (a body asleep, a collider code left alone) keeps its pairs with the filed triggers
 /// without looking again, as long as the grid stands as it did; who moves and who is filed is kept up to date as
 /// colliders change rather than sorted every step.
@@ -27,11 +28,11 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
     /// <summary>Room for a busy scene's pairs and events from the start, so a crowd of small bodies grows no set mid-game.</summary>
     private const int StartCapacity = 1024;
 
-    private readonly List<Collider> _triggers = new(StartCapacity);
-    private readonly List<Collider> _listeningSolids = new(StartCapacity);
+    private readonly IndexedSet<Collider, Searchers> _searchers = new(StartCapacity);
+    private readonly IndexedSet<Collider, ListeningSolids> _listeningSolids = new(StartCapacity);
     private readonly List<PhysicsEvent> _events = new(StartCapacity);
     private readonly FixedTriggerGrid _fixedTriggers = new();
-    private readonly List<Collider> _movers = new(StartCapacity);
+    private readonly IndexedSet<Collider, Movers> _movers = new(StartCapacity);
     private readonly List<Collider> _nearby = new(StartCapacity);
     private readonly List<Collider> _toFile = new(StartCapacity);
     private List<TriggerPair> _pairs = new(StartCapacity);
@@ -60,26 +61,20 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
         return body is not null && body.SceneObject != target && TakesTriggerHooks(body.SceneObject);
     }
 
-    /// <summary>Registers a collider that joined the world: triggers always, solids only if they listen.</summary>
+    /// <summary>Registers a collider that joined the world.</summary>
     public void Add(Collider collider)
     {
         collider.Listens = Hears(collider);
-        if (collider.IsTrigger)
+        if (!collider.IsTrigger && collider.Listens)
         {
-            collider.TriggerIndex = _triggers.Count;
-            _triggers.Add(collider);
-        }
-        else if (collider.Listens)
-        {
-            collider.ListenerIndex = _listeningSolids.Count;
             _listeningSolids.Add(collider);
         }
         Classify(collider);
     }
 
     /// <summary>
-    /// Puts a collider where its kind says: a listening trigger that nothing moves is filed in the grid (at the next
-    /// update, as its box stands then), anything else that does not search for itself is a mover that looks there.
+    /// Puts a collider where its kind says: a listening trigger searches the tree if it moves, or is filed in the
+    /// grid (at the next update, as its box stands then) if nothing moves it; anything else that moves looks there.
     /// Called whenever what decides it may have changed: joining, listening, first moved by code, a body gained or
     /// lost, a new shape. The next update looks at it afresh.
     /// </summary>
@@ -87,19 +82,24 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
     {
         bool listeningTrigger = collider.IsTrigger && collider.Listens;
         bool mover = !collider.IsFixed && !listeningTrigger;
+        bool searcher = !collider.IsFixed && listeningTrigger;
         bool filed = collider.IsFixed && listeningTrigger;
         collider.ChangedStep = _step;
-        if (mover != collider.MoverIndex >= 0)
+        if (mover)
         {
-            if (mover)
-            {
-                collider.MoverIndex = _movers.Count;
-                _movers.Add(collider);
-            }
-            else
-            {
-                RemoveMover(collider);
-            }
+            _movers.Add(collider);
+        }
+        else
+        {
+            _movers.Remove(collider);
+        }
+        if (searcher)
+        {
+            _searchers.Add(collider);
+        }
+        else
+        {
+            _searchers.Remove(collider);
         }
         // Filed again from scratch: its shape may have changed.
         _fixedTriggers.Remove(collider);
@@ -120,7 +120,6 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
         collider.Listens = true;
         if (!collider.IsTrigger)
         {
-            collider.ListenerIndex = _listeningSolids.Count;
             _listeningSolids.Add(collider);
         }
         Classify(collider);
@@ -129,29 +128,10 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
     /// <summary>Drops a leaving collider's pairs and queues the exits its partners are owed.</summary>
     public void Forget(Collider leaving)
     {
-        if (leaving.TriggerIndex >= 0)
-        {
-            int last = _triggers.Count - 1;
-            var moved = _triggers[last];
-            _triggers[leaving.TriggerIndex] = moved;
-            moved.TriggerIndex = leaving.TriggerIndex;
-            _triggers.RemoveAt(last);
-            leaving.TriggerIndex = -1;
-        }
-        if (leaving.ListenerIndex >= 0)
-        {
-            int last = _listeningSolids.Count - 1;
-            var moved = _listeningSolids[last];
-            _listeningSolids[leaving.ListenerIndex] = moved;
-            moved.ListenerIndex = leaving.ListenerIndex;
-            _listeningSolids.RemoveAt(last);
-            leaving.ListenerIndex = -1;
-        }
+        _searchers.Remove(leaving);
+        _listeningSolids.Remove(leaving);
         _fixedTriggers.Remove(leaving);
-        if (leaving.MoverIndex >= 0)
-        {
-            RemoveMover(leaving);
-        }
+        _movers.Remove(leaving);
         if (leaving.TriggerPairCount == 0)
         {
             return;
@@ -181,20 +161,13 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
         _next.Clear();
         _nextKeys.Clear();
         FileAwaiting();
-        foreach (var trigger in _triggers)
+        foreach (var searcher in _searchers)
         {
-            if (trigger.GridBox is not null)
-            {
-                continue;
-            }
-            if (trigger.Listens)
-            {
-                Collect(trigger, step);
-            }
-            else if (_listeningSolids.Count > 0)
-            {
-                CollectListeningSolids(trigger, step);
-            }
+            Collect(searcher, step);
+        }
+        foreach (var solid in _listeningSolids)
+        {
+            CollectQuietTriggers(solid, step);
         }
         // While the grid stands as it did, a mover that has not moved meets the same still triggers as last step.
         bool gridStood = _fixedTriggers.Version == _gridVersion;
@@ -272,22 +245,12 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
     {
         foreach (var pair in _pairs)
         {
-            if (pair.A.GridBox is not null && pair.B.MoverIndex >= 0 && Still(pair.B, step))
+            if (pair.A.GridBox is not null && IndexedSet<Collider, Movers>.Contains(pair.B) && Still(pair.B, step))
             {
                 _nextKeys.Add(pair.Key);
                 _next.Add(pair);
             }
         }
-    }
-
-    private void RemoveMover(Collider collider)
-    {
-        int last = _movers.Count - 1;
-        var moved = _movers[last];
-        _movers[collider.MoverIndex] = moved;
-        moved.MoverIndex = collider.MoverIndex;
-        _movers.RemoveAt(last);
-        collider.MoverIndex = -1;
     }
 
     /// <summary>A collider that moves: the still listening triggers its box meets.</summary>
@@ -316,13 +279,13 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
         }
     }
 
-    /// <summary>A trigger nobody hears pairs only with the solids that listen; other triggers find it themselves.</summary>
-    private void CollectListeningSolids(Collider trigger, int step)
+    /// <summary>A listening solid: the triggers nobody hears that its box meets in the tree. Listening triggers find it themselves.</summary>
+    private void CollectQuietTriggers(Collider solid, int step)
     {
-        var box = BoundsOf(trigger);
-        foreach (var solid in _listeningSolids)
+        var candidates = queries.Gather(BoundsOf(solid));
+        foreach (var proxy in candidates)
         {
-            if (box.Intersects(BoundsOf(solid)))
+            if (proxy is ColliderShape { Owner: { IsTrigger: true, Listens: false } trigger })
             {
                 TryPair(trigger, solid, step);
             }
@@ -416,5 +379,20 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
         {
             lifecycle.SendTrigger(body.SceneObject, e.Hook, e.Other);
         }
+    }
+
+    private readonly struct Searchers : IPlace<Collider>
+    {
+        public static ref int Of(Collider item) => ref item.SearcherPlace;
+    }
+
+    private readonly struct ListeningSolids : IPlace<Collider>
+    {
+        public static ref int Of(Collider item) => ref item.ListenerPlace;
+    }
+
+    private readonly struct Movers : IPlace<Collider>
+    {
+        public static ref int Of(Collider item) => ref item.MoverPlace;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Heistville.Platform.Audio;
+using Heistville.Platform.Collections;
 using Heistville.Platform.Diagnostics;
 using Heistville.Platform.Input;
 using Heistville.Platform.Mathematics;
@@ -20,7 +21,10 @@ public sealed class Engine : IDisposable
 {
     private const float FixedStepTolerance = 1e-5f;
 
-    private readonly List<SceneObject> _roots = [];
+    /// <summary>Room for a town's top-level objects from the start.</summary>
+    private const int RootRoom = 1024;
+
+    private readonly IndexedSet<SceneObject, SceneObject.RootList> _roots = new(RootRoom);
     // Room for a busy scene's destroys from the start, so a burst of them grows no list mid-game.
     private readonly List<SceneObject> _destroyQueue = new(256);
     private readonly List<(SceneObject Target, float Due, int Incarnation)> _delayedDestroys = new(256);
@@ -403,30 +407,9 @@ public sealed class Engine : IDisposable
         Lifecycle.OnActiveChanged(obj, wasActive);
     }
 
-    internal void RemoveRoot(SceneObject obj)
-    {
-        int index = obj.RootIndex;
-        if (index < 0)
-        {
-            return;
-        }
-        int last = _roots.Count - 1;
-        var moved = _roots[last];
-        _roots[index] = moved;
-        moved.RootIndex = index;
-        _roots.RemoveAt(last);
-        obj.RootIndex = -1;
-    }
+    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
 
-    internal void AddRoot(SceneObject obj)
-    {
-        if (obj.RootIndex >= 0)
-        {
-            return;
-        }
-        obj.RootIndex = _roots.Count;
-        _roots.Add(obj);
-    }
+    internal void AddRoot(SceneObject obj) => _roots.Add(obj);
 
     private SceneObject? FindInRoots(string value, bool byTag)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Heistville.Platform.Collections;
 
 namespace Heistville.Platform.Scene;
 
@@ -53,7 +54,14 @@ public sealed class SceneObject
 
     internal bool DestroyQueued { get; set; }
 
-    internal int RootIndex { get; set; } = -1;
+    /// <summary>Place in the engine's list of roots, -1 while not a root.</summary>
+    internal int RootPlace = -1;
+
+    /// <summary>Where an object stands among the engine's roots.</summary>
+    internal readonly struct RootList : IPlace<SceneObject>
+    {
+        public static ref int Of(SceneObject item) => ref item.RootPlace;
+    }
 
     /// <summary>The pool this copy returns to when destroyed, if its template is pooled.</summary>
     internal TemplatePool? Pool { get; set; }

@@ -61,4 +61,23 @@ public sealed class TriggerListenerTests
             Assert.Same(zone, PhysicsScene.Recorder(visitor).LastOther);
         }
     }
+
+    /// <summary>A trigger nobody hears, walked onto a solid that listens and stands still, and away again: the solid hears both.</summary>
+    [Fact]
+    public void AStillListeningSolidHearsAQuietTriggerComeAndGo()
+    {
+        using var scene = new PhysicsScene();
+        var solid = scene.Record(scene.Box("stall", new Vector3(3f, 0f, 0f), new Vector3(2f, 2f, 2f)));
+        var walker = scene.Sphere("walker", Vector3.Zero, 0.5f, trigger: true);
+        scene.World.Step();
+
+        walker.Transform.Position = new Vector3(3f, 0f, 0f);
+        scene.World.Step(3);
+        walker.Transform.Position = new Vector3(-3f, 0f, 0f);
+        scene.World.Step();
+
+        var events = PhysicsScene.Recorder(solid);
+        Assert.Equal((1, 2, 1), (events.Enters, events.Stays, events.Exits));
+        Assert.Same(walker, events.LastOther);
+    }
 }

@@ -131,6 +131,24 @@ public sealed class JumpAndDashTests
         Assert.Equal(-30f, arena.Movement.Gravity);
     }
 
+    /// <summary>A dash is a player's everyday move: once the game has warmed up, one costs no memory at all.</summary>
+    [Fact]
+    public void ADashAndItsEndAllocateNothing()
+    {
+        using var arena = new MovementArena(m => m.DashColdown = 0f);
+        arena.World.Step(10);
+        arena.Tap(Key.F);
+        arena.World.StepSeconds(1f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        arena.Tap(Key.F);
+        arena.World.StepSeconds(1f);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(arena.Movement.CanControl);
+        Assert.Equal(0, bytes);
+    }
+
     [Fact]
     public void InvertedControlsSwapJumpAndDashAndReverseTheRun()
     {

@@ -84,6 +84,15 @@ public sealed class MovementCharacterController : Component
     private Vector3 _move;
     private Vector3 _direction;
     private bool _activeFall;
+    // Made once: the ends of a dash and of a speed change are delayed calls, and a call made per use would allocate.
+    private readonly Action _endDashing;
+    private readonly Action _resetSpeed;
+
+    public MovementCharacterController()
+    {
+        _endDashing = EndDashing;
+        _resetSpeed = ResetOriginalSpeed;
+    }
 
     /// <summary>The velocity from gravity, drag, jumps, the dash and the jetpack; running comes on top.</summary>
     public Vector3 Velocity => _velocity;
@@ -138,7 +147,7 @@ public sealed class MovementCharacterController : Component
             Instantiate(DashEffect, Transform.Position, Transform.Rotation);
         }
         SetDashAnimation();
-        StartCoroutine(Dashing(DashForce / 10f));
+        Dashing(DashForce / 10f);
         // Only a character that aims dashes where it runs; otherwise it dashes where it faces.
         var direction = !IsZero(_direction) && !IsZero(_move) ? _move : Transform.Forward;
         float dt = Time.DeltaTime;
@@ -167,7 +176,7 @@ public sealed class MovementCharacterController : Component
 
     public void ResetOriginalSpeed() => RunningSpeed = _originalRunningSpeed;
 
-    public void ChangeSpeedInTime(float speedPlus, float time) => StartCoroutine(ModifySpeedByTime(speedPlus, time));
+    public void ChangeSpeedInTime(float speedPlus, float time) => ModifySpeedByTime(speedPlus, time);
 
     public void InvertPlayerControls(float time)
     {
@@ -448,7 +457,11 @@ public sealed class MovementCharacterController : Component
         }
     }
 
-    private IEnumerator Dashing(float time)
+    /// <summary>
+    /// A timed routine kept as a delayed call on this component rather than an iterator, so a dash allocates
+    /// nothing; it ends with the component's routines all the same.
+    /// </summary>
+    private void Dashing(float time)
     {
         CanControl = false;
         if (!IsGrounded)
@@ -456,16 +469,20 @@ public sealed class MovementCharacterController : Component
             Gravity = 0f;
             _velocity.Y = 0f;
         }
-        yield return new WaitForSeconds(time);
+        Invoke(_endDashing, time);
+    }
+
+    private void EndDashing()
+    {
         CanControl = true;
         Gravity = _gravity;
     }
 
-    private IEnumerator ModifySpeedByTime(float speedPlus, float time)
+    /// <summary>A timed routine kept as a delayed call, as <see cref="Dashing"/> is.</summary>
+    private void ModifySpeedByTime(float speedPlus, float time)
     {
         RunningSpeed = MathF.Max(RunningSpeed + speedPlus, 0f);
-        yield return new WaitForSeconds(time);
-        RunningSpeed = _originalRunningSpeed;
+        Invoke(_resetSpeed, time);
     }
 
     private IEnumerator InvertControls(float invertTime)

@@ -55,8 +55,10 @@ internal sealed class HudClearance : Component
         }
         for (int i = 0; i < landmarks.Count; i++)
         {
+            // Where it shows is asked first: most of a big town's landmarks are off the screen, and that is cheaper
+            // to learn than whether they are active.
             var place = landmarks[i];
-            if (place.IsAlive() && place.SceneObject.ActiveInHierarchy)
+            if (place.IsAlive() && view.Sees(place.Position, 0f) && place.SceneObject.ActiveInHierarchy)
             {
                 Uncover(place.Position);
             }
