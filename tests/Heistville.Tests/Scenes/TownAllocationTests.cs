@@ -57,7 +57,7 @@ public sealed class TownAllocationTests
     /// A plot opening and a first robbery of a kind are where content wakes late: a plot's renderers, colliders and
     /// pedestrians switch on, a property's door and roof move for the first time, a shower of banknotes lands and the
     /// built-in player gathers it. From the end of the warm-up until a kind of property never robbed before has been
-    /// robbed after a plot opened, every frame allocates nothing but the one thing named below.
+    /// robbed after a plot opened, every frame allocates nothing.
     /// </summary>
     [Fact]
     public void APlotOpeningAndAFirstRobberyOfAKindAllocateNothing()
@@ -77,7 +77,6 @@ public sealed class TownAllocationTests
         int openedPlots = 0;
         BaseHouse? newKind = null;
         string failures = "";
-        int routeBytes = 0, routeAllowance = 0;
         int frame = 0;
         for (; frame < EventBudgetFrames && !(newKind is not null && newKind.currentState != BaseHouse.STATE.OPENED); frame++)
         {
@@ -85,13 +84,9 @@ public sealed class TownAllocationTests
             long before = GC.GetAllocatedBytesForCurrentThread();
             world.Engine.Tick(world.FrameTime);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            long allowed = 0;
             if (game.currentGroundUnlock != unlocked)
             {
                 openedPlots++;
-                allowed = FirstRouteBytes * Walkers(plots, game.currentGroundUnlock);
-                routeBytes += (int)bytes;
-                routeAllowance += (int)allowed;
             }
             if (openedPlots == 0)
             {
@@ -101,7 +96,7 @@ public sealed class TownAllocationTests
             {
                 newKind ??= FirstOfItsKind(plots, robbedKinds);
             }
-            if (bytes > allowed && failures.Length < 400)
+            if (bytes > 0 && failures.Length < 400)
             {
                 failures += $"frame {WarmUpFrames + frame}: {bytes} B; ";
             }
@@ -109,37 +104,11 @@ public sealed class TownAllocationTests
 
         Assert.True(openedPlots > 0 && newKind is not null, $"in {frame} frames {openedPlots} plots opened and no new kind of property was robbed");
         Assert.True(failures.Length == 0, failures);
-        Assert.True(routeBytes == routeAllowance, $"the opening frames took {routeBytes} B, the pedestrians' first routes were allowed {routeAllowance} B: drop the allowance if they are made ahead now");
         Assert.Equal(0, world.ErrorCount);
     }
 
-    // A pedestrian who first walks when its plot opens fills its route lists (AIHuman.BuildRoute) for the first time.
-    // That code is being reworked elsewhere; until its lists are sized with the pedestrian, this much per walker is
-    // the one allocation allowed, on the opening frame only, and exactly, so the allowance goes when the cost does.
-    private const int FirstRouteBytes = 112;
-
     /// <summary>Frames to wait for a plot to open and then a new kind of property to be robbed: some ten minutes.</summary>
     private const int EventBudgetFrames = 10 * 60 * 60;
-
-    private static int Walkers(Ground[] plots, int index)
-    {
-        int walkers = 0;
-        foreach (var plot in plots)
-        {
-            if (plot.groundIndex != index)
-            {
-                continue;
-            }
-            foreach (var slot in plot.humanList)
-            {
-                if (slot.aiHumanObj.IsAlive())
-                {
-                    walkers++;
-                }
-            }
-        }
-        return walkers;
-    }
 
     /// <summary>Counts as robbed every kind of property standing open now.</summary>
     private static void NoteOpened(Ground[] plots, HashSet<Type> robbedKinds)

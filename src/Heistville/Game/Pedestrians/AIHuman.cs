@@ -28,6 +28,9 @@ public sealed class AIHuman : Component
     public const float MoneyHeight = 3f;
     public const float MoneySpread = 3f;
 
+    /// <summary>Route points a pedestrian has room for from its making, so its first route, built when its plot opens, allocates nothing.</summary>
+    public const int RouteRoom = 8;
+
     public const string IdleParameter = "Idle";
     public const string WalkParameter = "Walk";
     public const string RunParameter = "Run";
@@ -38,8 +41,8 @@ public sealed class AIHuman : Component
     public float restTime;
     private float currentRestTimer;
     public float patrolPointCustomize;
-    private readonly List<Vector3> patrolList = [];
-    private readonly List<float> restTimeList = [];
+    private readonly List<Vector3> patrolList = new(RouteRoom);
+    private readonly List<float> restTimeList = new(RouteRoom);
     public int currentWayPoint;
     public float speed;
     public Vector3 targetWayPoint;
