@@ -1,5 +1,3 @@
-using JitterWorkers = Jitter2.Parallelization.ThreadPool;
-
 namespace Heistville.Platform.Physics;
 
 // Stepping: one fixed step of the world and the callbacks it leaves.
@@ -13,14 +11,7 @@ public sealed partial class PhysicsWorld
         _poseEpoch++;
         PushPoses(forQueries: false);
         _world.SubstepCount = Math.Max(1, (int)MathF.Ceiling(dt / SubstepLength - 1e-3f));
-        bool threaded = AwakeBodyCount >= MultithreadThreshold;
-        _world.Step(dt, threaded);
-        if (threaded)
-        {
-            // Left running, Jitter's workers spin through the rest of the frame and crowd the main thread on a
-            // busy machine; the next threaded step wakes them.
-            JitterWorkers.Instance.PauseWorkers();
-        }
+        _world.Step(dt, AwakeBodyCount >= MultithreadThreshold);
         PullPoses();
         while (_sleepingBodies.TryPop(out var asleep))
         {

@@ -87,12 +87,9 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
                 return false;
             }
         }
-        for (int i = 0; i < _robberies.Count; i++)
+        if (!EveryPropertyRobbed())
         {
-            if (_robberies[i].Done == 0)
-            {
-                return false;
-            }
+            return false;
         }
         for (int row = 0; row < 4; row++)
         {
@@ -103,6 +100,18 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
         }
         return game.isUseWeapon && game.isUseHouseKey && game.hasBootKey && game.hasGun && game.isUseCarKey
             && _strikes.Done >= StrikesWanted && _robber.houseAssetInventory.Count == 0 && AtTopRank(game);
+    }
+
+    private bool EveryPropertyRobbed()
+    {
+        for (int i = 0; i < _robberies.Count; i++)
+        {
+            if (_robberies[i].Done == 0)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>The last rank reached and its reward claimed.</summary>
@@ -183,6 +192,12 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
         if (IsFinished(game))
         {
             return Rest(out worldPoint, out waitThere);
+        }
+        // With the whole town bought and every property robbed once, cash buys nothing more: experience is what is
+        // left to earn, and the pedestrians give it fastest.
+        if (PlotOnSale() is null && EveryPropertyRobbed() && !AtTopRank(game) && _strikes.IsReady(game))
+        {
+            return Start(_strikes, now, out worldPoint, out waitThere);
         }
         if (BestRobbery(game, at) is { } robbery)
         {
