@@ -25,6 +25,9 @@ public sealed class FrameStats
 
     public int Frames { get; private set; }
 
+    /// <summary>When set, every frame's time also goes into these per-window histograms (the soak's).</summary>
+    public FrameWindows? Windows { get; set; }
+
     internal int RetainedSamples => _kept;
 
     public void BeginWork()
@@ -109,6 +112,7 @@ public sealed class FrameStats
                 _samples[_kept++] = new Sample(Frames, milliseconds, _totalBytes);
             }
         }
+        Windows?.Record(Frames, milliseconds);
         _totalBytes += bytes;
         Frames++;
     }

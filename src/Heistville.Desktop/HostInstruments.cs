@@ -16,7 +16,9 @@ internal static class HostInstruments
         }
         if (options.Soak)
         {
-            holder.AddComponent(new SoakRun { Stats = stats, WindowFrames = SoakRun.WindowFor(options.Frames) });
+            int window = SoakRun.WindowFor(options.Frames);
+            stats.Windows = new FrameWindows(window, SoakRun.WindowCount(options.Frames, window));
+            holder.AddComponent(new SoakRun { Stats = stats, WindowFrames = window });
         }
     }
 }

@@ -5,8 +5,8 @@ namespace Heistville.Desktop;
 
 /// <summary>
 /// Behind --soak: counts the scene's objects and the live managed heap at the end of every window of the run, and
-/// at exit prints, per window, the frame's p50 and p99 with those counts, then the first window's p99 against the
-/// last one's. A long game that slows down or leaks shows as a rising column.
+/// at exit prints, per window, the frame's p50 and p99 over all of its frames with those counts, then the first
+/// window's p99 against the last one's. A long game that slows down or leaks shows as a rising column.
 /// </summary>
 internal sealed class SoakRun : Component
 {
@@ -25,6 +25,9 @@ internal sealed class SoakRun : Component
 
     public static int WindowFor(int? frames) =>
         frames is { } total ? Math.Clamp(total / WindowsInShortRun, 1, LongestWindowFrames) : LongestWindowFrames;
+
+    /// <summary>The windows a run of <paramref name="frames"/> fills, and one more for its last frames; an hour's for an endless run.</summary>
+    public static int WindowCount(int? frames, int windowFrames) => (frames ?? 60 * FramesPerMinute) / windowFrames + 1;
 
     protected override void Update()
     {
@@ -49,20 +52,23 @@ internal sealed class SoakRun : Component
         {
             int end = Math.Min(sample.Frame, frames);
             bool window = sample.Frame % WindowFrames == 0;
-            string p50 = window ? Stats.PercentileMs(50, end - WindowFrames, end).ToString("F3", culture) : "";
-            string p99 = window ? Stats.PercentileMs(99, end - WindowFrames, end).ToString("F3", culture) : "";
+            string p50 = window ? Percentile(50, end).ToString("F3", culture) : "";
+            string p99 = window ? Percentile(99, end).ToString("F3", culture) : "";
             string span = window ? $"{Minutes(end - WindowFrames)}-{Minutes(end)}" : $"at {Minutes(end)}";
             text.AppendLine(culture, $"  {span,-12} {p50,8} {p99,8} {sample.Objects,9} {sample.HeapBytes / 1048576.0,9:F2}");
         }
         int lastEnd = frames / WindowFrames * WindowFrames;
         if (lastEnd >= 2 * WindowFrames)
         {
-            double first = Stats.PercentileMs(99, 0, WindowFrames);
-            double last = Stats.PercentileMs(99, lastEnd - WindowFrames, lastEnd);
+            double first = Percentile(99, WindowFrames);
+            double last = Percentile(99, lastEnd);
             text.AppendLine(culture, $"First window p99 {first:F3} ms, last window p99 {last:F3} ms: {(last / first - 1) * 100:+0;-0} %.");
         }
         return text.ToString();
     }
+
+    /// <summary>A percentile over the window that ends at <paramref name="end"/>.</summary>
+    private double Percentile(double percentile, int end) => Stats.Windows!.PercentileMs(percentile, end / WindowFrames - 1);
 
     private static string Minutes(int frames) => (frames / (double)FramesPerMinute).ToString("0.#", CultureInfo.InvariantCulture);
 

@@ -40,4 +40,24 @@ public sealed class FrameStatsTests
         Assert.Equal(16, stats.AllocBytesPerFrame());
         Assert.Equal(16L * (frames - frames / 2), stats.AllocBytes());
     }
+
+    /// <summary>Per window, over every frame: a window's slow tail stays its own, and a value comes back within 2 %.</summary>
+    [Fact]
+    public void FrameWindowsGivePercentilesOverEveryFrameOfEachWindow()
+    {
+        var windows = new FrameWindows(windowFrames: 1000, expectedWindows: 2);
+        for (int frame = 0; frame < 3000; frame++)
+        {
+            // The first window: 2 % of its frames take 50 ms, the rest 1 ms; the second 0.25 ms; the third 4 ms.
+            double ms = frame < 1000 ? (frame % 50 == 0 ? 50 : 1) : frame < 2000 ? 0.25 : 4;
+            windows.Record(frame, ms);
+        }
+
+        Assert.InRange(windows.PercentileMs(50, 0), 1, 1.02);
+        Assert.InRange(windows.PercentileMs(99, 0), 50, 51);
+        Assert.InRange(windows.PercentileMs(97, 0), 1, 1.02);
+        Assert.InRange(windows.PercentileMs(99, 1), 0.25, 0.255);
+        Assert.InRange(windows.PercentileMs(99, 2), 4, 4.08);
+        Assert.Equal(0, windows.PercentileMs(99, 3));
+    }
 }
