@@ -76,6 +76,25 @@ public sealed class HudClearanceTests : IDisposable
         Assert.Equal(1f, cash.group.Alpha, 3);
     }
 
+    /// <summary>A landmark first far off the screen and then carried under the cash is seen there within a second.</summary>
+    [Fact]
+    public void ALandmarkThatMovesUnderAPieceIsSeenWhereItIsNow()
+    {
+        _world.StepSeconds(1.5f);
+        var clearance = _world.Engine.FindAll<HudClearance>()[0];
+        var cash = Piece(clearance, "Cash Counter");
+        var place = _world.Create("Place To Reach");
+        place.Transform.Position = new Vector3(500f, 0f, 500f);
+        clearance.landmarks.Add(place.Transform);
+        _world.StepSeconds(0.5f);
+        Assert.False(cash.covering);
+
+        place.Transform.Position = GroundUnder(Game.mainCamera!.MainCamera!, cash.area!.ScreenRect.Center);
+        _world.StepSeconds(1f);
+
+        Assert.True(cash.covering);
+    }
+
     [Fact]
     public void WithThePlotOnSaleUnderTheCashThePillFadesAndTheArrowPointsAtItFromBelowTheHud()
     {

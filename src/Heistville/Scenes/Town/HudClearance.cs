@@ -16,6 +16,12 @@ internal sealed class HudClearance : Component
     /// <summary>Pixels around a piece that still count as under it, so a sign's edge does not peek out.</summary>
     public const float Reach = 32f;
 
+    /// <summary>Landmarks whose remembered place is read again from their transforms each frame, in turn.</summary>
+    public const int SpotsRefreshedPerFrame = 16;
+
+    /// <summary>How far off the screen, as a share of its half-size, a remembered place may lie and still be looked at.</summary>
+    public const float SpotSlack = 0.1f;
+
     public Camera? view;
     public TopDownCamera? rig;
     public NextGoal? goal;
@@ -28,6 +34,11 @@ internal sealed class HudClearance : Component
     public readonly List<HudFade> fades = [];
 
     private Rect[] _areas = [];
+    // Where each landmark stood when last read: a big town's landmarks are mostly off the screen, and a packed list
+    // of places tells so without touching each landmark. They stand still; the few read again each frame keep a
+    // moved one right within a second.
+    private Vector3[] _spots = [];
+    private int _nextSpot;
 
     protected override void LateUpdate()
     {
@@ -53,12 +64,15 @@ internal sealed class HudClearance : Component
         {
             return;
         }
+        RefreshSpots();
         for (int i = 0; i < landmarks.Count; i++)
         {
-            // Where it shows is asked first: most of a big town's landmarks are off the screen, and that is cheaper
-            // to learn than whether they are active.
+            if (!view.Sees(_spots[i], SpotSlack))
+            {
+                continue;
+            }
             var place = landmarks[i];
-            if (place.IsAlive() && view.Sees(place.Position, 0f) && place.SceneObject.ActiveInHierarchy)
+            if (place.IsAlive() && place.SceneObject.ActiveInHierarchy)
             {
                 Uncover(place.Position);
             }
@@ -70,6 +84,29 @@ internal sealed class HudClearance : Component
         if (goal?.Find() is { } next)
         {
             Uncover(next);
+        }
+    }
+
+    private void RefreshSpots()
+    {
+        int count = landmarks.Count;
+        if (_spots.Length != count)
+        {
+            _spots = new Vector3[count];
+            for (int i = 0; i < count; i++)
+            {
+                _spots[i] = landmarks[i].IsAlive() ? landmarks[i].Position : default;
+            }
+            return;
+        }
+        for (int n = 0; n < SpotsRefreshedPerFrame && count > 0; n++)
+        {
+            _nextSpot = (_nextSpot + 1) % count;
+            var place = landmarks[_nextSpot];
+            if (place.IsAlive())
+            {
+                _spots[_nextSpot] = place.Position;
+            }
         }
     }
 
