@@ -9,8 +9,8 @@ namespace Heistville.Scenes.Town;
 
 /// <summary>
 /// Brings a pedestrian's model to life from its animator: a gentle bob while walking, a quick hop while fleeing,
-/// and a topple backwards when it falls. The bob is left alone while the pedestrian is off the screen: a crowd
-/// walks the whole town, and only the few in view need it.
+/// and a topple backwards when it falls. The pose is left alone while the pedestrian is off the screen: a crowd
+/// walks the whole town, and only the few in view need one (one that fell out of view topples as it comes in).
 /// </summary>
 internal sealed class PedestrianPose : Component
 {
@@ -45,6 +45,10 @@ internal sealed class PedestrianPose : Component
         {
             return;
         }
+        if (Engine.Rendering.MainCamera is { } view && !view.Sees(Transform.Position, ViewSlack))
+        {
+            return;
+        }
         float dt = Time.DeltaTime;
         if (!_fallen && animator.ConsumeTrigger(AIHuman.DieParameter))
         {
@@ -55,10 +59,6 @@ internal sealed class PedestrianPose : Component
             _fall = MathUtil.MoveTowards(_fall, FallAngle, FallSpeed * dt);
             model.LocalPosition = Vector3.Zero;
             model.LocalRotation = Rotations.Euler(_fall, 0f, 0f);
-            return;
-        }
-        if (Engine.Rendering.MainCamera is { } view && !view.Sees(Transform.Position, ViewSlack))
-        {
             return;
         }
         bool running = animator.GetBool(AIHuman.RunParameter);
