@@ -115,8 +115,11 @@ public abstract class Collider : Component, IPoseWatcher
 
     internal int TriggerPairCount { get; set; }
 
+    /// <summary>The trigger hooks that some component this collider's trigger events reach takes.</summary>
+    internal Hook HeardHooks { get; set; }
+
     /// <summary>Some component that this collider's trigger events reach takes them.</summary>
-    internal bool Listens { get; set; }
+    internal bool Listens => HeardHooks != 0;
 
     /// <summary>What this collider's last look into the trigger grid covered, so a walk through empty columns costs little.</summary>
     internal FixedTriggerGrid.Memo GridMemo { get; set; }

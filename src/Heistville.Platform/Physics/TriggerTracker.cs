@@ -49,22 +49,23 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
     /// <summary>The number of the coming update, to stamp a collider that moved or changed with.</summary>
     public int Step => _step;
 
-    /// <summary>Whether any component that a trigger event for this collider would reach takes one.</summary>
-    public static bool Hears(Collider collider)
+    /// <summary>The trigger hooks taken by the components that a trigger event for this collider would reach.</summary>
+    public static Hook HooksHeard(Collider collider)
     {
         var target = collider.SceneObject;
-        if (TakesTriggerHooks(target))
-        {
-            return true;
-        }
+        var hooks = TriggerHooksOf(target);
         var body = collider.AttachedRigidBody;
-        return body is not null && body.SceneObject != target && TakesTriggerHooks(body.SceneObject);
+        if (body is not null && body.SceneObject != target)
+        {
+            hooks |= TriggerHooksOf(body.SceneObject);
+        }
+        return hooks;
     }
 
     /// <summary>Registers a collider that joined the world.</summary>
     public void Add(Collider collider)
     {
-        collider.Listens = Hears(collider);
+        collider.HeardHooks = HooksHeard(collider);
         if (!collider.IsTrigger && collider.Listens)
         {
             _listeningSolids.Add(collider);
@@ -110,14 +111,15 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
         }
     }
 
-    /// <summary>A listener joined the collider's object or its body's: it may listen now.</summary>
+    /// <summary>A listener joined the collider's object or its body's: it may hear more now.</summary>
     public void Relisten(Collider collider)
     {
-        if (collider.Listens || !Hears(collider))
+        bool listened = collider.Listens;
+        collider.HeardHooks |= HooksHeard(collider);
+        if (listened || !collider.Listens)
         {
             return;
         }
-        collider.Listens = true;
         if (!collider.IsTrigger)
         {
             _listeningSolids.Add(collider);
@@ -148,7 +150,7 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
             var partner = pair.OtherThan(leaving);
             partner.TriggerPairCount--;
             _keys.Remove(pair.Key);
-            _events.Add(new PhysicsEvent(Hook.OnTriggerExit, partner, leaving));
+            Queue(Hook.OnTriggerExit, partner, leaving);
         }
         _pairs.RemoveRange(write, _pairs.Count - write);
         leaving.TriggerPairCount = 0;
@@ -351,23 +353,30 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
         return new Bounds(box.Min, box.Max);
     }
 
-    private static bool TakesTriggerHooks(SceneObject obj)
+    private static Hook TriggerHooksOf(SceneObject obj)
     {
+        Hook hooks = 0;
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if ((components[i].Hooks & TriggerHooks) != 0)
-            {
-                return true;
-            }
+            hooks |= components[i].Hooks & TriggerHooks;
         }
-        return false;
+        return hooks;
     }
 
+    /// <summary>Queues a pair's callback for each side that takes it: a crowd staying in a mat that only hears entries costs no stays.</summary>
     private void Queue(Hook hook, TriggerPair pair)
     {
-        _events.Add(new PhysicsEvent(hook, pair.A, pair.B));
-        _events.Add(new PhysicsEvent(hook, pair.B, pair.A));
+        Queue(hook, pair.A, pair.B);
+        Queue(hook, pair.B, pair.A);
+    }
+
+    private void Queue(Hook hook, Collider target, Collider other)
+    {
+        if ((target.HeardHooks & hook) != 0)
+        {
+            _events.Add(new PhysicsEvent(hook, target, other));
+        }
     }
 
     private void Deliver(PhysicsEvent e)
