@@ -13,7 +13,7 @@ internal sealed class CollisionRecorder(Lifecycle lifecycle, Dictionary<ulong, C
     private static readonly Comparison<Begun> ByIds = static (x, y) =>
         x.First.Id != y.First.Id ? x.First.Id.CompareTo(y.First.Id) : x.Second.Id.CompareTo(y.Second.Id);
 
-    // Room for a busy step's new contacts, up to four points each, so the first shower of banknotes grows nothing.
+    // Room for a busy step's new contacts, up to four points each, so the first shower of small bodies grows nothing.
     private const int RecordRoom = 64;
 
     private readonly List<Begun> _records = new(RecordRoom);

@@ -12,19 +12,19 @@ public sealed partial class PhysicsWorld
     /// <summary>Balls overlapping one another in the empty world make this many choose two contacts at once.</summary>
     private const int PrewarmBalls = 24;
 
-    /// <summary>Contacts a moving body keeps room for: the ground and the rest of a heap of banknotes at once.</summary>
+    /// <summary>Contacts a moving body keeps room for: the ground and the rest of a heap of small bodies at once.</summary>
     private const int MovingBodyContacts = 17;
 
     /// <summary>
-    /// Contacts a still body keeps room for: a heap of banknotes on one slab. Room for every moving body there is,
-    /// the true bound, cost a big town some 60 MB.
+    /// Contacts a still body keeps room for: a heap of small bodies on one slab. Room for every moving body there is,
+    /// the true bound, cost a big scene some 60 MB.
     /// </summary>
     private const int StillBodyContacts = 17;
 
     /// <summary>Other moving bodies a moving body keeps room to touch at once.</summary>
     private const int MovingBodyConnections = 8;
 
-    /// <summary>Bodies the island of a moving body keeps room for: a heap of banknotes touching one another.</summary>
+    /// <summary>Bodies the island of a moving body keeps room for: a heap of small bodies touching one another.</summary>
     private const int IslandBodies = 17;
 
     /// <summary>
@@ -48,7 +48,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Jitter gives each body its own set of contacts, empty until the body's first touch, and grows it as touches
-    /// pile up: a banknote's first landing, or the first on a slab no one has walked, would allocate. Sizes every
+    /// pile up: a small body's first landing, or the first on a slab nothing has touched, would allocate. Sizes every
     /// body's set ahead: a still body for a heap of moving ones (still bodies only meet moving ones, so never for
     /// more than there are), a moving one for a few, and the island of touching bodies a moving one heads for a
     /// heap. The lists of colliders and bodies, queries and layer boxes get room for every collider there is.

@@ -364,7 +364,7 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
         return hooks;
     }
 
-    /// <summary>Queues a pair's callback for each side that takes it: a crowd staying in a mat that only hears entries costs no stays.</summary>
+    /// <summary>Queues a pair's callback for each side that takes it: a crowd staying in a trigger that only hears entries costs no stays.</summary>
     private void Queue(Hook hook, TriggerPair pair)
     {
         Queue(hook, pair.A, pair.B);

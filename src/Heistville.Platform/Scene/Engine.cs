@@ -21,7 +21,7 @@ public sealed class Engine : IDisposable
 {
     private const float FixedStepTolerance = 1e-5f;
 
-    /// <summary>Room for a town's top-level objects from the start.</summary>
+    /// <summary>Room for a big scene's top-level objects from the start.</summary>
     private const int RootRoom = 1024;
 
     private readonly IndexedSet<SceneObject, SceneObject.RootList> _roots = new(RootRoom);

@@ -23,7 +23,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private readonly SaveWriter _writer;
     private readonly Log _log;
     /// <summary>
-    /// Keys a save is expected to grow to: a game writes a key first late in play (the last tool, a plot's price),
+    /// Keys a save is expected to grow to: a game writes a key first late in play (the last of a set of flags, a price first paid),
     /// and that frame must not grow the maps.
     /// </summary>
     private const int KeyRoom = 256;
