@@ -84,7 +84,7 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
         bool listeningTrigger = collider.IsTrigger && collider.Listens;
         bool mover = !collider.IsFixed && !listeningTrigger;
         bool searcher = !collider.IsFixed && listeningTrigger;
-        bool filed = collider.IsFixed && listeningTrigger;
+        bool filed = BelongsInGrid(collider);
         collider.ChangedStep = _step;
         if (mover)
         {
@@ -234,13 +234,17 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
         foreach (var trigger in _toFile)
         {
             trigger.AwaitsFiling = false;
-            if (trigger.InWorld && trigger.IsFixed && trigger.IsTrigger && trigger.Listens)
+            // It may have changed or left since it was queued.
+            if (trigger.InWorld && BelongsInGrid(trigger))
             {
                 _fixedTriggers.File(trigger, BoundsOf(trigger));
             }
         }
         _toFile.Clear();
     }
+
+    /// <summary>A listening trigger that nothing moves: it is filed in the grid instead of searching.</summary>
+    private static bool BelongsInGrid(Collider collider) => collider.IsFixed && collider.IsTrigger && collider.Listens;
 
     /// <summary>Carries over the pairs of still triggers with movers that stood still through this step.</summary>
     private void KeepStillMoversPairs(int step)
