@@ -1,4 +1,5 @@
 using System.Numerics;
+using Heistville.Game.UI;
 using Heistville.Joystick;
 using Heistville.Kit.Movement;
 using Heistville.Kit.Weapons;

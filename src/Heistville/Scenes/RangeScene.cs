@@ -8,6 +8,7 @@ using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;
 using static Heistville.Scenes.RangeSceneArsenal;
+using Heistville.Autoplay;
 
 namespace Heistville.Scenes;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Heistville.Autoplay;
 using Heistville.Joystick;
 using Heistville.Kit.Movement;
 using Heistville.Kit.Weapons;

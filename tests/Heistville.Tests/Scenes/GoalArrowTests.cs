@@ -3,9 +3,9 @@ using Heistville.Game.Land;
 using Heistville.Game.Loot;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
+using Heistville.Game.UI;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Testing;
-using Heistville.Scenes.Town;
 
 namespace Heistville.Tests.Scenes;
 

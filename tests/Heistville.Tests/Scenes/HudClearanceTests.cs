@@ -1,9 +1,9 @@
 using System.Numerics;
 using Heistville.Game.Land;
 using Heistville.Game.State;
+using Heistville.Game.UI;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Testing;
-using Heistville.Scenes;
 using Heistville.Scenes.Town;
 
 namespace Heistville.Tests.Scenes;

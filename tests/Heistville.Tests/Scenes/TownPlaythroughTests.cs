@@ -1,3 +1,4 @@
+using Heistville.Autoplay;
 using Heistville.Game.Land;
 using Heistville.Game.Loot;
 using Heistville.Game.State;

@@ -1,3 +1,4 @@
+using Heistville.Game.Land;
 using Heistville.Platform.Scene;
 using Heistville.Scenes.Town;
 

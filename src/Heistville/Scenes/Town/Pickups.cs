@@ -2,6 +2,7 @@ using System.Numerics;
 using Heistville.Game.Loot;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
+using Heistville.Game.UI;
 using Heistville.Kit.Props;
 using Heistville.Platform.Mathematics;
 using Heistville.Platform.Physics;

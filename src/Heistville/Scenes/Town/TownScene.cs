@@ -1,5 +1,6 @@
 using System.Numerics;
 using Heistville.Ads;
+using Heistville.Autoplay;
 using Heistville.Game.Land;
 using Heistville.Game.State;
 using Heistville.Game.UI;

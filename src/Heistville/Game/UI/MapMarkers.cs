@@ -1,8 +1,9 @@
 using System.Numerics;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Scene;
+using Heistville.Scenes;
 
-namespace Heistville.Scenes.Town;
+namespace Heistville.Game.UI;
 
 /// <summary>Big pins that only the map view shows: one over the robber, one over the pad of the plot on sale.</summary>
 internal sealed class MapMarkers : Component

@@ -3,8 +3,9 @@ using Heistville.Game.Land;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
 using Heistville.Platform.Scene;
+using Heistville.Scenes;
 
-namespace Heistville.Scenes.Town;
+namespace Heistville.Autoplay;
 
 /// <summary>A car boot: stand on the mat while the lid is prised, gather the banknotes it throws out, step off so it shuts.</summary>
 internal sealed class CarBootJob(Ground plot, MyCar car, Transform mat, LooseCash cash)

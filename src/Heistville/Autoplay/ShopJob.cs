@@ -3,8 +3,9 @@ using Heistville.Game.Land;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
 using Heistville.Platform.Scene;
+using Heistville.Scenes;
 
-namespace Heistville.Scenes.Town;
+namespace Heistville.Autoplay;
 
 /// <summary>
 /// A shop visit: in through the door to a spot inside and out again past the leave area, so the shop shuts behind

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Heistville.Platform.Scene;
+using Heistville.Scenes;
 
-namespace Heistville.Scenes.Town;
+namespace Heistville.Game.UI;
 
 /// <summary>Breathes an object's size in and out, so a glow under a pickup catches the eye without moving it.</summary>
 internal sealed class GlowPulse : Component

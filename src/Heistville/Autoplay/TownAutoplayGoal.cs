@@ -6,8 +6,9 @@ using Heistville.Game.State;
 using Heistville.Game.UI;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Scene;
+using Heistville.Scenes.Town;
 
-namespace Heistville.Scenes.Town;
+namespace Heistville.Autoplay;
 
 /// <summary>
 /// What the built-in player wants in town, most urgent first: to see a job under way through, to sell the loot

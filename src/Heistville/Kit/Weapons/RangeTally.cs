@@ -1,7 +1,6 @@
-using Heistville.Kit.Weapons;
 using Heistville.Platform.Scene;
 
-namespace Heistville.Scenes;
+namespace Heistville.Kit.Weapons;
 
 /// <summary>Writes what happened on the range to the log when the game closes: shots fired and crates broken.</summary>
 public sealed class RangeTally : Component

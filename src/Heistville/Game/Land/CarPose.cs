@@ -1,10 +1,10 @@
 using System.Numerics;
-using Heistville.Game.Land;
 using Heistville.Platform.Animation;
 using Heistville.Platform.Mathematics;
 using Heistville.Platform.Scene;
+using Heistville.Scenes;
 
-namespace Heistville.Scenes.Town;
+namespace Heistville.Game.Land;
 
 /// <summary>Brings a car to life from its animator: while someone sits inside with the engine running, it rumbles.</summary>
 internal sealed class CarPose : Component

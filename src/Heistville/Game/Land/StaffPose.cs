@@ -1,10 +1,10 @@
 using System.Numerics;
-using Heistville.Game.Land;
 using Heistville.Platform.Animation;
 using Heistville.Platform.Mathematics;
 using Heistville.Platform.Scene;
+using Heistville.Scenes;
 
-namespace Heistville.Scenes.Town;
+namespace Heistville.Game.Land;
 
 /// <summary>
 /// Poses a shop clerk from the staff's animator: pacing behind the counter, hands high at gunpoint, and crouched

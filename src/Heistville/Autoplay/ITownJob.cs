@@ -1,8 +1,9 @@
 using System.Numerics;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
+using Heistville.Scenes;
 
-namespace Heistville.Scenes.Town;
+namespace Heistville.Autoplay;
 
 /// <summary>One thing the built-in player does in town from start to end: a break-in, a hold-up, a strike.</summary>
 internal interface ITownJob

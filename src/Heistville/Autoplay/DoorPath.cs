@@ -1,6 +1,7 @@
 using System.Numerics;
+using Heistville.Scenes;
 
-namespace Heistville.Scenes.Town;
+namespace Heistville.Autoplay;
 
 /// <summary>
 /// The way through a doorway: first to the middle of the mat in front of it, which lines the robber up with the

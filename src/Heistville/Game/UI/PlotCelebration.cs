@@ -1,10 +1,10 @@
 using System.Numerics;
 using Heistville.Game.Land;
-using Heistville.Game.UI;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
+using Heistville.Scenes;
 
-namespace Heistville.Scenes.Town;
+namespace Heistville.Game.UI;
 
 /// <summary>
 /// A plot that opens while the robber watches throws confetti in the town's colours and rings the cash chime, while

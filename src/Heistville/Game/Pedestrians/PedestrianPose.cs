@@ -1,11 +1,10 @@
 using System.Numerics;
-using Heistville.Game.Pedestrians;
 using Heistville.Platform.Animation;
 using Heistville.Platform.Mathematics;
-using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
+using Heistville.Scenes;
 
-namespace Heistville.Scenes.Town;
+namespace Heistville.Game.Pedestrians;
 
 /// <summary>
 /// Brings a pedestrian's model to life from its animator: a gentle bob while walking, a quick hop while fleeing,

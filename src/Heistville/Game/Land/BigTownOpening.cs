@@ -1,10 +1,10 @@
 using System.Numerics;
-using Heistville.Game.Land;
 using Heistville.Game.State;
 using Heistville.Platform.Scene;
+using Heistville.Scenes;
 using Heistville.Scenes.Town;
 
-namespace Heistville.Scenes.BigTown;
+namespace Heistville.Game.Land;
 
 /// <summary>
 /// Opens every plot of the big town without touching the save, fills each pedestrian slot with a crowd walking

@@ -3,8 +3,9 @@ using Heistville.Game.State;
 using Heistville.Game.UI;
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;
+using Heistville.Scenes;
 
-namespace Heistville.Scenes.Town;
+namespace Heistville.Autoplay;
 
 /// <summary>
 /// The panels the built-in player works as a person would: it closes the new-tool note once its button shows,

@@ -2,8 +2,9 @@ using System.Numerics;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
+using Heistville.Scenes;
 
-namespace Heistville.Scenes.Town;
+namespace Heistville.Game.UI;
 
 /// <summary>
 /// Keeps the shower over the whole picture: the cloud rides the camera rig, leans towards the camera so the drops

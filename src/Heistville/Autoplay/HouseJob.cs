@@ -4,8 +4,9 @@ using Heistville.Game.Loot;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
 using Heistville.Platform.Scene;
+using Heistville.Scenes;
 
-namespace Heistville.Scenes.Town;
+namespace Heistville.Autoplay;
 
 /// <summary>A house break-in: wait on the mat while the lock gives, fetch the loot and step back out through the door.</summary>
 internal sealed class HouseJob(Ground plot, HouseController house, Transform mat, int worth, float seconds) : PropertyJob(plot, mat, worth, seconds)

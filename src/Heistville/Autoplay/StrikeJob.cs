@@ -4,8 +4,9 @@ using Heistville.Game.Pedestrians;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
 using Heistville.Platform.Scene;
+using Heistville.Scenes.Town;
 
-namespace Heistville.Scenes.Town;
+namespace Heistville.Autoplay;
 
 /// <summary>Chases the nearest pedestrian on an open plot with the bat until it falls; its banknotes are gathered after.</summary>
 internal sealed class StrikeJob(Character robber, Ground[] plots) : ITownJob

@@ -4,8 +4,9 @@ using Heistville.Platform.Mathematics;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;
+using Heistville.Scenes.Town;
 
-namespace Heistville.Scenes.Town;
+namespace Heistville.Game.UI;
 
 /// <summary>
 /// A bright arrow that always shows the way to the next goal: bobbing over it while it is on screen (under it when

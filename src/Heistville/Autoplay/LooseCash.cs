@@ -3,8 +3,9 @@ using Heistville.Game.Loot;
 using Heistville.Game.State;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Scene;
+using Heistville.Scenes;
 
-namespace Heistville.Scenes.Town;
+namespace Heistville.Autoplay;
 
 /// <summary>
 /// Finds banknotes lying about for the built-in player to walk over. One it has not reached in a while is left

@@ -4,8 +4,9 @@ using Heistville.Game.Loot;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
 using Heistville.Platform.Scene;
+using Heistville.Scenes;
 
-namespace Heistville.Scenes.Town;
+namespace Heistville.Autoplay;
 
 /// <summary>What every job on a property shares: its plot must be open, its levels met, and a job that drags on is dropped.</summary>
 internal abstract class PropertyJob(Ground plot, Transform mat, int worth, float seconds) : ITownJob

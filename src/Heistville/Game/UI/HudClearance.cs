@@ -3,8 +3,9 @@ using Heistville.Kit.Movement;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;
+using Heistville.Scenes;
 
-namespace Heistville.Scenes.Town;
+namespace Heistville.Game.UI;
 
 /// <summary>
 /// Keeps the world's must-reach places readable under the HUD: each frame every HUD piece that lies over the next

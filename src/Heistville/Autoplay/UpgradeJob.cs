@@ -3,8 +3,9 @@ using Heistville.Game.Robber;
 using Heistville.Game.State;
 using Heistville.Game.UI;
 using Heistville.Platform.Scene;
+using Heistville.Scenes;
 
-namespace Heistville.Scenes.Town;
+namespace Heistville.Autoplay;
 
 /// <summary>
 /// A trip to the upgrade stall: walk onto its mat, which opens the panel, and wait while the panel is worked

@@ -3,8 +3,9 @@ using Heistville.Game.Land;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
 using Heistville.Platform.Scene;
+using Heistville.Scenes;
 
-namespace Heistville.Scenes.Town;
+namespace Heistville.Autoplay;
 
 /// <summary>A car's cabin: get in at the driver's mat, sit it out, then gather the banknotes the engine throws out.</summary>
 internal sealed class CarCabinJob(Ground plot, MyCar car, Transform mat, LooseCash cash)

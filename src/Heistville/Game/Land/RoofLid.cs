@@ -1,7 +1,8 @@
 using System.Numerics;
 using Heistville.Platform.Scene;
+using Heistville.Scenes;
 
-namespace Heistville.Scenes.Town;
+namespace Heistville.Game.Land;
 
 /// <summary>
 /// The roof you see. The property slides its roof object a long way and hides it; the lid follows that slide

@@ -4,8 +4,9 @@ using Heistville.Kit.Weapons;
 using Heistville.Platform.Input;
 using Heistville.Platform.Scene;
 using static Heistville.Scenes.RangeSceneArsenal;
+using Heistville.Scenes;
 
-namespace Heistville.Scenes;
+namespace Heistville.Autoplay;
 
 /// <summary>
 /// The built-in player's round of the range, worked through the controls alone: takes the rifle, shoots a dummy and

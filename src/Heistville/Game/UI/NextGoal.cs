@@ -4,8 +4,9 @@ using Heistville.Game.Loot;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
 using Heistville.Platform.Scene;
+using Heistville.Scenes;
 
-namespace Heistville.Scenes.Town;
+namespace Heistville.Game.UI;
 
 /// <summary>
 /// Where the robber should head next: the loot buyer while he carries loot, else a tool lying on an open plot that

@@ -2,7 +2,7 @@ using Heistville.Platform.Mathematics;
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;
 
-namespace Heistville.Scenes;
+namespace Heistville.Game.UI;
 
 /// <summary>
 /// A HUD piece that turns see-through while something the player must reach lies beneath it, and comes back once
