@@ -1,4 +1,5 @@
 using Heistville.Desktop.Backend;
+using Heistville.Desktop.Backend.Audio;
 using Heistville.Platform.Diagnostics;
 using Heistville.Platform.Scene;
 using Heistville.Platform.Storage;
@@ -28,6 +29,10 @@ internal static class GameHost
         {
             // No home folder to put the default save in.
             return Refuse(e.Message, Program.UsageError);
+        }
+        if (options.RecordAudioPath is { } recording && RecordingPath.Problem(recording, savePath) is { } badRecording)
+        {
+            return Refuse(badRecording, Program.UsageError);
         }
         if (!options.Headless && DisplayProbe.Problem() is { } noDisplay)
         {
@@ -86,11 +91,28 @@ internal static class GameHost
     {
         using var engine = game.Engine!;
         var store = game.Store!;
+        engine.Audio.Muted |= options.Mute;
+        SoundOutput? sound;
+        try
+        {
+            // Before the scene is built, so the music that starts as it wakes is heard and recorded from its first note.
+            sound = SoundOutput.Open(options, engine, speakers: window);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            store.Dispose();
+            if (window)
+            {
+                WindowHost.Close();
+            }
+            return Refuse($"could not write the sound recording '{options.RecordAudioPath}': {e.Message}", Program.Failure);
+        }
         engine.Scenes.LoadNow(options.Scene);
-        int exitCode = window ? WindowHost.Run(options, engine, game.Stats!) : HeadlessHost.Run(options, engine, game.Stats!);
+        int exitCode = window ? WindowHost.Run(options, engine, game.Stats!, sound) : HeadlessHost.Run(options, engine, game.Stats!, sound);
+        sound?.Dispose();
         // Closing makes the last attempt to write; what it cannot write is a failure of the run.
         store.Dispose();
-        if (store.HasUnsavedChanges)
+        if (store.HasUnsavedChanges || sound is { RecordingWhole: false })
         {
             exitCode = Program.Failure;
         }

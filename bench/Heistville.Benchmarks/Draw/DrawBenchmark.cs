@@ -60,7 +60,7 @@ internal static class DrawBenchmark
             Console.Error.WriteLine(problem);
             return 1;
         }
-        WindowHost.Run(options, engine, new FrameStats(), unpaced: true);
+        WindowHost.Run(options, engine, new FrameStats(), sound: null, unpaced: true);
 
         var half = clock.FrameMs.GetRange(clock.FrameMs.Count / 2, clock.FrameMs.Count - clock.FrameMs.Count / 2);
         half.Sort();
