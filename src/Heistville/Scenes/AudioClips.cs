@@ -32,10 +32,10 @@ public static class AudioClips
     /// </summary>
     public static readonly AudioClip PurchaseTick = new("purchase-tick", new SoundRecipe(
     [
-        new() { Length = 0.07f, Wave = Waveform.Triangle, Hz = Hz(84), Envelope = Envelope.Pluck(0.018f, 0.0015f) },
-        new() { Length = 0.05f, Hz = Hz(96), Volume = 0.3f, Envelope = Envelope.Pluck(0.01f, 0.0015f) },
+        new() { Length = 0.09f, Wave = Waveform.Triangle, Hz = Hz(84), Envelope = Envelope.Pluck(0.024f, 0.0015f) },
+        new() { Length = 0.06f, Hz = Hz(96), Volume = 0.3f, Envelope = Envelope.Pluck(0.012f, 0.0015f) },
         Hiss(0f, 0.003f, SoundFilter.HighPass, 5000f, 0.35f),
-    ]) { Peak = 0.4f });
+    ]) { Peak = 0.5f });
 
     /// <summary>A strike: a deep falling thump for weight, a short triangle for the body hit, a smack and a crack of noise.</summary>
     public static readonly AudioClip Punch = new("punch", new SoundRecipe(

@@ -49,7 +49,7 @@ public static class TownTune
         {
             Lead(layers, beat * Beat, note, held * Beat);
         }
-        return new SoundRecipe(layers, loopLength: Length) { Peak = 0.3f };
+        return new SoundRecipe(layers, loopLength: Length) { Peak = 0.24f };
     }
 
     private static void Drums(List<SoundLayer> layers, int bar, float start)

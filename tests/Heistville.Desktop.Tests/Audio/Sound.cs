@@ -23,6 +23,22 @@ internal static class Sound
         return Math.Sqrt(sum / samples.Length) / short.MaxValue;
     }
 
+    /// <summary>The samples of a WAV file the game wrote, after checking it is 16-bit mono at 44100 Hz and whole.</summary>
+    public static short[] ReadWave(string path)
+    {
+        var file = File.ReadAllBytes(path);
+        Assert.Equal("RIFF"u8.ToArray(), file[..4]);
+        Assert.Equal(1, BitConverter.ToInt16(file, 22));
+        Assert.Equal(Rate, BitConverter.ToInt32(file, 24));
+        Assert.Equal(16, BitConverter.ToInt16(file, 34));
+        int bytes = BitConverter.ToInt32(file, 40);
+        Assert.Equal(file.Length - 44, bytes);
+        Assert.Equal(file.Length - 8, BitConverter.ToInt32(file, 4));
+        var samples = new short[bytes / 2];
+        Buffer.BlockCopy(file, 44, samples, 0, bytes);
+        return samples;
+    }
+
     public static int Peak(ReadOnlySpan<short> samples)
     {
         int peak = 0;

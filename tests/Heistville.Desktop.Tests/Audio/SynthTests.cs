@@ -69,11 +69,11 @@ public sealed class SynthTests
     [InlineData("punch", 400f, 0.5, 1.0)]
     [InlineData("door", 250f, 0.3, 1.0)]
     [InlineData("engine-loop", 500f, 0.6, 1.0)]
-    [InlineData("coin", 800f, 0.0, 0.05)]
-    [InlineData("banknote", 800f, 0.0, 0.1)]
-    [InlineData("purchase-tick", 800f, 0.0, 0.1)]
-    [InlineData("button-click", 600f, 0.0, 0.1)]
-    [InlineData("sale", 800f, 0.0, 0.15)]
+    [InlineData("coin", 500f, 0.0, 0.05)]
+    [InlineData("banknote", 500f, 0.0, 0.05)]
+    [InlineData("purchase-tick", 500f, 0.0, 0.05)]
+    [InlineData("button-click", 500f, 0.0, 0.05)]
+    [InlineData("sale", 500f, 0.0, 0.05)]
     public void EachKindSitsWhereItsEarExpectsIt(string name, float splitHz, double lowest, double highest)
     {
         // A strike and a thud are felt low; coins, ticks and clicks glint high.
