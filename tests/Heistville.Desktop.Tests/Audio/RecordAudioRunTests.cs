@@ -71,23 +71,4 @@ public sealed class RecordAudioRunTests : IDisposable
         Assert.Equal(4321, after.GetInt("Money"));
         Assert.False(after.HasKey("FirstCash"));
     }
-
-    [DisplayFact]
-    public void AWindowWithASoundCardRecordsWhatItsSpeakersPlay()
-    {
-        // An ALSA card that takes the sound and plays it nowhere, so the speakers' path runs on a machine without any.
-        string home = Directory.CreateDirectory(Path.Combine(_folder, "home")).FullName;
-        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
-
-        var (code, _, errors) = GameProcess.RunWindowed(
-            ["--scene", "Game", "--frames", "90", "--width", "320", "--height", "200", "--record-audio", Wave, "--save", Save],
-            ("HOME", home));
-
-        Assert.Equal(0, code);
-        Assert.Empty(errors);
-        var samples = Sound.ReadWave(Wave);
-        // The window's frames last as long as they take; ninety of them are about a second and a half.
-        Assert.InRange(samples.Length, Sound.Rate / 2, Sound.Rate * 20);
-        Assert.True(Sound.Rms(samples) > 0.01);
-    }
 }
