@@ -86,6 +86,8 @@ internal static class GameHost
     {
         using var engine = game.Engine!;
         var store = game.Store!;
+        // Before the first scene wakes, so the settings panel shows a muted start as Sound off.
+        engine.Audio.Muted |= options.Mute;
         engine.Scenes.LoadNow(options.Scene);
         int exitCode = window ? WindowHost.Run(options, engine, game.Stats!) : HeadlessHost.Run(options, engine, game.Stats!);
         // Closing makes the last attempt to write; what it cannot write is a failure of the run.

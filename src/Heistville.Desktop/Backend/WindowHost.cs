@@ -63,7 +63,6 @@ internal static class WindowHost
         // Under --autoplay the built-in player wraps these devices for the window's size and ignores their keys.
         engine.Input.Source = new RaylibInputSource();
         var sound = OpenSound(engine, options.Verbose);
-        engine.Audio.Muted |= options.Mute;
         var renderer = new SceneRenderer();
         var smoothing = new EdgeSmoothing();
         var overlay = new RaylibOverlayPainter();

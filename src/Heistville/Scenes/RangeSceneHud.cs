@@ -40,13 +40,14 @@ internal static class RangeSceneHud
 
         var fade = engine.CreateObject("Scene Fade").AddComponent<LoadScene>();
         hud.SceneObject.AddComponent(new HelpUI { Player = rig.Movement, JetPackFuel = fuelText, LoadSceneScript = fade });
+        BackToTownButton.Build(engine, () => fade.LoadNewScene(HelpUI.MainScene));
     }
 
     public static string HintFor(ControlMode mode) => mode switch
     {
-        ControlMode.Touch => "Walk into a weapon to take it · drag on the right to aim and fire\n1-2 switch  ·  R reload  ·  G drop  ·  Esc leave",
-        ControlMode.Keyboard => "Walk into a weapon to take it · it fires the way you walk\n1-2 switch  ·  R reload  ·  G drop  ·  Esc leave",
-        _ => "Walk into a weapon to take it · hold the mouse to aim and fire\n1-2 switch  ·  R reload  ·  G drop  ·  Esc leave",
+        ControlMode.Touch => "Walk into a weapon to take it · drag on the right to aim and fire\n1-2 switch  ·  R reload  ·  G drop  ·  Esc town",
+        ControlMode.Keyboard => "Walk into a weapon to take it · it fires the way you walk\n1-2 switch  ·  R reload  ·  G drop  ·  Esc town",
+        _ => "Walk into a weapon to take it · hold the mouse to aim and fire\n1-2 switch  ·  R reload  ·  G drop  ·  Esc town",
     };
 
     /// <summary>A hidden button until a weapon fills it: background, icon, name, rounds and the number key in a corner badge.</summary>
