@@ -13,7 +13,7 @@ internal static class GameHost
     public static int Run(HostOptions options)
     {
         StopSignal.Install();
-        var log = new Log(new TextWriterLogSink(Console.Error, options.Verbose ? LogLevel.Info : LogLevel.Warning));
+        var log = new Log(new TextWriterLogSink(Console.Error, options.Verbose ? LogLevel.Debug : LogLevel.Warning));
         string savePath;
         try
         {
