@@ -38,7 +38,8 @@ internal static class RangeSceneHud
         HudWidgets.Label(HudWidgets.Element(engine, "Caption", fuel.Transform, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(120f, 60f)), "Fuel", 36f, TextAlignment.MiddleLeft);
         var fuelText = HudWidgets.Label(HudWidgets.Element(engine, "Amount", fuel.Transform, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(110f, 60f)), "0", 44f, TextAlignment.MiddleRight);
 
-        var fade = engine.CreateObject("Scene Fade").AddComponent<LoadScene>();
+        // A plain square-cornered panel in the HUD's ink: the range opens from it and sinks back into it on leaving.
+        var fade = engine.CreateObject("Scene Fade").AddComponent(new LoadScene { FadingTexture = Sprite.RoundedPanel(0f).WithTone(HudPalette.Ink) });
         hud.SceneObject.AddComponent(new HelpUI { Player = rig.Movement, JetPackFuel = fuelText, LoadSceneScript = fade });
         BackToTownButton.Build(engine, () => fade.LoadNewScene(HelpUI.MainScene));
     }
