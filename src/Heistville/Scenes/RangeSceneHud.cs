@@ -41,13 +41,14 @@ internal static class RangeSceneHud
         // A plain square-cornered panel in the HUD's ink: the range opens from it and sinks back into it on leaving.
         var fade = engine.CreateObject("Scene Fade").AddComponent(new LoadScene { FadingTexture = Sprite.RoundedPanel(0f).WithTone(HudPalette.Ink) });
         hud.SceneObject.AddComponent(new HelpUI { Player = rig.Movement, JetPackFuel = fuelText, LoadSceneScript = fade });
+        BackToTownButton.Build(engine, () => fade.LoadNewScene(HelpUI.MainScene));
     }
 
     public static string HintFor(ControlMode mode) => mode switch
     {
-        ControlMode.Touch => "Walk into a weapon to take it · drag on the right to aim and fire\n1-2 switch  ·  R reload  ·  G drop  ·  Esc leave",
-        ControlMode.Keyboard => "Walk into a weapon to take it · it fires the way you walk\n1-2 switch  ·  R reload  ·  G drop  ·  Esc leave",
-        _ => "Walk into a weapon to take it · hold the mouse to aim and fire\n1-2 switch  ·  R reload  ·  G drop  ·  Esc leave",
+        ControlMode.Touch => "Walk into a weapon to take it · drag on the right to aim and fire\n1-2 switch  ·  R reload  ·  G drop  ·  Esc town",
+        ControlMode.Keyboard => "Walk into a weapon to take it · it fires the way you walk\n1-2 switch  ·  R reload  ·  G drop  ·  Esc town",
+        _ => "Walk into a weapon to take it · hold the mouse to aim and fire\n1-2 switch  ·  R reload  ·  G drop  ·  Esc town",
     };
 
     /// <summary>A hidden button until a weapon fills it: background, icon, name, rounds and the number key in a corner badge.</summary>
