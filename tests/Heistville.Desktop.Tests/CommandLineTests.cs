@@ -43,7 +43,7 @@ public sealed class CommandLineTests
     {
         var (code, output, _) = ConsoleCapture.Run(() => Program.Main(["--help"]));
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--scene", "--save", "--headless", "--frames", "--screenshot", "--autoplay", "--controls", "--seed", "--report", "--width", "--height", "--fullscreen", "--mute", "--verbose" })
+        foreach (var option in new[] { "--scene", "--save", "--headless", "--frames", "--screenshot", "--autoplay", "--controls", "--seed", "--report", "--width", "--height", "--fullscreen", "--mute", "--record-audio", "--verbose" })
         {
             Assert.Contains(option, output);
         }
@@ -87,7 +87,7 @@ public sealed class CommandLineTests
             return 0;
         });
         command.Parse(["--scene", "RenderCheck", "--headless", "--frames", "30", "--controls", "mouse", "--seed", "7", "--mute"]).Invoke();
-        Assert.Equal(new HostOptions { Scene = "RenderCheck", Headless = true, Frames = 30, Controls = "mouse", Seed = 7, Mute = true }, seen);
+        Assert.Equal(new HostOptions { Scene = "RenderCheck", Headless = true, Frames = 30, Controls = "mouse", ControlsGiven = true, Seed = 7, Mute = true }, seen);
     }
 
     [Fact]
