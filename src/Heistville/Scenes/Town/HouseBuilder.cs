@@ -19,7 +19,7 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
     public const float UnlockSeconds = 2f;
     public const float NoEntrySeconds = 20f;
 
-    public static readonly Vector3 Size = new(5f, 4f, 4.5f);
+    public static readonly Vector3 Size = new(5f, 3.6f, 4.5f);
     public const float WallThickness = 0.25f;
 
     /// <summary>Two and a half times the robber's width, so he walks through without scraping.</summary>
