@@ -1,4 +1,5 @@
 using Heistville.Desktop.Backend;
+using Heistville.Desktop.Backend.Ui;
 using Heistville.Platform.Diagnostics;
 using Heistville.Platform.Scene;
 using Heistville.Platform.Storage;
@@ -58,6 +59,7 @@ internal static class GameHost
             game.Engine.Dispose();
             return Refuse(problem, Program.Failure);
         }
+        SpriteAtlas.Prepare(GameSprites.All);
         return Play(options, game, log, settings, window: true);
     }
 
