@@ -40,10 +40,11 @@ internal static class CommandLine
         var verbose = new Option<bool>("--verbose") { Description = "Print every diagnostic line: loading steps, sales, advertising, the window and sound libraries." };
         var monkey = new Option<bool>("--monkey") { Description = "Drive the input with seeded random keys, drags and button clicks." };
         var soak = new Option<bool>("--soak") { Description = "At exit, print frame times, scene objects and managed heap over the run." };
+        var settings = new Option<string?>("--settings") { Description = "Settings file (default $XDG_CONFIG_HOME/heistville/settings.json; none with --headless).", HelpName = "PATH" };
 
         var command = new RootCommand("Heistville: rob the town, buy it plot by plot.\n\nScenes (--scene NAME):" + SceneGuide.HelpList())
         {
-            scene, save, headless, frames, screenshot, autoplay, controls, seed, report, width, height, fullscreen, mute, verbose, monkey, soak,
+            scene, save, headless, frames, screenshot, autoplay, controls, seed, report, width, height, fullscreen, mute, verbose, monkey, soak, settings,
         };
         command.SetAction(parse =>
         {
@@ -65,6 +66,10 @@ internal static class CommandLine
                 Verbose = parse.GetValue(verbose),
                 Monkey = parse.GetValue(monkey),
                 Soak = parse.GetValue(soak),
+                SettingsPath = parse.GetValue(settings),
+                SizeGiven = parse.GetResult(width) is { Implicit: false } || parse.GetResult(height) is { Implicit: false },
+                ControlsGiven = parse.GetResult(controls) is { Implicit: false },
+                FullscreenGiven = parse.GetValue(fullscreen),
             };
             string? problem = Validate(options);
             if (problem is null)

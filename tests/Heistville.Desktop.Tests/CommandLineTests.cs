@@ -87,7 +87,7 @@ public sealed class CommandLineTests
             return 0;
         });
         command.Parse(["--scene", "RenderCheck", "--headless", "--frames", "30", "--controls", "mouse", "--seed", "7", "--mute"]).Invoke();
-        Assert.Equal(new HostOptions { Scene = "RenderCheck", Headless = true, Frames = 30, Controls = "mouse", Seed = 7, Mute = true }, seen);
+        Assert.Equal(new HostOptions { Scene = "RenderCheck", Headless = true, Frames = 30, Controls = "mouse", ControlsGiven = true, Seed = 7, Mute = true }, seen);
     }
 
     [Fact]
