@@ -25,7 +25,7 @@ public static class RangeScene
     public static readonly Vector3 Start = new(0f, 0f, -1f);
 
     /// <summary>Where the rack and the boxes stand, where the targets stand, and where one shoots each from.</summary>
-    public static readonly Vector3 RiflePlace = new(-7.5f, 0f, -3f);
+    public static readonly Vector3 RiflePlace = new(-2.5f, 0f, -3f);
     public static readonly Vector3 GrenadePlace = new(7.5f, 0f, -3f);
     public static readonly Vector3 DummyPlace = new(-4f, 0f, 7f);
     public static readonly Vector3 CratePlace = new(1f, 0f, 7f);
@@ -35,8 +35,11 @@ public static class RangeScene
     public const float FiringLineZ = 2f;
     public const float BackstopZ = FiringLineZ + 8.2f;
 
-    /// <summary>The rack's columns, left to right; the ammunition stands in the same columns a row nearer.</summary>
-    public static readonly float[] Columns = [RiflePlace.X, RiflePlace.X + ColumnSpacing, GrenadePlace.X - ColumnSpacing, GrenadePlace.X];
+    /// <summary>
+    /// The rack's columns in the weapons' order (rifle, pistol, knife, grenade): the rifle nearest the start, the
+    /// pistol left of it; the ammunition stands in the same columns a row nearer.
+    /// </summary>
+    public static readonly float[] Columns = [RiflePlace.X, RiflePlace.X - ColumnSpacing, GrenadePlace.X - ColumnSpacing, GrenadePlace.X];
     public static readonly float AmmoRowZ = RiflePlace.Z - BoxRowDepth;
 
     /// <summary>Crates stand taller than the muzzle, so level shots meet them.</summary>

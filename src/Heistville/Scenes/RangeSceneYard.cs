@@ -147,9 +147,11 @@ internal static class RangeSceneYard
     private static void Furniture(Props props, Transform yard)
     {
         float rack = RangeScene.RiflePlace.Z + 0.9f;
-        props.Shape("Rack Rail", yard, Mesh.Box, new Vector3(0f, 1.1f, rack), new Vector3(RangeScene.GrenadePlace.X - RangeScene.RiflePlace.X + 2.6f, 0.12f, 0.12f), Timber);
-        props.Shape("Rack Rail", yard, Mesh.Box, new Vector3(0f, 0.6f, rack), new Vector3(RangeScene.GrenadePlace.X - RangeScene.RiflePlace.X + 2.6f, 0.12f, 0.12f), Timber);
-        for (float x = RangeScene.RiflePlace.X - 1.3f; x <= RangeScene.GrenadePlace.X + 1.4f; x += 2.5f)
+        float left = RangeScene.Columns[1] - 1.3f;
+        float right = RangeScene.GrenadePlace.X + 1.3f;
+        props.Shape("Rack Rail", yard, Mesh.Box, new Vector3((left + right) / 2f, 1.1f, rack), new Vector3(right - left, 0.12f, 0.12f), Timber);
+        props.Shape("Rack Rail", yard, Mesh.Box, new Vector3((left + right) / 2f, 0.6f, rack), new Vector3(right - left, 0.12f, 0.12f), Timber);
+        for (float x = left; x <= right + 0.01f; x += 2.5f)
         {
             props.Shape("Rack Post", yard, Mesh.Box, new Vector3(x, 0.65f, rack), new Vector3(0.16f, 1.3f, 0.16f), Timber);
         }
