@@ -18,14 +18,6 @@ internal static class RangeLabels
     /// <summary>White reads on the grass and the paving, and on the boards' dark paint.</summary>
     public static readonly Vector4 OnGrass = Vector4.One;
 
-    /// <summary>A line of text at a point of a board, white on its dark paint.</summary>
-    public static WorldText OnBoard(Engine engine, string text, Vector3 at, float size = NameSize)
-    {
-        var label = engine.CreateObject(text + " Label");
-        label.Transform.Position = at;
-        return label.AddComponent(new WorldText { Text = text, Size = size, Color = OnGrass, Priority = LabelPriority.Name });
-    }
-
     /// <summary>A name <paramref name="inFront"/> units nearer the viewer than <paramref name="groundPoint"/>, at floor height.</summary>
     public static WorldText Name(Engine engine, string text, Vector3 groundPoint, float inFront, Transform? parent = null, float size = NameSize, Vector4? color = null)
     {

@@ -68,8 +68,6 @@ public static class RangeScene
     private const float PadNameDepth = 1.6f;
     private const float GemNameDepth = 1.3f;
 
-    /// <summary>How far above and below a board's middle its two lines stand, along the board.</summary>
-    private const float LineSpacing = 0.55f;
 
     private static readonly Vector4 Grass = new(0.45f, 0.72f, 0.38f, 1f);
     private static readonly Vector4 Sand = new(0.93f, 0.84f, 0.62f, 1f);
@@ -166,13 +164,9 @@ public static class RangeScene
         }
         // On boards at the head of each lane, past the firing line and clear of the bars and numbers.
         float boards = FiringLineZ + 1f;
-        var (dummies, _) = RangeSceneYard.SignOnPost(engine, new Vector3(RangeSceneYard.LaneLeft + 1.4f, 0f, boards), new Vector2(2.6f, 0.8f));
-        RangeLabels.OnBoard(engine, "Dummies", dummies);
-        var (cratesBoard, _) = RangeSceneYard.SignOnPost(engine, new Vector3(RangeSceneYard.LaneDividers[0] + 1.3f, 0f, boards), new Vector2(2.4f, 0.8f));
-        RangeLabels.OnBoard(engine, "Crates", cratesBoard);
-        var (barrels, up) = RangeSceneYard.SignOnPost(engine, new Vector3(RangeSceneYard.LaneDividers[1] + 1.6f, 0f, boards), new Vector2(3.4f, 2f));
-        RangeLabels.OnBoard(engine, "Barrels", barrels + up * LineSpacing);
-        RangeLabels.OnBoard(engine, "try a grenade", barrels - up * LineSpacing, RangeLabels.SmallSize);
+        RangeSceneYard.SignOnPost(engine, new Vector3(RangeSceneYard.LaneLeft + 1.9f, 0f, boards), [("Dummies", RangeLabels.NameSize)]);
+        RangeSceneYard.SignOnPost(engine, new Vector3(RangeSceneYard.LaneDividers[0] + 1.7f, 0f, boards), [("Crates", RangeLabels.NameSize)]);
+        RangeSceneYard.SignOnPost(engine, new Vector3(RangeSceneYard.LaneDividers[1] + 2.8f, 0f, boards), [("Barrels", RangeLabels.NameSize), ("try a grenade", RangeLabels.SmallSize)]);
         return crates;
     }
 

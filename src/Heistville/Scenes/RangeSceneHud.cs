@@ -16,6 +16,9 @@ internal static class RangeSceneHud
 {
     private static readonly Vector2 ButtonSize = new(340f, 132f);
 
+    /// <summary>The weapons' row starts under the way back to the town in the corner.</summary>
+    private const float WeaponRowTop = 146f;
+
     /// <summary>How far up the controls' bar at the foot reaches, in canvas units, with a gap above it.</summary>
     public const float HintBarTop = HintBarFloor + HintBarHeight + 12f;
     private const float HintBarFloor = 20f;
@@ -27,10 +30,11 @@ internal static class RangeSceneHud
         var bar = hud.SceneObject.AddComponent(new ShowPlayerWeapons { PlayerShooterControllerComponent = rig.Shooter });
         for (int i = 0; i < rig.Shooter.MaxPlayerWeapons; i++)
         {
-            bar.CurrentWeaponsButtons.Add(WeaponButton(engine, hud.Transform, new Vector2(36f + i * (ButtonSize.X + 20f), -36f)));
+            bar.CurrentWeaponsButtons.Add(WeaponButton(engine, hud.Transform, new Vector2(36f + i * (ButtonSize.X + 20f), -WeaponRowTop)));
         }
-        bar.PlayerBullet1 = Pocket(engine, hud.Transform, new Vector2(36f, -190f), GameSprites.Rifle);
-        bar.PlayerBullet2 = Pocket(engine, hud.Transform, new Vector2(236f, -190f), GameSprites.Gun);
+        float pockets = WeaponRowTop + ButtonSize.Y + 22f;
+        bar.PlayerBullet1 = Pocket(engine, hud.Transform, new Vector2(36f, -pockets), GameSprites.Rifle);
+        bar.PlayerBullet2 = Pocket(engine, hud.Transform, new Vector2(236f, -pockets), GameSprites.Gun);
 
         // Low in the middle, below where the joysticks come up: the top belongs to the weapons and the targets behind them.
         var hint = HudWidgets.Element(engine, "Range Hint", hud.Transform, new Vector2(0.5f, 0f), new Vector2(0f, HintBarFloor), new Vector2(1080f, HintBarHeight));

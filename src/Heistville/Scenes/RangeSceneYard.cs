@@ -20,13 +20,17 @@ internal static class RangeSceneYard
     private const float GateHalfWidth = 2.5f;
     private const float Tile = 2f;
 
+    /// <summary>A board's margin round its lettering, and the height a line of lettering takes on it, as a share of its size.</summary>
+    private const float BoardMargin = 0.3f;
+    private const float LineAdvance = 1.4f;
+
     /// <summary>Lanes run from the firing line to the backstop; the targets stand in them.</summary>
     public const float LaneLeft = -8.5f;
     public const float LaneRight = 11.5f;
     public static readonly float[] LaneDividers = [-2.5f, 5f];
 
-    private static readonly Vector4 Paving = new(0.78f, 0.77f, 0.73f, 1f);
-    private static readonly Vector4 Seam = new(0.66f, 0.65f, 0.62f, 1f);
+    private static readonly Vector4 Paving = new(0.62f, 0.6f, 0.56f, 1f);
+    private static readonly Vector4 Seam = new(0.52f, 0.5f, 0.47f, 1f);
     private static readonly Vector4 Chalk = new(1f, 1f, 1f, 0.9f);
     private static readonly Vector4 Timber = new(0.5f, 0.34f, 0.2f, 1f);
     private static readonly Vector4 Sandbag = new(0.76f, 0.66f, 0.46f, 1f);
@@ -49,12 +53,20 @@ internal static class RangeSceneYard
     }
 
     /// <summary>
-    /// A board on a post, leaning back to face the view, for names to stand on: returns the board's middle and the
-    /// way up its face, so lines of text can be set one above another on it.
+    /// A board on a post, leaning back to face the view, with its lines of white lettering one above another; the
+    /// board is as wide as the longest line (labels grow with the view as the board does) and a margin.
     /// </summary>
-    public static (Vector3 Middle, Vector3 Up) SignOnPost(Engine engine, Vector3 ground, Vector2 board)
+    public static void SignOnPost(Engine engine, Vector3 ground, ReadOnlySpan<(string Text, float Size)> lines)
     {
         var props = new Props(engine);
+        float width = 0f;
+        float height = BoardMargin;
+        foreach (var (text, size) in lines)
+        {
+            width = MathF.Max(width, TextMetrics.Measure(text, size).X);
+            height += size * LineAdvance;
+        }
+        var board = new Vector2(width + 2f * BoardMargin, height);
         var sign = engine.CreateObject("Sign Post");
         sign.Transform.Position = ground;
         props.Shape("Post", sign.Transform, Mesh.Box, new Vector3(0f, 0.55f, 0f), new Vector3(0.14f, 1.1f, 0.14f), Timber);
@@ -63,8 +75,14 @@ internal static class RangeSceneYard
         face.Transform.LocalRotation = Rotations.Euler(35f, 0f, 0f);
         props.Shape("Board", face.Transform, Mesh.Box, new Vector3(0f, board.Y / 2f, 0f), new Vector3(board.X, board.Y, 0.08f), Board, shadow: true);
         props.Shape("Rim", face.Transform, Mesh.Box, new Vector3(0f, board.Y / 2f, 0.03f), new Vector3(board.X + 0.14f, board.Y + 0.14f, 0.06f), Timber);
-        var rotation = face.Transform.Rotation;
-        return (face.Transform.Position + Vector3.Transform(new Vector3(0f, board.Y / 2f, -0.1f), rotation), Vector3.Transform(Vector3.UnitY, rotation));
+        float top = board.Y - BoardMargin / 2f;
+        foreach (var (text, size) in lines)
+        {
+            var line = engine.CreateObject(text + " Label", face.Transform);
+            line.Transform.LocalPosition = new Vector3(0f, top - size * LineAdvance / 2f, -0.1f);
+            line.AddComponent(new WorldText { Text = text, Size = size, Color = RangeLabels.OnGrass, Priority = LabelPriority.Name });
+            top -= size * LineAdvance;
+        }
     }
 
     /// <summary>Square paving slabs with seams between them, the grass showing beyond the fence.</summary>
@@ -140,23 +158,19 @@ internal static class RangeSceneYard
         {
             props.Shape("Backstop Post", yard, Mesh.Box, new Vector3(x, 1.4f, z - 0.35f), new Vector3(0.25f, 2.8f, 0.2f), Timber);
         }
-        props.Shape("Earth Bank", yard, Mesh.Sphere, new Vector3((left + right) / 2f, 0f, z + 1.4f), new Vector3(right - left + 3f, 4.6f, 3f), Earth);
+        props.Shape("Earth Bank", yard, Mesh.Sphere, new Vector3((left + right) / 2f, 0f, z + 1.6f), new Vector3(right - left + 3f, 3.2f, 3.2f), Earth);
     }
 
     /// <summary>A rack behind the weapons, pallets under the ammunition, benches by the fence and stacks of supply crates.</summary>
     private static void Furniture(Props props, Transform yard)
     {
-        float rack = RangeScene.RiflePlace.Z + 0.9f;
-        float left = RangeScene.Columns[1] - 1.3f;
-        float right = RangeScene.GrenadePlace.X + 1.3f;
-        props.Shape("Rack Rail", yard, Mesh.Box, new Vector3((left + right) / 2f, 1.1f, rack), new Vector3(right - left, 0.12f, 0.12f), Timber);
-        props.Shape("Rack Rail", yard, Mesh.Box, new Vector3((left + right) / 2f, 0.6f, rack), new Vector3(right - left, 0.12f, 0.12f), Timber);
-        for (float x = left; x <= right + 0.01f; x += 2.5f)
-        {
-            props.Shape("Rack Post", yard, Mesh.Box, new Vector3(x, 0.65f, rack), new Vector3(0.16f, 1.3f, 0.16f), Timber);
-        }
+        // A low stand on the near side of each weapon, where the robber seldom comes from.
+        float rack = RangeScene.RiflePlace.Z - 0.95f;
         foreach (float x in RangeScene.Columns)
         {
+            props.Shape("Rack Rail", yard, Mesh.Box, new Vector3(x, 0.7f, rack), new Vector3(1.8f, 0.12f, 0.12f), Timber);
+            props.Shape("Rack Post", yard, Mesh.Box, new Vector3(x - 0.85f, 0.4f, rack), new Vector3(0.14f, 0.8f, 0.14f), Timber);
+            props.Shape("Rack Post", yard, Mesh.Box, new Vector3(x + 0.85f, 0.4f, rack), new Vector3(0.14f, 0.8f, 0.14f), Timber);
             props.Shape("Pallet", yard, Mesh.Box, new Vector3(x, 0.06f, RangeScene.AmmoRowZ), new Vector3(1.3f, 0.12f, 1.1f), Pallet);
         }
         props.Bench(yard, new Vector3(-8f, 0f, Front + 1.2f));
