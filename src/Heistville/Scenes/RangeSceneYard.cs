@@ -34,7 +34,7 @@ internal static class RangeSceneYard
     private static readonly Vector4 Chalk = new(1f, 1f, 1f, 0.9f);
     private static readonly Vector4 Timber = new(0.5f, 0.34f, 0.2f, 1f);
     private static readonly Vector4 Sandbag = new(0.76f, 0.66f, 0.46f, 1f);
-    private static readonly Vector4 Earth = new(0.5f, 0.42f, 0.3f, 1f);
+    private static readonly Vector4 Earth = new(0.34f, 0.52f, 0.3f, 1f);
     private static readonly Vector4 Board = new(0.16f, 0.32f, 0.22f, 1f);
     private static readonly Vector4 Crate = new(0.78f, 0.56f, 0.3f, 1f);
     private static readonly Vector4 CrateBand = new(0.5f, 0.33f, 0.16f, 1f);
@@ -63,7 +63,8 @@ internal static class RangeSceneYard
         float height = BoardMargin;
         foreach (var (text, size) in lines)
         {
-            width = MathF.Max(width, TextMetrics.Measure(text, size).X);
+            // Measured at a hundred pixels a unit: a label's width grows with the view, as the board does.
+            width = MathF.Max(width, TextMetrics.Measure(text, size * 100f).X / 100f);
             height += size * LineAdvance;
         }
         var board = new Vector2(width + 2f * BoardMargin, height);
@@ -73,7 +74,7 @@ internal static class RangeSceneYard
         var face = engine.CreateObject("Sign Face", sign.Transform);
         face.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
         face.Transform.LocalRotation = Rotations.Euler(35f, 0f, 0f);
-        props.Shape("Board", face.Transform, Mesh.Box, new Vector3(0f, board.Y / 2f, 0f), new Vector3(board.X, board.Y, 0.08f), Board, shadow: true);
+        props.Shape("Board", face.Transform, Mesh.Box, new Vector3(0f, board.Y / 2f, 0f), new Vector3(board.X, board.Y, 0.08f), Board);
         props.Shape("Rim", face.Transform, Mesh.Box, new Vector3(0f, board.Y / 2f, 0.03f), new Vector3(board.X + 0.14f, board.Y + 0.14f, 0.06f), Timber);
         float top = board.Y - BoardMargin / 2f;
         foreach (var (text, size) in lines)
@@ -158,7 +159,7 @@ internal static class RangeSceneYard
         {
             props.Shape("Backstop Post", yard, Mesh.Box, new Vector3(x, 1.4f, z - 0.35f), new Vector3(0.25f, 2.8f, 0.2f), Timber);
         }
-        props.Shape("Earth Bank", yard, Mesh.Sphere, new Vector3((left + right) / 2f, 0f, z + 1.6f), new Vector3(right - left + 3f, 3.2f, 3.2f), Earth);
+        props.Shape("Earth Bank", yard, Mesh.Sphere, new Vector3((left + right) / 2f, 0f, z + 1.8f), new Vector3(right - left + 3f, 2.6f, 3.2f), Earth);
     }
 
     /// <summary>A rack behind the weapons, pallets under the ammunition, benches by the fence and stacks of supply crates.</summary>
