@@ -164,9 +164,9 @@ public static class RangeScene
         }
         // On boards at the head of each lane, past the firing line and clear of the bars and numbers.
         float boards = FiringLineZ + 1f;
-        RangeSceneYard.SignOnPost(engine, new Vector3(RangeSceneYard.LaneLeft + 1.9f, 0f, boards), [("Dummies", RangeLabels.NameSize)]);
-        RangeSceneYard.SignOnPost(engine, new Vector3(RangeSceneYard.LaneDividers[0] + 1.7f, 0f, boards), [("Crates", RangeLabels.NameSize)]);
-        RangeSceneYard.SignOnPost(engine, new Vector3(RangeSceneYard.LaneDividers[1] + 2.8f, 0f, boards), [("Barrels", RangeLabels.NameSize), ("try a grenade", RangeLabels.SmallSize)]);
+        SignPost.Build(engine, new Vector3(RangeSceneYard.LaneLeft + 1.9f, 0f, boards), [("Dummies", RangeLabels.NameSize)]);
+        SignPost.Build(engine, new Vector3(RangeSceneYard.LaneDividers[0] + 1.7f, 0f, boards), [("Crates", RangeLabels.NameSize)]);
+        SignPost.Build(engine, new Vector3(RangeSceneYard.LaneDividers[1] + 2.8f, 0f, boards), [("Barrels", RangeLabels.NameSize), ("try a grenade", RangeLabels.SmallSize)]);
         return crates;
     }
 

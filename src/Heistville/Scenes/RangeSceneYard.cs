@@ -1,5 +1,4 @@
 using System.Numerics;
-using Heistville.Platform.Mathematics;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
 using Heistville.Scenes.Town;
@@ -9,7 +8,7 @@ namespace Heistville.Scenes;
 /// <summary>
 /// The range as a place: a paved yard with a fence round it and a gate at the foot, the sand lane marked into
 /// three lanes with distance lines, a backstop of timber and sandbags under the range's board, a rack behind the
-/// weapons, pallets under the ammunition, boards on posts naming each lane, benches and stacks of supply crates.
+/// weapons, pallets under the ammunition, benches and stacks of supply crates.
 /// Only the fence is solid; everything else is to look at.
 /// </summary>
 internal static class RangeSceneYard
@@ -18,11 +17,6 @@ internal static class RangeSceneYard
     public const float Back = 13f;
     public const float Front = -13f;
     private const float GateHalfWidth = 2.5f;
-    private const float Tile = 2f;
-
-    /// <summary>A board's margin round its lettering, and the height a line of lettering takes on it, as a share of its size.</summary>
-    private const float BoardMargin = 0.3f;
-    private const float LineAdvance = 1.4f;
 
     /// <summary>Lanes run from the firing line to the backstop; the targets stand in them.</summary>
     public const float LaneLeft = -8.5f;
@@ -35,7 +29,6 @@ internal static class RangeSceneYard
     private static readonly Vector4 Timber = new(0.5f, 0.34f, 0.2f, 1f);
     private static readonly Vector4 Sandbag = new(0.76f, 0.66f, 0.46f, 1f);
     private static readonly Vector4 Earth = new(0.34f, 0.52f, 0.3f, 1f);
-    private static readonly Vector4 Board = new(0.16f, 0.32f, 0.22f, 1f);
     private static readonly Vector4 Crate = new(0.78f, 0.56f, 0.3f, 1f);
     private static readonly Vector4 CrateBand = new(0.5f, 0.33f, 0.16f, 1f);
     private static readonly Vector4 Pallet = new(0.62f, 0.46f, 0.28f, 1f);
@@ -45,79 +38,12 @@ internal static class RangeSceneYard
     {
         var props = new Props(engine);
         var yard = engine.CreateObject("Yard").Transform;
-        Paved(props, yard);
-        Fence(props, yard);
+        var area = new YardBuilder.Area(new Vector2(-HalfWidth, Front), new Vector2(HalfWidth, Back));
+        YardBuilder.Paved(props, yard, area, Paving, Seam);
+        YardBuilder.Fence(props, yard, area, GateHalfWidth);
         Lanes(props, yard);
         Backstop(props, yard);
         Furniture(props, yard);
-    }
-
-    /// <summary>
-    /// A board on a post, leaning back to face the view, with its lines of white lettering one above another; the
-    /// board is as wide as the longest line (labels grow with the view as the board does) and a margin.
-    /// </summary>
-    public static void SignOnPost(Engine engine, Vector3 ground, ReadOnlySpan<(string Text, float Size)> lines)
-    {
-        var props = new Props(engine);
-        float width = 0f;
-        float height = BoardMargin;
-        foreach (var (text, size) in lines)
-        {
-            // Measured at a hundred pixels a unit: a label's width grows with the view, as the board does.
-            width = MathF.Max(width, TextMetrics.Measure(text, size * 100f).X / 100f);
-            height += size * LineAdvance;
-        }
-        var board = new Vector2(width + 2f * BoardMargin, height);
-        var sign = engine.CreateObject("Sign Post");
-        sign.Transform.Position = ground;
-        props.Shape("Post", sign.Transform, Mesh.Box, new Vector3(0f, 0.55f, 0f), new Vector3(0.14f, 1.1f, 0.14f), Timber);
-        var face = engine.CreateObject("Sign Face", sign.Transform);
-        face.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
-        face.Transform.LocalRotation = Rotations.Euler(35f, 0f, 0f);
-        props.Shape("Board", face.Transform, Mesh.Box, new Vector3(0f, board.Y / 2f, 0f), new Vector3(board.X, board.Y, 0.08f), Board);
-        props.Shape("Rim", face.Transform, Mesh.Box, new Vector3(0f, board.Y / 2f, 0.03f), new Vector3(board.X + 0.14f, board.Y + 0.14f, 0.06f), Timber);
-        float top = board.Y - BoardMargin / 2f;
-        foreach (var (text, size) in lines)
-        {
-            var line = engine.CreateObject(text + " Label", face.Transform);
-            line.Transform.LocalPosition = new Vector3(0f, top - size * LineAdvance / 2f, -0.1f);
-            line.AddComponent(new WorldText { Text = text, Size = size, Color = RangeLabels.OnGrass, Priority = LabelPriority.Name });
-            top -= size * LineAdvance;
-        }
-    }
-
-    /// <summary>Square paving slabs with seams between them, the grass showing beyond the fence.</summary>
-    private static void Paved(Props props, Transform yard)
-    {
-        var middle = new Vector3(0f, 0f, (Back + Front) / 2f);
-        float depth = Back - Front;
-        props.Slab("Paving", yard, middle, new Vector2(HalfWidth * 2f, depth), 0.02f, Paving, 0.06f);
-        for (float x = -HalfWidth + Tile; x < HalfWidth; x += Tile)
-        {
-            props.Slab("Seam", yard, new Vector3(x, 0f, middle.Z), new Vector2(0.06f, depth), 0.024f, Seam, 0.01f);
-        }
-        for (float z = Front + Tile; z < Back; z += Tile)
-        {
-            props.Slab("Seam", yard, new Vector3(0f, 0f, z), new Vector2(HalfWidth * 2f, 0.06f), 0.024f, Seam, 0.01f);
-        }
-    }
-
-    /// <summary>A picket fence all round, with the gate at the foot left open.</summary>
-    private static void Fence(Props props, Transform yard)
-    {
-        float x = HalfWidth + 0.4f;
-        float back = Back + 0.4f;
-        float front = Front - 0.4f;
-        props.FenceLine(yard, new Vector3(-x, 0f, front), new Vector3(-x, 0f, back));
-        props.FenceLine(yard, new Vector3(x, 0f, front), new Vector3(x, 0f, back));
-        props.FenceLine(yard, new Vector3(-x, 0f, back), new Vector3(x, 0f, back));
-        props.FenceLine(yard, new Vector3(-x, 0f, front), new Vector3(-GateHalfWidth, 0f, front));
-        props.FenceLine(yard, new Vector3(GateHalfWidth, 0f, front), new Vector3(x, 0f, front));
-        for (int side = -1; side <= 1; side += 2)
-        {
-            props.Shape("Gate Post", yard, Mesh.Box, new Vector3(side * GateHalfWidth, 0.8f, front), new Vector3(0.35f, 1.6f, 0.35f), Timber);
-            props.Shape("Gate Cap", yard, Mesh.Box, new Vector3(side * GateHalfWidth, 1.65f, front), new Vector3(0.45f, 0.1f, 0.45f), Board);
-        }
     }
 
     /// <summary>The lane's edges and dividers, and a line across it every two metres with a flag at each end.</summary>
