@@ -33,8 +33,12 @@ public static class PlaygroundScene
     private const float YardBack = 19f;
     private const float GateHalfWidth = 2.5f;
 
-    /// <summary>A pickup's board stands this far nearer the viewer than it, clear of its gem and shadow.</summary>
-    private const float BoardDepth = 1.1f;
+    /// <summary>A pickup's board stands this far behind it, so the board rises above its gem in the view instead of hiding it.</summary>
+    private const float BoardDepth = 1f;
+
+    /// <summary>Half the view's height: closer than the town's, since the yard is small; never narrower than the width below.</summary>
+    public const float ViewSize = 14f;
+    public const float ViewWidth = 22f;
 
     /// <summary>The boards' lettering: a row of five pickups five units apart leaves room for names this size.</summary>
     private const float BoardTextSize = 0.7f;
@@ -69,6 +73,9 @@ public static class PlaygroundScene
         BackToTownButton.Build(engine);
         var robber = BuildRobber(engine);
         var rig = PlayerRig.Build(engine, robber, hud, launch.Controls);
+        rig.Camera.OrthographicSize = ViewSize;
+        rig.CameraRig.FollowViewSize = ViewSize;
+        rig.CameraRig.MinimumViewWidth = ViewWidth;
         if (launch.Autoplay)
         {
             rig.StartAutoPilot(new RouteGoal(robber.Transform, loop: true, Tour));
@@ -127,7 +134,7 @@ public static class PlaygroundScene
         pickup.AddComponent(new BoxCollider { Size = new Vector3(1.2f), IsTrigger = true });
         pickup.AddComponent(behaviour);
         Part(engine, label + " Gem", pickup.Transform, Mesh.Sphere, Vector3.Zero, new Vector3(0.7f), Quaternion.Identity, color).CastsBlobShadow = true;
-        Label(engine, label, position - new Vector3(0f, 0f, BoardDepth));
+        Label(engine, label, position + new Vector3(0f, 0f, BoardDepth));
     }
 
     /// <summary>A name on a board on a post, standing at a spot of the yard.</summary>
