@@ -1,4 +1,5 @@
 using Heistville.Platform.Scene;
+using Heistville.Scenes;
 
 namespace Heistville.Desktop.Backend.Audio;
 
@@ -26,6 +27,8 @@ internal sealed class SoundOutput : IDisposable
         _speakers = speakers;
         _recorder = recorder;
         _recordingPath = recordingPath;
+        // While the first scene loads, the pool makes every sound the game declares, rather than the scene that plays them.
+        _mixer.PrepareAhead(AudioClips.All);
         engine.Audio.Output = _mixer;
     }
 
