@@ -5,12 +5,28 @@ namespace Heistville.Desktop.Tests;
 /// <summary>Runs the built game as its own process, as a player would.</summary>
 internal static class GameProcess
 {
+    /// <summary>The game's library, for a script that starts the game itself with <c>dotnet</c>.</summary>
+    public static string Library => Path.Combine(AppContext.BaseDirectory, "Heistville.Desktop.dll");
+
     public static (int Code, string Output, string Errors) Run(params string[] arguments) => Run(arguments, []);
 
     /// <summary>As <see cref="Run(string[])"/>, with environment variables set or (null) removed.</summary>
-    public static (int Code, string Output, string Errors) Run(string[] arguments, params (string Name, string? Value)[] environment)
+    public static (int Code, string Output, string Errors) Run(string[] arguments, params (string Name, string? Value)[] environment) =>
+        Wait(Describe(arguments), environment);
+
+    /// <summary>As <see cref="Run(string[])"/>, started through another command that runs the rest of its line.</summary>
+    public static (int Code, string Output, string Errors) RunUnder(string[] wrapper, params string[] arguments)
     {
-        var start = Describe(arguments);
+        var start = new ProcessStartInfo(wrapper[0]) { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var part in (string[])[.. wrapper[1..], "dotnet", Library, .. arguments])
+        {
+            start.ArgumentList.Add(part);
+        }
+        return Wait(start, []);
+    }
+
+    private static (int Code, string Output, string Errors) Wait(ProcessStartInfo start, (string Name, string? Value)[] environment)
+    {
         foreach (var (name, value) in environment)
         {
             if (value is null)
@@ -53,10 +69,11 @@ internal static class GameProcess
         return game;
     }
 
-    private static ProcessStartInfo Describe(string[] arguments)
+    /// <summary>How the game is started with these arguments, its output redirected.</summary>
+    public static ProcessStartInfo Describe(params string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Heistville.Desktop.dll"));
+        start.ArgumentList.Add(Library);
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);

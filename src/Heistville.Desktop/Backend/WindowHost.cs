@@ -67,6 +67,7 @@ internal static class WindowHost
         var renderer = new SceneRenderer();
         var smoothing = new EdgeSmoothing();
         var overlay = new RaylibOverlayPainter();
+        XConnectionWatch.Arm(engine);
         // Taken on the last frame, or after the loop when the run ended early; a failure is reported once.
         bool shotTried = options.ScreenshotPath is null;
         bool captured = shotTried;
@@ -121,6 +122,7 @@ internal static class WindowHost
         }
         finally
         {
+            XConnectionWatch.Disarm();
             engine.Quit();
             // raylib crashes if these go after the window.
             renderer.Dispose();
