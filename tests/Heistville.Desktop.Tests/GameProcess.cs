@@ -17,11 +17,13 @@ internal static class GameProcess
     /// <summary>As <see cref="Run(string[])"/>, started through another command that runs the rest of its line.</summary>
     public static (int Code, string Output, string Errors) RunUnder(string[] wrapper, params string[] arguments)
     {
-        var start = new ProcessStartInfo(wrapper[0]) { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var part in (string[])[.. wrapper[1..], "dotnet", Library, .. arguments])
+        var start = Describe(arguments);
+        string[] before = [.. wrapper[1..], start.FileName];
+        for (int i = 0; i < before.Length; i++)
         {
-            start.ArgumentList.Add(part);
+            start.ArgumentList.Insert(i, before[i]);
         }
+        start.FileName = wrapper[0];
         return Wait(start, []);
     }
 
@@ -69,10 +71,14 @@ internal static class GameProcess
         return game;
     }
 
+    /// <summary>Where the runs keep their settings file: never the player's, and not another test run's.</summary>
+    public static readonly string ConfigHome = Directory.CreateTempSubdirectory("heistville-config-").FullName;
+
     /// <summary>How the game is started with these arguments, its output redirected.</summary>
     public static ProcessStartInfo Describe(params string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.Environment["XDG_CONFIG_HOME"] = ConfigHome;
         start.ArgumentList.Add(Library);
         foreach (var argument in arguments)
         {

@@ -39,6 +39,7 @@ internal static class HostileMachine
             start.ArgumentList.Add(part);
         }
         start.Environment["GAME"] = GameProcess.Library;
+        start.Environment["XDG_CONFIG_HOME"] = GameProcess.ConfigHome;
         start.Environment["OUT"] = results;
         using var run = Process.Start(start)!;
         var errors = run.StandardError.ReadToEndAsync();
