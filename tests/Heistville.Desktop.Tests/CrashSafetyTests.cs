@@ -212,23 +212,7 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
             : $"the restart stands at plot {report.GetProperty("plotIndex").GetInt32()} instead of the saved {plot}";
     }
 
-    private Dictionary<string, int> ReadSave(SqliteOpenMode mode = SqliteOpenMode.ReadWrite)
-    {
-        var values = new Dictionary<string, int>(StringComparer.Ordinal);
-        if (!File.Exists(Save))
-        {
-            return values;
-        }
-        using var connection = Connect(mode);
-        using var read = connection.CreateCommand();
-        read.CommandText = "SELECT key, value FROM ints";
-        using var rows = read.ExecuteReader();
-        while (rows.Read())
-        {
-            values[rows.GetString(0)] = rows.GetInt32(1);
-        }
-        return values;
-    }
+    private Dictionary<string, int> ReadSave(SqliteOpenMode mode = SqliteOpenMode.ReadWrite) => SaveContents.Read(Save, mode);
 
     private SqliteConnection Connect(SqliteOpenMode mode)
     {

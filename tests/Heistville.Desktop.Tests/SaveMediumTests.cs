@@ -79,7 +79,7 @@ public sealed class SaveMediumTests : IDisposable
         Assert.True(played == 0, said);
         Assert.DoesNotContain("[error]", said, StringComparison.Ordinal);
         var report = JsonDocument.Parse(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]).RootElement;
-        var saved = ReadSave(Path.Combine(results, "save.db"));
+        var saved = SaveContents.Read(Path.Combine(results, "save.db"));
         Assert.Equal(report.GetProperty("cash").GetInt32(), saved["Money"]);
         Assert.Equal(report.GetProperty("exp").GetInt32(), saved["EXP"]);
         Assert.Equal(report.GetProperty("plotIndex").GetInt32(), saved.GetValueOrDefault("CurrentGroundIndex"));
@@ -161,20 +161,5 @@ public sealed class SaveMediumTests : IDisposable
         using var chown = Process.Start("chown", [$"{user}:{user}", path])!;
         chown.WaitForExit();
         Assert.Equal(0, chown.ExitCode);
-    }
-
-    private static Dictionary<string, int> ReadSave(string path)
-    {
-        var values = new Dictionary<string, int>(StringComparer.Ordinal);
-        using var connection = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
-        connection.Open();
-        using var read = connection.CreateCommand();
-        read.CommandText = "SELECT key, value FROM ints";
-        using var rows = read.ExecuteReader();
-        while (rows.Read())
-        {
-            values[rows.GetString(0)] = rows.GetInt32(1);
-        }
-        return values;
     }
 }

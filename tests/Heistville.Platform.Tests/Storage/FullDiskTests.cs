@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Heistville.Platform.Diagnostics;
 using Heistville.Platform.Storage;
-using Microsoft.Data.Sqlite;
 
 namespace Heistville.Platform.Tests.Storage;
 
@@ -65,7 +64,7 @@ public sealed class FullDiskTests : IDisposable
 
         Assert.False(store.HasUnsavedChanges);
         Assert.Null(store.WriteProblem);
-        Assert.Equal(value, ReadFromDisk(path, "cash"));
+        Assert.Equal(value, SaveOnDisk.Value(path, "cash"));
         Assert.Contains(_logLines.Entries, e => e.Message.Contains("written again", StringComparison.Ordinal));
     }
 
@@ -86,16 +85,6 @@ public sealed class FullDiskTests : IDisposable
         {
             // Full.
         }
-    }
-
-    private static long? ReadFromDisk(string path, string key)
-    {
-        using var connection = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = $"SELECT value FROM {SaveDatabase.Table} WHERE key = $key";
-        command.Parameters.AddWithValue("$key", key);
-        return command.ExecuteScalar() as long?;
     }
 
     private static void Run(string command, params string[] arguments)
