@@ -14,6 +14,10 @@ internal sealed class SaveLock : IDisposable
     // A file renamed or replaced between our open and our lock is tried again, a few times.
     private const int Attempts = 3;
 
+    // How long a lock held elsewhere is waited for before it counts as another game's: some 200 ms.
+    private const int BriefHolderAttempts = 20;
+    private const int BriefHolderPauseMilliseconds = 10;
+
     private readonly FileStream _file;
 
     private SaveLock(FileStream file, bool created)
@@ -106,10 +110,16 @@ internal sealed class SaveLock : IDisposable
             }
             return;
         }
-        // A file system that keeps no such locks plays unlocked rather than not at all.
-        if (UnixFiles.LockExclusively(file.SafeFileHandle, LockOffset) == UnixFiles.WouldBlock)
+        // A child process shares our open files, and so their locks, from its start until it runs its own
+        // program: a lock held that briefly is waited out, and only one held for a while is another game. A file
+        // system that keeps no such locks plays unlocked rather than not at all.
+        for (int attempt = 1; UnixFiles.LockExclusively(file.SafeFileHandle, LockOffset) == UnixFiles.WouldBlock; attempt++)
         {
-            throw new SaveInUseException(InUse(path));
+            if (attempt == BriefHolderAttempts)
+            {
+                throw new SaveInUseException(InUse(path));
+            }
+            Thread.Sleep(BriefHolderPauseMilliseconds);
         }
     }
 
