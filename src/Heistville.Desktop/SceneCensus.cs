@@ -1,3 +1,4 @@
+using Heistville.Game.Loot;
 using Heistville.Platform.Scene;
 
 namespace Heistville.Desktop;
@@ -19,6 +20,9 @@ internal static class SceneCensus
         }
         return count;
     }
+
+    /// <summary>Dropped banknotes lying in the world, waiting for the robber: nothing but him removes them.</summary>
+    public static int LyingBanknotes(Engine engine) => engine.FindAll<PhysicMoney>().Count;
 
     /// <summary>The managed heap still in use after a full collection, so garbage not yet collected does not count.</summary>
     public static long LiveHeapBytes() => GC.GetTotalMemory(forceFullCollection: true);

@@ -16,6 +16,7 @@ namespace Heistville.Platform.Physics;
 public abstract class Collider : Component, IPoseWatcher
 {
     private bool _isTrigger;
+    private bool _ignoredByTriggers;
     private Vector3 _center;
 
     /// <summary>
@@ -47,6 +48,33 @@ public abstract class Collider : Component, IPoseWatcher
                 Physics.Remove(this);
             }
             _isTrigger = value;
+            if (inWorld)
+            {
+                Physics.Add(this);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Set on a solid that no trigger needs to notice, such as a banknote lying on a mat: no trigger pairs with it and
+    /// the trigger updates never visit it, so any number of them cost the triggers nothing. A trigger ignores it.
+    /// </summary>
+    public bool IgnoredByTriggers
+    {
+        get => _ignoredByTriggers;
+        set
+        {
+            if (_ignoredByTriggers == value)
+            {
+                return;
+            }
+            // Joins again, so that the trigger updates take it up or let it go.
+            bool inWorld = InWorld;
+            if (inWorld)
+            {
+                Physics.Remove(this);
+            }
+            _ignoredByTriggers = value;
             if (inWorld)
             {
                 Physics.Add(this);
@@ -120,6 +148,9 @@ public abstract class Collider : Component, IPoseWatcher
 
     /// <summary>Some component that this collider's trigger events reach takes them.</summary>
     internal bool Listens => HeardHooks != 0;
+
+    /// <summary>Left out of trigger overlaps altogether: a solid marked <see cref="IgnoredByTriggers"/>.</summary>
+    internal bool OutOfTriggers => _ignoredByTriggers && !_isTrigger;
 
     /// <summary>What this collider's last look into the trigger grid covered, so a walk through empty columns costs little.</summary>
     internal FixedTriggerGrid.Memo GridMemo { get; set; }

@@ -50,12 +50,12 @@ internal sealed class SceneRenderer : IDisposable
         {
             _static.Rebuild(world);
         }
-        Gather(world, camera);
+        var viewProjection = camera.WorldToCameraMatrix * camera.ProjectionMatrix;
+        Gather(world, camera, viewProjection);
         BeginCamera(camera);
         SetScene(world, camera);
 
         _shader.SetPass(lit: true, Color.White);
-        var viewProjection = camera.WorldToCameraMatrix * camera.ProjectionMatrix;
         _static.DrawSurfaces(_shader.Material, viewProjection);
         DrawBatches(outlines: false);
 
@@ -90,12 +90,26 @@ internal sealed class SceneRenderer : IDisposable
         _shader.Dispose();
     }
 
-    private void Gather(RenderWorld world, Camera camera)
+    /// <summary>
+    /// Whether some of a moving renderer's mesh, where its transform puts it, falls within the picture: one wholly
+    /// outside it is not drawn, nor its outline or its shadow, so things lying about off screen cost no drawing.
+    /// </summary>
+    internal static bool InPicture(MeshRenderer renderer, in Matrix4x4 viewProjection)
+    {
+        var (min, max) = renderer.Mesh.Bounds;
+        return StaticScene.InView(min, max, renderer.Transform.LocalToWorld * viewProjection);
+    }
+
+    private void Gather(RenderWorld world, Camera camera, in Matrix4x4 viewProjection)
     {
         var renderers = world.MovingRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
+            if (!InPicture(renderer, viewProjection))
+            {
+                continue;
+            }
             var batch = BatchFor(renderer.Mesh);
             var transform = renderer.Transform;
             var matrix = transform.LocalToWorld;

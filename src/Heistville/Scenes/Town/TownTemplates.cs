@@ -16,9 +16,6 @@ internal sealed class TownTemplates
     public const float LootArc = 2.5f;
     public const float LootSpeed = 10f;
 
-    /// <summary>A dropped banknote nobody picks up is gone after two minutes, so a long game never fills with them.</summary>
-    public const float DroppedBanknoteSeconds = 120f;
-
     private readonly Props _props;
 
     public TownTemplates(Props props)
@@ -74,15 +71,14 @@ internal sealed class TownTemplates
     {
         root.Layer = GameLayers.IgnoreRaycast;
         _props.Shape("Note", root.Transform, Mesh.Box, Vector3.Zero, new Vector3(0.9f, 0.06f, 0.45f), TownPalette.Banknote, shadow: true, isStatic: false);
-        var box = root.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.9f, 0.06f, 0.45f);
+        // No mat or passer-by cares about a banknote, and a long game leaves many lying about.
+        root.AddComponent(new BoxCollider { Size = new Vector3(0.9f, 0.06f, 0.45f), IgnoredByTriggers = true });
         root.AddComponent(new RigidBody { Mass = 0.1f });
         root.AddComponent(new PhysicMoney
         {
             playerMask = GameLayers.PlayerMask,
             moneyFx = MoneyFx,
             moneyText = MoneyText,
-            expireAfter = DroppedBanknoteSeconds,
         });
     }
 
