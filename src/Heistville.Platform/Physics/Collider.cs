@@ -41,17 +41,7 @@ public abstract class Collider : Component, IPoseWatcher
             {
                 throw new InvalidOperationException("A character mover is always solid.");
             }
-            // It leaves the world as what it was, so the broad phase drops the pairs it kept for it as that.
-            bool inWorld = InWorld;
-            if (inWorld)
-            {
-                Physics.Remove(this);
-            }
-            _isTrigger = value;
-            if (inWorld)
-            {
-                Physics.Add(this);
-            }
+            Rejoin(ref _isTrigger, value);
         }
     }
 
@@ -64,20 +54,9 @@ public abstract class Collider : Component, IPoseWatcher
         get => _ignoredByTriggers;
         set
         {
-            if (_ignoredByTriggers == value)
+            if (_ignoredByTriggers != value)
             {
-                return;
-            }
-            // Joins again, so that the trigger updates take it up or let it go.
-            bool inWorld = InWorld;
-            if (inWorld)
-            {
-                Physics.Remove(this);
-            }
-            _ignoredByTriggers = value;
-            if (inWorld)
-            {
-                Physics.Add(this);
+                Rejoin(ref _ignoredByTriggers, value);
             }
         }
     }
@@ -197,6 +176,24 @@ public abstract class Collider : Component, IPoseWatcher
     protected override void OnEnable() => Physics.Add(this);
 
     protected override void OnDisable() => Physics.Remove(this);
+
+    /// <summary>
+    /// Changes a setting that decides how the collider takes part: it leaves the world as what it was, so the broad
+    /// phase and the triggers drop what they kept for it as that, and joins again as what it is now.
+    /// </summary>
+    private void Rejoin(ref bool setting, bool value)
+    {
+        bool inWorld = InWorld;
+        if (inWorld)
+        {
+            Physics.Remove(this);
+        }
+        setting = value;
+        if (inWorld)
+        {
+            Physics.Add(this);
+        }
+    }
 
     /// <summary>Rebuilds the shape in the world after a size change.</summary>
     protected void GeometryChanged()

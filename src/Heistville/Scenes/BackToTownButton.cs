@@ -19,6 +19,6 @@ internal static class BackToTownButton
     {
         var canvas = engine.CreateObject("Way Back").AddComponent(new Canvas { SortOrder = PauseMenuBuilder.SortOrder });
         leave ??= canvas.SceneObject.AddComponent<BackToTown>().Leave;
-        return TextButton(engine, ButtonName, canvas.Transform, new Vector2(0f, 1f), new Vector2(30f, -30f), new Vector2(240f, 96f), HudPalette.Mint, "◀ TOWN", leave);
+        return TextButton(engine, ButtonName, canvas.Transform, new Vector2(0f, 1f), new Vector2(30f, -30f), new Vector2(240f, 96f), HudPalette.Mint, "← TOWN", leave);
     }
 }

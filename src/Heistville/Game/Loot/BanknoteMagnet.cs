@@ -11,8 +11,8 @@ namespace Heistville.Game.Loot;
 /// </summary>
 public sealed class BanknoteMagnet : Component
 {
-    /// <summary>Room for a drug store's shower and a car's together round his feet, so a big one grows nothing.</summary>
-    private const int Room = 64;
+    /// <summary>Room for a crowded corner of the town (its mats, pickups and a shower or two of notes), so no look grows a list.</summary>
+    private const int Room = 512;
 
     /// <summary>The layers the banknotes lie on.</summary>
     public int banknoteMask = 1 << GameLayers.IgnoreRaycast;
