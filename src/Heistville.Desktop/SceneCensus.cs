@@ -21,8 +21,24 @@ internal static class SceneCensus
         return count;
     }
 
-    /// <summary>Dropped banknotes lying in the world, waiting for the robber: nothing but him removes them.</summary>
-    public static int LyingBanknotes(Engine engine) => engine.FindAll<PhysicMoney>().Count;
+    /// <summary>
+    /// Dropped banknotes lying in the world, waiting for the robber: nothing but him removes them. Counted on the
+    /// spot, like the objects, so a soak's samples allocate nothing of their own.
+    /// </summary>
+    public static int LyingBanknotes(Engine engine)
+    {
+        var roots = engine.Roots;
+        int count = 0;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var root = roots[i];
+            if (root.IsAlive && root.ActiveSelf && root.GetComponent<PhysicMoney>() is { Enabled: true })
+            {
+                count++;
+            }
+        }
+        return count;
+    }
 
     /// <summary>The managed heap still in use after a full collection, so garbage not yet collected does not count.</summary>
     public static long LiveHeapBytes() => GC.GetTotalMemory(forceFullCollection: true);
