@@ -1,11 +1,19 @@
+using Heistville.Platform.Scene;
+
 namespace Heistville.Ads;
 
 /// <summary>
-/// The desktop has no advertising network: every advertisement loads at once and a show closes again at once, so
-/// the wrapper's reload-after-show cycle runs exactly as on a phone, only with nothing on the screen.
+/// The desktop has no advertising network: every advertisement loads at once, so the wrapper's reload-after-show
+/// cycle runs exactly as on a phone. An interstitial closes again at once with nothing on the screen; a rewarded
+/// one puts the <see cref="card"/> up and pays once the player has closed it, and without a card it fails to show.
 /// </summary>
 public sealed class NoAdvertisingSdk : IAdvertisingSdk
 {
+    public const string NoCardMessage = "no sponsor card is free to show it";
+
+    /// <summary>Where rewarded advertisements are shown; set by the scene that has one.</summary>
+    public SponsorCard? card;
+
     // The upgrade panel asks for a new interstitial at each upgrade, and a frame that asks must not allocate: two
     // take turns, so each request still gets another advertisement than the one just shown, and none is built.
     private readonly Interstitial[] _interstitials = [new(), new()];
@@ -17,7 +25,7 @@ public sealed class NoAdvertisingSdk : IAdvertisingSdk
 
     public IInterstitialAd CreateInterstitial(string unitId) => _interstitials[_lastInterstitial ^= 1];
 
-    public IRewardedAd CreateRewarded(string unitId) => new Rewarded();
+    public IRewardedAd CreateRewarded(string unitId) => new Rewarded(card);
 
     private sealed class Banner : IBannerAd
     {
@@ -51,23 +59,22 @@ public sealed class NoAdvertisingSdk : IAdvertisingSdk
         }
     }
 
-    private sealed class Rewarded : IRewardedAd
+    private sealed class Rewarded(SponsorCard? card) : IRewardedAd, ISponsoredShow
     {
         public bool IsLoaded { get; private set; }
 
         public event Action? Loaded;
 
-        // Never raised: nothing here can fail.
+        // Never raised: there is no network to fail.
         public event Action<string>? FailedToLoad { add { } remove { } }
 
         public event Action? Opening;
 
-        public event Action<string>? FailedToShow { add { } remove { } }
+        public event Action<string>? FailedToShow;
 
         public event Action? Closed;
 
-        // Nobody watched anything, so nothing is earned.
-        public event Action? EarnedReward { add { } remove { } }
+        public event Action? EarnedReward;
 
         public void Load()
         {
@@ -78,7 +85,18 @@ public sealed class NoAdvertisingSdk : IAdvertisingSdk
         public void Show()
         {
             IsLoaded = false;
+            if (!card.IsAlive() || !card.Present(this))
+            {
+                FailedToShow?.Invoke(NoCardMessage);
+                return;
+            }
             Opening?.Invoke();
+        }
+
+        /// <summary>The card stood its time and was closed: that is the whole of this sponsor's video.</summary>
+        public void Finished()
+        {
+            EarnedReward?.Invoke();
             Closed?.Invoke();
         }
     }

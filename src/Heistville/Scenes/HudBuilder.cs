@@ -18,6 +18,9 @@ public static class HudBuilder
     public const float BonusCoolDown = 20f;
     public const float BonusDisableTime = 30f;
 
+    /// <summary>What the bonus offer's advertisement pays.</summary>
+    public const int BonusReward = 100;
+
     /// <summary>Seconds the tutorial note stays up.</summary>
     public const float TutorialSeconds = 4f;
 
@@ -117,6 +120,7 @@ public static class HudBuilder
         hud.flyingMoney = BonusOffer(engine, canvas, hud);
         hud.flyingMoneyCoolDown = BonusCoolDown;
         hud.flyingMoneyDisableTime = BonusDisableTime;
+        hud.flyingMoneyReward = BonusReward;
 
         hud.tutorialPanel = Tutorial(engine, canvas);
         hud.showToolPanel = ToolPanel(engine, canvas);

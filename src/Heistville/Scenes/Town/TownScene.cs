@@ -1,5 +1,4 @@
 using System.Numerics;
-using Heistville.Ads;
 using Heistville.Autoplay;
 using Heistville.Game.Land;
 using Heistville.Game.State;
@@ -73,7 +72,7 @@ internal static class TownScene
 
         var hud = HudBuilder.Build(engine, rank);
         AudioRig.Build(engine);
-        engine.CreateObject("Ads").AddComponent<AdsManager>();
+        AdsBuilder.Build(engine);
         var rig = PlayerRig.Build(engine, robber.SceneObject, hud.GetComponent<Canvas>()!, launch.Controls, robber.root, MouseRayMask);
         robber.animator = rig.Animator;
         // The rig looks a little up the road from the robber, so he stands below the middle and what lies ahead
