@@ -15,6 +15,17 @@ internal static class HudWidgets
     private const float WindowRim = 10f;
     private const float RibbonHeight = 104f;
 
+    /// <summary>A canvas scaled as <paramref name="hud"/> is and drawn just under it, so every HUD piece covers what it holds.</summary>
+    public static Canvas CanvasBelow(Engine engine, string name, Canvas hud) =>
+        engine.CreateObject(name).AddComponent(new Canvas
+        {
+            SortOrder = hud.SortOrder - 1,
+            ScaleMode = hud.ScaleMode,
+            ReferenceResolution = hud.ReferenceResolution,
+            MatchWidthOrHeight = hud.MatchWidthOrHeight,
+            ConstantScaleFactor = hud.ConstantScaleFactor,
+        });
+
     /// <summary>An element of fixed size whose anchor and pivot are the same point of its parent.</summary>
     public static RectTransform Element(Engine engine, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {

@@ -99,7 +99,7 @@ public static class PlaygroundScene
     {
         var label = engine.CreateObject(text + " Label", parent);
         label.Transform.Position = position + new Vector3(0f, 1.6f, 0f);
-        label.AddComponent(new WorldText { Text = text, Size = 0.8f, Color = Vector4.One });
+        label.AddComponent(new WorldText { Text = text, Size = 0.8f, Color = Vector4.One, Priority = LabelPriority.Name });
     }
 
     /// <summary>The masked robber, tagged "Player", with his model as his first child.</summary>
