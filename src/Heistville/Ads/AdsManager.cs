@@ -28,6 +28,24 @@ public sealed class AdsManager : Component
     private IRewardedOffer? _offer;
     private bool _offerEarned;
 
+    // Made once, so asking for the next rewarded advertisement at a button press builds no handlers.
+    private readonly Action _onLoaded;
+    private readonly Action<string> _onFailedToLoad;
+    private readonly Action _onOpening;
+    private readonly Action<string> _onFailedToShow;
+    private readonly Action _onClosed;
+    private readonly Action _onEarned;
+
+    public AdsManager()
+    {
+        _onLoaded = HandleRewardedAdLoaded;
+        _onFailedToLoad = HandleRewardedAdFailedToLoad;
+        _onOpening = HandleRewardedAdOpening;
+        _onFailedToShow = HandleRewardedAdFailedToShow;
+        _onClosed = HandleRewardedAdClosed;
+        _onEarned = HandleUserEarnedReward;
+    }
+
     public void InterstitialAdPlz()
     {
         InterstitialRequests++;
@@ -87,12 +105,12 @@ public sealed class AdsManager : Component
     public void RequestRewardedVideo()
     {
         rewardedAd = sdk.CreateRewarded(units.Rewarded);
-        rewardedAd.Loaded += HandleRewardedAdLoaded;
-        rewardedAd.FailedToLoad += HandleRewardedAdFailedToLoad;
-        rewardedAd.Opening += HandleRewardedAdOpening;
-        rewardedAd.FailedToShow += HandleRewardedAdFailedToShow;
-        rewardedAd.Closed += HandleRewardedAdClosed;
-        rewardedAd.EarnedReward += HandleUserEarnedReward;
+        rewardedAd.Loaded += _onLoaded;
+        rewardedAd.FailedToLoad += _onFailedToLoad;
+        rewardedAd.Opening += _onOpening;
+        rewardedAd.FailedToShow += _onFailedToShow;
+        rewardedAd.Closed += _onClosed;
+        rewardedAd.EarnedReward += _onEarned;
         rewardedAd.Load();
     }
 

@@ -19,13 +19,18 @@ public sealed class NoAdvertisingSdk : IAdvertisingSdk
     private readonly Interstitial[] _interstitials = [new(), new()];
     private int _lastInterstitial;
 
+    // The same for rewarded ones, asked for at each press of an advertisement's button. The one handed out comes
+    // back as a fresh advertisement, its listeners gone; the other may still be on the card.
+    private readonly Rewarded[] _rewarded = [new(), new()];
+    private int _lastRewarded;
+
     public void Initialize(Action onInitialized) => onInitialized();
 
     public IBannerAd CreateBanner(string unitId) => new Banner();
 
     public IInterstitialAd CreateInterstitial(string unitId) => _interstitials[_lastInterstitial ^= 1];
 
-    public IRewardedAd CreateRewarded(string unitId) => new Rewarded(card);
+    public IRewardedAd CreateRewarded(string unitId) => _rewarded[_lastRewarded ^= 1].Fresh(card);
 
     private sealed class Banner : IBannerAd
     {
@@ -59,8 +64,10 @@ public sealed class NoAdvertisingSdk : IAdvertisingSdk
         }
     }
 
-    private sealed class Rewarded(SponsorCard? card) : IRewardedAd, ISponsoredShow
+    private sealed class Rewarded : IRewardedAd, ISponsoredShow
     {
+        private SponsorCard? _card;
+
         public bool IsLoaded { get; private set; }
 
         public event Action? Loaded;
@@ -76,6 +83,18 @@ public sealed class NoAdvertisingSdk : IAdvertisingSdk
 
         public event Action? EarnedReward;
 
+        public Rewarded Fresh(SponsorCard? card)
+        {
+            _card = card;
+            IsLoaded = false;
+            Loaded = null;
+            Opening = null;
+            FailedToShow = null;
+            Closed = null;
+            EarnedReward = null;
+            return this;
+        }
+
         public void Load()
         {
             IsLoaded = true;
@@ -85,7 +104,7 @@ public sealed class NoAdvertisingSdk : IAdvertisingSdk
         public void Show()
         {
             IsLoaded = false;
-            if (!card.IsAlive() || !card.Present(this))
+            if (!_card.IsAlive() || !_card.Present(this))
             {
                 FailedToShow?.Invoke(NoCardMessage);
                 return;
