@@ -76,7 +76,7 @@ internal static class GameHost
             return OpenedGame.Refused(Refuse(e.Message, Program.UsageError));
         }
         var engine = new Engine(new EngineOptions { Store = store, Log = log, Seed = options.Seed });
-        SceneGuide.Register(engine.Scenes, new GameLaunch(Enum.Parse<ControlMode>(options.Controls, ignoreCase: true), options.Autoplay));
+        SceneGuide.Register(engine.Scenes, new GameLaunch(Enum.Parse<ControlMode>(options.Controls, ignoreCase: true), options.Autoplay, options.Guided));
         var stats = new FrameStats();
         HostInstruments.Install(options, engine, stats);
         return new OpenedGame(engine, store, stats, 0);

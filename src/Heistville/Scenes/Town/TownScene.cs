@@ -80,11 +80,13 @@ internal static class TownScene
         rig.CameraRig.Transform.Position = robber.Transform.Position + FramingAhead;
         hud.mainCamera = rig.CameraRig;
         WeatherBuilder.Build(engine, rig.CameraRig.Transform, rig.Camera);
-        GoalBuilder.Build(props, hud.GetComponent<Canvas>()!, rig.LeftJoystick?.Transform, rig.Camera, rig.CameraRig, robber, grounds);
+        var arrow = GoalBuilder.Build(props, hud.GetComponent<Canvas>()!, rig.LeftJoystick?.Transform, rig.Camera, rig.CameraRig, robber, grounds);
         PlotCelebration.Build(engine, grounds);
         if (launch.Autoplay)
         {
-            rig.StartAutoPilot(new TownAutoplayGoal(robber, grounds));
+            rig.StartAutoPilot(launch.Guided
+                ? new GuidedAutoplayGoal(robber, arrow, arrow.GetComponent<GoalBanner>()!, rig.Camera)
+                : new TownAutoplayGoal(robber, grounds));
         }
         yield return 0.95f;
 
