@@ -15,7 +15,8 @@ public static class AdsBuilder
     /// <summary>Above the HUD and its panels: the card takes the whole screen while it is up.</summary>
     public const int CardSortOrder = 100;
 
-    private static readonly Vector4 Backdrop = new(0.06f, 0.05f, 0.14f, 0.94f);
+    // Solid, as a sponsor's video would be: the game under it waits unseen.
+    private static readonly Vector4 Backdrop = new(0.06f, 0.05f, 0.14f, 1f);
     private static readonly Vector2 Centre = new(0.5f);
 
     public static AdsManager Build(Engine engine)
