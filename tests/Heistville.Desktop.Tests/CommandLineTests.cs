@@ -28,6 +28,9 @@ public sealed class CommandLineTests
     [InlineData("the scenes are Splash, Game", "--scene", "Nope")]
     [InlineData("takes touch, keyboard or mouse, not 'gamepad'", "--controls", "gamepad")]
     [InlineData("--autoplay takes nothing or 'guided', not 'expert'", "--autoplay", "expert")]
+    [InlineData("--scene needs a value (NAME) before '--mute', which is an option of its own", "--scene", "--mute")]
+    [InlineData("--save needs a value (PATH) before '--frames'", "--save", "--frames", "1", "--headless")]
+    [InlineData("--frames needs a value (N) before '--mute'", "--frames", "--mute")]
     public void MistakesAreExplainedInPlainWords(string explanation, params string[] args)
     {
         var (code, _, error) = ConsoleCapture.Run(() => Program.Main(args));
@@ -41,7 +44,7 @@ public sealed class CommandLineTests
     {
         var (code, output, _) = ConsoleCapture.Run(() => Program.Main(["--help"]));
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--scene", "--save", "--headless", "--frames", "--screenshot", "--autoplay", "--controls", "--seed", "--report", "--width", "--height", "--fullscreen", "--mute", "--verbose" })
+        foreach (var option in new[] { "--scene", "--save", "--headless", "--frames", "--screenshot", "--autoplay", "--controls", "--seed", "--report", "--width", "--height", "--fullscreen", "--mute", "--record-audio", "--verbose" })
         {
             Assert.Contains(option, output);
         }
@@ -60,7 +63,9 @@ public sealed class CommandLineTests
             Assert.Equal(0, code);
             if (verbose)
             {
-                Assert.Contains("[info] ", error, StringComparison.Ordinal);
+                // The load's progress says what it is, not a bare number.
+                Assert.Contains("[debug] Loading Game: ", error, StringComparison.Ordinal);
+                Assert.DoesNotMatch(@"(?m)^\[\w+\] [0-9.]+\r?$", error);
             }
             else
             {
@@ -83,7 +88,7 @@ public sealed class CommandLineTests
             return 0;
         });
         command.Parse(["--scene", "RenderCheck", "--headless", "--frames", "30", "--controls", "mouse", "--seed", "7", "--mute"]).Invoke();
-        Assert.Equal(new HostOptions { Scene = "RenderCheck", Headless = true, Frames = 30, Controls = "mouse", Seed = 7, Mute = true }, seen);
+        Assert.Equal(new HostOptions { Scene = "RenderCheck", Headless = true, Frames = 30, Controls = "mouse", ControlsGiven = true, Seed = 7, Mute = true }, seen);
     }
 
     [Theory]

@@ -18,13 +18,18 @@ public static class SceneFingerprint
 
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> PlainFields = new();
 
-    public static ulong Of(Engine engine)
+    public static ulong Of(Engine engine) => Of(engine, worldOnly: false);
+
+    /// <summary>The state of the world alone: what keeps running while the world is paused (a pause menu) is left out.</summary>
+    public static ulong OfWorld(Engine engine) => Of(engine, worldOnly: true);
+
+    private static ulong Of(Engine engine, bool worldOnly)
     {
         var hash = new Fnv1a();
         var roots = engine.Roots;
         for (int i = 0; i < roots.Count; i++)
         {
-            if (roots[i].IsAlive)
+            if (roots[i].IsAlive && !(worldOnly && roots[i].RunsWhileWorldPaused))
             {
                 AddTree(ref hash, roots[i]);
             }

@@ -5,7 +5,7 @@ public static class StandardAxes
 {
     internal const int KeyAxisCount = 2;
 
-    public static readonly InputActionSet Keys = new("Move");
+    public static readonly InputActionSet Keys = new("Run");
 
     public static readonly InputAxis Horizontal = new(
         "Horizontal", 0,

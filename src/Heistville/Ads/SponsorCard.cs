@@ -4,8 +4,9 @@ using Heistville.Platform.UI;
 namespace Heistville.Ads;
 
 /// <summary>
-/// The desktop's stand-in for a sponsor's video: a card over the whole screen that holds the game still, offers its
-/// close button after a moment, and when closed tells the advertisement that showed it.
+/// The desktop's stand-in for a sponsor's video: a card over the whole screen that holds the world still, offers its
+/// close button after a moment, and when closed tells the advertisement that showed it. Its object runs while the
+/// world is paused.
 /// </summary>
 public sealed class SponsorCard : Component
 {
@@ -20,7 +21,7 @@ public sealed class SponsorCard : Component
     private ISponsoredShow? _show;
     private float _shownFor;
     private int _countdownShown = -1;
-    private float _timeScaleBefore = 1f;
+    private bool _pausedBefore;
 
     public bool IsShowing => _show is not null;
 
@@ -34,9 +35,9 @@ public sealed class SponsorCard : Component
         _show = show;
         _shownFor = 0f;
         _countdownShown = -1;
-        // A sponsor's video takes the phone from the game; the desktop's card takes the clock.
-        _timeScaleBefore = Time.TimeScale;
-        Time.TimeScale = 0f;
+        // A sponsor's video takes the phone from the game; the desktop's card stops the world.
+        _pausedBefore = Engine.WorldPaused;
+        Engine.PauseWorld(true);
         closeButton.SetActiveIfAlive(false);
         SceneObject.SetActive(true);
         ShowCountdown();
@@ -51,7 +52,7 @@ public sealed class SponsorCard : Component
             return;
         }
         _show = null;
-        Time.TimeScale = _timeScaleBefore;
+        Engine.PauseWorld(_pausedBefore);
         SceneObject.SetActive(false);
         show.Finished();
     }
@@ -62,6 +63,8 @@ public sealed class SponsorCard : Component
         {
             return;
         }
+        // A menu that resumed the world under the card does not get to run it.
+        Engine.PauseWorld(true);
         // The game's clock stands still under the card, so the wait runs on the real one.
         _shownFor += Time.UnscaledDeltaTime;
         ShowCountdown();

@@ -38,6 +38,14 @@ internal sealed class GuidedAutoplayGoal : IAutoplayGoal, IUpgradeChoice
     public const float NudgeDistance = 2.5f;
     public const float NudgeSeconds = 0.8f;
 
+    /// <summary>Moving less than this in this many seconds on his way, he is stuck, and goes round for a while.</summary>
+    public const float StuckDistance = 1f;
+    public const float StuckSeconds = 2f;
+    public const float DetourSeconds = 1.5f;
+
+    /// <summary>How far from the way ahead a way round turns: back a little and to one side.</summary>
+    public const float DetourDegrees = 110f;
+
     /// <summary>The screen distance, in pixels, within which a button counts as the one he was about to press.</summary>
     private const float SameButtonPixels = 4f;
 
@@ -54,6 +62,11 @@ internal sealed class GuidedAutoplayGoal : IAutoplayGoal, IUpgradeChoice
     private float _standingSince = -1f;
     private float _nudgeUntil = -1f;
     private Vector3 _nudgePoint;
+    private Vector3 _windowStart;
+    private float _windowSince;
+    private float _detourUntil = -1f;
+    private Vector3 _detourWay;
+    private float _detourSide = 1f;
     private bool _tapPending;
     private Vector2 _tapPoint;
     private float _tapAt;
@@ -130,6 +143,12 @@ internal sealed class GuidedAutoplayGoal : IAutoplayGoal, IUpgradeChoice
             worldPoint = _nudgePoint;
             return true;
         }
+        WatchProgress(now);
+        if (now < _detourUntil)
+        {
+            worldPoint = _robber.Transform.Position + _detourWay;
+            return true;
+        }
         WatchStanding(now);
         worldPoint = _aim;
         waitThere = _stand;
@@ -177,6 +196,35 @@ internal sealed class GuidedAutoplayGoal : IAutoplayGoal, IUpgradeChoice
         var turned = Vector3.Transform(way, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn));
         return turned * stretch;
     }
+
+    /// <summary>Pressing on and getting nowhere, he turns off to one side and back a little, then tries again.</summary>
+    private void WatchProgress(float now)
+    {
+        var at = _robber.Transform.Position;
+        bool onTheWay = Flat(_aim - at).Length() > AutoPilot.ArriveRadius + 0.5f && !IsHeld();
+        if (!onTheWay || now < _detourUntil)
+        {
+            _windowStart = at;
+            _windowSince = now;
+            return;
+        }
+        if (now - _windowSince < StuckSeconds)
+        {
+            return;
+        }
+        if (Flat(at - _windowStart).Length() < StuckDistance)
+        {
+            var ahead = Flat(_aim - at);
+            float turn = _detourSide * DetourDegrees * Rotations.Deg2Rad;
+            _detourWay = Vector3.Normalize(Vector3.Transform(ahead, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn))) * PinnedStride;
+            _detourUntil = now + DetourSeconds;
+            _detourSide = -_detourSide;
+        }
+        _windowStart = at;
+        _windowSince = now;
+    }
+
+    private bool IsHeld() => _robber.currentState is Character.STATE.UNLOCKING or Character.STATE.SHOOTING or Character.STATE.BUYING or Character.STATE.SELLING;
 
     /// <summary>Standing on the goal with nothing under way and no panel up for a while, he steps off to try again.</summary>
     private void WatchStanding(float now)

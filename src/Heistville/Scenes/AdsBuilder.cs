@@ -22,6 +22,8 @@ public static class AdsBuilder
     public static AdsManager Build(Engine engine)
     {
         var holder = engine.CreateObject("Ads");
+        // The card counts its wait while the world stands still under it.
+        holder.RunsWhileWorldPaused = true;
         var card = Card(engine, holder.Transform);
         return holder.AddComponent(new AdsManager { sdk = new NoAdvertisingSdk { card = card } });
     }

@@ -52,6 +52,7 @@ public static class PlaygroundScene
         BuildSpeedZone(engine, new Vector3(0f, 0f, 15f), new Vector3(12f, 2f, 3f), 2.5f);
 
         var hud = engine.CreateObject("HUD").AddComponent<Canvas>();
+        BackToTownButton.Build(engine);
         var robber = BuildRobber(engine);
         var rig = PlayerRig.Build(engine, robber, hud, launch.Controls);
         if (launch.Autoplay)

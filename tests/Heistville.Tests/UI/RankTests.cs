@@ -93,12 +93,13 @@ public sealed class RankTests
         int before = stage.Manager.money;
 
         stage.Click("Ad Button");
+        stage.World.Step();
 
         Assert.False(stage.PanelShown);
         Assert.True(stage.Audio.buttonAudio!.IsPlaying);
         Assert.True(stage.Card.IsShowing);
         Assert.True(HudStage.Shown(stage.Card));
-        Assert.Equal(0f, stage.World.Engine.Time.TimeScale);
+        Assert.True(stage.World.Engine.WorldPaused);
         var collect = stage.Card.closeButton!;
         Assert.False(collect.SceneObject.ActiveInHierarchy);
         // The card covers the HUD: a press on a button beneath it goes nowhere.
@@ -109,9 +110,10 @@ public sealed class RankTests
         Assert.True(collect.SceneObject.ActiveInHierarchy);
         Assert.Equal(before, stage.Manager.money);
         stage.Click(collect);
+        stage.World.Step();
 
         Assert.False(stage.Card.IsShowing);
-        Assert.Equal(1f, stage.World.Engine.Time.TimeScale);
+        Assert.False(stage.World.Engine.WorldPaused);
         Assert.Equal(before + 200, stage.Manager.money);
         Assert.False(stage.PanelShown);
         stage.Card.Close();

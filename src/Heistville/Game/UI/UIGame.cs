@@ -100,6 +100,48 @@ public sealed class UIGame : Component, IRewardedOffer
         SetShown(backCameraBtn, false);
     }
 
+    /// <summary>
+    /// Escape's first job: closes the window in front, each the way its own button does, or leaves the map view.
+    /// Returns false when nothing was open, so Escape may pause the game instead.
+    /// </summary>
+    public bool CloseFrontPanel()
+    {
+        if (IsShown(settingPanel))
+        {
+            settingPanel!.CloseSetting();
+        }
+        else if (IsShown(upgradePanel))
+        {
+            upgradePanel!.Close();
+        }
+        else if (IsShown(rankUpPanel))
+        {
+            // The claim is the panel's only way out that pays; Escape must not throw the reward away.
+            rankUpPanel!.ClaimReward();
+        }
+        else if (IsShown(showToolPanel))
+        {
+            showToolPanel!.Dismiss();
+        }
+        else if (IsShown(lockHousePanel))
+        {
+            lockHousePanel!.HideLockHouse();
+        }
+        else if (IsShown(tutorialPanel))
+        {
+            SetShown(tutorialPanel, false);
+        }
+        else if (IsShown(backCameraBtn))
+        {
+            RevertCamera();
+        }
+        else
+        {
+            return false;
+        }
+        return true;
+    }
+
     /// <summary>The bonus offer was pressed: it goes away, a new cycle begins and its advertisement shows.</summary>
     public void ShowRW()
     {
@@ -139,6 +181,8 @@ public sealed class UIGame : Component, IRewardedOffer
             SetShown(flyingMoney, false);
         }
     }
+
+    private static bool IsShown(Component? panel) => panel.IsAlive() && panel.SceneObject.ActiveInHierarchy;
 
     private static void SetShown(Component? panel, bool shown)
     {

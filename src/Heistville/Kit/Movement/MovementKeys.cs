@@ -5,7 +5,7 @@ namespace Heistville.Kit.Movement;
 /// <summary>The actions the input reader hands to the movement and weapon controllers, with the keys they start on.</summary>
 public static class MovementKeys
 {
-    public static readonly InputActionSet Keys = new("Move");
+    public static readonly InputActionSet Keys = new("Actions");
 
     public static readonly InputAction Jump = Keys.Add("jump", "Jump", Key.Space, button: GamepadButton.South);
 

@@ -5,7 +5,7 @@ namespace Heistville.Kit.Weapons;
 /// <summary>The weapon bar's actions: picking a carried weapon by number.</summary>
 public static class WeaponKeys
 {
-    public static readonly InputActionSet Keys = new("Weapons");
+    public static readonly InputActionSet Keys = new("Weapon bar");
 
     /// <summary>Weapon 1 to 9 of the bar, at index 0 to 8.</summary>
     public static readonly InputAction[] Slots = DeclareSlots();

@@ -120,7 +120,7 @@ internal sealed class Pickups(Props props, TownTemplates templates)
     private SceneObject Lively(Transform parent, float amplitude, float period)
     {
         var visual = Engine.CreateObject("Visual", parent);
-        visual.AddComponent(new Oscillator { m_Amplitude = amplitude, m_Period = period });
+        visual.AddComponent(new PickupBob { amplitude = amplitude, period = period });
         return visual;
     }
 

@@ -71,6 +71,7 @@ internal static class TownScene
         yield return 0.85f;
 
         var hud = HudBuilder.Build(engine, rank);
+        PauseMenuBuilder.Build(engine, hud, launch);
         AudioRig.Build(engine);
         AdsBuilder.Build(engine);
         var rig = PlayerRig.Build(engine, robber.SceneObject, hud.GetComponent<Canvas>()!, launch.Controls, robber.root, MouseRayMask);
