@@ -23,9 +23,11 @@ internal static class CommandLine
         var scene = new Option<string>("--scene") { Description = "Scene to start in (the list above).", DefaultValueFactory = _ => "Splash", HelpName = "NAME" };
         scene.Validators.Add(CheckScene);
         var save = new Option<string?>("--save") { Description = "Save file (default $XDG_DATA_HOME/heistville/save.db).", HelpName = "PATH" };
+        save.Validators.Add(CheckGiven);
         var headless = new Option<bool>("--headless") { Description = "Run without a window: frames of 1/60 s as fast as possible." };
         var frames = WholeNumber("--frames", "Stop after N frames, as a quit (the game saves).", "N", null);
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to PATH (needs the window).", HelpName = "PATH" };
+        screenshot.Validators.Add(CheckGiven);
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player drive the input." };
         var controls = new Option<string>("--controls") { Description = "Input mode: touch, keyboard or mouse; a gamepad works in each.", DefaultValueFactory = _ => "touch", HelpName = "touch|keyboard|mouse" };
         controls.Validators.Add(CheckControls);
@@ -38,10 +40,11 @@ internal static class CommandLine
         var verbose = new Option<bool>("--verbose") { Description = "Print every diagnostic line: loading steps, sales, advertising, the window and sound libraries." };
         var monkey = new Option<bool>("--monkey") { Description = "Drive the input with seeded random keys, drags and button clicks." };
         var soak = new Option<bool>("--soak") { Description = "At exit, print frame times, scene objects and managed heap over the run." };
+        var settings = new Option<string?>("--settings") { Description = "Settings file (default $XDG_CONFIG_HOME/heistville/settings.json; none with --headless).", HelpName = "PATH" };
 
         var command = new RootCommand("Heistville: rob the town, buy it plot by plot.\n\nScenes (--scene NAME):" + SceneGuide.HelpList())
         {
-            scene, save, headless, frames, screenshot, autoplay, controls, seed, report, width, height, fullscreen, mute, verbose, monkey, soak,
+            scene, save, headless, frames, screenshot, autoplay, controls, seed, report, width, height, fullscreen, mute, verbose, monkey, soak, settings,
         };
         command.SetAction(parse =>
         {
@@ -63,6 +66,10 @@ internal static class CommandLine
                 Verbose = parse.GetValue(verbose),
                 Monkey = parse.GetValue(monkey),
                 Soak = parse.GetValue(soak),
+                SettingsPath = parse.GetValue(settings),
+                SizeGiven = parse.GetResult(width) is { Implicit: false } || parse.GetResult(height) is { Implicit: false },
+                ControlsGiven = parse.GetResult(controls) is { Implicit: false },
+                FullscreenGiven = parse.GetValue(fullscreen),
             };
             string? problem = Validate(options);
             if (problem is null)
@@ -121,7 +128,8 @@ internal static class CommandLine
                 {
                     return value;
                 }
-                result.AddError($"{name} takes a whole number, not '{text}'.");
+                bool optionNext = result.Parent is OptionResult given && IsOptionName(given.Option, text);
+                result.AddError(optionNext ? MissingValue(name, helpName, text) : $"{name} takes a whole number, not '{text}'.");
                 return 0;
             },
         };
@@ -132,10 +140,50 @@ internal static class CommandLine
         return option;
     }
 
+    /// <summary>Whether the word after an option is another option of its command, so the first one was given no value.</summary>
+    private static bool IsOptionName(Option option, string word)
+    {
+        foreach (var parent in option.Parents)
+        {
+            if (parent is not Command command)
+            {
+                continue;
+            }
+            foreach (var other in command.Options)
+            {
+                if (other.Name == word || other.Aliases.Contains(word))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    private static string MissingValue(string option, string? helpName, string next) =>
+        $"{option} needs a value ({helpName}) before '{next}', which is an option of its own.";
+
+    /// <summary>The value of an option that takes a word, or null when it reported that the word was another option.</summary>
+    private static string? GivenValue(OptionResult result)
+    {
+        if (result.Tokens.Count == 0)
+        {
+            return null;
+        }
+        string value = result.Tokens[0].Value;
+        if (IsOptionName(result.Option, value))
+        {
+            result.AddError(MissingValue(result.Option.Name, result.Option.HelpName, value));
+            return null;
+        }
+        return value;
+    }
+
+    private static void CheckGiven(OptionResult result) => GivenValue(result);
+
     private static void CheckControls(OptionResult result)
     {
-        string mode = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-        if (result.Tokens.Count > 0 && Array.IndexOf(ControlModes, mode) < 0)
+        if (GivenValue(result) is { } mode && Array.IndexOf(ControlModes, mode) < 0)
         {
             result.AddError($"--controls takes touch, keyboard or mouse, not '{mode}'; a gamepad works in each of them.");
         }
@@ -143,8 +191,7 @@ internal static class CommandLine
 
     private static void CheckScene(OptionResult result)
     {
-        string name = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-        if (result.Tokens.Count > 0 && !SceneGuide.IsKnown(name))
+        if (GivenValue(result) is { } name && !SceneGuide.IsKnown(name))
         {
             result.AddError($"there is no scene named '{name}'; the scenes are {SceneGuide.KnownNames()}.");
         }

@@ -13,7 +13,7 @@ internal static class GameHost
     public static int Run(HostOptions options)
     {
         StopSignal.Install();
-        var log = new Log(new TextWriterLogSink(Console.Error, options.Verbose ? LogLevel.Info : LogLevel.Warning));
+        var log = new Log(new TextWriterLogSink(Console.Error, options.Verbose ? LogLevel.Debug : LogLevel.Warning));
         string savePath;
         try
         {
@@ -29,6 +29,8 @@ internal static class GameHost
             // No home folder to put the default save in.
             return Refuse(e.Message, Program.UsageError);
         }
+        var settings = HostSettings.Open(options, log);
+        options = settings.Effective();
         if (!options.Headless && DisplayProbe.Problem() is { } noDisplay)
         {
             // Before the save is opened, so a run that cannot show anything leaves no trace.
@@ -36,12 +38,12 @@ internal static class GameHost
         }
         if (options.Headless)
         {
-            var ready = OpenGame(options, log, savePath);
-            return ready.Engine is null ? ready.ExitCode : Play(options, ready, log, window: false);
+            var ready = OpenGame(options, log, savePath, settings);
+            return ready.Engine is null ? ready.ExitCode : Play(options, ready, log, settings, window: false);
         }
         // The save and the engine are made while the window opens: each is a good part of the wait for the first frame.
-        var opening = Task.Run(() => OpenGame(options, log, savePath));
-        string? problem = WindowHost.Open(options);
+        var opening = Task.Run(() => OpenGame(options, log, savePath, settings));
+        string? problem = WindowHost.Open(options, settings.WindowPosition);
         var game = opening.GetAwaiter().GetResult();
         if (game.Engine is null)
         {
@@ -56,11 +58,11 @@ internal static class GameHost
             game.Engine.Dispose();
             return Refuse(problem, Program.Failure);
         }
-        return Play(options, game, log, window: true);
+        return Play(options, game, log, settings, window: true);
     }
 
     /// <summary>Opens the save and builds the engine with every scene; touches no window, so it may run beside one opening.</summary>
-    private static OpenedGame OpenGame(HostOptions options, Log log, string savePath)
+    private static OpenedGame OpenGame(HostOptions options, Log log, string savePath, HostSettings settings)
     {
         IKeyValueStore store;
         try
@@ -76,18 +78,25 @@ internal static class GameHost
             return OpenedGame.Refused(Refuse(e.Message, Program.UsageError));
         }
         var engine = new Engine(new EngineOptions { Store = store, Log = log, Seed = options.Seed });
-        SceneGuide.Register(engine.Scenes, new GameLaunch(Enum.Parse<ControlMode>(options.Controls, ignoreCase: true), options.Autoplay));
+        settings.Attach(engine);
+        SceneGuide.Register(engine.Scenes, new GameLaunch(settings.Controls, options.Autoplay, settings));
         var stats = new FrameStats();
         HostInstruments.Install(options, engine, stats);
         return new OpenedGame(engine, store, stats, 0);
     }
 
-    private static int Play(HostOptions options, OpenedGame game, Log log, bool window)
+    private static int Play(HostOptions options, OpenedGame game, Log log, HostSettings settings, bool window)
     {
         using var engine = game.Engine!;
         var store = game.Store!;
+        // Before the first scene wakes, so the settings panel shows a muted start as Sound off.
+        engine.Audio.Muted |= options.Mute;
         engine.Scenes.LoadNow(options.Scene);
-        int exitCode = window ? WindowHost.Run(options, engine, game.Stats!) : HeadlessHost.Run(options, engine, game.Stats!);
+        int exitCode = window ? WindowHost.Run(options, engine, game.Stats!, settings) : HeadlessHost.Run(options, engine, game.Stats!);
+        if (!window)
+        {
+            settings.Close(window: null);
+        }
         // Closing makes the last attempt to write; what it cannot write is a failure of the run.
         store.Dispose();
         if (store.HasUnsavedChanges)

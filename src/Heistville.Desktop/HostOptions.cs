@@ -37,4 +37,14 @@ public sealed record HostOptions
     public bool Monkey { get; init; }
 
     public bool Soak { get; init; }
+
+    /// <summary>The settings file; null takes the default one in a window and none headless.</summary>
+    public string? SettingsPath { get; init; }
+
+    /// <summary>Whether the command line chose these for the run, over the settings file.</summary>
+    public bool SizeGiven { get; init; }
+
+    public bool ControlsGiven { get; init; }
+
+    public bool FullscreenGiven { get; init; }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Heistville.Platform.Diagnostics;
@@ -58,6 +59,8 @@ internal static class RunReport
             json.WriteNumber("allocBytes", stats.AllocBytes());
             json.WriteNumber("objects", SceneCensus.LiveObjects(engine));
             json.WriteNumber("heapBytes", SceneCensus.LiveHeapBytes());
+            // Hex, so the whole 64 bits survive a JSON reader that keeps numbers as doubles.
+            json.WriteString("stateHash", SceneFingerprint.Of(engine).ToString("x16", CultureInfo.InvariantCulture));
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());

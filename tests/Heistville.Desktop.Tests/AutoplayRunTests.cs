@@ -50,13 +50,9 @@ public sealed class AutoplayRunTests : IDisposable
     [Fact]
     public void TheSameSeedAndInputPlayTheSameGame()
     {
-        string[] fields = ["cash", "gems", "exp", "plotIndex", "tools", "levels", "errors"];
         var first = Run("--headless", "--autoplay", "--frames", "2400", "--seed", "7", "--save", Path.Combine(_folder, "a.db"), "--report");
         var second = Run("--headless", "--autoplay", "--frames", "2400", "--seed", "7", "--save", Path.Combine(_folder, "b.db"), "--report");
-        foreach (var field in fields)
-        {
-            Assert.Equal(first.GetProperty(field).GetRawText(), second.GetProperty(field).GetRawText());
-        }
+        Assert.Equal(first.GetProperty("stateHash").GetString(), second.GetProperty("stateHash").GetString());
     }
 
     private static JsonElement Run(params string[] args)

@@ -27,6 +27,9 @@ public sealed class CommandLineTests
     [InlineData("needs the window", "--headless", "--screenshot", "shot.png")]
     [InlineData("the scenes are Splash, Game", "--scene", "Nope")]
     [InlineData("takes touch, keyboard or mouse, not 'gamepad'", "--controls", "gamepad")]
+    [InlineData("--scene needs a value (NAME) before '--mute', which is an option of its own", "--scene", "--mute")]
+    [InlineData("--save needs a value (PATH) before '--frames'", "--save", "--frames", "1", "--headless")]
+    [InlineData("--frames needs a value (N) before '--mute'", "--frames", "--mute")]
     public void MistakesAreExplainedInPlainWords(string explanation, params string[] args)
     {
         var (code, _, error) = ConsoleCapture.Run(() => Program.Main(args));
@@ -59,7 +62,9 @@ public sealed class CommandLineTests
             Assert.Equal(0, code);
             if (verbose)
             {
-                Assert.Contains("[info] ", error, StringComparison.Ordinal);
+                // The load's progress says what it is, not a bare number.
+                Assert.Contains("[debug] Loading Game: ", error, StringComparison.Ordinal);
+                Assert.DoesNotMatch(@"(?m)^\[\w+\] [0-9.]+\r?$", error);
             }
             else
             {
@@ -82,7 +87,7 @@ public sealed class CommandLineTests
             return 0;
         });
         command.Parse(["--scene", "RenderCheck", "--headless", "--frames", "30", "--controls", "mouse", "--seed", "7", "--mute"]).Invoke();
-        Assert.Equal(new HostOptions { Scene = "RenderCheck", Headless = true, Frames = 30, Controls = "mouse", Seed = 7, Mute = true }, seen);
+        Assert.Equal(new HostOptions { Scene = "RenderCheck", Headless = true, Frames = 30, Controls = "mouse", ControlsGiven = true, Seed = 7, Mute = true }, seen);
     }
 
     [Fact]

@@ -53,9 +53,13 @@ internal static class GameProcess
         return game;
     }
 
+    /// <summary>Where the runs keep their settings file: never the player's, and not another test run's.</summary>
+    private static readonly string ConfigHome = Directory.CreateTempSubdirectory("heistville-config-").FullName;
+
     private static ProcessStartInfo Describe(string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.Environment["XDG_CONFIG_HOME"] = ConfigHome;
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Heistville.Desktop.dll"));
         foreach (var argument in arguments)
         {

@@ -83,16 +83,22 @@ public sealed class HostFaultTests : IDisposable
         Assert.False(File.Exists(save));
     }
 
+    /// <summary>
+    /// A display number is any machine's to serve (another test run may well have started a server on it), so the
+    /// display here is one no server can have: its number is not a number.
+    /// </summary>
+    private const string NoSuchDisplay = ":no-such-display";
+
     [Fact]
     public void ADisplayThatCannotBeReachedIsOneLineNotACrash()
     {
         string save = Path.Combine(_folder, "save.db");
 
-        var (code, _, errors) = GameProcess.Run(["--frames", "30", "--save", save], ("DISPLAY", ":77"));
+        var (code, _, errors) = GameProcess.Run(["--frames", "30", "--save", save], ("DISPLAY", NoSuchDisplay), ("WAYLAND_DISPLAY", null));
 
         Assert.Equal(Program.Failure, code);
         string line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains("cannot reach the display ':77'", line, StringComparison.Ordinal);
+        Assert.Contains($"cannot reach the display '{NoSuchDisplay}'", line, StringComparison.Ordinal);
         Assert.False(File.Exists(save));
     }
 
@@ -111,5 +117,29 @@ public sealed class HostFaultTests : IDisposable
             Assert.Contains($"{name}  ", output, StringComparison.Ordinal);
             Assert.Contains(line, output, StringComparison.Ordinal);
         }
+    }
+
+    [Fact]
+    public void TheReadmesSceneOptionNamesEveryScene()
+    {
+        string row = Array.Find(File.ReadAllLines(RepositoryFile("README.md")), l => l.StartsWith("| `--scene NAME`", StringComparison.Ordinal))!;
+        Assert.NotNull(row);
+        foreach (var (name, _) in SceneGuide.Scenes)
+        {
+            Assert.Contains($"`{name}`", row, StringComparison.Ordinal);
+        }
+    }
+
+    /// <summary>A file of the checkout the tests were built from, found upwards from the test binaries.</summary>
+    private static string RepositoryFile(string name)
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Heistville.sln")))
+            {
+                return Path.Combine(folder.FullName, name);
+            }
+        }
+        throw new FileNotFoundException($"no checkout above {AppContext.BaseDirectory}", name);
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Heistville.Platform.Diagnostics;
 using Heistville.Platform.Scene;
 using Heistville.Scenes;
 
@@ -59,8 +60,7 @@ public sealed class MonkeyAndSoakTests : IDisposable
             engine.Tick(HeadlessHost.FrameSeconds);
         }
         var game = GameSnapshot.Of(engine);
-        var robber = engine.FindWithTag("Player")!.Transform.Position;
-        return (monkey.ButtonsClicked, $"cash {game.Cash} exp {game.Exp} plot {game.PlotIndex} robber {robber} objects {SceneCensus.LiveObjects(engine)}");
+        return (monkey.ButtonsClicked, $"cash {game.Cash} plot {game.PlotIndex} state {SceneFingerprint.Of(engine):x16}");
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

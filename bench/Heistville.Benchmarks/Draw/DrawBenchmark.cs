@@ -14,13 +14,17 @@ namespace Heistville.Benchmarks.Draw;
 
 /// <summary>
 /// A town-sized load — 500 boxes, 50 outlined capsules with blob shadows, 30 world texts — drawn unpaced at
-/// 1280×720; prints frames per second and frame-time percentiles over the second half of the run.
+/// 1280×720; prints, over the second half of the run, frames per second, wall-time percentiles and the CPU time the
+/// whole process spent per frame (a software GL's raster threads included), beside two floors measured in the same
+/// window first: frames that only clear it, with and without edge smoothing. LP_NUM_THREADS sets llvmpipe's threads.
 /// Options: --frames N, --static (the boxes are static scenery), --perspective, --width W, --height H,
 /// --screenshot PATH, --scene RenderCheck or any scene of the game (Game is the town), --plots N (the town starts
 /// with plots up to N bought), --rain (the shower starts at once).
 /// </summary>
 internal static class DrawBenchmark
 {
+    private const int FloorFrames = 600;
+
     public static int Run(string[] args)
     {
         int frames = IntOption(args, "--frames") ?? 600;
@@ -47,6 +51,7 @@ internal static class DrawBenchmark
             }
         }
         var clock = engine.CreateObject("Clock").AddComponent<FrameClock>();
+        clock.Record = new FrameRecord(frames);
         clock.SceneObject.AddComponent<FrameBar>();
         if (args.Contains("--perspective") && engine.Rendering.MainCamera is { } camera)
         {
@@ -60,17 +65,16 @@ internal static class DrawBenchmark
             Console.Error.WriteLine(problem);
             return 1;
         }
+        int floorFrames = Math.Min(frames, FloorFrames);
+        var empty = EmptyFrames.Measure(floorFrames, smoothed: false);
+        var emptySmoothed = EmptyFrames.Measure(floorFrames, smoothed: true);
         WindowHost.Run(options, engine, new FrameStats(), unpaced: true);
 
-        var half = clock.FrameMs.GetRange(clock.FrameMs.Count / 2, clock.FrameMs.Count - clock.FrameMs.Count / 2);
-        half.Sort();
-        double total = 0;
-        foreach (double ms in half)
-        {
-            total += ms;
-        }
-        Console.WriteLine($"scene {scene}, boxes {(staticBoxes ? "static" : "moving")}, {half.Count} frames measured");
-        Console.WriteLine($"fps {1000.0 * half.Count / total:F1}  p50 {Percentile(half, 50):F2} ms  p99 {Percentile(half, 99):F2} ms  max {half[^1]:F2} ms");
+        Console.WriteLine($"scene {scene}, boxes {(staticBoxes ? "static" : "moving")}, {options.Width}x{options.Height}, raster threads {Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "default"}, {Environment.ProcessorCount} processors");
+        Console.WriteLine(FrameCost.Header);
+        Console.WriteLine(empty.Row("empty"));
+        Console.WriteLine(emptySmoothed.Row("empty, smoothed"));
+        Console.WriteLine(clock.Record.SecondHalf().Row(scene));
         return 0;
     }
 
@@ -122,9 +126,6 @@ internal static class DrawBenchmark
         renderer.SharedMaterial = new Material(color);
         return renderer;
     }
-
-    private static double Percentile(List<double> sorted, double percentile) =>
-        sorted[Math.Clamp((int)Math.Ceiling(percentile / 100.0 * sorted.Count) - 1, 0, sorted.Count - 1)];
 
     private static string? Option(string[] args, string name)
     {

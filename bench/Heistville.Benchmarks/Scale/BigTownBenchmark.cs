@@ -10,6 +10,7 @@ namespace Heistville.Benchmarks.Scale;
 /// the engine's frame over a minute of play after a warm-up, and the growth against 1×. Frames of a run, not a
 /// BenchmarkDotNet job, because the town changes from frame to frame as it is played; each row is the median of
 /// three runs on fresh scenes, since one run's p99 moves with whatever else the machine is doing.
+/// <c>--scales 1,3,10,20</c> picks the scales (the first is the base of the growth column).
 /// </summary>
 internal static class BigTownBenchmark
 {
@@ -18,21 +19,45 @@ internal static class BigTownBenchmark
     private const int MeasuredFrames = 3600;
     private const int Runs = 3;
 
-    private static readonly int[] Scales = [1, 3, BigTownScene.FullScale];
+    private static readonly int[] DefaultScales = [1, 3, BigTownScene.FullScale];
 
-    public static int Run()
+    public static int Run(string[] args)
     {
+        int[] scales = DefaultScales;
+        int option = Array.IndexOf(args, "--scales");
+        if (option >= 0)
+        {
+            if (option + 1 >= args.Length || !TryParseScales(args[option + 1], out scales))
+            {
+                Console.Error.WriteLine("bigtown: --scales wants whole numbers of 1 or more separated by commas, such as 1,3,10,20");
+                return 2;
+            }
+        }
         // A first pass compiles the frame's code fully, so the 1x row does not carry the compiler's pauses.
         Measure(1);
         Console.WriteLine("scale  plots  pedestrians  banknotes  colliders  triggerPairs  p50 ms  p99 ms  p99/1x");
         double firstP99 = 0;
-        foreach (int scale in Scales)
+        foreach (int scale in scales)
         {
             var (row, p99) = MedianOfRuns(scale);
             firstP99 = firstP99 == 0 ? p99 : firstP99;
             Console.WriteLine($"{row}  {p99 / firstP99,6:F1}");
         }
         return 0;
+    }
+
+    private static bool TryParseScales(string text, out int[] scales)
+    {
+        var parts = text.Split(',');
+        scales = new int[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (!int.TryParse(parts[i], out scales[i]) || scales[i] < 1)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>The run whose p99 is the middle one of <see cref="Runs"/>.</summary>

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Heistville.Desktop.Backend.Rendering;
+using Heistville.Desktop.Backend.Ui;
 using Heistville.Platform.Rendering;
+using Heistville.Platform.UI;
 using Raylib_cs;
 
 namespace Heistville.Desktop.Backend;
 
-/// <summary>Collects the overlay painters' rectangles for a frame and draws them deepest first.</summary>
+/// <summary>Collects the overlay painters' rectangles and pictures for a frame and draws them deepest first.</summary>
 internal sealed class RaylibOverlayPainter : OverlayPainter
 {
     private static readonly Comparison<Fill> DeepestFirst = static (a, b) =>
@@ -27,7 +29,10 @@ internal sealed class RaylibOverlayPainter : OverlayPainter
     }
 
     public override void FillRectangle(Vector2 min, Vector2 max, Vector4 color, int depth) =>
-        _fills.Add(new Fill(min, max, Colors.ToRaylib(color), depth, _fills.Count));
+        _fills.Add(new Fill(min, max, Colors.ToRaylib(color), null, depth, _fills.Count));
+
+    public override void DrawTexture(Vector2 min, Vector2 max, Sprite texture, Vector4 tint, int depth) =>
+        _fills.Add(new Fill(min, max, Colors.ToRaylib(tint * texture.Tone), texture, depth, _fills.Count));
 
     public void Flush()
     {
@@ -36,10 +41,18 @@ internal sealed class RaylibOverlayPainter : OverlayPainter
         {
             // Overlay pixels count from the bottom; raylib's from the top.
             var top = _screenSize.Y - fill.Max.Y;
-            Raylib.DrawRectangleRec(new Rectangle(fill.Min.X, top, fill.Max.X - fill.Min.X, fill.Max.Y - fill.Min.Y), fill.Color);
+            var rect = new Rectangle(fill.Min.X, top, fill.Max.X - fill.Min.X, fill.Max.Y - fill.Min.Y);
+            if (fill.Texture is null)
+            {
+                Raylib.DrawRectangleRec(rect, fill.Color);
+            }
+            else
+            {
+                ImagePainter.DrawWhole(fill.Texture, rect, fill.Color);
+            }
         }
         _fills.Clear();
     }
 
-    private readonly record struct Fill(Vector2 Min, Vector2 Max, Color Color, int Depth, int Order);
+    private readonly record struct Fill(Vector2 Min, Vector2 Max, Color Color, Sprite? Texture, int Depth, int Order);
 }

@@ -19,7 +19,7 @@ internal static class WindowHost
     /// Opens the window (<paramref name="unpaced"/> without vsync, for measuring); returns why it could not, in one line for the player, or null when it is open. Nothing is
     /// drawn or run yet, so a failure here costs the save nothing.
     /// </summary>
-    public static string? Open(HostOptions options, bool unpaced = false)
+    public static string? Open(HostOptions options, (int X, int Y)? position = null, bool unpaced = false)
     {
         if (DisplayProbe.Problem() is { } missing)
         {
@@ -44,6 +44,10 @@ internal static class WindowHost
         }
         // Escape belongs to the game, which saves on it before it leaves.
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (position is { } at && !options.Fullscreen)
+        {
+            Raylib.SetWindowPosition(at.X, at.Y);
+        }
         return null;
     }
 
@@ -55,15 +59,14 @@ internal static class WindowHost
     /// frames have run, then quits the engine (quit events run, so the game saves) and closes the window, whatever
     /// failed on the way. Returns the process exit code.
     /// </summary>
-    public static int Run(HostOptions options, Engine engine, FrameStats stats) => Run(options, engine, stats, unpaced: false);
+    public static int Run(HostOptions options, Engine engine, FrameStats stats, HostSettings? settings = null) => Run(options, engine, stats, unpaced: false, settings);
 
     /// <summary>As <see cref="Run(HostOptions, Engine, FrameStats)"/>; <paramref name="unpaced"/> turns off the frame cap, for measuring.</summary>
-    internal static int Run(HostOptions options, Engine engine, FrameStats stats, bool unpaced)
+    internal static int Run(HostOptions options, Engine engine, FrameStats stats, bool unpaced, HostSettings? settings = null)
     {
         // Under --autoplay the built-in player wraps these devices for the window's size and ignores their keys.
         engine.Input.Source = new RaylibInputSource();
         var sound = OpenSound(engine, options.Verbose);
-        engine.Audio.Muted |= options.Mute;
         var renderer = new SceneRenderer();
         var smoothing = new EdgeSmoothing();
         var overlay = new RaylibOverlayPainter();
@@ -84,6 +87,10 @@ internal static class WindowHost
                     paced = rate;
                 }
                 focus.Check(engine);
+                if (settings is not null && settings.Fullscreen != Raylib.IsWindowFullscreen())
+                {
+                    Raylib.ToggleFullscreen();
+                }
                 float dt = frame == 0 ? FirstFrameSeconds : Raylib.GetFrameTime();
 
                 stats.BeginWork();
@@ -133,6 +140,7 @@ internal static class WindowHost
                 sound.Dispose();
             }
             Raylib.CloseAudioDevice();
+            settings?.Close(WindowPlace());
             Raylib.CloseWindow();
         }
         return failed || !captured ? Program.Failure : 0;
@@ -157,6 +165,12 @@ internal static class WindowHost
             Raylib.DrawRectangle(0, top, width, ProblemBannerHeight, new Color(25, 20, 20, 220));
             Raylib.DrawText(problem, 16, top + (ProblemBannerHeight - ProblemTextSize) / 2, ProblemTextSize, new Color(255, 210, 80, 255));
         }
+    }
+
+    private static (int X, int Y, int Width, int Height) WindowPlace()
+    {
+        var at = Raylib.GetWindowPosition();
+        return ((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     /// <summary>Closing the window, the game's own quit, Ctrl+C and the frame limit all end the run the same way.</summary>

@@ -11,6 +11,8 @@ public sealed class AudioSystem
     private IAudioOutput? _output;
     private bool _muted;
     private float _masterVolume = 1f;
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
 
     internal AudioSystem(Engine engine) => Engine = engine;
 
@@ -33,6 +35,20 @@ public sealed class AudioSystem
             _masterVolume = Math.Clamp(value, 0f, 1f);
             ApplyMasterVolume();
         }
+    }
+
+    /// <summary>The player's volume for music, from 0 to 1.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set => _musicVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The player's volume for every other sound, from 0 to 1.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set => _effectsVolume = Math.Clamp(value, 0f, 1f);
     }
 
     public IAudioOutput? Output

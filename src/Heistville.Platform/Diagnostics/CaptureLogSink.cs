@@ -7,9 +7,16 @@ public sealed class CaptureLogSink : ILogSink
 
     public IReadOnlyList<LogEntry> Entries => _entries;
 
-    public LogLevel Minimum => LogLevel.Info;
+    /// <summary>Informational lines and up unless a test wants the detail too.</summary>
+    public LogLevel Minimum { get; set; } = LogLevel.Info;
 
-    public void Write(LogLevel level, string message) => _entries.Add(new LogEntry(level, message));
+    public void Write(LogLevel level, string message)
+    {
+        if (level >= Minimum)
+        {
+            _entries.Add(new LogEntry(level, message));
+        }
+    }
 
     public bool Contains(string fragment, LogLevel? level = null)
     {

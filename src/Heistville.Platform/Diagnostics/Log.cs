@@ -27,6 +27,15 @@ public sealed class Log
         return false;
     }
 
+    /// <summary>A fixed line of detail; written only when some sink keeps debug lines.</summary>
+    public void Debug(string message)
+    {
+        if (IsEnabled(LogLevel.Debug))
+        {
+            Write(LogLevel.Debug, message);
+        }
+    }
+
     public void Info(string message)
     {
         if (IsEnabled(LogLevel.Info))

@@ -18,6 +18,7 @@ public sealed class TextWriterLogSink(TextWriter writer, LogLevel minimum = LogL
         {
             LogLevel.Warning => "[warn] " + message,
             LogLevel.Error => "[error] " + message,
+            LogLevel.Debug => "[debug] " + message,
             _ => "[info] " + message,
         });
     }

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Heistville.Platform.Input;
 
 /// <summary>
-/// The input of the current frame: keys and buttons held, pressed or released this frame, the pointer and the
-/// named axes "Horizontal", "Vertical", "Mouse X" and "Mouse Y".
+/// The input of the current frame: keys and buttons held, pressed or released this frame, the pointer, the
+/// player's actions through their <see cref="Bindings"/>, and the axes of <see cref="StandardAxes"/>.
 /// </summary>
 public sealed class InputState
 {
@@ -22,13 +22,15 @@ public sealed class InputState
 
     private InputFrame _current = new();
     private InputFrame _previous = new();
-    private float _horizontal;
-    private float _vertical;
+    private readonly float[] _keyAxes = new float[StandardAxes.KeyAxisCount];
+    private readonly InputAxis[] _smoothed = [StandardAxes.Horizontal, StandardAxes.Vertical];
     private bool _sampled;
 
     internal InputState(IInputSource source) => Source = source;
 
     public IInputSource Source { get; set; }
+
+    public KeyBindings Bindings { get; } = new();
 
     public Vector2 MousePosition => _current.MousePosition;
 
@@ -38,11 +40,11 @@ public sealed class InputState
 
     public Vector2 ScreenSize => _current.ScreenSize;
 
-    public bool GetKey(Key key) => _current.Keys[(int)key];
+    public bool GetKey(Key key) => key != Key.None && _current.Keys[(int)key];
 
-    public bool GetKeyDown(Key key) => _current.Keys[(int)key] && !_previous.Keys[(int)key];
+    public bool GetKeyDown(Key key) => GetKey(key) && !_previous.Keys[(int)key];
 
-    public bool GetKeyUp(Key key) => !_current.Keys[(int)key] && _previous.Keys[(int)key];
+    public bool GetKeyUp(Key key) => key != Key.None && !_current.Keys[(int)key] && _previous.Keys[(int)key];
 
     public bool GetMouseButton(MouseButton button) => _current.MouseButtons[(int)button];
 
@@ -70,28 +72,28 @@ public sealed class InputState
 
     public Vector2 PointerPosition => _current.MousePosition;
 
+    /// <summary>Whether one of the action's keys, or its gamepad button, is held.</summary>
+    public bool GetAction(InputAction action) =>
+        GetKey(Bound(action, 0)) || GetKey(Bound(action, 1)) || (action.Button is { } button && GetGamepadButton(button));
+
+    /// <summary>Whether the action started this frame: one of its keys or its button went down.</summary>
+    public bool GetActionDown(InputAction action) =>
+        GetKeyDown(Bound(action, 0)) || GetKeyDown(Bound(action, 1)) || (action.Button is { } button && GetGamepadButtonDown(button));
+
+    public bool GetActionUp(InputAction action) => GetKeyUp(Bound(action, 0)) || GetKeyUp(Bound(action, 1));
+
     /// <summary>A smoothed axis in [-1, 1]; the pointer axes are the pointer's movement this frame.</summary>
-    public float GetAxis(string axis) => axis switch
-    {
-        "Horizontal" => _horizontal,
-        "Vertical" => _vertical,
-        "Mouse X" => MouseDelta.X * MouseAxisScale,
-        "Mouse Y" => MouseDelta.Y * MouseAxisScale,
-        _ => throw new ArgumentException($"No input axis is named '{axis}'.", nameof(axis)),
-    };
+    public float GetAxis(InputAxis axis) => axis.KeyAxisIndex >= 0 ? _keyAxes[axis.KeyAxisIndex] : PointerAxis(axis);
 
     /// <summary>An axis without smoothing: -1, 0 or 1 for the key axes.</summary>
-    public float GetAxisRaw(string axis) => axis switch
-    {
-        "Horizontal" => RawHorizontal,
-        "Vertical" => RawVertical,
-        "Mouse X" or "Mouse Y" => GetAxis(axis),
-        _ => throw new ArgumentException($"No input axis is named '{axis}'.", nameof(axis)),
-    };
+    public float GetAxisRaw(InputAxis axis) =>
+        axis.KeyAxisIndex >= 0 ? Pull(axis.Positive) - Pull(axis.Negative) : PointerAxis(axis);
 
-    private float RawHorizontal => KeyAxis(Key.D, Key.Right) - KeyAxis(Key.A, Key.Left);
+    private float PointerAxis(InputAxis axis) => (axis == StandardAxes.MouseX ? MouseDelta.X : MouseDelta.Y) * MouseAxisScale;
 
-    private float RawVertical => KeyAxis(Key.W, Key.Up) - KeyAxis(Key.S, Key.Down);
+    private float Pull(InputAction? action) => action is not null && GetAction(action) ? 1f : 0f;
+
+    private Key Bound(InputAction action, int slot) => Bindings.Get(action, slot);
 
     internal void Sample(float deltaSeconds)
     {
@@ -104,11 +106,11 @@ public sealed class InputState
             _sampled = true;
         }
         MouseDelta = _current.MousePosition - _previous.MousePosition;
-        _horizontal = Smooth(_horizontal, RawHorizontal, deltaSeconds);
-        _vertical = Smooth(_vertical, RawVertical, deltaSeconds);
+        for (int i = 0; i < _smoothed.Length; i++)
+        {
+            _keyAxes[i] = Smooth(_keyAxes[i], GetAxisRaw(_smoothed[i]), deltaSeconds);
+        }
     }
-
-    private float KeyAxis(Key a, Key b) => GetKey(a) || GetKey(b) ? 1f : 0f;
 
     private static float Smooth(float value, float target, float dt)
     {

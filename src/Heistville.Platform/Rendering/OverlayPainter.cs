@@ -1,4 +1,5 @@
 using System.Numerics;
+using Heistville.Platform.UI;
 
 namespace Heistville.Platform.Rendering;
 
@@ -12,4 +13,7 @@ public abstract class OverlayPainter
 
     /// <summary>Fills the rectangle (pixels, origin bottom left) with a colour; a lower depth draws on top.</summary>
     public abstract void FillRectangle(Vector2 min, Vector2 max, Vector4 color, int depth);
+
+    /// <summary>Stretches a picture over the rectangle, its colours multiplied by <paramref name="tint"/>; depth as for fills.</summary>
+    public abstract void DrawTexture(Vector2 min, Vector2 max, Sprite texture, Vector4 tint, int depth);
 }

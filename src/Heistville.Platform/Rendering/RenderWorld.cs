@@ -18,7 +18,14 @@ public sealed class RenderWorld
     private readonly List<Component> _dormantBuffer = [];
     private int _particleSeeds;
 
-    internal RenderWorld(Engine engine) => Engine = engine;
+    internal RenderWorld(Engine engine)
+    {
+        Engine = engine;
+        TextLayout = new WorldTextLayout(this);
+    }
+
+    /// <summary>Where the world texts go on the screen this frame; the host solves it before drawing them.</summary>
+    public WorldTextLayout TextLayout { get; }
 
     public Vector4 AmbientColor { get; set; } = new(0.45f, 0.47f, 0.52f, 1f);
 

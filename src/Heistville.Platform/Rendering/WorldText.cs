@@ -1,5 +1,6 @@
 using System.Numerics;
 using Heistville.Platform.Scene;
+using Heistville.Platform.UI;
 
 namespace Heistville.Platform.Rendering;
 
@@ -28,6 +29,21 @@ public sealed class WorldText : Component
     public Vector3 Offset { get; set; }
 
     public Vector3 Anchor => Transform.Position + Offset;
+
+    /// <summary>Labels of a higher priority keep their spot on the screen; the others make way for them.</summary>
+    public int Priority { get; set; }
+
+    /// <summary>Whether the last layout found room for it on the screen; see <see cref="WorldTextLayout"/>.</summary>
+    public bool Shown { get; internal set; }
+
+    /// <summary>Where the last layout put it, in pixels from the bottom-left corner of the screen.</summary>
+    public Rect ScreenRect { get; internal set; }
+
+    /// <summary>The pixel height of its line as last laid out.</summary>
+    public float Pixels { get; internal set; }
+
+    /// <summary>Which of the layout's spots it took last, kept so it can stay there.</summary>
+    internal int LayoutCandidate { get; set; }
 
     protected override void OnEnable() => Engine.Rendering.Add(this);
 

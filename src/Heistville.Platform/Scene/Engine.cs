@@ -87,6 +87,15 @@ public sealed class Engine : IDisposable
 
     public bool IsPaused { get; private set; }
 
+    /// <summary>
+    /// Whether the world stands still: game time stops, so no fixed step, physics, delayed call or tween moves, and
+    /// Update, LateUpdate and timed routines run only on objects that <see cref="SceneObject.RunsWhileWorldPaused"/>.
+    /// Input, the UI's pointer events and drawing go on.
+    /// </summary>
+    public bool WorldPaused { get; private set; }
+
+    private bool _worldPauseWanted;
+
     /// <summary>Set when the game asks to quit; the host ends the run.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -220,6 +229,8 @@ public sealed class Engine : IDisposable
     /// <summary>Every phase of a frame before drawing.</summary>
     public void BeginFrame(float realDeltaSeconds)
     {
+        WorldPaused = _worldPauseWanted;
+        Time.Stopped = WorldPaused;
         Time.BeginFrame(realDeltaSeconds);
         Input.Sample(Time.UnscaledDeltaTime);
         Ui.ProcessPointer();
@@ -287,6 +298,12 @@ public sealed class Engine : IDisposable
         IsPaused = paused;
         Lifecycle.BroadcastPause(paused);
     }
+
+    /// <summary>
+    /// Stops or restarts the world from the start of the next frame, so every component sees a whole frame of one
+    /// or the other.
+    /// </summary>
+    public void PauseWorld(bool paused) => _worldPauseWanted = paused;
 
     /// <summary>The application is quitting: every component hears it once.</summary>
     public void Quit() => Lifecycle.BroadcastQuit();

@@ -36,10 +36,13 @@ public sealed class FrameTime
 
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>While the world is paused game time stands still, whatever the time scale.</summary>
+    internal bool Stopped { get; set; }
+
     internal void BeginFrame(float realDelta)
     {
         UnscaledDeltaTime = Math.Clamp(realDelta, 0f, MaxDeltaTime);
-        _frameDelta = UnscaledDeltaTime * _timeScale;
+        _frameDelta = Stopped ? 0f : UnscaledDeltaTime * _timeScale;
         Time += _frameDelta;
         UnscaledTime += UnscaledDeltaTime;
         FrameCount++;

@@ -105,10 +105,11 @@ internal sealed partial class Lifecycle
         where TCall : struct, IFrameHookCall
     {
         int count = list.Count;
+        bool paused = engine.WorldPaused;
         for (int i = 0; i < count; i++)
         {
             var component = list[i];
-            if (component is null || !component.Started)
+            if (component is null || !component.Started || (paused && !component.Owner!.RunsInPause))
             {
                 continue;
             }

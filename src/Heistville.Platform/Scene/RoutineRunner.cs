@@ -61,10 +61,15 @@ public sealed class RoutineRunner
     internal void Advance()
     {
         float now = _engine.Time.Time;
+        bool paused = _engine.WorldPaused;
         int count = _routines.Count;
         for (int i = 0; i < count; i++)
         {
             var routine = _routines[i];
+            if (paused && routine.Owner.Owner is { RunsInPause: false })
+            {
+                continue;
+            }
             if (routine.IsReady(now))
             {
                 routine.Step(_engine);

@@ -47,6 +47,14 @@ public sealed class SceneObject
 
     public bool DontDestroyOnLoad { get; internal set; }
 
+    /// <summary>
+    /// Whether this object and everything under it keeps running while the world is paused (a pause menu does);
+    /// see <see cref="Engine.PauseWorld"/>.
+    /// </summary>
+    public bool RunsWhileWorldPaused { get; set; }
+
+    internal bool RunsInPause => RunsWhileWorldPaused || (Transform.Parent is { } parent && parent.SceneObject.RunsInPause);
+
     internal int SceneGeneration { get; set; }
 
     /// <summary>True while the object belongs to a scene or template build that has not woken yet.</summary>

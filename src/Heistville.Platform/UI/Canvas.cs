@@ -28,7 +28,7 @@ public sealed class Canvas : Component
     /// <summary>Order of enabling, which breaks ties between equal sort orders.</summary>
     internal int RegistrationIndex { get; set; }
 
-    /// <summary>Screen pixels per canvas unit for the current screen.</summary>
+    /// <summary>Screen pixels per canvas unit for the current screen, times the player's <see cref="UiSystem.Scale"/>.</summary>
     public float ScaleFactor => ComputeScale(Engine.Ui.ScreenSize);
 
     /// <summary>The canvas in its own units: the screen divided by the scale factor.</summary>
@@ -51,7 +51,7 @@ public sealed class Canvas : Component
         float logWidth = MathF.Log2(screen.X / ReferenceResolution.X);
         float logHeight = MathF.Log2(screen.Y / ReferenceResolution.Y);
         float match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
-        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
+        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match) * Engine.Ui.Scale;
     }
 
     /// <summary>Puts the canvas object where the screen is; elements call this before laying themselves out.</summary>

@@ -25,6 +25,21 @@ public sealed class UiSystem
     /// <summary>The screen in pixels, as the input reports it.</summary>
     public Vector2 ScreenSize => _engine.Input.ScreenSize;
 
+    public const float MinScale = 0.75f;
+    public const float MaxScale = 1.5f;
+
+    /// <summary>
+    /// How much larger than its fit to the screen every scaling canvas is drawn, for players who want bigger or
+    /// smaller buttons and text; from <see cref="MinScale"/> to <see cref="MaxScale"/>.
+    /// </summary>
+    public float Scale
+    {
+        get => _scale;
+        set => _scale = Math.Clamp(float.IsFinite(value) ? value : 1f, MinScale, MaxScale);
+    }
+
+    private float _scale = 1f;
+
     /// <summary>Whether a raycast target was under the pointer when this frame's input was processed.</summary>
     public bool IsPointerOverUi { get; private set; }
 

@@ -62,21 +62,21 @@ public sealed class RangeAutoplayGoal : IAutoplayGoal
             Aim(crateAt, 10f, () => crate.IsDestroyed),
             Lift(),
             Walk(RangeScene.GrenadePlace, () => Carries(Grenade)),
-            Press(Key.Alpha2),
+            Press(WeaponKeys.Slots[1]),
             Pause(0.3f),
             Walk(new Vector3(RangeScene.BarrelPlace.X, 0f, shootFrom.Z)),
             Lift(),
             Aim(RangeScene.BarrelPlace + new Vector3(0f, 0.5f, 0.5f), 5f, () => _shooter.CarriedByIndex(Grenade) is { WeaponCurrentBullets: <= 0 }),
             Pause(1.5f),
-            Press(Key.Alpha1),
+            Press(WeaponKeys.Slots[0]),
             Pause(0.3f),
-            new Step(Act.Drop, default, null, 0f, Key.G),
+            new Step(Act.Drop, default, null, 0f, MovementKeys.DropWeapon),
             Pause(0.2f),
-            new Step(Act.StepBack, default, null, WalkTimeout, Key.None),
+            new Step(Act.StepBack, default, null, WalkTimeout, null),
             Pause(0.5f),
-            new Step(Act.WalkToDrop, default, () => Carries(Rifle), WalkTimeout, Key.None),
+            new Step(Act.WalkToDrop, default, () => Carries(Rifle), WalkTimeout, null),
             Walk(RangeScene.Start),
-            new Step(Act.Rest, default, null, 0f, Key.None),
+            new Step(Act.Rest, default, null, 0f, null),
         ];
     }
 
@@ -147,11 +147,11 @@ public sealed class RangeAutoplayGoal : IAutoplayGoal
                 break;
             case Act.Drop:
                 _dropAt = _robber.Position + _robber.Forward;
-                frame.Keys[(int)step.Key] = true;
+                CameraStick.Hold(frame, _engine.Input.Bindings, step.Key!, true);
                 Next();
                 break;
             case Act.Press:
-                frame.Keys[(int)step.Key] = true;
+                CameraStick.Hold(frame, _engine.Input.Bindings, step.Key!, true);
                 Next();
                 break;
             case Act.Pause:
@@ -193,7 +193,7 @@ public sealed class RangeAutoplayGoal : IAutoplayGoal
                 _fingerDown = true;
                 break;
             case ControlMode.Keyboard:
-                CameraStick.HoldKeys(frame, StickAxes(direction));
+                CameraStick.HoldKeys(frame, _engine.Input.Bindings, StickAxes(direction));
                 break;
             default:
                 if (_engine.Rendering.MainCamera is { } camera)
@@ -217,13 +217,13 @@ public sealed class RangeAutoplayGoal : IAutoplayGoal
     /// <summary>Fingers and the mouse button are let go between walking and aiming; keys need no such break.</summary>
     private Step Lift() => Pause(_mode == ControlMode.Keyboard ? 0f : LiftSeconds);
 
-    private static Step Walk(Vector3 point, Func<bool>? done = null) => new(Act.Walk, point, done, WalkTimeout, Key.None);
+    private static Step Walk(Vector3 point, Func<bool>? done = null) => new(Act.Walk, point, done, WalkTimeout, null);
 
-    private static Step Aim(Vector3 point, float seconds, Func<bool>? done = null) => new(Act.Aim, point, done, seconds, Key.None);
+    private static Step Aim(Vector3 point, float seconds, Func<bool>? done = null) => new(Act.Aim, point, done, seconds, null);
 
-    private static Step Press(Key key) => new(Act.Press, default, null, 0f, key);
+    private static Step Press(InputAction key) => new(Act.Press, default, null, 0f, key);
 
-    private static Step Pause(float seconds) => new(Act.Pause, default, null, seconds, Key.None);
+    private static Step Pause(float seconds) => new(Act.Pause, default, null, seconds, null);
 
-    private readonly record struct Step(Act Act, Vector3 Point, Func<bool>? Done, float Seconds, Key Key);
+    private readonly record struct Step(Act Act, Vector3 Point, Func<bool>? Done, float Seconds, InputAction? Key);
 }

@@ -101,7 +101,8 @@ public static class HudBuilder
         var canvas = root.Transform;
 
         hud.cashTxt = Counter(engine, canvas, "Cash", new Vector2(Margin, -Margin), 340f, GameSprites.Cash);
-        hud.cashRoll = hud.cashTxt.SceneObject.AddComponent(new CounterRoll { text = hud.cashTxt, pill = hud.cashTxt.Transform.Parent });
+        // The count pops inside its pill, never over the gems beside it.
+        hud.cashRoll = hud.cashTxt.SceneObject.AddComponent(new CounterRoll { text = hud.cashTxt, pill = hud.cashTxt.Transform });
         hud.gemsTxt = Counter(engine, canvas, "Gems", new Vector2(Margin + 360f, -Margin), 250f, GameSprites.Gem);
         RankBar(engine, canvas, rankManager);
 
@@ -134,7 +135,8 @@ public static class HudBuilder
         Panel(pill, HudPalette.Counter, CounterHeight * 0.5f).RaycastTarget = false;
         Fades(HudFade.FadedAlpha, pill.SceneObject);
         Icon(engine, name + " Icon", pill.Transform, new Vector2(0f, 0.5f), new Vector2(4f, 0f), CounterHeight - 6f, kind);
-        var count = Element(engine, name, pill.Transform, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(width - 116f, CounterHeight));
+        // Narrow enough that the count's pop stays inside the pill; a count too long for it shrinks to fit.
+        var count = Element(engine, name, pill.Transform, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2((width - 116f) / (1f + CounterRoll.PulseGrowth), CounterHeight));
         return Label(count, "0", 58f, TextAlignment.MiddleLeft);
     }
 

@@ -15,6 +15,17 @@ internal static class HudWidgets
     private const float WindowRim = 10f;
     private const float RibbonHeight = 104f;
 
+    /// <summary>A canvas scaled as <paramref name="hud"/> is and drawn just under it, so every HUD piece covers what it holds.</summary>
+    public static Canvas CanvasBelow(Engine engine, string name, Canvas hud) =>
+        engine.CreateObject(name).AddComponent(new Canvas
+        {
+            SortOrder = hud.SortOrder - 1,
+            ScaleMode = hud.ScaleMode,
+            ReferenceResolution = hud.ReferenceResolution,
+            MatchWidthOrHeight = hud.MatchWidthOrHeight,
+            ConstantScaleFactor = hud.ConstantScaleFactor,
+        });
+
     /// <summary>An element of fixed size whose anchor and pivot are the same point of its parent.</summary>
     public static RectTransform Element(Engine engine, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
@@ -143,6 +154,37 @@ internal static class HudWidgets
         text.Alignment = alignment;
         text.Color = HudPalette.Ink;
         return text;
+    }
+
+    /// <summary>A rounded track the pointer drags, filled up to its value.</summary>
+    public static Slider SliderBar(Engine engine, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, float min, float max, float value, Vector4 fill)
+    {
+        var track = Element(engine, name, parent, anchor, position, size);
+        Panel(track, HudPalette.Shade(HudPalette.Cream, 0.7f), size.Y / 2f);
+        var bar = Inset(engine, "Fill", track.Transform, 0f);
+        Panel(bar, fill, size.Y / 2f).RaycastTarget = false;
+        var slider = track.SceneObject.AddComponent(new Slider { MinValue = min, MaxValue = max });
+        slider.SetValueWithoutNotify(value);
+        slider.FillRect = bar;
+        return slider;
+    }
+
+    /// <summary>A check box with its label beside it, in white on the town or in ink on a window; the whole row takes the click.</summary>
+    public static Toggle CheckRow(Engine engine, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string label, bool isOn, bool onWindow = false)
+    {
+        var row = Element(engine, name, parent, anchor, position, size);
+        row.SceneObject.AddComponent(new Image { Color = Vector4.Zero });
+        float box = size.Y - 4f;
+        var frame = Element(engine, "Box", row.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(box));
+        Panel(frame, HudPalette.Ink, 12f).RaycastTarget = false;
+        var check = Icon(engine, "Check", frame.Transform, new Vector2(0.5f), Vector2.Zero, box - 8f, GameSprites.Checkmark);
+        var place = Element(engine, "Label", row.Transform, new Vector2(0f, 0.5f), new Vector2(box + 16f, 0f), new Vector2(size.X - box - 16f, size.Y));
+        var text = onWindow ? BodyText(place, label, size.Y * 0.68f, TextAlignment.MiddleLeft) : Label(place, label, size.Y * 0.68f, TextAlignment.MiddleLeft);
+        text.RaycastTarget = false;
+        var toggle = row.SceneObject.AddComponent<Toggle>();
+        toggle.SetIsOnWithoutNotify(isOn);
+        toggle.Graphic = check;
+        return toggle;
     }
 
     private static Transform Face(Button button) => button.TargetGraphic!.Transform;

@@ -30,6 +30,7 @@ internal static class JoystickDemoScene
     public static void Build(Engine engine)
     {
         BuildWorld(engine);
+        BackToTownButton.Build(engine);
         var sticks = BuildJoysticks(engine);
         var canvas = engine.CreateObject("Settings Canvas").AddComponent(new Canvas { SortOrder = 1 });
         var settings = canvas.SceneObject.AddComponent<Settings>();
@@ -188,40 +189,21 @@ internal static class JoystickDemoScene
         return toggle.SceneObject;
     }
 
-    /// <summary>A check box with its label beside it; the whole row takes the click.</summary>
-    private static Toggle ToggleRow(Engine engine, Transform parent, string name, string label, Vector2 topLeft, bool isOn)
-    {
-        var row = Element(engine, name, parent, new Vector2(0f, 1f), topLeft, new Vector2(480f, RowHeight - 8f));
-        row.SceneObject.AddComponent(new Image { Color = Vector4.Zero });
-        var box = Element(engine, "Box", row.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(RowHeight - 12f));
-        Panel(box, HudPalette.Ink, 12f).RaycastTarget = false;
-        var check = Icon(engine, "Check", box.Transform, new Vector2(0.5f), Vector2.Zero, RowHeight - 20f, GameSprites.Checkmark);
-        var text = Label(Element(engine, "Label", row.Transform, new Vector2(0f, 0.5f), new Vector2(RowHeight + 4f, 0f), new Vector2(400f, RowHeight)), label, 38f, TextAlignment.MiddleLeft);
-        text.RaycastTarget = false;
-        var toggle = row.SceneObject.AddComponent<Toggle>();
-        toggle.SetIsOnWithoutNotify(isOn);
-        toggle.Graphic = check;
-        return toggle;
-    }
+    private static Toggle ToggleRow(Engine engine, Transform parent, string name, string label, Vector2 topLeft, bool isOn) =>
+        CheckRow(engine, name, parent, new Vector2(0f, 1f), topLeft, new Vector2(480f, RowHeight - 8f), label, isOn);
 
     private static SceneObject SliderRow(Engine engine, Transform parent, string label, Vector2 topLeft, int percent, Action handler)
     {
         var row = Element(engine, label, parent, new Vector2(0f, 1f), topLeft, new Vector2(480f, RowHeight - 8f));
         var text = Label(Element(engine, "Label", row.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(230f, RowHeight)), RadiusText(label, percent), 34f, TextAlignment.MiddleLeft);
         text.RaycastTarget = false;
-        var track = Element(engine, "Track", row.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(240f, 28f));
-        Panel(track, HudPalette.Shade(HudPalette.Cream, 0.7f), 14f);
-        var fill = Inset(engine, "Fill", track.Transform, 0f);
-        Panel(fill, HudPalette.Tangerine, 14f).RaycastTarget = false;
-        var slider = track.SceneObject.AddComponent(new Slider { MinValue = 1f, MaxValue = MaxThresholdPercent });
-        slider.SetValueWithoutNotify(percent);
-        slider.FillRect = fill;
+        var slider = SliderBar(engine, "Track", row.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(240f, 28f), 1f, MaxThresholdPercent, percent, HudPalette.Tangerine);
         slider.OnValueChanged.AddListener(value =>
         {
             handler();
             text.Value = RadiusText(label, (int)value);
         });
-        return track.SceneObject;
+        return slider.SceneObject;
     }
 
     private static string RadiusText(string label, int percent) => label + " " + percent + "%";

@@ -147,14 +147,7 @@ public static class PlayerRig
     /// </summary>
     private static Transform BuildJoystickHolder(Engine engine, Canvas hud)
     {
-        var canvas = engine.CreateObject("Joystick Canvas").AddComponent(new Canvas
-        {
-            SortOrder = hud.SortOrder - 1,
-            ScaleMode = hud.ScaleMode,
-            ReferenceResolution = hud.ReferenceResolution,
-            MatchWidthOrHeight = hud.MatchWidthOrHeight,
-            ConstantScaleFactor = hud.ConstantScaleFactor,
-        });
+        var canvas = HudWidgets.CanvasBelow(engine, "Joystick Canvas", hud);
         var holder = engine.CreateObject("joystick", canvas.Transform);
         RectTransform.Of(holder).Stretch();
         return holder.Transform;

@@ -52,6 +52,7 @@ public static class PlaygroundScene
         BuildSpeedZone(engine, new Vector3(0f, 0f, 15f), new Vector3(12f, 2f, 3f), 2.5f);
 
         var hud = engine.CreateObject("HUD").AddComponent<Canvas>();
+        BackToTownButton.Build(engine);
         var robber = BuildRobber(engine);
         var rig = PlayerRig.Build(engine, robber, hud, launch.Controls);
         if (launch.Autoplay)
@@ -99,7 +100,7 @@ public static class PlaygroundScene
     {
         var label = engine.CreateObject(text + " Label", parent);
         label.Transform.Position = position + new Vector3(0f, 1.6f, 0f);
-        label.AddComponent(new WorldText { Text = text, Size = 0.8f, Color = Vector4.One });
+        label.AddComponent(new WorldText { Text = text, Size = 0.8f, Color = Vector4.One, Priority = LabelPriority.Name });
     }
 
     /// <summary>The masked robber, tagged "Player", with his model as his first child.</summary>

@@ -24,6 +24,6 @@ internal static class RangeLabels
     {
         var label = engine.CreateObject(text + " Label", parent);
         label.Transform.Position = new Vector3(groundPoint.X, 0f, groundPoint.Z - inFront);
-        return label.AddComponent(new WorldText { Text = text, Size = size, Color = color ?? OnGrass });
+        return label.AddComponent(new WorldText { Text = text, Size = size, Color = color ?? OnGrass, Priority = LabelPriority.Name });
     }
 }

@@ -215,7 +215,7 @@ public static class RangeScene
         var label = root.Engine.CreateObject("Number", root.Transform);
         // Starts above the crate's bar and rises from there.
         label.Transform.LocalPosition = new Vector3(0f, 2.4f, 0f);
-        label.AddComponent(new WorldText { Size = 1.3f });
+        label.AddComponent(new WorldText { Size = 1.3f, Priority = LabelPriority.Pop });
         root.AddComponent(new MoveObject { MovementDirection = [new Vector3(0f, 2.2f, 0f)] });
     });
 
@@ -270,7 +270,7 @@ public static class RangeScene
         // The board is a little wider and taller than the title, so the letters sit in its middle with a rim round them.
         PlaygroundScene.Part(engine, "Board", sign.Transform, Mesh.Box, Vector3.Zero, new Vector3(10f, 1.6f, 0.1f), Quaternion.Identity, BarTrack);
         var title = engine.CreateObject("Title", sign.Transform);
-        title.AddComponent(new WorldText { Text = "SHOOTING RANGE", Size = 1f, Color = new Vector4(1f, 0.85f, 0.3f, 1f) });
+        title.AddComponent(new WorldText { Text = "SHOOTING RANGE", Size = 1f, Color = new Vector4(1f, 0.85f, 0.3f, 1f), Priority = LabelPriority.Sign });
     }
 
     private static SceneObject Pad(Engine engine, string name, Vector3 at, Vector4 color)

@@ -38,15 +38,17 @@ internal static class RangeSceneHud
         HudWidgets.Label(HudWidgets.Element(engine, "Caption", fuel.Transform, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(120f, 60f)), "Fuel", 36f, TextAlignment.MiddleLeft);
         var fuelText = HudWidgets.Label(HudWidgets.Element(engine, "Amount", fuel.Transform, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(110f, 60f)), "0", 44f, TextAlignment.MiddleRight);
 
-        var fade = engine.CreateObject("Scene Fade").AddComponent<LoadScene>();
+        // A plain square-cornered panel in the HUD's ink: the range opens from it and sinks back into it on leaving.
+        var fade = engine.CreateObject("Scene Fade").AddComponent(new LoadScene { FadingTexture = Sprite.RoundedPanel(0f).WithTone(HudPalette.Ink) });
         hud.SceneObject.AddComponent(new HelpUI { Player = rig.Movement, JetPackFuel = fuelText, LoadSceneScript = fade });
+        BackToTownButton.Build(engine, () => fade.LoadNewScene(HelpUI.MainScene));
     }
 
     public static string HintFor(ControlMode mode) => mode switch
     {
-        ControlMode.Touch => "Walk into a weapon to take it · drag on the right to aim and fire\n1-2 switch  ·  R reload  ·  G drop  ·  Esc leave",
-        ControlMode.Keyboard => "Walk into a weapon to take it · it fires the way you walk\n1-2 switch  ·  R reload  ·  G drop  ·  Esc leave",
-        _ => "Walk into a weapon to take it · hold the mouse to aim and fire\n1-2 switch  ·  R reload  ·  G drop  ·  Esc leave",
+        ControlMode.Touch => "Walk into a weapon to take it · drag on the right to aim and fire\n1-2 switch  ·  R reload  ·  G drop  ·  Esc town",
+        ControlMode.Keyboard => "Walk into a weapon to take it · it fires the way you walk\n1-2 switch  ·  R reload  ·  G drop  ·  Esc town",
+        _ => "Walk into a weapon to take it · hold the mouse to aim and fire\n1-2 switch  ·  R reload  ·  G drop  ·  Esc town",
     };
 
     /// <summary>A hidden button until a weapon fills it: background, icon, name, rounds and the number key in a corner badge.</summary>

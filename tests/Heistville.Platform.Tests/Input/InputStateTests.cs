@@ -25,12 +25,13 @@ public sealed class InputStateTests
     }
 
     [Theory]
-    [InlineData(Key.D, "Horizontal", 1f)]
-    [InlineData(Key.Left, "Horizontal", -1f)]
-    [InlineData(Key.W, "Vertical", 1f)]
-    [InlineData(Key.Down, "Vertical", -1f)]
-    public void KeyAxesRiseSmoothlyToFullAndFallBack(Key key, string axis, float full)
+    [InlineData(Key.D, true, 1f)]
+    [InlineData(Key.Left, true, -1f)]
+    [InlineData(Key.W, false, 1f)]
+    [InlineData(Key.Down, false, -1f)]
+    public void KeyAxesRiseSmoothlyToFullAndFallBack(Key key, bool horizontal, float full)
     {
+        var axis = horizontal ? StandardAxes.Horizontal : StandardAxes.Vertical;
         using var world = new TestWorld(frameTime: 0.1f);
         var input = world.Engine.Input;
         world.Input.Press(key);
@@ -51,13 +52,12 @@ public sealed class InputStateTests
         var input = world.Engine.Input;
         world.Input.MousePosition = new Vector2(100f, 100f);
         world.Step(1);
-        Assert.Equal(0f, input.GetAxis("Mouse X"));
+        Assert.Equal(0f, input.GetAxis(StandardAxes.MouseX));
         world.Input.MousePosition = new Vector2(130f, 80f);
         world.Input.PressMouse();
         world.Step(1);
-        Assert.Equal(3f, input.GetAxis("Mouse X"), 4);
-        Assert.Equal(-2f, input.GetAxis("Mouse Y"), 4);
+        Assert.Equal(3f, input.GetAxis(StandardAxes.MouseX), 4);
+        Assert.Equal(-2f, input.GetAxis(StandardAxes.MouseY), 4);
         Assert.True(input.PointerDown);
-        Assert.Throws<ArgumentException>(() => input.GetAxis("Jump"));
     }
 }

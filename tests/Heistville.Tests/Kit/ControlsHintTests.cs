@@ -1,9 +1,14 @@
+using System.Numerics;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Input;
 using Heistville.Platform.Storage;
+using Heistville.Platform.Testing;
+using Heistville.Scenes;
+using Heistville.Scenes.Town;
 
 namespace Heistville.Tests.Kit;
 
+[Collection(GameCollection.Name)]
 public sealed class ControlsHintTests
 {
     [Fact]
@@ -32,5 +37,40 @@ public sealed class ControlsHintTests
         Assert.True(arena.Parts.Hint.IsShowing);
         arena.World.StepSeconds(0.2f);
         Assert.False(arena.Parts.Hint.IsShowing);
+    }
+
+    /// <summary>
+    /// In the town the first touch anywhere takes the hint away before the robber has moved; the next start must
+    /// still know it was seen.
+    /// </summary>
+    [Theory]
+    [InlineData(ControlMode.Touch)]
+    [InlineData(ControlMode.Mouse)]
+    public void AHintTakenAwayByTheFirstTouchIsRememberedAllTheSame(ControlMode mode)
+    {
+        var store = new MemoryKeyValueStore();
+        using (var first = new TestWorld(store: store))
+        {
+            SceneCatalog.Register(first.Engine.Scenes, new GameLaunch(mode));
+            first.Engine.Scenes.LoadNow(TownScene.Name);
+            first.Step(30);
+            var hint = first.Engine.FindAll<ControlsHint>()[0];
+            Assert.True(hint.IsShowing);
+
+            // A tap in the open town, away from every button, held still.
+            first.Input.MousePosition = first.Input.ScreenSize * new Vector2(0.6f, 0.5f);
+            first.Input.PressMouse();
+            first.Step(2);
+            first.Input.ReleaseMouse();
+            first.Step(2);
+            Assert.False(hint.IsShowing);
+            Assert.True(store.HasKey(ControlsHint.ShownKey));
+        }
+        using var second = new TestWorld(store: store);
+        SceneCatalog.Register(second.Engine.Scenes, new GameLaunch(mode));
+        second.Engine.Scenes.LoadNow(TownScene.Name);
+        second.Step(30);
+        // Its panel is put away at start, so no hint is found among the active objects.
+        Assert.Empty(second.Engine.FindAll<ControlsHint>());
     }
 }

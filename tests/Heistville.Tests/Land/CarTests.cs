@@ -83,6 +83,28 @@ public sealed class CarTests
         Assert.Equal(0f, car.Car.canOpenBootTimer);
     }
 
+    [Fact]
+    public void SteppingOffTheBootMidTurnShutsTheLidAtOnceAndTheBanknotesStillComeWhenTheTurnWouldEnd()
+    {
+        using var car = new CarFixture();
+        Assert.True(car.WalkTo(BehindCar));
+        Assert.True(car.StepOn(car.BootMat));
+        Assert.True(car.World.StepUntil(() => car.Car.currentState == BaseHouse.STATE.OPENED, 60 * 5));
+
+        car.Walker.Target = null;
+        car.Robber.Transform.Position = CarFixture.Away;
+        car.World.Step(2);
+        Assert.Equal(BaseHouse.STATE.CLOSED, car.Car.currentState);
+        Assert.Equal(Quaternion.Identity, car.Car.bootTrs!.LocalRotation);
+        Assert.Empty(car.Banknotes);
+
+        car.World.StepSeconds(MyCar.LidTurnSeconds - 2f / 60f - 0.02f);
+        Assert.Empty(car.Banknotes);
+        car.World.StepSeconds(0.04f);
+        AssertThrownAround(car, car.Car.spawnMoneyPos!.Position);
+        Assert.Equal(Quaternion.Identity, car.Car.bootTrs.LocalRotation);
+    }
+
     [Theory]
     [InlineData(false, 1, 0)]
     [InlineData(false, 1, 3)]

@@ -5,6 +5,7 @@ using Heistville.Platform.Physics;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
 using Heistville.Platform.Storage;
+using Heistville.Platform.Testing;
 
 namespace Heistville.Tests.Loot;
 
@@ -16,6 +17,26 @@ public sealed class PickupTests
         var label = root.AddComponent<WorldText>();
         root.AddComponent(new MoneyText { moveSpeed = 2f, height = 1f, moneyTxt = label });
     });
+
+    [Fact]
+    public void APickupsBobbingLookKeepsUpWithItsMovingPickup()
+    {
+        using var world = new TestWorld(frameTime: 0.1f);
+        world.Build(_ => { });
+        var coin = world.Create("coin");
+        var look = world.Create("look");
+        look.Transform.SetParent(coin.Transform, worldPositionStays: false);
+        look.AddComponent(new PickupBob { amplitude = 0.5f, period = 2f });
+        world.Step(3);
+        float before = look.Transform.LocalPosition.Y;
+
+        coin.Transform.Position = new Vector3(10f, 0f, -4f);
+        world.Step();
+        var offset = look.Transform.Position - coin.Transform.Position;
+        Assert.Equal(Vector2.Zero, new Vector2(offset.X, offset.Z));
+        Assert.InRange(offset.Y, -0.5f, 0.5f);
+        Assert.NotEqual(before, offset.Y);
+    }
 
     [Theory]
     [InlineData(2, SaveKeys.IsUseHouseKey)]

@@ -1,5 +1,8 @@
 using Heistville.Game.Loot;
 using Heistville.Game.Robber;
+using System.Numerics;
+using Heistville.Platform.Diagnostics;
+using Heistville.Platform.Physics;
 using Heistville.Platform.Scene;
 
 namespace Heistville.Tests.Robber;
@@ -40,5 +43,25 @@ public sealed class SellingTests
         Assert.Empty(town.Robber.houseAssetInventory);
         Assert.Equal(before + 60, town.Manager.money);
         Assert.Empty(town.World.Engine.FindAll<HouseAssetCollection>());
+    }
+
+    [Theory]
+    [InlineData(LogLevel.Debug, true)]
+    [InlineData(LogLevel.Info, false)]
+    public void WalkingIntoACustomerWritesSellingToTheDebugLog(LogLevel kept, bool written)
+    {
+        using var town = new TownFixture([0]);
+        town.World.LogLines.Minimum = kept;
+        var customer = town.World.Create("customer");
+        customer.Transform.Position = new Vector3(0f, 1f, 6f);
+        customer.AddComponent<BoxCollider>().IsTrigger = true;
+        customer.AddComponent(new AssetCustomer { customerTrs = customer.Transform });
+        town.World.Step(3);
+
+        town.Robber.Transform.Position = new Vector3(0f, 0.5f, 6f);
+        town.World.Step(3);
+
+        Assert.Equal(Character.STATE.SELLING, town.Robber.currentState);
+        Assert.Equal(written, town.World.LogLines.Contains("SELLING"));
     }
 }

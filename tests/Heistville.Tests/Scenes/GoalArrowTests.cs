@@ -5,7 +5,9 @@ using Heistville.Game.Robber;
 using Heistville.Game.State;
 using Heistville.Game.UI;
 using Heistville.Kit.Movement;
+using Heistville.Platform.Scene;
 using Heistville.Platform.Testing;
+using Heistville.Platform.UI;
 
 namespace Heistville.Tests.Scenes;
 
@@ -84,6 +86,31 @@ public sealed class GoalArrowTests : IDisposable
         Assert.Equal(new Vector2(pad.X, pad.Z), new Vector2(markers.salePin.Transform.Position.X, markers.salePin.Transform.Position.Z));
         Assert.False(arrow.arrow!.SceneObject.ActiveSelf);
         Assert.Equal(TopDownCamera.STATE.ZOOM, Game.mainCamera.currentState);
+    }
+
+    [Fact]
+    public void TheArrowDrawsUnderEveryPanelAndButtonOfTheHud()
+    {
+        _world = SavedTown.Start((SaveKeys.IsUseWeapon, 1));
+        _world.Step(2);
+        var hud = Game.uiManager!.uiGame!;
+        hud.upgradePanel!.SceneObject.SetActive(true);
+        hud.flyingMoney!.SetActive(true);
+        _world.Step(1);
+        var arrow = _world.Engine.FindAll<GoalArrow>()[0].arrow!.SceneObject;
+        Assert.True(arrow.ActiveSelf);
+
+        var order = new List<SceneObject>();
+        foreach (var element in _world.Engine.Ui.CollectElements())
+        {
+            order.Add(element.Graphic.SceneObject);
+        }
+        int arrowAt = order.IndexOf(arrow);
+        foreach (var button in hud.GetComponentsInChildren<Button>())
+        {
+            Assert.True(order.IndexOf(button.TargetGraphic!.SceneObject) > arrowAt, $"{button.SceneObject.Name} draws under the arrow");
+        }
+        Assert.True(order.IndexOf(hud.upgradePanel.SceneObject) > arrowAt, "the upgrade panel draws under the arrow");
     }
 
     private static Vector3 ToolOnPlot(Ground plot, int tool)

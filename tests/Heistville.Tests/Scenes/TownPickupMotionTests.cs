@@ -25,7 +25,7 @@ public sealed class TownPickupMotionTests
         Assert.Contains(pickups, p => p.type == CollectItem.TYPE.MONEY);
         Assert.Contains(pickups, p => p.type == CollectItem.TYPE.UNLOCK_WEAPON);
         var triggers = pickups.ConvertAll(p => p.Transform.Position);
-        var looks = pickups.ConvertAll(p => p.GetComponentInChildren<Oscillator>()!.Transform);
+        var looks = pickups.ConvertAll(p => p.GetComponentInChildren<PickupBob>()!.Transform);
         var lookPositions = looks.ConvertAll(t => t.Position);
         var lookRotations = looks.ConvertAll(t => t.Rotation);
 

@@ -1,4 +1,5 @@
 using Heistville.Game.State;
+using Heistville.Platform.Diagnostics;
 using Heistville.Platform.Testing;
 
 namespace Heistville.Tests.State;
@@ -11,10 +12,13 @@ public sealed class SplashScreenTests
         using var world = new TestWorld();
         world.Engine.Scenes.Register(SplashScreen.GameScene, ThreeChunks);
         world.Build(engine => engine.CreateObject("splash").AddComponent(new SplashScreen { waitTime = 0.5f }), "Splash");
+        world.LogLines.Minimum = LogLevel.Debug;
         world.Step(29);
         Assert.Empty(world.LogLines.Entries);
         world.Step(1);
-        Assert.Equal("0", Assert.Single(world.LogLines.Entries).Message);
+        Assert.Equal(new LogEntry(LogLevel.Debug, "Loading Game: 0% done"), Assert.Single(world.LogLines.Entries));
+        world.Step();
+        Assert.Equal("Loading Game: 30% done", world.LogLines.Entries[^1].Message);
         Assert.True(world.StepUntil(() => world.Engine.Scenes.ActiveSceneName == SplashScreen.GameScene, 10));
         Assert.Null(world.Engine.Find("splash"));
         Assert.NotNull(world.Engine.Find("town"));

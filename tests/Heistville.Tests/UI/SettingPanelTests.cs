@@ -29,6 +29,23 @@ public sealed class SettingPanelTests
     }
 
     [Fact]
+    public void ARunStartedMutedShowsSoundOffAndSwitchingItOnBringsTheSoundBack()
+    {
+        using var hud = new HudFixture();
+        // What the host does for --mute before the town wakes.
+        hud.World.Engine.Audio.Muted = true;
+        var panel = hud.Hud.settingPanel!;
+        hud.Click(hud.ButtonNamed("Settings Button"));
+        Assert.Equal(panel.colorOff, panel.soundImg!.Color);
+        Assert.Equal(panel.colorOn, panel.viberImg!.Color);
+
+        hud.Click(hud.ButtonNamed("Sound Button"));
+        Assert.Equal(panel.colorOn, panel.soundImg.Color);
+        Assert.False(hud.World.Engine.Audio.Muted);
+        Assert.All(Switched(hud.Audio), s => Assert.Equal(1f, s.Volume));
+    }
+
+    [Fact]
     public void VibrationFlipsOnlyItsOwnIconAndTheColoursSurviveClosingAndReopening()
     {
         using var hud = new HudFixture();

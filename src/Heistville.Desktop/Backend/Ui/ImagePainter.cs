@@ -39,6 +39,22 @@ internal static class ImagePainter
         }
     }
 
+    /// <summary>A whole sprite stretched over a rectangle (raylib screen space), unturned, in a tint that already holds its tone.</summary>
+    public static void DrawWhole(Sprite sprite, Rectangle rect, Color tint)
+    {
+        if (tint.A == 0)
+        {
+            return;
+        }
+        if (sprite.Kind == SpriteKind.RoundedPanel)
+        {
+            Raylib.DrawRectangleRounded(rect, Roundness(rect, sprite.CornerRadius), CornerSegments, tint);
+            return;
+        }
+        var texture = SpriteAtlas.Get(sprite);
+        Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, texture.Width, texture.Height), rect, Vector2.Zero, 0f, tint);
+    }
+
     /// <summary>The angle about the screen's normal, in degrees counter-clockwise.</summary>
     public static float TurnDegrees(Quaternion rotation) =>
         MathF.Atan2(2f * (rotation.W * rotation.Z + rotation.X * rotation.Y), 1f - 2f * (rotation.Y * rotation.Y + rotation.Z * rotation.Z)) * 180f / MathF.PI;
@@ -72,7 +88,7 @@ internal static class ImagePainter
             RadialFill.Draw(rect, image.FillAmount, image.FillOrigin, image.FillClockwise, Rlgl.GetTextureIdDefault(), tint);
             return;
         }
-        float roundness = MathF.Min(1f, 2f * radius / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)));
+        float roundness = Roundness(rect, radius);
         var part = Part(image);
         bool clipped = part.Width < 1f || part.Height < 1f;
         if (clipped)
@@ -90,6 +106,9 @@ internal static class ImagePainter
             Raylib.EndScissorMode();
         }
     }
+
+    /// <summary>raylib's corner size: a fraction of the shorter side.</summary>
+    private static float Roundness(Rectangle rect, float radius) => MathF.Min(1f, 2f * radius / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)));
 
     /// <summary>The shown part of the image as fractions of its rectangle, from the top-left corner.</summary>
     private static Rectangle Part(Image image)

@@ -14,6 +14,9 @@ internal static class TextPainter
     /// <summary>Line advance as a multiple of the font size.</summary>
     private const float LineSpacing = 1.2f;
 
+    /// <summary>Rounds of shrinking to fit: the second catches a line that wraps differently at the smaller size.</summary>
+    private const int FitPasses = 3;
+
     private static readonly List<(int Start, int End, float Width)> Lines = [];
 
     /// <param name="rect">Raylib screen rectangle (top-left origin, y down).</param>
@@ -26,9 +29,8 @@ internal static class TextPainter
         {
             return;
         }
-        var font = FontLibrary.Get((int)MathF.Ceiling(size));
-        var metrics = new Metrics(font, size);
-        Layout(value, metrics, text.WordWrap ? rect.Width : float.MaxValue);
+        var metrics = Fit(value, text.WordWrap, rect, size);
+        size = metrics.Size;
 
         float lineHeight = size * LineSpacing;
         float blockHeight = size + (Lines.Count - 1) * lineHeight;
@@ -64,6 +66,38 @@ internal static class TextPainter
         DrawLines(value, metrics, rect, top, lineHeight, column, Vector2.Zero, UiColor.From(color));
     }
 
+    /// <summary>
+    /// Lays the text out at its size, or smaller when that is what it takes: a count that outgrows its pill, or a word
+    /// wider than its line, shrinks until it fits instead of running over its neighbours or breaking in two; lines
+    /// that wrap past the rectangle's foot shrink as well.
+    /// </summary>
+    private static Metrics Fit(ReadOnlySpan<char> value, bool wrap, Rectangle rect, float size)
+    {
+        var metrics = new Metrics(FontLibrary.Get((int)MathF.Ceiling(size)), size);
+        for (int pass = 0; pass < FitPasses; pass++)
+        {
+            Layout(value, metrics, wrap ? rect.Width : float.MaxValue);
+            float widest = 0f;
+            for (int i = 0; i < Lines.Count; i++)
+            {
+                widest = MathF.Max(widest, Lines[i].Width);
+            }
+            float shrink = widest > rect.Width && widest > 0f ? rect.Width / widest : 1f;
+            float block = size + (Lines.Count - 1) * size * LineSpacing;
+            if (Lines.Count > 1 && block > rect.Height && block > 0f)
+            {
+                shrink = MathF.Min(shrink, rect.Height / block);
+            }
+            if (shrink > 0.99f || size * shrink < 1f)
+            {
+                break;
+            }
+            size *= shrink * 0.98f;
+            metrics = new Metrics(FontLibrary.Get((int)MathF.Ceiling(size)), size);
+        }
+        return metrics;
+    }
+
     private static void Layout(ReadOnlySpan<char> value, Metrics metrics, float maxWidth)
     {
         Lines.Clear();
@@ -91,13 +125,7 @@ internal static class TextPainter
                     width -= widthBeforeSpace + metrics.Advance(' ');
                     lineStart = lastSpace + 1;
                 }
-                else
-                {
-                    // One word longer than the line: break it where it overflows.
-                    Lines.Add((lineStart, i, width));
-                    lineStart = i;
-                    width = 0f;
-                }
+                // A word longer than the whole line stays whole; the fit shrinks the text round it.
                 lastSpace = -1;
             }
             if (c == ' ')

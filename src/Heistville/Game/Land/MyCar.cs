@@ -50,7 +50,7 @@ public sealed class MyCar : BaseHouse
     private int bootClockShown = int.MinValue;
     private int carClockShown = int.MinValue;
 
-    /// <summary>The lid's completion callback, made once rather than at every opening.</summary>
+    /// <summary>The drop at the end of the lid's turn, made once rather than at every opening.</summary>
     private readonly Action _spawnMoney;
 
     public MyCar() => _spawnMoney = SpawnMoney;
@@ -162,8 +162,10 @@ public sealed class MyCar : BaseHouse
         currentState = STATE.OPENED;
         if (bootTrs.IsAlive())
         {
-            Tweens.LocalRotate(bootTrs, new Vector3(LidTurnDegrees, 0f, 0f), LidTurnSeconds).SetRelative().OnComplete(_spawnMoney);
+            Tweens.LocalRotate(bootTrs, new Vector3(LidTurnDegrees, 0f, 0f), LidTurnSeconds).SetRelative();
         }
+        // Timed apart from the lid, which stepping off the mat stops short: the notes still wait for the turn's end.
+        Invoke(_spawnMoney, LidTurnSeconds);
     }
 
     public void CloseBoot()
@@ -175,8 +177,8 @@ public sealed class MyCar : BaseHouse
         currentState = STATE.CLOSED;
         if (bootTrs.IsAlive())
         {
-            // Walked off before the lid was all the way up: the notes still come out, and the lid still shuts.
-            Tweens.KillTweensOf(bootTrs, complete: true);
+            // Walked off before the lid was all the way up: it shuts at once, and the notes still come at the turn's end.
+            Tweens.KillTweensOf(bootTrs);
             bootTrs.LocalRotation = Quaternion.Identity;
         }
         Lock(out canOpenBootTimer, canOpenBootCoolDown, clockTxt, closeCarBootSign);

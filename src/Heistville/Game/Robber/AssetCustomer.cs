@@ -15,6 +15,7 @@ public sealed class AssetCustomer : Component
         {
             return;
         }
+        Log.Debug("SELLING");
         character.currentCustomer = customerTrs;
         character.currentState = Character.STATE.SELLING;
     }

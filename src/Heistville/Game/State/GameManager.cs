@@ -56,14 +56,10 @@ public sealed class GameManager : Component
 
     protected override void Update()
     {
+        // Escape also opens the pause menu, whose Quit leaves; the quit saves once more.
         if (Input.GetKey(Key.Escape))
         {
             SaveAllData();
-        }
-        // A desktop game without a pause menu leaves on Escape; the quit that follows saves once more.
-        if (Input.GetKeyUp(Key.Escape))
-        {
-            Engine.RequestQuit();
         }
         if (Input.PointerDown && tutorial.IsAlive())
         {

@@ -1,4 +1,5 @@
 using System.Collections;
+using Heistville.Platform.Diagnostics;
 using Heistville.Platform.Scene;
 
 namespace Heistville.Game.State;
@@ -32,7 +33,10 @@ public sealed class SplashScreen : Component
             {
                 yield break;
             }
-            Log.Info(load.Progress.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (Log.IsEnabled(LogLevel.Debug))
+            {
+                Log.Debug($"Loading {levelName}: {(int)(load.Progress * 100f)}% done");
+            }
             yield return null;
         }
     }

@@ -6,7 +6,8 @@ using Heistville.Platform.UI;
 namespace Heistville.Game.UI;
 
 /// <summary>
-/// Sound and vibration switches; each one's state is its icon's tint. Nothing is saved: both are on at every start.
+/// Sound and vibration switches; each one's state is its icon's tint. Nothing is saved: both are on at every start,
+/// but for Sound in a run started muted.
 /// </summary>
 public sealed class SettingPanel : Component
 {
@@ -29,6 +30,8 @@ public sealed class SettingPanel : Component
         else
         {
             AudioManager.instance?.TurnOn();
+            // Switching sound on undoes a muted start too.
+            Audio.Muted = false;
             soundImg.Color = colorOn;
         }
     }
@@ -45,11 +48,12 @@ public sealed class SettingPanel : Component
     /// <summary>Closes quietly, without the button click.</summary>
     public void CloseSetting() => SceneObject.SetActive(false);
 
+    /// <summary>Both switches start on, but Sound in a run started muted, where it shows what the player hears.</summary>
     protected override void Start()
     {
         if (soundImg is not null)
         {
-            soundImg.Color = colorOn;
+            soundImg.Color = Audio.Muted ? colorOff : colorOn;
         }
         if (viberImg is not null)
         {

@@ -96,6 +96,48 @@ public sealed class UIGame : Component
         SetShown(backCameraBtn, false);
     }
 
+    /// <summary>
+    /// Escape's first job: closes the window in front, each the way its own button does, or leaves the map view.
+    /// Returns false when nothing was open, so Escape may pause the game instead.
+    /// </summary>
+    public bool CloseFrontPanel()
+    {
+        if (IsShown(settingPanel))
+        {
+            settingPanel!.CloseSetting();
+        }
+        else if (IsShown(upgradePanel))
+        {
+            upgradePanel!.Close();
+        }
+        else if (IsShown(rankUpPanel))
+        {
+            // The claim is the panel's only way out that pays; Escape must not throw the reward away.
+            rankUpPanel!.ClaimReward();
+        }
+        else if (IsShown(showToolPanel))
+        {
+            showToolPanel!.Dismiss();
+        }
+        else if (IsShown(lockHousePanel))
+        {
+            lockHousePanel!.HideLockHouse();
+        }
+        else if (IsShown(tutorialPanel))
+        {
+            SetShown(tutorialPanel, false);
+        }
+        else if (IsShown(backCameraBtn))
+        {
+            RevertCamera();
+        }
+        else
+        {
+            return false;
+        }
+        return true;
+    }
+
     /// <summary>The bonus offer was pressed: it goes away and a new cycle begins.</summary>
     public void ShowRW()
     {
@@ -116,6 +158,8 @@ public sealed class UIGame : Component
             SetShown(flyingMoney, false);
         }
     }
+
+    private static bool IsShown(Component? panel) => panel.IsAlive() && panel.SceneObject.ActiveInHierarchy;
 
     private static void SetShown(Component? panel, bool shown)
     {

@@ -208,12 +208,12 @@ public sealed class AutoPilot : IInputSource
         {
             return;
         }
-        CameraStick.HoldKeys(frame, StickAxes(Heading));
+        CameraStick.HoldKeys(frame, _engine.Input.Bindings, StickAxes(Heading));
         if (WantsDash())
         {
             // A dash needs a fresh press: the key goes down every other frame until one is ready.
             _dashKeyDown = !_dashKeyDown;
-            frame.Keys[(int)Key.F] = _dashKeyDown;
+            CameraStick.Hold(frame, _engine.Input.Bindings, MovementKeys.Dash, _dashKeyDown);
         }
     }
 

@@ -22,12 +22,16 @@ public static class CameraStick
         return new Vector2(Vector3.Dot(worldDirection, right), Vector3.Dot(worldDirection, forward));
     }
 
-    /// <summary>Holds the running keys that lean towards the stick direction.</summary>
-    public static void HoldKeys(InputFrame frame, Vector2 axes)
+    /// <summary>Holds the running keys, as the player has bound them, that lean towards the stick direction.</summary>
+    public static void HoldKeys(InputFrame frame, KeyBindings bindings, Vector2 axes)
     {
-        frame.Keys[(int)Key.D] = axes.X > KeyThreshold;
-        frame.Keys[(int)Key.A] = axes.X < -KeyThreshold;
-        frame.Keys[(int)Key.W] = axes.Y > KeyThreshold;
-        frame.Keys[(int)Key.S] = axes.Y < -KeyThreshold;
+        Hold(frame, bindings, StandardAxes.Horizontal.Positive!, axes.X > KeyThreshold);
+        Hold(frame, bindings, StandardAxes.Horizontal.Negative!, axes.X < -KeyThreshold);
+        Hold(frame, bindings, StandardAxes.Vertical.Positive!, axes.Y > KeyThreshold);
+        Hold(frame, bindings, StandardAxes.Vertical.Negative!, axes.Y < -KeyThreshold);
     }
+
+    /// <summary>Holds or lets go the key that does an action.</summary>
+    public static void Hold(InputFrame frame, KeyBindings bindings, InputAction action, bool held) =>
+        frame.Keys[(int)bindings.Primary(action)] = held;
 }

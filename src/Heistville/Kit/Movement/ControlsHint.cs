@@ -45,8 +45,26 @@ public sealed class ControlsHint : Component
         if (moved || _shownFor >= ShowSeconds)
         {
             Panel?.SetActive(false);
-            Store.SetInt(ShownKey, 1);
+            Remember();
             Enabled = false;
+        }
+    }
+
+    // The game may take the panel away itself (the first touch does), and this goes with it before any Update:
+    // it has been seen all the same. A scene that closes with the hint up leaves it to show next time.
+    protected override void OnDisable()
+    {
+        if (Panel is { ActiveSelf: false })
+        {
+            Remember();
+        }
+    }
+
+    private void Remember()
+    {
+        if (!Store.HasKey(ShownKey))
+        {
+            Store.SetInt(ShownKey, 1);
         }
     }
 }

@@ -37,37 +37,37 @@ public sealed class PlayerController : Component
         UseVirtualJoyStick = mode == ControlMode.Touch;
     }
 
-    public float GetHorizontalValue() => OrStick(UseVirtualJoyStick ? JoystickLeft.positionX : Input.GetAxis("Horizontal"), GamepadAxis.LeftX);
+    public float GetHorizontalValue() => OrStick(UseVirtualJoyStick ? JoystickLeft.positionX : Input.GetAxis(StandardAxes.Horizontal), GamepadAxis.LeftX);
 
-    public float GetVerticalValue() => OrStick(UseVirtualJoyStick ? JoystickLeft.positionY : Input.GetAxis("Vertical"), GamepadAxis.LeftY);
+    public float GetVerticalValue() => OrStick(UseVirtualJoyStick ? JoystickLeft.positionY : Input.GetAxis(StandardAxes.Vertical), GamepadAxis.LeftY);
 
     public float GetHorizontal2Value() =>
-        OrStick(UseMouseToRotate ? GetMouseDirection().X : UseVirtualJoyStick ? RightStick(JoystickRight.positionX) : Input.GetAxis("Horizontal"), GamepadAxis.RightX);
+        OrStick(UseMouseToRotate ? GetMouseDirection().X : UseVirtualJoyStick ? RightStick(JoystickRight.positionX) : Input.GetAxis(StandardAxes.Horizontal), GamepadAxis.RightX);
 
     public float GetVertical2Value() =>
-        OrStick(UseMouseToRotate ? GetMouseDirection().Z : UseVirtualJoyStick ? RightStick(JoystickRight.positionY) : Input.GetAxis("Vertical"), GamepadAxis.RightY);
+        OrStick(UseMouseToRotate ? GetMouseDirection().Z : UseVirtualJoyStick ? RightStick(JoystickRight.positionY) : Input.GetAxis(StandardAxes.Vertical), GamepadAxis.RightY);
 
-    public bool GetJumpValue() => Input.GetKeyDown(Key.Space) || Input.GetGamepadButtonDown(GamepadButton.South);
+    public bool GetJumpValue() => Input.GetActionDown(MovementKeys.Jump);
 
-    public bool GetDashValue() => Input.GetKeyDown(Key.F) || Input.GetGamepadButtonDown(GamepadButton.East);
+    public bool GetDashValue() => Input.GetActionDown(MovementKeys.Dash);
 
-    public bool GetJetPackValue() => UseVirtualJoyStick ? _activeJetPack : Input.GetKey(Key.X);
+    public bool GetJetPackValue() => UseVirtualJoyStick ? _activeJetPack : Input.GetAction(MovementKeys.JetPack);
 
     /// <summary>In joystick mode an on-screen request is delivered once: this read clears it.</summary>
     public bool GetSlowFallValue()
     {
         if (!UseVirtualJoyStick)
         {
-            return Input.GetKeyDown(Key.V);
+            return Input.GetActionDown(MovementKeys.SlowFall);
         }
         bool requested = _activeSlowFall;
         _activeSlowFall = false;
         return requested;
     }
 
-    public bool GetDropWeaponValue() => Input.GetKeyDown(Key.G);
+    public bool GetDropWeaponValue() => Input.GetActionDown(MovementKeys.DropWeapon);
 
-    public bool GetReloadWeaponValue() => Input.GetKeyDown(Key.R);
+    public bool GetReloadWeaponValue() => Input.GetActionDown(MovementKeys.Reload);
 
     /// <summary>
     /// The ground point under the mouse relative to the character, flat and not normalised, while mouse button 0

@@ -90,11 +90,11 @@ public sealed class TopDownCamera : Component, IStickPressGate
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Z))
+        if (Input.GetActionDown(CameraKeys.MapView))
         {
             Zoom();
         }
-        if (Input.GetKeyDown(Key.R))
+        if (Input.GetActionDown(CameraKeys.Follow))
         {
             ResetCam();
         }
@@ -131,8 +131,8 @@ public sealed class TopDownCamera : Component, IStickPressGate
                 if (Input.GetMouseButton(MouseButton.Left))
                 {
                     float pan = dragSpeed * scale / normalizedScale;
-                    position.X -= Input.GetAxis("Mouse X") * pan;
-                    position.Z -= Input.GetAxis("Mouse Y") * pan;
+                    position.X -= Input.GetAxis(StandardAxes.MouseX) * pan;
+                    position.Z -= Input.GetAxis(StandardAxes.MouseY) * pan;
                     Transform.Position = position;
                 }
                 break;

@@ -3,14 +3,18 @@ using System.Numerics;
 using Heistville.Platform.Mathematics;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
+using Heistville.Platform.UI;
 
 namespace Heistville.Kit.Props;
 
 /// <summary>A full-screen cover that lifts when the scene opens and falls again before the next one loads.</summary>
 public sealed class LoadScene : Component
 {
-    /// <summary>The cover's colour; its opacity comes from the fade.</summary>
-    public Vector4 FadingTexture = new(0f, 0f, 0f, 1f);
+    /// <summary>
+    /// The picture that covers the screen, stretched to it; its opacity comes from the fade. Plain black unless the
+    /// scene gives one; none draws nothing.
+    /// </summary>
+    public Sprite? FadingTexture = Sprite.RoundedPanel(0f).WithTone(new Vector4(0f, 0f, 0f, 1f));
 
     /// <summary>Opacity change per second, and the seconds waited before leaving.</summary>
     public float FadeTime = 1f;
@@ -35,8 +39,10 @@ public sealed class LoadScene : Component
     protected override void OnOverlay(OverlayPainter painter)
     {
         _alpha = MathUtil.Clamp01(_alpha + _fadeDirection * FadeTime * painter.FrameDuration);
-        var color = FadingTexture with { W = _alpha };
-        painter.FillRectangle(Vector2.Zero, painter.ScreenSize, color, drawDepth);
+        if (FadingTexture is not null)
+        {
+            painter.DrawTexture(Vector2.Zero, painter.ScreenSize, FadingTexture, new Vector4(1f, 1f, 1f, _alpha), drawDepth);
+        }
     }
 
     private IEnumerator FadeScene(string sceneName)

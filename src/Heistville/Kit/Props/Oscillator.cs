@@ -3,11 +3,10 @@ using Heistville.Platform.Scene;
 
 namespace Heistville.Kit.Props;
 
-/// <summary>Bobs about where it started; every oscillator runs on the game clock, so equal ones keep in step.</summary>
-/// <remarks>
-/// The start point and the swing are taken in the parent's space (the world's for a root object), so a bobbing child
-/// keeps up with a parent that moves, such as a coin drawn to the robber.
-/// </remarks>
+/// <summary>
+/// Bobs about the point in the world where it started, whatever its parent does; every oscillator runs on the game
+/// clock, so equal ones keep in step.
+/// </summary>
 public sealed class Oscillator : Component
 {
     public float m_Amplitude = 1f;
@@ -15,8 +14,10 @@ public sealed class Oscillator : Component
     public Vector3 m_Direction = Vector3.UnitY;
     public Vector3 m_StartPosition;
 
-    protected override void Start() => m_StartPosition = Transform.LocalPosition;
+    /// <summary>How far along its direction a swing of this amplitude and period stands at game time <paramref name="time"/>.</summary>
+    public static float Swing(float amplitude, float period, float time) => amplitude * MathF.Sin(2f * MathF.PI * time / period);
 
-    protected override void Update() =>
-        Transform.LocalPosition = m_StartPosition + m_Direction * (m_Amplitude * MathF.Sin(2f * MathF.PI * Time.Time / m_Period));
+    protected override void Start() => m_StartPosition = Transform.Position;
+
+    protected override void Update() => Transform.Position = m_StartPosition + m_Direction * Swing(m_Amplitude, m_Period, Time.Time);
 }

@@ -52,11 +52,14 @@ public sealed class Damage : Component
 
     public void SetupMeleeAttack(float damage) => DamagePower = damage;
 
-    /// <summary>Every collider on <see cref="RayCasterLayer"/> within the radius is hurt and pushed, once per collider.</summary>
+    /// <summary>
+    /// Every collider on <see cref="RayCasterLayer"/> within the radius is hurt and pushed, once per collider; trigger
+    /// volumes too, since a target may be nothing but one.
+    /// </summary>
     public void ExplodeDamage()
     {
         var centre = Transform.Position;
-        Physics.OverlapSphere(centre, DamageRadius, RayCasterLayer, _caught);
+        Physics.OverlapSphere(centre, DamageRadius, RayCasterLayer, _caught, hitTriggers: true);
         for (int i = 0; i < _caught.Count; i++)
         {
             var collider = _caught[i];

@@ -54,7 +54,7 @@ public sealed class WeaponButton : Component
 
     protected override void Update()
     {
-        if (InputNumber >= 1 && InputNumber <= LastKeyNumber && Input.GetKeyDown(Key.Alpha0 + InputNumber))
+        if (InputNumber >= 1 && InputNumber <= LastKeyNumber && Input.GetActionDown(WeaponKeys.Slots[InputNumber - 1]))
         {
             ChangeWeaponToThis();
         }

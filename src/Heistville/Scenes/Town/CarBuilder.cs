@@ -147,6 +147,7 @@ internal sealed class CarBuilder(Props props, TownTemplates templates)
         var text = Point(name, t, at).SceneObject.AddComponent<WorldText>();
         text.Size = ReadableLabels.Sign;
         text.Color = TownPalette.Clock;
+        text.Priority = LabelPriority.Goal;
         return text;
     }
 

@@ -25,7 +25,9 @@ internal static class GoalBuilder
     {
         var engine = props.Engine;
         var goal = new NextGoal(robber, plots);
-        var arrow = HudWidgets.Icon(engine, "Goal Arrow", hud.Transform, Vector2.Zero, Vector2.Zero, ArrowSize, GameSprites.BackArrow);
+        // Under every panel and button: it points the way, it never hides a choice.
+        var layer = HudWidgets.CanvasBelow(engine, "Goal Arrow Canvas", hud);
+        var arrow = HudWidgets.Icon(engine, "Goal Arrow", layer.Transform, Vector2.Zero, Vector2.Zero, ArrowSize, GameSprites.BackArrow);
         arrow.Color = HudPalette.Sunny;
         // Placed and turned about its middle.
         arrow.RectTransform.Pivot = new Vector2(0.5f);
@@ -46,7 +48,7 @@ internal static class GoalBuilder
         {
             clearance.fades.AddRange(sticks.SceneObject.GetComponentsInChildren<HudFade>(includeInactive: true));
         }
-        return guide.AddComponent(new GoalArrow { goal = goal, view = view, rig = rig, canvas = hud, clearance = clearance, hudBand = HudBuilder.TopBand, arrow = arrow.RectTransform });
+        return guide.AddComponent(new GoalArrow { goal = goal, view = view, rig = rig, canvas = layer, clearance = clearance, hudBand = HudBuilder.TopBand, arrow = arrow.RectTransform });
     }
 
     /// <summary>Every label, price and clock over a plot, and every spot to stand on: pads, mats and the stall.</summary>
@@ -95,6 +97,7 @@ internal static class GoalBuilder
         var text = label.AddComponent<WorldText>();
         text.Text = name;
         text.Size = 2.6f;
+        text.Priority = LabelPriority.MapPin;
         pin.SetActive(false);
         return pin;
     }

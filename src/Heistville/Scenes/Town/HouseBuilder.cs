@@ -198,6 +198,7 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
         var text = clock.AddComponent<WorldText>();
         text.Size = ReadableLabels.Marker;
         text.Color = TownPalette.Clock;
+        text.Priority = LabelPriority.Goal;
         return (police, text);
     }
 

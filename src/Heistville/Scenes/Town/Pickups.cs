@@ -70,6 +70,7 @@ internal sealed class Pickups(Props props, TownTemplates templates)
         var text = label.AddComponent<WorldText>();
         text.Text = ToolNames[toolIndex - 1];
         text.Size = ReadableLabels.Small;
+        text.Priority = LabelPriority.Name;
         tool.AddComponent(new CollectItem { type = CollectItem.TYPE.UNLOCK_WEAPON, toolIndex = toolIndex });
     }
 
@@ -102,6 +103,7 @@ internal sealed class Pickups(Props props, TownTemplates templates)
         var text = sign.AddComponent<WorldText>();
         text.Text = "LOOT BUYER";
         text.Size = ReadableLabels.Small;
+        text.Priority = LabelPriority.Name;
 
         var hands = Engine.CreateObject("Hands", t);
         hands.Transform.LocalPosition = new Vector3(0f, 1.2f, -0.4f);
@@ -118,7 +120,7 @@ internal sealed class Pickups(Props props, TownTemplates templates)
     private SceneObject Lively(Transform parent, float amplitude, float period)
     {
         var visual = Engine.CreateObject("Visual", parent);
-        visual.AddComponent(new Oscillator { m_Amplitude = amplitude, m_Period = period });
+        visual.AddComponent(new PickupBob { amplitude = amplitude, period = period });
         return visual;
     }
 

@@ -18,6 +18,11 @@ internal sealed class PlotBuilder(Props props, TownTemplates templates)
 {
     public const float HalfPlot = TownLayout.PlotSize / 2f;
 
+    /// <summary>How far the sale board leans back from upright, towards facing the tilted camera.</summary>
+    private const float SignLean = 35f;
+
+    private static readonly Vector4 SaleRed = new(0.85f, 0.2f, 0.2f, 1f);
+
     private readonly PedestrianBuilder _pedestrians = new(props, templates);
 
     private Engine Engine => props.Engine;
@@ -87,24 +92,33 @@ internal sealed class PlotBuilder(Props props, TownTemplates templates)
         var signRoot = Engine.CreateObject("Sale Sign", off);
         signRoot.Transform.LocalPosition = new Vector3(0f, 0f, -5.5f);
         // The board faces down the screen on both sides of the road, so it reads from the camera.
-        signRoot.Transform.Rotation = System.Numerics.Quaternion.Identity;
-        props.Shape("Post", signRoot.Transform, Mesh.Box, new Vector3(-1.7f, 1f, 0f), new Vector3(0.2f, 2f, 0.2f), TownPalette.Wood);
-        props.Shape("Post", signRoot.Transform, Mesh.Box, new Vector3(1.7f, 1f, 0f), new Vector3(0.2f, 2f, 0.2f), TownPalette.Wood);
-        props.Shape("Board", signRoot.Transform, Mesh.Box, new Vector3(0f, 2.3f, 0f), new Vector3(4.4f, 2f, 0.15f), TownPalette.SignBoard, shadow: true);
+        signRoot.Transform.Rotation = Quaternion.Identity;
+        props.Shape("Post", signRoot.Transform, Mesh.Box, new Vector3(-1.7f, 0.9f, 0f), new Vector3(0.2f, 1.8f, 0.2f), TownPalette.Wood);
+        props.Shape("Post", signRoot.Transform, Mesh.Box, new Vector3(1.7f, 0.9f, 0f), new Vector3(0.2f, 1.8f, 0.2f), TownPalette.Wood);
+        // Leant back towards the view, so the board shows nearly whole and its two lines sit one over the other.
+        var face = Engine.CreateObject("Board Face", signRoot.Transform);
+        face.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
+        face.Transform.LocalRotation = Rotations.Euler(SignLean, 0f, 0f);
+        var f = face.Transform;
+        props.Shape("Board", f, Mesh.Box, new Vector3(0f, 1.3f, 0f), new Vector3(4.4f, 2.6f, 0.15f), TownPalette.SignBoard, shadow: true);
+        props.Shape("Board Rim", f, Mesh.Box, new Vector3(0f, 1.3f, 0.04f), new Vector3(4.7f, 2.9f, 0.1f), TownPalette.Wood);
+        props.Shape("Ribbon", f, Mesh.Box, new Vector3(0f, 1.95f, -0.09f), new Vector3(4f, 0.95f, 0.04f), SaleRed);
 
-        var forSale = Engine.CreateObject("For Sale", signRoot.Transform);
-        forSale.Transform.LocalPosition = new Vector3(0f, 2.85f, -0.2f);
+        var forSale = Engine.CreateObject("For Sale", f);
+        forSale.Transform.LocalPosition = new Vector3(0f, 1.95f, -0.2f);
         var title = forSale.AddComponent<WorldText>();
         title.Text = "FOR SALE";
         title.Size = ReadableLabels.Small;
-        title.Color = new Vector4(0.85f, 0.2f, 0.2f, 1f);
+        title.Color = TownPalette.SignBoard;
+        title.Priority = LabelPriority.Sign;
 
-        var priceObject = Engine.CreateObject("Price", signRoot.Transform);
-        priceObject.Transform.LocalPosition = new Vector3(0f, 2.05f, -0.2f);
+        var priceObject = Engine.CreateObject("Price", f);
+        priceObject.Transform.LocalPosition = new Vector3(0f, 0.7f, -0.2f);
         var price = priceObject.AddComponent<WorldText>();
         Ground.ShowPrice(price, TownPlan.Plots[index].Price);
         price.Size = ReadableLabels.Price;
         price.Color = new Vector4(0.15f, 0.15f, 0.2f, 1f);
+        price.Priority = LabelPriority.Sign;
         return price;
     }
 
@@ -122,6 +136,7 @@ internal sealed class PlotBuilder(Props props, TownTemplates templates)
         label.Text = "$";
         label.Size = ReadableLabels.Marker;
         label.Color = new Vector4(0.2f, 0.55f, 0.2f, 1f);
+        label.Priority = LabelPriority.Goal;
 
         var trigger = pad.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;

@@ -1,4 +1,5 @@
 using Heistville.Kit.Movement;
+using Heistville.Platform.Rendering;
 
 namespace Heistville.Scenes.Town;
 
@@ -8,7 +9,7 @@ namespace Heistville.Scenes.Town;
 /// </summary>
 internal static class ReadableLabels
 {
-    public const float SmallestPixels = 14f;
+    public const float SmallestPixels = WorldTextLayout.SmallestPixels;
 
     /// <summary>Pixels a world unit covers in the follow view on a 1280×720 screen.</summary>
     public const float FollowPixelsPerUnit = 720f / (2f * TopDownCamera.FollowSize);

@@ -164,6 +164,7 @@ internal sealed class ShopBuilder(Props props, TownTemplates templates)
         text.Text = title;
         text.Size = ReadableLabels.Sign;
         text.Color = Lettering;
+        text.Priority = LabelPriority.Sign;
 
         var roofObject = Engine.CreateObject("Roof", t);
         roof = roofObject.Transform;
@@ -274,6 +275,7 @@ internal sealed class ShopBuilder(Props props, TownTemplates templates)
         text.Text = "NEED GUN";
         text.Size = ReadableLabels.Small;
         text.Color = Warning;
+        text.Priority = LabelPriority.Sign;
         return sign;
     }
 

@@ -72,6 +72,7 @@ internal static class TownScene
         yield return 0.85f;
 
         var hud = HudBuilder.Build(engine, rank);
+        PauseMenuBuilder.Build(engine, hud, launch);
         AudioRig.Build(engine);
         engine.CreateObject("Ads").AddComponent<AdsManager>();
         var rig = PlayerRig.Build(engine, robber.SceneObject, hud.GetComponent<Canvas>()!, launch.Controls, robber.root, MouseRayMask);

@@ -63,6 +63,7 @@ internal static class UpgradeStallBuilder
         var text = sign.AddComponent<WorldText>();
         text.Text = Title;
         text.Size = ReadableLabels.Small;
+        text.Priority = LabelPriority.Name;
 
         var point = engine.CreateObject("Upgrade Point", t);
         point.Layer = GameLayers.IgnoreRaycast;

@@ -33,22 +33,29 @@ public sealed class MotionPropTests
         }
     }
 
+    /// <summary>The swing is about a point in the world: a parent that moves (or is moved) takes the bobbing object nowhere.</summary>
     [Fact]
-    public void ABobbingChildKeepsUpWithItsMovingParent()
+    public void TheOscillatorBobsAboutItsStartInTheWorldWhateverItsParentDoes()
     {
-        using var world = new TestWorld(frameTime: 0.1f);
+        using var world = new TestWorld(frameTime: 0.125f);
         world.Build(_ => { });
-        var parent = world.Create("coin");
-        var child = world.Create("visual");
+        var parent = world.Create("float");
+        parent.Transform.Position = new Vector3(2f, 1f, 0f);
+        var child = world.Create("bobber");
         child.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        child.AddComponent(new Oscillator { m_Amplitude = 0.5f, m_Period = 2f });
-        world.Step(3);
-
-        parent.Transform.Position = new Vector3(10f, 0f, -4f);
+        child.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        child.AddComponent(new Oscillator { m_Amplitude = 0.5f, m_Period = 1f });
         world.Step();
-        var offset = child.Transform.Position - parent.Transform.Position;
-        Assert.Equal(Vector2.Zero, new Vector2(offset.X, offset.Z));
-        Assert.InRange(offset.Y, -0.5f, 0.5f);
+        var start = new Vector3(2f, 2f, 0f);
+        Assert.Equal(start, child.GetComponent<Oscillator>()!.m_StartPosition);
+
+        for (int i = 0; i < 4; i++)
+        {
+            parent.Transform.Position += new Vector3(3f, -1f, 2f);
+            world.Step();
+            float swing = 0.5f * MathF.Sin(2f * MathF.PI * world.Engine.Time.Time);
+            Assert.True(Vector3.Distance(start + new Vector3(0f, swing, 0f), child.Transform.Position) < 1e-4f, $"frame {i}: {child.Transform.Position}");
+        }
     }
 
     [Theory]

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Heistville.Platform.Rendering;
+using Heistville.Platform.UI;
 
 namespace Heistville.Tests.Kit.Props;
 
-/// <summary>An overlay painter that keeps the last rectangle it was asked to fill.</summary>
+/// <summary>An overlay painter that keeps the last rectangle it was asked to fill or cover with a picture.</summary>
 internal sealed class RecordingPainter : OverlayPainter
 {
     public float Duration { get; set; } = 0.1f;
@@ -22,11 +23,24 @@ internal sealed class RecordingPainter : OverlayPainter
 
     public int LastDepth { get; private set; }
 
+    /// <summary>The picture of the last drawing; null when it was a plain fill.</summary>
+    public Sprite? LastTexture { get; private set; }
+
+    public int Drawings { get; private set; }
+
     public override void FillRectangle(Vector2 min, Vector2 max, Vector4 color, int depth)
     {
         LastMin = min;
         LastMax = max;
         LastColor = color;
         LastDepth = depth;
+        LastTexture = null;
+        Drawings++;
+    }
+
+    public override void DrawTexture(Vector2 min, Vector2 max, Sprite texture, Vector4 tint, int depth)
+    {
+        FillRectangle(min, max, tint, depth);
+        LastTexture = texture;
     }
 }

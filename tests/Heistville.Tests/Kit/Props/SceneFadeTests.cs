@@ -16,7 +16,8 @@ public sealed class SceneFadeTests
     {
         using var world = new TestWorld();
         LoadScene fade = null!;
-        world.Build(engine => fade = engine.CreateObject("fade").AddComponent(new LoadScene { FadeTime = fadeTime, FadingTexture = new Vector4(0.2f, 0.3f, 0.4f, 1f) }));
+        var cover = Sprite.Of(SpriteKind.Picture(3)).WithTone(new Vector4(0.2f, 0.3f, 0.4f, 1f));
+        world.Build(engine => fade = engine.CreateObject("fade").AddComponent(new LoadScene { FadeTime = fadeTime, FadingTexture = cover }));
         var painter = new RecordingPainter { Size = new Vector2(800f, 600f) };
         foreach (var duration in paints)
         {
@@ -24,8 +25,10 @@ public sealed class SceneFadeTests
             world.Engine.PaintOverlays(painter);
         }
 
+        // The picture itself is drawn, untinted but for the fade's opacity.
+        Assert.Same(cover, painter.LastTexture);
         Assert.Equal(expected, painter.LastColor.W, 4);
-        Assert.Equal(new Vector3(0.2f, 0.3f, 0.4f), new Vector3(painter.LastColor.X, painter.LastColor.Y, painter.LastColor.Z));
+        Assert.Equal(Vector3.One, new Vector3(painter.LastColor.X, painter.LastColor.Y, painter.LastColor.Z));
         Assert.Equal(Vector2.Zero, painter.LastMin);
         Assert.Equal(new Vector2(800f, 600f), painter.LastMax);
         Assert.Equal(-1000, painter.LastDepth);

@@ -63,16 +63,20 @@ public sealed class ProjectileTests
         Assert.Equal(0, stage.Impacts);
     }
 
+    /// <summary>A target whose only collider is a trigger volume is in the blast as much as a solid one.</summary>
     [Theory]
-    [InlineData(TargetLayer, true)]
-    [InlineData(OtherLayer, false)]
-    public void ABlastReachesOnlyTheLayersItIsTold(int layer, bool reached)
+    [InlineData(TargetLayer, false, true)]
+    [InlineData(TargetLayer, true, true)]
+    [InlineData(OtherLayer, false, false)]
+    [InlineData(OtherLayer, true, false)]
+    public void ABlastReachesOnlyTheLayersItIsTold(int layer, bool crateIsTrigger, bool reached)
     {
         HitPoint crate = null!;
         RigidBody barrel = null!;
         using var stage = new TargetStage((stage, engine) =>
         {
             crate = stage.Crate(new Vector3(3f, 0f, 0f), layer);
+            crate.GetComponent<BoxCollider>()!.IsTrigger = crateIsTrigger;
             var drum = engine.CreateObject("barrel");
             drum.Layer = layer;
             drum.Transform.Position = new Vector3(-3f, 0f, 0f);

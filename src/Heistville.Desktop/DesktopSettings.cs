@@ -1,0 +1,32 @@
+namespace Heistville.Desktop;
+
+/// <summary>
+/// The desktop's settings as the settings file holds them, apart from the save: volumes, the window, the control
+/// mode, the interface scale and the key bindings by action id. Null window values mean "let the window decide".
+/// </summary>
+public sealed class DesktopSettings
+{
+    public int Version { get; set; } = 1;
+
+    public float MusicVolume { get; set; } = 1f;
+
+    public float EffectsVolume { get; set; } = 1f;
+
+    public bool Fullscreen { get; set; }
+
+    public int? WindowWidth { get; set; }
+
+    public int? WindowHeight { get; set; }
+
+    public int? WindowX { get; set; }
+
+    public int? WindowY { get; set; }
+
+    /// <summary>touch, keyboard or mouse.</summary>
+    public string Controls { get; set; } = "touch";
+
+    public float UiScale { get; set; } = 1f;
+
+    /// <summary>By action id: the main key and the spare, by their names ("Space", "A", "Alpha1", "None").</summary>
+    public Dictionary<string, string[]> Keys { get; set; } = [];
+}
