@@ -37,6 +37,7 @@ internal static class CommandLine
         var height = WholeNumber("--height", "Window height in pixels.", "PIXELS", 720);
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
         var mute = new Option<bool>("--mute") { Description = "Start with sound off." };
+        var recordAudio = new Option<string?>("--record-audio") { Description = "Write what the game plays, as the player hears it, to PATH: a WAV file (44.1 kHz, 16-bit mono), in the window or headless, with or without a sound card.", HelpName = "PATH" };
         var verbose = new Option<bool>("--verbose") { Description = "Print every diagnostic line: loading steps, sales, advertising, the window and sound libraries." };
         var monkey = new Option<bool>("--monkey") { Description = "Drive the input with seeded random keys, drags and button clicks." };
         var soak = new Option<bool>("--soak") { Description = "At exit, print frame times, scene objects and managed heap over the run." };
@@ -44,7 +45,7 @@ internal static class CommandLine
 
         var command = new RootCommand("Heistville: rob the town, buy it plot by plot.\n\nScenes (--scene NAME):" + SceneGuide.HelpList())
         {
-            scene, save, headless, frames, screenshot, autoplay, controls, seed, report, width, height, fullscreen, mute, verbose, monkey, soak, settings,
+            scene, save, headless, frames, screenshot, autoplay, controls, seed, report, width, height, fullscreen, mute, recordAudio, verbose, monkey, soak, settings,
         };
         command.SetAction(parse =>
         {
@@ -63,6 +64,7 @@ internal static class CommandLine
                 Height = parse.GetValue(height),
                 Fullscreen = parse.GetValue(fullscreen),
                 Mute = parse.GetValue(mute),
+                RecordAudioPath = parse.GetValue(recordAudio),
                 Verbose = parse.GetValue(verbose),
                 Monkey = parse.GetValue(monkey),
                 Soak = parse.GetValue(soak),
@@ -106,6 +108,10 @@ internal static class CommandLine
         if (options.Headless && options.ScreenshotPath is not null)
         {
             return "--screenshot needs the window; leave out --headless to take one.";
+        }
+        if (options.RecordAudioPath is { } recording && string.IsNullOrWhiteSpace(recording))
+        {
+            return "--record-audio needs a file name, such as heistville.wav.";
         }
         if (options.Monkey && options.Autoplay)
         {

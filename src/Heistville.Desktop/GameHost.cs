@@ -1,4 +1,5 @@
 using Heistville.Desktop.Backend;
+using Heistville.Desktop.Backend.Audio;
 using Heistville.Platform.Diagnostics;
 using Heistville.Platform.Scene;
 using Heistville.Platform.Storage;
@@ -28,6 +29,10 @@ internal static class GameHost
         {
             // No home folder to put the default save in.
             return Refuse(e.Message, Program.UsageError);
+        }
+        if (options.RecordAudioPath is { } recording && RecordingPath.Problem(recording, savePath) is { } badRecording)
+        {
+            return Refuse(badRecording, Program.UsageError);
         }
         var settings = HostSettings.Open(options, log);
         options = settings.Effective();
@@ -91,15 +96,31 @@ internal static class GameHost
         var store = game.Store!;
         // Before the first scene wakes, so the settings panel shows a muted start as Sound off.
         engine.Audio.Muted |= options.Mute;
+        SoundOutput? sound;
+        try
+        {
+            // Before the scene is built, so the music that starts as it wakes is heard and recorded from its first note.
+            sound = SoundOutput.Open(options, engine, speakers: window);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            store.Dispose();
+            if (window)
+            {
+                WindowHost.Close();
+            }
+            return Refuse($"could not write the sound recording '{options.RecordAudioPath}': {e.Message}", Program.Failure);
+        }
         engine.Scenes.LoadNow(options.Scene);
-        int exitCode = window ? WindowHost.Run(options, engine, game.Stats!, settings) : HeadlessHost.Run(options, engine, game.Stats!);
+        int exitCode = window ? WindowHost.Run(options, engine, game.Stats!, sound, settings) : HeadlessHost.Run(options, engine, game.Stats!, sound);
+        sound?.Dispose();
         if (!window)
         {
             settings.Close(window: null);
         }
         // Closing makes the last attempt to write; what it cannot write is a failure of the run.
         store.Dispose();
-        if (store.HasUnsavedChanges)
+        if (store.HasUnsavedChanges || sound is { RecordingWhole: false })
         {
             exitCode = Program.Failure;
         }

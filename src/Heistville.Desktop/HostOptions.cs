@@ -30,6 +30,9 @@ public sealed record HostOptions
 
     public bool Mute { get; init; }
 
+    /// <summary>Write what the game plays to this WAV file.</summary>
+    public string? RecordAudioPath { get; init; }
+
     /// <summary>Print informational lines and the native libraries' own messages, which a normal run keeps quiet.</summary>
     public bool Verbose { get; init; }
 

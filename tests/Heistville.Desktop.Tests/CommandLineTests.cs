@@ -43,7 +43,7 @@ public sealed class CommandLineTests
     {
         var (code, output, _) = ConsoleCapture.Run(() => Program.Main(["--help"]));
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--scene", "--save", "--headless", "--frames", "--screenshot", "--autoplay", "--controls", "--seed", "--report", "--width", "--height", "--fullscreen", "--mute", "--verbose" })
+        foreach (var option in new[] { "--scene", "--save", "--headless", "--frames", "--screenshot", "--autoplay", "--controls", "--seed", "--report", "--width", "--height", "--fullscreen", "--mute", "--record-audio", "--verbose" })
         {
             Assert.Contains(option, output);
         }

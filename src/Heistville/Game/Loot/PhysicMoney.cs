@@ -4,6 +4,7 @@ using Heistville.Game.UI;
 using Heistville.Platform.Mathematics;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Scene;
+using Heistville.Scenes;
 
 namespace Heistville.Game.Loot;
 
@@ -68,7 +69,7 @@ public sealed class PhysicMoney : Component
             Instantiate(moneyText, position, Quaternion.Identity).GetComponent<MoneyText>()?.Init(amount);
         }
         GameManager.instance?.AddCash(amount);
-        AudioManager.instance?.moneyAudio?.Play();
+        AudioManager.instance?.moneyAudio?.Play(AudioClips.Banknote);
         Destroy(SceneObject);
     }
 }
