@@ -72,7 +72,7 @@ internal sealed class TownTemplates
 
     private void BuildPhysicBanknote(SceneObject root)
     {
-        root.Layer = GameLayers.IgnoreRaycast;
+        root.Layer = GameLayers.LooseCash;
         _props.Shape("Note", root.Transform, Mesh.Box, Vector3.Zero, new Vector3(0.9f, 0.06f, 0.45f), TownPalette.Banknote, shadow: true, isStatic: false);
         var box = root.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.9f, 0.06f, 0.45f);
