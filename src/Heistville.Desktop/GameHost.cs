@@ -1,5 +1,6 @@
 using Heistville.Desktop.Backend;
 using Heistville.Desktop.Backend.Audio;
+using Heistville.Desktop.Backend.Ui;
 using Heistville.Platform.Diagnostics;
 using Heistville.Platform.Scene;
 using Heistville.Platform.Storage;
@@ -63,6 +64,7 @@ internal static class GameHost
             game.Engine.Dispose();
             return Refuse(problem, Program.Failure);
         }
+        SpriteAtlas.Prepare(GameSprites.All);
         return Play(options, game, log, settings, window: true);
     }
 
