@@ -4,6 +4,7 @@ using Heistville.Desktop.Backend.Ui;
 using Heistville.Platform.Diagnostics;
 using Heistville.Platform.Scene;
 using Heistville.Platform.Storage;
+using Heistville.Game.State;
 using Heistville.Kit.Movement;
 using Heistville.Scenes;
 
@@ -15,6 +16,7 @@ internal static class GameHost
     public static int Run(HostOptions options)
     {
         StopSignal.Install();
+        TerminalWriter.Install();
         var log = new Log(new TextWriterLogSink(Console.Error, options.Verbose ? LogLevel.Debug : LogLevel.Warning));
         string savePath;
         try
@@ -71,10 +73,11 @@ internal static class GameHost
     /// <summary>Opens the save and builds the engine with every scene; touches no window, so it may run beside one opening.</summary>
     private static OpenedGame OpenGame(HostOptions options, Log log, string savePath, HostSettings settings)
     {
-        IKeyValueStore store;
+        SqliteKeyValueStore store;
         try
         {
             store = SqliteKeyValueStore.Open(savePath, log);
+            store.DescribeKey = SaveKeys.Describe;
         }
         catch (SaveInUseException e)
         {
