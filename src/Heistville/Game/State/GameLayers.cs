@@ -20,4 +20,6 @@ public static class GameLayers
     public const int DefaultRaycastMask = ~(1 << IgnoreRaycast | 1 << LooseCash);
 
     public const int PlayerMask = 1 << Player;
+
+    public const int LooseCashMask = 1 << LooseCash;
 }

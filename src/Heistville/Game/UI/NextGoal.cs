@@ -39,7 +39,7 @@ internal sealed class NextGoal
     private const float DoorwaySeconds = 2f;
     private const float GatherSeconds = 3f;
 
-    private const int CashMask = 1 << GameLayers.IgnoreRaycast;
+    private const int CashMask = GameLayers.LooseCashMask;
 
     private readonly Character _robber;
     private readonly Transform? _buyer;
