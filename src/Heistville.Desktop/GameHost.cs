@@ -89,7 +89,7 @@ internal static class GameHost
         }
         var engine = new Engine(new EngineOptions { Store = store, Log = log, Seed = options.Seed });
         settings.Attach(engine);
-        SceneGuide.Register(engine.Scenes, new GameLaunch(settings.Controls, options.Autoplay, settings));
+        SceneGuide.Register(engine.Scenes, new GameLaunch(settings.Controls, options.Autoplay, settings, options.Guided));
         var stats = new FrameStats();
         HostInstruments.Install(options, engine, stats);
         return new OpenedGame(engine, store, stats, 0);

@@ -12,7 +12,7 @@ namespace Heistville.Autoplay;
 /// (<see cref="TownTaps"/> presses the buttons). Each tool owned is raised one level, once it can be paid for, up to
 /// <see cref="WantedLevel"/>, or to the top of its table once <see cref="RaiseToTop"/> is set.
 /// </summary>
-internal sealed class UpgradeJob(Transform stall, UpgradePanel panel) : ITownJob
+internal sealed class UpgradeJob(Transform stall, UpgradePanel panel) : ITownJob, IUpgradeChoice
 {
     /// <summary>Every tool is raised to this level, and no further, until <see cref="RaiseToTop"/>.</summary>
     public const int WantedLevel = 2;
