@@ -39,6 +39,11 @@ internal sealed class MonkeyInput : IInputSource
     /// <summary>Close enough, in world units, to count as standing on it.</summary>
     private const float ArriveDistance = 0.6f;
 
+    // Room made ahead for what a crowded corner of the town holds, and for every control of its screens: a frame
+    // that first meets more must not allocate.
+    private const int NearbyRoom = 1024;
+    private const int ButtonRoom = 256;
+
     private const int WalkFramesMost = 600;
 
     /// <summary>A walk that has come no closer in this many frames is stuck behind something and given up.</summary>
@@ -66,8 +71,8 @@ internal sealed class MonkeyInput : IInputSource
     private readonly RandomSource _random;
     private readonly Key[] _heldKeys = new Key[HeldKeySlots];
     private readonly int[] _keyFramesLeft = new int[HeldKeySlots];
-    private readonly HashSet<Selectable> _clicked = [];
-    private readonly List<Collider> _nearby = new(64);
+    private readonly HashSet<Selectable> _clicked = new(ButtonRoom);
+    private readonly List<Collider> _nearby = new(NearbyRoom);
     private Vector3 _walkTarget;
     private Vector2 _stickOrigin;
     private float _closest;

@@ -26,7 +26,11 @@ internal sealed class UpgradeJob(Transform stall, UpgradePanel panel) : ITownJob
     /// <summary>Steps off that still bring no panel: then something else is wrong, and the trip is given up.</summary>
     public const int StepOffsAllowed = 2;
 
+    /// <summary>After the town is bought, a trip not over by then is stuck (the way off the mat is blocked, say) and is given up.</summary>
+    public const float GiveUpSeconds = 30f;
+
     private float _arrivedAt = -1f;
+    private float _since;
     private int _stepOffs;
     private bool _steppingOff;
 
@@ -49,6 +53,7 @@ internal sealed class UpgradeJob(Transform stall, UpgradePanel panel) : ITownJob
 
     public void Begin(float now)
     {
+        _since = now;
         _arrivedAt = -1f;
         _opened = false;
         _stepOffs = 0;
@@ -69,6 +74,10 @@ internal sealed class UpgradeJob(Transform stall, UpgradePanel panel) : ITownJob
             Done++;
             return false;
         }
+        if (RaiseToTop && now - _since > GiveUpSeconds)
+        {
+            return false;
+        }
         float fromMat = DoorPath.FlatDistance(robber.Transform.Position, stall.Position);
         if (_steppingOff)
         {
@@ -84,6 +93,12 @@ internal sealed class UpgradeJob(Transform stall, UpgradePanel panel) : ITownJob
             }
             if (now - _arrivedAt >= NoPanelSeconds)
             {
+                // Before the town is bought he drops the trip here, as he always has; after it, nothing else calls
+                // him away, and he steps off and comes back instead of waiting on the mat for ever.
+                if (!RaiseToTop)
+                {
+                    return false;
+                }
                 _arrivedAt = -1f;
                 _steppingOff = true;
                 return ++_stepOffs <= StepOffsAllowed;
