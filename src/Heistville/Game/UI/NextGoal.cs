@@ -11,11 +11,11 @@ namespace Heistville.Game.UI;
 /// <summary>
 /// What the robber should do next, for the goal arrow and the banner alike: sell the loot he carries, pick up a
 /// tool he does not own yet, buy the plot on sale once his cash covers it, raise a key that a door he could rob
-/// asks for; and while the cash falls short, the best way to earn now for the time it takes: banknotes lying near,
-/// loot in a house he opened, a ready property his tools open, a pedestrian for the bat. Among ways to earn, one
-/// is held for a few seconds before a better one takes over, so the arrow never swings to and fro between two; a
-/// goal that is done or gone gives way at once, and so does any to a more urgent kind, such as selling the loot
-/// just picked up. While a property holds the robber his goal stays put.
+/// asks for; and while the cash falls short, a way to earn now: banknotes lying near or loot in a house he opened,
+/// else the ready property his tools open that pays best for the time it takes, else a pedestrian for the bat.
+/// Between two of a kind, one is held for a few seconds before a better one takes over, so the arrow never swings
+/// to and fro; a goal that is done or gone gives way at once, and so does any to a more urgent kind, such as
+/// selling the loot just picked up. While a property holds the robber his goal stays put.
 /// </summary>
 internal sealed class NextGoal
 {
@@ -138,16 +138,30 @@ internal sealed class NextGoal
         {
             return;
         }
-        if (!IsValid(_current, game) || Tier(best.Kind) < Tier(_current.Kind)
-            || (now - _since >= HoldSeconds && best.Earns && _current.Earns && bestRate > Rate(_current, game) * SwitchMargin))
+        int bestTier = Tier(best.Kind);
+        int currentTier = Tier(_current.Kind);
+        if (!IsValid(_current, game) || bestTier < currentTier
+            || (bestTier == currentTier && now - _since >= HoldSeconds && bestRate > Rate(_current, game) * SwitchMargin))
         {
             _current = best;
             _since = now;
         }
     }
 
-    /// <summary>Earning goals share one tier, so that what they pay decides among them.</summary>
-    private static int Tier(GoalKind kind) => kind is >= GoalKind.GatherCash and <= GoalKind.StrikePedestrian ? (int)GoalKind.GatherCash : kind == GoalKind.None ? int.MaxValue : (int)kind;
+    /// <summary>
+    /// How urgent a kind of goal is, most urgent lowest. Ways to earn come in three tiers: what a robbery under way
+    /// left to pick up first, then a property ready to rob, and passers-by to bop while every door is shut; within a
+    /// tier what they pay for their time decides.
+    /// </summary>
+    private static int Tier(GoalKind kind) => kind switch
+    {
+        GoalKind.None => int.MaxValue,
+        GoalKind.GatherCash or GoalKind.GrabLoot or GoalKind.HoldUpTill => (int)GoalKind.GatherCash,
+        GoalKind.RobHouse or GoalKind.HoldUpStore or GoalKind.OpenBoot or GoalKind.SearchCar => (int)GoalKind.GatherCash + 1,
+        GoalKind.StrikePedestrian => (int)GoalKind.GatherCash + 2,
+        GoalKind.PayIn => (int)GoalKind.GatherCash + 3,
+        _ => (int)kind,
+    };
 
     private bool IsHeld() => _robber.currentState is Character.STATE.UNLOCKING or Character.STATE.SHOOTING;
 
@@ -205,8 +219,10 @@ internal sealed class NextGoal
         {
             return;
         }
+        int tier = Tier(goal.Kind);
+        int bestTier = Tier(best.Kind);
         float rate = Rate(goal, game);
-        if (rate > bestRate)
+        if (tier < bestTier || (tier == bestTier && rate > bestRate))
         {
             best = goal;
             bestRate = rate;
