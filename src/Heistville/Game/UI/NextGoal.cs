@@ -28,6 +28,17 @@ internal sealed class NextGoal
     /// <summary>Cash lying this near is in plain sight and worth the walk.</summary>
     public const float GatherRadius = 8f;
 
+    /// <summary>
+    /// Seconds after which a banknote not reached, or a pedestrian not brought down, counts as out of reach, and for
+    /// how long it then stays out of the guidance.
+    /// </summary>
+    public const float CashGiveUpSeconds = 6f;
+    public const float PedestrianGiveUpSeconds = 15f;
+    public const float OutOfReachSeconds = 60f;
+
+    /// <summary>A banknote resting this much higher than the robber lies on a wall or a roof: he cannot get to it.</summary>
+    public const float ReachableHeight = 1.5f;
+
     /// <summary>About how fast the robber runs, for guessing how long a walk takes.</summary>
     public const float RunSpeed = 5f;
 
@@ -49,6 +60,7 @@ internal sealed class NextGoal
     private readonly Spot[] _spots;
     private readonly Ground[] _plots;
     private readonly List<Collider> _near = new(64);
+    private readonly OutOfReach _outOfReach = new(16);
 
     private Goal _current;
     private float _since;
@@ -133,6 +145,7 @@ internal sealed class NextGoal
         {
             return;
         }
+        GiveUpOnTheUnreachable(now);
         var best = Choose(game, out float bestRate);
         if (best == _current)
         {
@@ -145,6 +158,21 @@ internal sealed class NextGoal
         {
             _current = best;
             _since = now;
+        }
+    }
+
+    /// <summary>A banknote he cannot get to, or a pedestrian he cannot catch, is put aside for a while.</summary>
+    private void GiveUpOnTheUnreachable(float now)
+    {
+        float patience = _current.Kind switch
+        {
+            GoalKind.GatherCash => CashGiveUpSeconds,
+            GoalKind.StrikePedestrian => PedestrianGiveUpSeconds,
+            _ => float.MaxValue,
+        };
+        if (now - _since > patience && _current.Target is { } target)
+        {
+            _outOfReach.Mark(target, now + OutOfReachSeconds);
         }
     }
 
@@ -272,7 +300,8 @@ internal sealed class NextGoal
 
     private bool IsValid(Goal goal, GameManager game)
     {
-        if (goal.Target is not { } target || !target.IsAlive() || !target.SceneObject.ActiveInHierarchy)
+        if (goal.Target is not { } target || !target.IsAlive() || !target.SceneObject.ActiveInHierarchy
+            || _outOfReach.Holds(target, _robber.Time.UnscaledTime))
         {
             return false;
         }
@@ -323,13 +352,20 @@ internal sealed class NextGoal
     private Goal NearestCash()
     {
         var from = _robber.Transform.Position;
+        float now = _robber.Time.UnscaledTime;
         _robber.Physics.OverlapSphere(from, GatherRadius, CashMask, _near, hitTriggers: true);
         Transform? nearest = null;
         float best = float.MaxValue;
         for (int i = 0; i < _near.Count; i++)
         {
             var obj = _near[i].SceneObject;
-            if (obj.GetComponent<PhysicMoney>() is null && obj.GetComponent<CollectItem>() is not { type: CollectItem.TYPE.MONEY })
+            bool note = obj.GetComponent<PhysicMoney>() is not null;
+            if (!note && obj.GetComponent<CollectItem>() is not { type: CollectItem.TYPE.MONEY })
+            {
+                continue;
+            }
+            // A coin hovers and comes to him from its height; a banknote must be walked over.
+            if ((note && obj.Transform.Position.Y - from.Y > ReachableHeight) || _outOfReach.Holds(obj.Transform, now))
             {
                 continue;
             }
@@ -346,6 +382,7 @@ internal sealed class NextGoal
     private Goal NearestPedestrian()
     {
         var from = _robber.Transform.Position;
+        float now = _robber.Time.UnscaledTime;
         Transform? nearest = null;
         float best = float.MaxValue;
         for (int i = 0; i < _plots.Length; i++)
@@ -358,7 +395,7 @@ internal sealed class NextGoal
             for (int s = 0; s < slots.Count; s++)
             {
                 var human = slots[s].aiHumanObj;
-                if (!human.IsAlive() || human.life <= 0 || !human.SceneObject.ActiveInHierarchy)
+                if (!human.IsAlive() || human.life <= 0 || !human.SceneObject.ActiveInHierarchy || _outOfReach.Holds(human.Transform, now))
                 {
                     continue;
                 }
