@@ -18,9 +18,6 @@ internal sealed class TownTemplates
     public const float LootArc = 2.5f;
     public const float LootSpeed = 10f;
 
-    /// <summary>A dropped banknote nobody picks up is gone after two minutes, so a long game never fills with them.</summary>
-    public const float DroppedBanknoteSeconds = 120f;
-
     /// <summary>A note in the air is drawn a little larger than one on the ground, whose size is its collider's.</summary>
     private static readonly Vector3 FlyingBill = new(1.2f, 0.05f, 0.6f);
     private static readonly Vector3 DroppedBill = new(0.9f, 0.06f, 0.45f);
@@ -85,17 +82,16 @@ internal sealed class TownTemplates
 
     private void BuildPhysicBanknote(SceneObject root)
     {
-        root.Layer = GameLayers.IgnoreRaycast;
+        root.Layer = GameLayers.LooseCash;
         Bill(root.Transform, DroppedBill, shadow: true);
-        var box = root.AddComponent<BoxCollider>();
-        box.Size = DroppedBill;
+        // No mat or passer-by cares about a banknote, and a long game leaves many lying about.
+        root.AddComponent(new BoxCollider { Size = DroppedBill, IgnoredByTriggers = true });
         root.AddComponent(new RigidBody { Mass = 0.1f });
         root.AddComponent(new PhysicMoney
         {
             playerMask = GameLayers.PlayerMask,
             moneyFx = MoneyFx,
             moneyText = MoneyText,
-            expireAfter = DroppedBanknoteSeconds,
         });
     }
 
