@@ -44,6 +44,7 @@ internal static class WindowHost
         }
         // Escape belongs to the game, which saves on it before it leaves.
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply();
         if (position is { } at && !options.Fullscreen)
         {
             Raylib.SetWindowPosition(at.X, at.Y);
@@ -66,6 +67,7 @@ internal static class WindowHost
     {
         // Under --autoplay the built-in player wraps these devices for the window's size and ignores their keys.
         engine.Input.Source = new RaylibInputSource();
+        FontLibrary.Open(engine.Log);
         var sound = OpenSound(engine, options.Verbose);
         var renderer = new SceneRenderer();
         var smoothing = new EdgeSmoothing();

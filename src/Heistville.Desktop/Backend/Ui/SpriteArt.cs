@@ -111,19 +111,24 @@ internal static class SpriteArt
         r.Fill(p => Sdf.Box(p, C(0.47f, 0.56f), C(0.39f, 0.22f), 0.04f), new Vector4(0.40f, 0.76f, 0.33f, 1f), darkGreen, Line);
         r.Fill(p => MathF.Abs(Sdf.Box(p, C(0.47f, 0.56f), C(0.33f, 0.16f), 0.03f)) - 0.008f, new Vector4(0.70f, 0.90f, 0.58f, 1f));
         r.Fill(p => Sdf.Circle(p, C(0.47f, 0.56f), 0.12f), new Vector4(0.70f, 0.90f, 0.58f, 1f));
-        // A dollar sign: an S of three bars joined by round ends, and a stroke through it.
-        const float s = 0.075f;
-        var c = C(0.47f, 0.56f);
+        Dollar(r, C(0.47f, 0.56f), 0.075f, darkGreen);
+    }
+
+    /// <summary>A dollar sign <paramref name="s"/> high from its middle to a bar: an S of three bars joined by round ends, and a stroke through it.</summary>
+    public static void Dollar(SpriteRaster r, Vector2 c, float s, Vector4 color)
+    {
         Vector2[] bend = [c + C(0.55f, -0.6f) * s, c + C(-0.5f, -0.6f) * s, c + C(-0.5f, 0f) * s, c + C(0.5f, 0f) * s, c + C(0.5f, 0.6f) * s, c + C(-0.55f, 0.6f) * s];
+        float stroke = s * 0.19f;
+        float bar = s * 0.23f;
         r.Fill(p =>
         {
-            float d = Sdf.Segment(p, c + C(0f, -0.95f) * s, c + C(0f, 0.95f) * s, 0.014f);
+            float d = Sdf.Segment(p, c + C(0f, -0.95f) * s, c + C(0f, 0.95f) * s, stroke);
             for (int i = 0; i + 1 < bend.Length; i++)
             {
-                d = Sdf.Union(d, Sdf.Segment(p, bend[i], bend[i + 1], 0.017f));
+                d = Sdf.Union(d, Sdf.Segment(p, bend[i], bend[i + 1], bar));
             }
             return d;
-        }, darkGreen);
+        }, color);
     }
 
     private static void Gem(SpriteRaster r)
