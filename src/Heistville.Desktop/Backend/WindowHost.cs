@@ -14,6 +14,8 @@ internal static class WindowHost
     private const float FirstFrameSeconds = 1f / DefaultFrameRate;
     private const int ProblemBannerHeight = 40;
     private const int ProblemTextSize = 20;
+    private const int OpenAttempts = 3;
+    private const int RetryPauseMilliseconds = 150;
 
     /// <summary>
     /// Opens the window (<paramref name="unpaced"/> without vsync, for measuring); returns why it could not, in one line for the player, or null when it is open. Nothing is
@@ -36,9 +38,7 @@ internal static class WindowHost
         }
         // raylib reports each loading step; a player only needs its errors.
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Heistville");
-        if (!Raylib.IsWindowReady())
+        if (!TryOpen(options.Width, options.Height, flags))
         {
             return $"could not open a {options.Width}x{options.Height} window on the display '{Environment.GetEnvironmentVariable("DISPLAY")}'; run with --headless to play without a window.";
         }
@@ -50,6 +50,30 @@ internal static class WindowHost
             Raylib.SetWindowPosition(at.X, at.Y);
         }
         return null;
+    }
+
+    /// <summary>
+    /// Opens the window, trying again a little later when the window library could not start: a busy display turns
+    /// a connection away now and then, and the next one is taken.
+    /// </summary>
+    internal static bool TryOpen(int width, int height, ConfigFlags flags)
+    {
+        GlEntryPoints.Fill();
+        for (int attempt = 1; ; attempt++)
+        {
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(width, height, "Heistville");
+            if (Raylib.IsWindowReady())
+            {
+                return true;
+            }
+            Raylib.CloseWindow();
+            if (attempt == OpenAttempts)
+            {
+                return false;
+            }
+            Thread.Sleep(RetryPauseMilliseconds * attempt);
+        }
     }
 
     /// <summary>Closes a window that was opened but will run no frames.</summary>
