@@ -15,6 +15,9 @@ internal static class CommandLine
 
     public static readonly string[] ControlModes = ["touch", "keyboard", "mouse"];
 
+    /// <summary>The one value --autoplay takes: the built-in player who knows only what the arrow and the banner show.</summary>
+    public const string GuidedAutoplay = "guided";
+
     /// <summary>The largest window side a desktop graphics driver reliably gives.</summary>
     public const int MaxWindowSide = 16384;
 
@@ -28,7 +31,13 @@ internal static class CommandLine
         var frames = WholeNumber("--frames", "Stop after N frames, as a quit (the game saves).", "N", null);
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to PATH (needs the window).", HelpName = "PATH" };
         screenshot.Validators.Add(CheckGiven);
-        var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player drive the input." };
+        var autoplay = new Option<string?>("--autoplay")
+        {
+            Description = "Let a built-in player drive the input; 'guided' is a newcomer who follows only the goal arrow and the banner.",
+            Arity = ArgumentArity.ZeroOrOne,
+            HelpName = GuidedAutoplay,
+        };
+        autoplay.Validators.Add(CheckAutoplay);
         var controls = new Option<string>("--controls") { Description = "Input mode: touch, keyboard or mouse; a gamepad works in each.", DefaultValueFactory = _ => "touch", HelpName = "touch|keyboard|mouse" };
         controls.Validators.Add(CheckControls);
         var seed = WholeNumber("--seed", "Seed of the random source.", "N", 1);
@@ -37,6 +46,7 @@ internal static class CommandLine
         var height = WholeNumber("--height", "Window height in pixels.", "PIXELS", 720);
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
         var mute = new Option<bool>("--mute") { Description = "Start with sound off." };
+        var recordAudio = new Option<string?>("--record-audio") { Description = "Write what the game plays, as the player hears it, to PATH: a WAV file (44.1 kHz, 16-bit mono), in the window or headless, with or without a sound card.", HelpName = "PATH" };
         var verbose = new Option<bool>("--verbose") { Description = "Print every diagnostic line: loading steps, sales, advertising, the window and sound libraries." };
         var monkey = new Option<bool>("--monkey") { Description = "Drive the input with seeded random keys, drags and button clicks." };
         var soak = new Option<bool>("--soak") { Description = "At exit, print frame times, scene objects and managed heap over the run." };
@@ -44,7 +54,7 @@ internal static class CommandLine
 
         var command = new RootCommand("Heistville: rob the town, buy it plot by plot.\n\nScenes (--scene NAME):" + SceneGuide.HelpList())
         {
-            scene, save, headless, frames, screenshot, autoplay, controls, seed, report, width, height, fullscreen, mute, verbose, monkey, soak, settings,
+            scene, save, headless, frames, screenshot, autoplay, controls, seed, report, width, height, fullscreen, mute, recordAudio, verbose, monkey, soak, settings,
         };
         command.SetAction(parse =>
         {
@@ -55,7 +65,8 @@ internal static class CommandLine
                 Headless = parse.GetValue(headless),
                 Frames = parse.GetResult(frames) is null ? null : parse.GetValue(frames),
                 ScreenshotPath = parse.GetValue(screenshot),
-                Autoplay = parse.GetValue(autoplay),
+                Autoplay = parse.GetResult(autoplay) is not null,
+                Guided = parse.GetValue(autoplay) == GuidedAutoplay,
                 Controls = parse.GetValue(controls)!,
                 Seed = parse.GetValue(seed),
                 Report = parse.GetValue(report),
@@ -63,6 +74,7 @@ internal static class CommandLine
                 Height = parse.GetValue(height),
                 Fullscreen = parse.GetValue(fullscreen),
                 Mute = parse.GetValue(mute),
+                RecordAudioPath = parse.GetValue(recordAudio),
                 Verbose = parse.GetValue(verbose),
                 Monkey = parse.GetValue(monkey),
                 Soak = parse.GetValue(soak),
@@ -107,6 +119,10 @@ internal static class CommandLine
         {
             return "--screenshot needs the window; leave out --headless to take one.";
         }
+        if (options.RecordAudioPath is { } recording && string.IsNullOrWhiteSpace(recording))
+        {
+            return "--record-audio needs a file name, such as heistville.wav.";
+        }
         if (options.Monkey && options.Autoplay)
         {
             return "--monkey and --autoplay both want the controls; choose one.";
@@ -139,6 +155,15 @@ internal static class CommandLine
         }
         return option;
     }
+
+    private static void CheckAutoplay(OptionResult result)
+    {
+        if (result.Tokens.Count > 0 && result.Tokens[0].Value != GuidedAutoplay)
+        {
+            result.AddError($"--autoplay takes nothing or '{GuidedAutoplay}', not '{result.Tokens[0].Value}'.");
+        }
+    }
+
 
     /// <summary>Whether the word after an option is another option of its command, so the first one was given no value.</summary>
     private static bool IsOptionName(Option option, string word)

@@ -1,7 +1,10 @@
 using Heistville.Desktop.Backend;
+using Heistville.Desktop.Backend.Audio;
+using Heistville.Desktop.Backend.Ui;
 using Heistville.Platform.Diagnostics;
 using Heistville.Platform.Scene;
 using Heistville.Platform.Storage;
+using Heistville.Game.State;
 using Heistville.Kit.Movement;
 using Heistville.Scenes;
 
@@ -13,6 +16,7 @@ internal static class GameHost
     public static int Run(HostOptions options)
     {
         StopSignal.Install();
+        TerminalWriter.Install();
         var log = new Log(new TextWriterLogSink(Console.Error, options.Verbose ? LogLevel.Debug : LogLevel.Warning));
         string savePath;
         try
@@ -28,6 +32,10 @@ internal static class GameHost
         {
             // No home folder to put the default save in.
             return Refuse(e.Message, Program.UsageError);
+        }
+        if (options.RecordAudioPath is { } recording && RecordingPath.Problem(recording, savePath) is { } badRecording)
+        {
+            return Refuse(badRecording, Program.UsageError);
         }
         var settings = HostSettings.Open(options, log);
         options = settings.Effective();
@@ -58,16 +66,18 @@ internal static class GameHost
             game.Engine.Dispose();
             return Refuse(problem, Program.Failure);
         }
+        SpriteAtlas.Prepare(GameSprites.All);
         return Play(options, game, log, settings, window: true);
     }
 
     /// <summary>Opens the save and builds the engine with every scene; touches no window, so it may run beside one opening.</summary>
     private static OpenedGame OpenGame(HostOptions options, Log log, string savePath, HostSettings settings)
     {
-        IKeyValueStore store;
+        SqliteKeyValueStore store;
         try
         {
             store = SqliteKeyValueStore.Open(savePath, log);
+            store.DescribeKey = SaveKeys.Describe;
         }
         catch (SaveInUseException e)
         {
@@ -79,7 +89,7 @@ internal static class GameHost
         }
         var engine = new Engine(new EngineOptions { Store = store, Log = log, Seed = options.Seed });
         settings.Attach(engine);
-        SceneGuide.Register(engine.Scenes, new GameLaunch(settings.Controls, options.Autoplay, settings));
+        SceneGuide.Register(engine.Scenes, new GameLaunch(settings.Controls, options.Autoplay, settings, options.Guided));
         var stats = new FrameStats();
         HostInstruments.Install(options, engine, stats);
         return new OpenedGame(engine, store, stats, 0);
@@ -91,15 +101,31 @@ internal static class GameHost
         var store = game.Store!;
         // Before the first scene wakes, so the settings panel shows a muted start as Sound off.
         engine.Audio.Muted |= options.Mute;
+        SoundOutput? sound;
+        try
+        {
+            // Before the scene is built, so the music that starts as it wakes is heard and recorded from its first note.
+            sound = SoundOutput.Open(options, engine, speakers: window, AudioClips.All);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            store.Dispose();
+            if (window)
+            {
+                WindowHost.Close();
+            }
+            return Refuse($"could not write the sound recording '{options.RecordAudioPath}': {e.Message}", Program.Failure);
+        }
         engine.Scenes.LoadNow(options.Scene);
-        int exitCode = window ? WindowHost.Run(options, engine, game.Stats!, settings) : HeadlessHost.Run(options, engine, game.Stats!);
+        int exitCode = window ? WindowHost.Run(options, engine, game.Stats!, sound, settings) : HeadlessHost.Run(options, engine, game.Stats!, sound);
+        sound?.Dispose();
         if (!window)
         {
             settings.Close(window: null);
         }
         // Closing makes the last attempt to write; what it cannot write is a failure of the run.
         store.Dispose();
-        if (store.HasUnsavedChanges)
+        if (store.HasUnsavedChanges || sound is { RecordingWhole: false })
         {
             exitCode = Program.Failure;
         }

@@ -16,6 +16,9 @@ public sealed record HostOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>The built-in player is the newcomer who follows only the goal arrow and the banner.</summary>
+    public bool Guided { get; init; }
+
     public string Controls { get; init; } = "touch";
 
     public int Seed { get; init; } = 1;
@@ -29,6 +32,9 @@ public sealed record HostOptions
     public bool Fullscreen { get; init; }
 
     public bool Mute { get; init; }
+
+    /// <summary>Write what the game plays to this WAV file.</summary>
+    public string? RecordAudioPath { get; init; }
 
     /// <summary>Print informational lines and the native libraries' own messages, which a normal run keeps quiet.</summary>
     public bool Verbose { get; init; }

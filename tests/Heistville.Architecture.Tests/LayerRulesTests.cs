@@ -57,6 +57,16 @@ public sealed class LayerRulesTests
             .GetResult());
     }
 
+    /// <summary>The host's painters, synthesiser and devices work from what the engine holds, so they could run any game.</summary>
+    [Fact]
+    public void TheHostsBackendsNeverNameTheGame()
+    {
+        AssertKept(Types.InAssembly(Host)
+            .That().ResideInNamespace("Heistville.Desktop.Backend")
+            .Should().NotHaveDependencyOnAny([.. GameNamespaces, "Heistville.Kit", "Heistville.Joystick"])
+            .GetResult());
+    }
+
     [Theory]
     [InlineData("Jitter2", "Heistville.Platform.Physics")]
     [InlineData("Microsoft.Data.Sqlite", "Heistville.Platform.Storage")]

@@ -68,7 +68,7 @@ internal static class DrawBenchmark
         int floorFrames = Math.Min(frames, FloorFrames);
         var empty = EmptyFrames.Measure(floorFrames, smoothed: false);
         var emptySmoothed = EmptyFrames.Measure(floorFrames, smoothed: true);
-        WindowHost.Run(options, engine, new FrameStats(), unpaced: true);
+        WindowHost.Run(options, engine, new FrameStats(), sound: null, unpaced: true);
 
         Console.WriteLine($"scene {scene}, boxes {(staticBoxes ? "static" : "moving")}, {options.Width}x{options.Height}, raster threads {Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "default"}, {Environment.ProcessorCount} processors");
         Console.WriteLine(FrameCost.Header);

@@ -111,6 +111,7 @@ internal static class FontLibrary
                 if (Raylib.IsFontValid(font))
                 {
                     Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                    DropGlyphImages(font);
                     return font;
                 }
             }
@@ -121,6 +122,19 @@ internal static class FontLibrary
             _fallback = true;
         }
         return Raylib.GetFontDefault();
+    }
+
+    /// <summary>
+    /// Frees the copy of every glyph that raylib keeps in memory beside the atlas: text is drawn from the atlas
+    /// alone, and the copies of the seven sizes came to some 4 MB.
+    /// </summary>
+    private static unsafe void DropGlyphImages(Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     private static int[] MakeCodepoints()

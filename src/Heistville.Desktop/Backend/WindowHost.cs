@@ -84,18 +84,18 @@ internal static class WindowHost
     /// frames have run, then quits the engine (quit events run, so the game saves) and closes the window, whatever
     /// failed on the way. Returns the process exit code.
     /// </summary>
-    public static int Run(HostOptions options, Engine engine, FrameStats stats, HostSettings? settings = null) => Run(options, engine, stats, unpaced: false, settings);
+    public static int Run(HostOptions options, Engine engine, FrameStats stats, SoundOutput? sound, HostSettings? settings = null) => Run(options, engine, stats, sound, unpaced: false, settings);
 
-    /// <summary>As <see cref="Run(HostOptions, Engine, FrameStats)"/>; <paramref name="unpaced"/> turns off the frame cap, for measuring.</summary>
-    internal static int Run(HostOptions options, Engine engine, FrameStats stats, bool unpaced, HostSettings? settings = null)
+    /// <summary>As <see cref="Run(HostOptions, Engine, FrameStats, SoundOutput, HostSettings)"/>; <paramref name="unpaced"/> turns off the frame cap, for measuring.</summary>
+    internal static int Run(HostOptions options, Engine engine, FrameStats stats, SoundOutput? sound, bool unpaced, HostSettings? settings = null)
     {
         // Under --autoplay the built-in player wraps these devices for the window's size and ignores their keys.
         engine.Input.Source = new RaylibInputSource();
         FontLibrary.Open(engine.Log);
-        var sound = OpenSound(engine, options.Verbose);
         var renderer = new SceneRenderer();
         var smoothing = new EdgeSmoothing();
         var overlay = new RaylibOverlayPainter();
+        XConnectionWatch.Arm(engine);
         // Taken on the last frame, or after the loop when the run ended early; a failure is reported once.
         bool shotTried = options.ScreenshotPath is null;
         bool captured = shotTried;
@@ -122,7 +122,7 @@ internal static class WindowHost
                 stats.BeginWork();
                 engine.BeginFrame(dt);
                 stats.PauseWork();
-                sound?.Update();
+                sound?.Advance(dt);
                 Raylib.BeginDrawing();
                 Draw(engine, renderer, smoothing, overlay, dt);
                 if (options.ScreenshotPath is { } path && frame == options.Frames - 1)
@@ -154,18 +154,13 @@ internal static class WindowHost
         }
         finally
         {
+            XConnectionWatch.Disarm();
             engine.Quit();
             // raylib crashes if these go after the window.
             renderer.Dispose();
             smoothing.Dispose();
             CanvasPainter.Unload();
             FontLibrary.Unload();
-            if (sound is not null)
-            {
-                engine.Audio.Output = null;
-                sound.Dispose();
-            }
-            Raylib.CloseAudioDevice();
             settings?.Close(WindowPlace());
             Raylib.CloseWindow();
         }
@@ -202,23 +197,6 @@ internal static class WindowHost
     /// <summary>Closing the window, the game's own quit, Ctrl+C and the frame limit all end the run the same way.</summary>
     private static bool KeepRunning(HostOptions options, Engine engine, int frame) =>
         !Raylib.WindowShouldClose() && !engine.QuitRequested && !StopSignal.Requested && (options.Frames is not { } limit || frame < limit);
-
-    private static SoundBank? OpenSound(Engine engine, bool verbose)
-    {
-        if (!verbose)
-        {
-            AlsaMessages.Silence();
-        }
-        Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
-        {
-            engine.Log.Info("No audio device: the game runs without sound.");
-            return null;
-        }
-        var bank = new SoundBank();
-        engine.Audio.Output = bank;
-        return bank;
-    }
 
     /// <summary>Turns focus changes into pauses. A window that never had focus (as under Xvfb) never pauses.</summary>
     private sealed class FocusWatch

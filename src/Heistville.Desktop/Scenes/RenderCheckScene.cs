@@ -90,7 +90,7 @@ internal static class RenderCheckScene
         var music = camera.AddComponent<AudioSource>();
         music.Clip = AudioClips.Music;
         music.Loop = true;
-        music.Volume = 0.6f;
+        music.Bus = AudioBus.Music;
         music.PlayOnEnable = true;
     }
 

@@ -27,5 +27,8 @@ public sealed record Sprite(SpriteKind Kind, Vector4 Tone, float Thickness = 0f,
 
     public Sprite WithTone(Vector4 tone) => this with { Tone = tone };
 
+    /// <summary>The layers a host paints for this sprite, or null when it is drawn as a shape at its size.</summary>
+    public Picture? PictureToPaint() => Kind == SpriteKind.Ring ? SpriteKind.RingPicture(Thickness) : Kind.Picture;
+
     private static Sprite Icon(SpriteKind kind) => new(kind, Vector4.One);
 }

@@ -1,31 +1,50 @@
+using System.Numerics;
+using System.Reflection;
 using Heistville.Platform.UI;
 
 namespace Heistville.Scenes;
 
-/// <summary>The game's pictures: the host paints each one, the scenes show them by these names.</summary>
-public static class GameSprites
+/// <summary>
+/// The game's pictures, each declared once with the shapes it is painted from, on a unit square (y down). Bold
+/// outlines keep them readable small. A new picture is one more field with its drawing beside it: <see cref="All"/>
+/// finds it.
+/// </summary>
+public static partial class GameSprites
 {
-    public static readonly SpriteKind Cash = SpriteKind.Picture(0);
-    public static readonly SpriteKind Gem = SpriteKind.Picture(1);
-    public static readonly SpriteKind Bat = SpriteKind.Picture(2);
-    public static readonly SpriteKind HouseKey = SpriteKind.Picture(3);
-    public static readonly SpriteKind TrunkKey = SpriteKind.Picture(4);
-    public static readonly SpriteKind Gun = SpriteKind.Picture(5);
-    public static readonly SpriteKind CarKey = SpriteKind.Picture(6);
-    public static readonly SpriteKind Lock = SpriteKind.Picture(7);
-    public static readonly SpriteKind Map = SpriteKind.Picture(8);
-    public static readonly SpriteKind Gear = SpriteKind.Picture(9);
-    public static readonly SpriteKind BackArrow = SpriteKind.Picture(10);
-    public static readonly SpriteKind Checkmark = SpriteKind.Picture(11);
-    public static readonly SpriteKind Close = SpriteKind.Picture(12);
-    public static readonly SpriteKind Star = SpriteKind.Picture(13);
-    public static readonly SpriteKind JoystickBase = SpriteKind.Picture(14);
-    public static readonly SpriteKind JoystickKnob = SpriteKind.Picture(15);
-    public static readonly SpriteKind Rifle = SpriteKind.Picture(16);
-    public static readonly SpriteKind Knife = SpriteKind.Picture(17);
-    public static readonly SpriteKind Grenade = SpriteKind.Picture(18);
+    private const float Line = 0.03f;
 
-    /// <summary>Every picture, for hosts that prepare them all at start.</summary>
-    public static IReadOnlyList<SpriteKind> All { get; } =
-        [Cash, Gem, Bat, HouseKey, TrunkKey, Gun, CarKey, Lock, Map, Gear, BackArrow, Checkmark, Close, Star, JoystickBase, JoystickKnob, Rifle, Knife, Grenade];
+    private static SpriteKind[]? _all;
+
+    /// <summary>Every picture declared here, for hosts that prepare them all at start.</summary>
+    public static IReadOnlyList<SpriteKind> All => _all ??= Declared();
+
+    private static SpriteKind[] Declared()
+    {
+        var kinds = new List<SpriteKind>();
+        foreach (var field in typeof(GameSprites).GetFields(BindingFlags.Public | BindingFlags.Static))
+        {
+            if (field.GetValue(null) is SpriteKind kind)
+            {
+                kinds.Add(kind);
+            }
+        }
+        return [.. kinds];
+    }
+
+    private static Vector2 C(float x, float y) => new(x, y);
+
+    // Its own class, so the colours are set before any picture's field is, whichever file declares it.
+    internal static class Palette
+    {
+        public static readonly Vector4 White = new(1f, 1f, 1f, 1f);
+        public static readonly Vector4 Ink = new(0.12f, 0.12f, 0.16f, 1f);
+        public static readonly Vector4 Gold = new(0.99f, 0.78f, 0.20f, 1f);
+        public static readonly Vector4 GoldDark = new(0.55f, 0.36f, 0.05f, 1f);
+        public static readonly Vector4 Silver = new(0.82f, 0.85f, 0.90f, 1f);
+        public static readonly Vector4 SilverDark = new(0.30f, 0.33f, 0.40f, 1f);
+        public static readonly Vector4 Steel = new(0.45f, 0.49f, 0.56f, 1f);
+        public static readonly Vector4 SteelDark = new(0.08f, 0.09f, 0.11f, 1f);
+        public static readonly Vector4 Shine = new(0.78f, 0.82f, 0.88f, 1f);
+        public static readonly Vector4 Wood = new(0.62f, 0.38f, 0.18f, 1f);
+    }
 }

@@ -5,21 +5,29 @@ namespace Heistville.Platform.Tests.Audio;
 
 public sealed class AudioSourceTests
 {
+    private static AudioClip Clip(string name, float seconds) =>
+        new(name, new SoundRecipe([new SoundLayer { Length = seconds }]));
+
     [Fact]
-    public void WithoutAnOutputAClipPlaysForItsLengthAndALoopUntilStopped()
+    public void WithoutAnOutputAClipPlaysForItsLengthAtItsPitchAndALoopUntilStopped()
     {
         using var world = new TestWorld();
         var once = world.Add<AudioSource>("once");
-        once.Clip = new AudioClip("thud", 0.5f);
+        once.Clip = Clip("thud", 0.5f);
+        var quick = world.Add<AudioSource>("quick");
+        quick.Clip = once.Clip;
+        quick.Pitch = 2f;
         var loop = world.Add<AudioSource>("loop");
-        loop.Clip = new AudioClip("hum", 0.5f);
+        loop.Clip = Clip("hum", 0.5f);
         loop.Loop = true;
 
         once.Play();
+        quick.Play();
         loop.Play();
-        world.StepSeconds(0.4f);
+        world.StepSeconds(0.3f);
         Assert.True(once.IsPlaying);
-        world.StepSeconds(0.2f);
+        Assert.False(quick.IsPlaying);
+        world.StepSeconds(0.3f);
         Assert.False(once.IsPlaying);
         Assert.True(loop.IsPlaying);
 
@@ -28,18 +36,23 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
-    public void TheOutputHearsPlaysVolumesStopsAndTheMute()
+    public void TheOutputHearsPlaysWithTheirPitchAndBusVolumesForAllThatIsPlayingStopsAndTheMixersLevels()
     {
         using var world = new TestWorld();
         var output = new FakeOutput();
+        world.Engine.Audio.MusicVolume = 0.4f;
         world.Engine.Audio.Output = output;
-        var source = world.Add<AudioSource>("engine");
-        source.Clip = new AudioClip("engine-loop", 1f);
+        Assert.Equal(0.4f, output.Buses[AudioBus.Music]);
+        Assert.Equal(1f, output.Buses[AudioBus.Effects]);
+        var source = world.Add<AudioSource>("tune");
+        source.Clip = Clip("tune", 1f);
         source.Loop = true;
+        source.Bus = AudioBus.Music;
         source.Volume = 0.5f;
+        source.Pitch = 1.5f;
 
         source.Play();
-        Assert.Equal([("engine-loop", 0.5f, true)], output.Plays);
+        Assert.Equal([("tune", 0.5f, 1.5f, true, AudioBus.Music)], output.Plays);
         source.Volume = 0.25f;
         Assert.Equal(0.25f, output.Volumes[output.LastVoice]);
 
@@ -47,17 +60,69 @@ public sealed class AudioSourceTests
         Assert.Equal(0f, output.Master);
         world.Engine.Audio.Muted = false;
         Assert.Equal(1f, output.Master);
+        world.Engine.Audio.EffectsVolume = 2f;
+        Assert.Equal(1f, output.Buses[AudioBus.Effects]);
 
         source.Enabled = false;
         Assert.Contains(output.LastVoice, output.Stopped);
         Assert.False(source.IsPlaying);
     }
 
+    [Fact]
+    public void PlaysOverlapUpToThePolyphonyThenCutTheOldestAndTheVolumeReachesEachOfThem()
+    {
+        using var world = new TestWorld();
+        var output = new FakeOutput();
+        world.Engine.Audio.Output = output;
+        var source = world.Add<AudioSource>("coins");
+        source.Clip = Clip("coin", 1f);
+        source.Polyphony = 2;
+
+        source.Play();
+        // A second start of the same sound in the same frame adds nothing.
+        source.Play();
+        Assert.Single(output.Plays);
+        world.Step();
+        source.Play(Clip("sale", 1f));
+        Assert.Empty(output.Stopped);
+        source.Volume = 0.3f;
+        Assert.Equal(0.3f, output.Volumes[0]);
+        Assert.Equal(0.3f, output.Volumes[1]);
+        world.Step();
+        source.Play();
+        Assert.Equal([0], output.Stopped);
+        Assert.True(source.IsPlaying);
+
+        source.Stop();
+        Assert.Equal([0, 2, 1], output.Stopped);
+    }
+
+    [Fact]
+    public void EveryClipIsPreparedOnceAndAnOutputAttachedLaterGetsThemAll()
+    {
+        using var world = new TestWorld();
+        var clip = Clip("thud", 0.2f);
+        var first = world.Add<AudioSource>("first");
+        first.Clip = clip;
+        world.Add<AudioSource>("second").Clip = clip;
+        var output = new FakeOutput();
+
+        world.Engine.Audio.Output = output;
+        world.Engine.Audio.Prepare(clip);
+        first.Play();
+
+        Assert.Equal(["thud"], output.Prepared);
+    }
+
     private sealed class FakeOutput : IAudioOutput
     {
-        public List<(string, float, bool)> Plays { get; } = [];
+        public List<string> Prepared { get; } = [];
+
+        public List<(string, float, float, bool, AudioBus)> Plays { get; } = [];
 
         public Dictionary<int, float> Volumes { get; } = [];
+
+        public Dictionary<AudioBus, float> Buses { get; } = [];
 
         public List<int> Stopped { get; } = [];
 
@@ -65,9 +130,11 @@ public sealed class AudioSourceTests
 
         public float Master { get; private set; } = -1f;
 
-        public int Play(AudioClip clip, float volume, bool loop)
+        public void Prepare(AudioClip clip) => Prepared.Add(clip.Name);
+
+        public int Play(AudioClip clip, float volume, float pitch, bool loop, AudioBus bus)
         {
-            Plays.Add((clip.Name, volume, loop));
+            Plays.Add((clip.Name, volume, pitch, loop, bus));
             return ++LastVoice;
         }
 
@@ -78,5 +145,7 @@ public sealed class AudioSourceTests
         public bool IsPlaying(int voice) => !Stopped.Contains(voice);
 
         public void SetMasterVolume(float volume) => Master = volume;
+
+        public void SetBusVolume(AudioBus bus, float volume) => Buses[bus] = volume;
     }
 }

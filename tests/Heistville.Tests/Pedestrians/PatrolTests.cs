@@ -1,5 +1,6 @@
 using System.Numerics;
 using Heistville.Game.Pedestrians;
+using Heistville.Platform.Mathematics;
 
 namespace Heistville.Tests.Pedestrians;
 
@@ -75,6 +76,36 @@ public sealed class PatrolTests
         Assert.Single(human.PatrolPoints);
         Assert.Equal(0, stage.World.ErrorCount);
     }
+
+    [Fact]
+    public void AWalkerTurnsOnlyAboutTheVerticalAtItsSpeedAndKeepsItsPoseOnceItFacesItsTarget()
+    {
+        using var stage = new PedestrianStage();
+        // Standing above its route and facing away from it, so a turn straight at the point would lean it over.
+        var human = stage.Human(stage.Path(new Vector3(26f, 0f, 14f)), at: new Vector3(20f, 2f, 20f), restTime: 0.1f);
+        human.Transform.Rotation = Rotations.Euler(0f, -45f, 0f);
+        Assert.True(stage.World.StepUntil(() => human.currentState == AIHuman.STATE.WALK));
+
+        float maxDegrees = AIHuman.WalkSpeed * PedestrianStage.Frame * Rotations.Rad2Deg;
+        float yaw = Yaw(human);
+        var facedAt = new List<Quaternion>();
+        while (human.currentState == AIHuman.STATE.WALK)
+        {
+            stage.World.Step();
+            Assert.True(Vector3.Distance(Vector3.UnitY, human.Transform.Up) < 1e-5f, $"leaning: up {human.Transform.Up}");
+            Assert.InRange(MathF.Abs(Rotations.DeltaAngle(yaw, Yaw(human))), 0f, maxDegrees + 1e-3f);
+            yaw = Yaw(human);
+            if (MathF.Abs(Rotations.DeltaAngle(yaw, 135f)) < 1e-2f)
+            {
+                facedAt.Add(human.Transform.Rotation);
+            }
+        }
+
+        Assert.True(facedAt.Count > 10, "it never came to face the point it walked to");
+        Assert.All(facedAt, rotation => Assert.Equal(facedAt[0], rotation));
+    }
+
+    private static float Yaw(AIHuman human) => MathF.Atan2(human.Transform.Forward.X, human.Transform.Forward.Z) * Rotations.Rad2Deg;
 
     private static void AssertRouteIs(AIHuman human, params Vector3[] markers)
     {

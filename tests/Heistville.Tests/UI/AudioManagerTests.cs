@@ -34,7 +34,7 @@ public sealed class AudioManagerTests
     }
 
     [Fact]
-    public void TheRigRegistersTheManagerWithASoundOfItsOwnForEachSourceAndTheMusicPlaying()
+    public void TheRigRegistersTheManagerWithASoundOfItsOwnForEachSourceAndTheMusicPlayingOnItsBus()
     {
         using var world = new TestWorld();
         AudioManager audio = null!;
@@ -48,10 +48,13 @@ public sealed class AudioManagerTests
         {
             Assert.NotNull(source?.Clip);
             clips.Add(source.Clip);
+            Assert.Equal(source == audio.musicSource ? AudioBus.Music : AudioBus.Effects, source.Bus);
         }
-        Assert.Equal(AudioClips.All.Count, clips.Count);
+        Assert.Equal(all.Length, clips.Count);
         Assert.True(audio.musicSource!.IsPlaying);
         Assert.True(audio.musicSource.Loop);
+        // The switch turns the music back on at full volume, so it starts there too.
+        Assert.Equal(1f, audio.musicSource.Volume);
     }
 
     /// <summary>The nine sources the settings switch; the car door is left alone.</summary>

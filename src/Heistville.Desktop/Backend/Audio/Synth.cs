@@ -2,173 +2,185 @@ using Heistville.Platform.Audio;
 
 namespace Heistville.Desktop.Backend.Audio;
 
-/// <summary>Makes every clip's samples in code: 16-bit mono at 44100 Hz, exactly the clip's length.</summary>
+/// <summary>
+/// Makes a clip's samples from its recipe: 16-bit mono at 44100 Hz, exactly the clip's length, its loudest sample at
+/// the recipe's peak. The same clip always comes out the same, noise included.
+/// </summary>
 internal static class Synth
 {
     public const int SampleRate = 44100;
 
+    private const int Stride = 8;
+
     public static short[] Make(AudioClip clip)
     {
-        var samples = new float[(int)MathF.Round(clip.Length * SampleRate)];
-        var noise = new Noise(clip.Name.Length * 7919 + 17);
-        switch (clip.Name)
+        var recipe = clip.Recipe;
+        var samples = new float[SampleCount(recipe.Length)];
+        var noise = new Noise(Seed(clip.Name));
+        foreach (var layer in recipe.Layers)
         {
-            case "coin":
-                Tone(samples, 0f, 0.08f, 988f, 0.5f, 30f);
-                Tone(samples, 0.07f, 0.18f, 1319f, 0.5f, 18f);
-                break;
-            case "purchase-tick":
-                Tone(samples, 0f, 0.06f, 1760f, 0.4f, 60f);
-                break;
-            case "punch":
-                Sweep(samples, 0f, 0.18f, 160f, 45f, 0.9f, 18f);
-                Hiss(samples, 0f, 0.05f, 0.5f, 60f, ref noise);
-                break;
-            case "gunshot":
-                Hiss(samples, 0f, 0.35f, 0.9f, 14f, ref noise);
-                Sweep(samples, 0f, 0.2f, 120f, 40f, 0.7f, 15f);
-                break;
-            case "door":
-                Sweep(samples, 0f, 0.3f, 220f, 180f, 0.25f, 3f, vibrato: 18f);
-                Sweep(samples, 0.28f, 0.12f, 90f, 50f, 0.8f, 30f);
-                break;
-            case "car-boot":
-                Hiss(samples, 0f, 0.03f, 0.4f, 80f, ref noise);
-                Sweep(samples, 0.02f, 0.45f, 95f, 60f, 0.9f, 9f);
-                break;
-            case "engine-loop":
-                EngineHum(samples);
-                break;
-            case "death":
-                Sweep(samples, 0f, 0.9f, 440f, 110f, 0.5f, 2.5f, vibrato: 6f);
-                break;
-            case "button-click":
-                Tone(samples, 0f, 0.05f, 1100f, 0.35f, 90f);
-                break;
-            case "music":
-                Tune(samples);
-                break;
-            default:
-                // An unknown name still gets a gentle beep rather than silence.
-                Tone(samples, 0f, clip.Length, 660f, 0.3f, 8f);
-                break;
+            Render(samples, layer, recipe.Loops, ref noise);
         }
-        return ToPcm(samples);
+        return ToPcm(samples, recipe.Peak);
     }
 
-    /// <summary>The samples wrapped as a RIFF wave file, for raylib's music streams.</summary>
-    public static byte[] ToWaveFile(short[] pcm)
+    public static int SampleCount(float seconds) => (int)MathF.Round(seconds * SampleRate);
+
+    private static void Render(float[] s, SoundLayer layer, bool loops, ref Noise noise)
     {
-        int dataBytes = pcm.Length * 2;
-        var file = new byte[44 + dataBytes];
-        using var writer = new BinaryWriter(new MemoryStream(file));
-        writer.Write("RIFF"u8);
-        writer.Write(36 + dataBytes);
-        writer.Write("WAVEfmt "u8);
-        writer.Write(16);
-        writer.Write((short)1);
-        writer.Write((short)1);
-        writer.Write(SampleRate);
-        writer.Write(SampleRate * 2);
-        writer.Write((short)2);
-        writer.Write((short)16);
-        writer.Write("data"u8);
-        writer.Write(dataBytes);
-        foreach (short s in pcm)
+        int first = SampleCount(layer.At);
+        int count = SampleCount(layer.Length);
+        if (count <= 0)
         {
-            writer.Write(s);
+            return;
         }
-        return file;
-    }
-
-    private static void Tone(float[] s, float start, float length, float hz, float volume, float decay) =>
-        Sweep(s, start, length, hz, hz, volume, decay);
-
-    /// <summary>A sine gliding between two pitches, decaying exponentially, with a short fade at both ends.</summary>
-    private static void Sweep(float[] s, float start, float length, float fromHz, float toHz, float volume, float decay, float vibrato = 0f)
-    {
-        int first = (int)(start * SampleRate);
-        int count = Math.Min((int)(length * SampleRate), s.Length - first);
+        var shape = layer.Envelope;
+        var waveform = layer.Wave;
+        float volume = layer.Volume;
+        float vibratoDepth = layer.VibratoDepth;
+        float vibratoStep = 2f * MathF.PI * layer.VibratoHz / SampleRate;
+        // Glides and sweeps move by a constant ratio each sample: every octave takes the same time.
+        double hz = layer.Hz;
+        double hzStep = Math.Pow((layer.ToHz > 0f ? layer.ToHz : layer.Hz) / layer.Hz, 1.0 / count);
+        bool filtered = layer.Filter != SoundFilter.None;
+        double cutoff = layer.Cutoff;
+        double cutoffStep = Math.Pow((layer.ToCutoff > 0f ? layer.ToCutoff : layer.Cutoff) / layer.Cutoff, Stride / (double)count);
+        var filter = new Filter(layer.Resonance, layer.Filter);
+        // In double: a loop's long layers come round to the same phase at the seam.
         double phase = 0;
-        for (int i = 0; i < count; i++)
+        float level = shape.At(0f, layer.Length);
+        // The envelope and the filter's corner are worked out every few samples and drawn straight between: their
+        // changes take far longer than that, and a long layer is spared an exponential and a tangent each sample.
+        for (int block = 0; block < count; block += Stride)
         {
-            float t = i / (float)SampleRate;
-            float progress = i / (float)count;
-            float hz = fromHz + (toHz - fromHz) * progress;
-            if (vibrato > 0f)
+            int end = Math.Min(block + Stride, count);
+            float nextLevel = shape.At(end / (float)SampleRate, layer.Length);
+            float slope = (nextLevel - level) / (end - block);
+            if (filtered)
             {
-                hz *= 1f + 0.03f * MathF.Sin(2f * MathF.PI * vibrato * t);
+                filter.Tune((float)cutoff);
+                cutoff *= cutoffStep;
             }
-            phase += 2 * Math.PI * hz / SampleRate;
-            s[first + i] += volume * MathF.Exp(-decay * t) * Edges(i, count) * (float)Math.Sin(phase);
-        }
-    }
-
-    private static void Hiss(float[] s, float start, float length, float volume, float decay, ref Noise noise)
-    {
-        int first = (int)(start * SampleRate);
-        int count = Math.Min((int)(length * SampleRate), s.Length - first);
-        for (int i = 0; i < count; i++)
-        {
-            float t = i / (float)SampleRate;
-            s[first + i] += volume * MathF.Exp(-decay * t) * Edges(i, count) * noise.Next();
-        }
-    }
-
-    /// <summary>A 40 Hz rumble with its harmonics and an 8 Hz throb: whole cycles in one second, so it loops without a seam.</summary>
-    private static void EngineHum(float[] s)
-    {
-        for (int i = 0; i < s.Length; i++)
-        {
-            float t = i / (float)SampleRate;
-            float hum = 0.5f * MathF.Sin(2f * MathF.PI * 40f * t) + 0.25f * MathF.Sin(2f * MathF.PI * 80f * t) + 0.12f * MathF.Sin(2f * MathF.PI * 120f * t);
-            s[i] = 0.5f * hum * (0.8f + 0.2f * MathF.Sin(2f * MathF.PI * 8f * t));
-        }
-    }
-
-    /// <summary>
-    /// Eight seconds at 120 beats a minute: C, G, A minor and F, a bouncing bass and a pentatonic tune. Every note
-    /// ends inside its own beat, so the last sample flows into the first.
-    /// </summary>
-    private static void Tune(float[] s)
-    {
-        float[] roots = [130.81f, 98.00f, 110.00f, 87.31f];
-        int[] melody = [0, 1, 2, 3, 2, 1, 2, 4, 3, 2, 1, 0, 1, 2, 1, 0];
-        float[] pentatonic = [523.25f, 587.33f, 659.25f, 783.99f, 880.00f];
-        const float beat = 0.5f;
-        for (int bar = 0; bar < 4; bar++)
-        {
-            for (int b = 0; b < 4; b++)
+            for (int i = block; i < end; i++)
             {
-                float at = (bar * 4 + b) * beat;
-                Tone(s, at, beat * 0.9f, roots[bar], 0.35f, 5f);
-                Tone(s, at + beat * 0.5f, beat * 0.45f, roots[bar] * 2f, 0.18f, 8f);
-                Tone(s, at, beat * 0.45f, pentatonic[melody[(bar * 4 + b) % melody.Length]], 0.16f, 6f);
-                Tone(s, at + beat * 0.5f, beat * 0.45f, pentatonic[melody[(bar * 4 + b + 3) % melody.Length]] * 0.5f, 0.1f, 6f);
+                int at = first + i;
+                if (at >= s.Length)
+                {
+                    if (!loops)
+                    {
+                        return;
+                    }
+                    at %= s.Length;
+                }
+                double pitch = vibratoDepth > 0f ? hz * (1f + vibratoDepth * MathF.Sin(vibratoStep * i)) : hz;
+                double step = pitch / SampleRate;
+                phase += step;
+                if (phase >= 1)
+                {
+                    phase -= 1;
+                }
+                float wave = Wave(waveform, (float)phase, (float)step, ref noise);
+                if (filtered)
+                {
+                    wave = filter.Next(wave);
+                }
+                s[at] += volume * level * wave;
+                level += slope;
+                hz *= hzStep;
             }
+            level = nextLevel;
         }
     }
 
-    /// <summary>A 3 ms fade in and out, so no note starts or stops with a click.</summary>
-    private static float Edges(int i, int count)
+    private static float Wave(Waveform wave, float phase, float step, ref Noise noise) => wave switch
     {
-        const int ramp = SampleRate * 3 / 1000;
-        return MathF.Min(1f, MathF.Min(i, count - 1 - i) / (float)ramp);
+        Waveform.Sine => MathF.Sin(2f * MathF.PI * phase),
+        Waveform.Triangle => 1f - 4f * MathF.Abs(phase - 0.5f),
+        // The saw and square have their corners rounded over one sample (polyBLEP), so high notes do not alias.
+        Waveform.Saw => 2f * phase - 1f - Blep(phase, step),
+        Waveform.Square => (phase < 0.5f ? 1f : -1f) + Blep(phase, step) - Blep((phase + 0.5f) % 1f, step),
+        _ => noise.Next(),
+    };
+
+    private static float Blep(float phase, float step)
+    {
+        if (phase < step)
+        {
+            float x = phase / step;
+            return x + x - x * x - 1f;
+        }
+        if (phase > 1f - step)
+        {
+            float x = (phase - 1f) / step;
+            return x * x + x + x + 1f;
+        }
+        return 0f;
     }
 
-    private static short[] ToPcm(float[] samples)
+    private static short[] ToPcm(float[] samples, float peak)
     {
+        float loudest = 0f;
+        foreach (float x in samples)
+        {
+            loudest = MathF.Max(loudest, MathF.Abs(x));
+        }
+        float scale = loudest > 0f ? Math.Clamp(peak, 0f, 1f) / loudest * short.MaxValue : 0f;
         var pcm = new short[samples.Length];
         for (int i = 0; i < samples.Length; i++)
         {
-            pcm[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
+            pcm[i] = (short)MathF.Round(samples[i] * scale);
         }
         return pcm;
     }
 
-    private struct Noise(int seed)
+    /// <summary>A stable seed from the name: string hashes change from run to run.</summary>
+    private static uint Seed(string name)
     {
-        private uint _state = (uint)seed | 1u;
+        uint hash = 2166136261;
+        foreach (char c in name)
+        {
+            hash = (hash ^ c) * 16777619;
+        }
+        return hash | 1u;
+    }
+
+    /// <summary>A state-variable filter in its trapezoidal form: stable right up to the top of the range, even while it sweeps.</summary>
+    private struct Filter(float resonance, SoundFilter kind)
+    {
+        private readonly float _damping = 1f / MathF.Max(0.5f, resonance);
+        private float _a1;
+        private float _a2;
+        private float _a3;
+        private float _low;
+        private float _band;
+
+        public void Tune(float cutoff)
+        {
+            float g = MathF.Tan(MathF.PI * Math.Clamp(cutoff, 10f, SampleRate * 0.45f) / SampleRate);
+            _a1 = 1f / (1f + g * (g + _damping));
+            _a2 = g * _a1;
+            _a3 = g * _a2;
+        }
+
+        public float Next(float input)
+        {
+            float v3 = input - _low;
+            float band = _a1 * _band + _a2 * v3;
+            float low = _low + _a2 * _band + _a3 * v3;
+            _band = 2f * band - _band;
+            _low = 2f * low - _low;
+            return kind switch
+            {
+                SoundFilter.LowPass => low,
+                SoundFilter.BandPass => _damping * band,
+                _ => input - _damping * band - low,
+            };
+        }
+    }
+
+    private struct Noise(uint seed)
+    {
+        private uint _state = seed;
 
         public float Next()
         {

@@ -21,6 +21,9 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     private const float OutlinePull = 0.35f;
 
+    /// <summary>A blob shadow is at most this many times the caster's bounding radius.</summary>
+    private const float ShadowReach = 1.2f;
+
     private static readonly Matrix4x4 FaceCamera = Matrix4x4.CreateRotationX(-MathF.PI / 2f);
 
     private readonly LitShader _shader = new();
@@ -50,18 +53,18 @@ internal sealed class SceneRenderer : IDisposable
         {
             _static.Rebuild(world);
         }
-        Gather(world, camera);
+        var view = new ViewVolume(camera.WorldToCameraMatrix * camera.ProjectionMatrix);
+        Gather(world, camera, view);
         BeginCamera(camera);
         SetScene(world, camera);
 
         _shader.SetPass(lit: true, Color.White);
-        var viewProjection = camera.WorldToCameraMatrix * camera.ProjectionMatrix;
-        _static.DrawSurfaces(_shader.Material, viewProjection);
+        _static.DrawSurfaces(_shader.Material, view);
         DrawBatches(outlines: false);
 
         Rlgl.SetCullFace(0);
         _shader.SetPass(lit: false, Color.White, OutlinePull);
-        _static.DrawOutlines(_shader.Material, viewProjection);
+        _static.DrawOutlines(_shader.Material, view);
         DrawBatches(outlines: true);
         Rlgl.SetCullFace(1);
 
@@ -90,24 +93,32 @@ internal sealed class SceneRenderer : IDisposable
         _shader.Dispose();
     }
 
-    private void Gather(RenderWorld world, Camera camera)
+    private void Gather(RenderWorld world, Camera camera, in ViewVolume view)
     {
         var renderers = world.MovingRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            var batch = BatchFor(renderer.Mesh);
             var transform = renderer.Transform;
             var matrix = transform.LocalToWorld;
+            var (min, max) = renderer.Mesh.Bounds;
+            var centre = Vector3.Transform((min + max) * 0.5f, matrix);
+            var scale = Vector3.Abs(transform.LossyScale);
+            float radius = ((max - min) * 0.5f).Length() * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
             var material = renderer.SharedMaterial;
-            batch.Surfaces.Add(GlSpace.Instance(matrix, material.Color));
             float outline = material.GetFloat(PlatformMaterial.OutlineWidth);
-            if (outline > 0f)
+            if (view.SeesBall(centre, radius + outline))
             {
-                var hull = GlSpace.Hull(matrix, transform.LossyScale, renderer.Mesh.Bounds, outline);
-                batch.Outlines.Add(GlSpace.Instance(hull, material.GetColor(PlatformMaterial.OutlineColor)));
+                var batch = BatchFor(renderer.Mesh);
+                batch.Surfaces.Add(GlSpace.Instance(matrix, material.Color));
+                if (outline > 0f)
+                {
+                    var hull = GlSpace.Hull(matrix, transform.LossyScale, renderer.Mesh.Bounds, outline);
+                    batch.Outlines.Add(GlSpace.Instance(hull, material.GetColor(PlatformMaterial.OutlineColor)));
+                }
             }
-            if (renderer.CastsBlobShadow)
+            // The shadow lies on the ground below, which the camera may see while the caster is just off the picture.
+            if (renderer.CastsBlobShadow && view.SeesBall(new Vector3(centre.X, world.ShadowGroundHeight, centre.Z), MathF.Max(radius * ShadowReach, renderer.BlobShadowRadius)))
             {
                 _shadows.Instances.Add(BlobShadows.InstanceFor(renderer, world.ShadowGroundHeight));
             }

@@ -9,15 +9,21 @@ namespace Heistville.Desktop.Backend.Rendering;
 /// Static renderers merged into a few big meshes (vertices in world space, colour per vertex), with their outline
 /// hulls merged the same way, so a whole town costs a handful of draw calls. They are merged by square cells of
 /// the ground, and a cell outside the camera's view is not drawn: the country round the town costs nothing while
-/// the camera is elsewhere.
+/// the camera is elsewhere. Everything standing up is drawn before the ground, and each merged mesh from its highest
+/// top down, so the camera above sees near surfaces first and the ground behind them fails the depth test before it
+/// is shaded: on a software rasteriser fill is the frame's cost.
 /// </summary>
 internal sealed class StaticScene : IDisposable
 {
     private const float CellSize = 24f;
 
+    /// <summary>Renderers whose top is no higher than this are ground (slabs, lawns, roads) and come last.</summary>
+    private const float GroundTop = 0.05f;
+
     private static readonly Matrix4x4[] Identity = [GlSpace.Instance(Matrix4x4.Identity, Vector4.One)];
 
     private readonly List<Chunk> _surfaces = [];
+    private readonly List<Chunk> _ground = [];
     private readonly List<Chunk> _outlines = [];
     private readonly List<Matrix4x4> _shadows = [];
 
@@ -26,19 +32,29 @@ internal sealed class StaticScene : IDisposable
     public void Rebuild(RenderWorld world)
     {
         Unload();
-        var cells = new Dictionary<(int, int), (MergeBuffer Surfaces, MergeBuffer Outlines)>();
+        var cells = new Dictionary<(int, int, bool), (MergeBuffer Surfaces, MergeBuffer Outlines)>();
         var renderers = world.StaticRenderers;
-        for (int i = 0; i < renderers.Count; i++)
+        var order = new int[renderers.Count];
+        var tops = new float[renderers.Count];
+        for (int i = 0; i < order.Length; i++)
         {
-            var renderer = renderers[i];
+            order[i] = i;
+            // Negated, so the sort puts the highest first.
+            tops[i] = -Top(renderers[i]);
+        }
+        Array.Sort(tops, order);
+        for (int o = 0; o < order.Length; o++)
+        {
+            var renderer = renderers[order[o]];
             var material = renderer.SharedMaterial;
             var transform = renderer.Transform;
             var worldMatrix = transform.LocalToWorld;
             var at = transform.Position;
-            var cell = ((int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize));
+            bool ground = -tops[o] <= GroundTop;
+            var cell = ((int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize), ground);
             if (!cells.TryGetValue(cell, out var buffers))
             {
-                buffers = (new MergeBuffer(_surfaces), new MergeBuffer(_outlines));
+                buffers = (new MergeBuffer(ground ? _ground : _surfaces), new MergeBuffer(_outlines));
                 cells.Add(cell, buffers);
             }
             var (surfaces, outlines) = buffers;
@@ -62,9 +78,13 @@ internal sealed class StaticScene : IDisposable
         Version = world.StaticVersion;
     }
 
-    public void DrawSurfaces(Material material, in Matrix4x4 viewProjection) => DrawAll(_surfaces, material, viewProjection);
+    public void DrawSurfaces(Material material, in ViewVolume view)
+    {
+        DrawAll(_surfaces, material, view);
+        DrawAll(_ground, material, view);
+    }
 
-    public void DrawOutlines(Material material, in Matrix4x4 viewProjection) => DrawAll(_outlines, material, viewProjection);
+    public void DrawOutlines(Material material, in ViewVolume view) => DrawAll(_outlines, material, view);
 
     public void AddShadows(InstanceList shadows)
     {
@@ -76,32 +96,30 @@ internal sealed class StaticScene : IDisposable
 
     public void Dispose() => Unload();
 
-    private static void DrawAll(List<Chunk> chunks, Material material, in Matrix4x4 viewProjection)
+    private static void DrawAll(List<Chunk> chunks, Material material, in ViewVolume view)
     {
         for (int i = 0; i < chunks.Count; i++)
         {
             var chunk = chunks[i];
-            if (InView(chunk.Min, chunk.Max, viewProjection))
+            if (view.SeesBox(chunk.Min, chunk.Max))
             {
                 Raylib.DrawMeshInstanced(chunk.Mesh, material, Identity, 1);
             }
         }
     }
 
-    /// <summary>False only when all eight corners of the box lie beyond one side of the picture.</summary>
-    public static bool InView(Vector3 min, Vector3 max, in Matrix4x4 viewProjection)
+    /// <summary>The highest world height of the renderer's mesh bounds.</summary>
+    private static float Top(MeshRenderer renderer)
     {
-        int left = 0, right = 0, below = 0, above = 0;
+        var (min, max) = renderer.Mesh.Bounds;
+        var world = renderer.Transform.LocalToWorld;
+        float top = float.MinValue;
         for (int c = 0; c < 8; c++)
         {
-            var corner = new Vector4((c & 1) == 0 ? min.X : max.X, (c & 2) == 0 ? min.Y : max.Y, (c & 4) == 0 ? min.Z : max.Z, 1f);
-            var clip = Vector4.Transform(corner, viewProjection);
-            left += clip.X < -clip.W ? 1 : 0;
-            right += clip.X > clip.W ? 1 : 0;
-            below += clip.Y < -clip.W ? 1 : 0;
-            above += clip.Y > clip.W ? 1 : 0;
+            var corner = new Vector3((c & 1) == 0 ? min.X : max.X, (c & 2) == 0 ? min.Y : max.Y, (c & 4) == 0 ? min.Z : max.Z);
+            top = MathF.Max(top, Vector3.Transform(corner, world).Y);
         }
-        return left < 8 && right < 8 && below < 8 && above < 8;
+        return top;
     }
 
     private void Unload()
@@ -110,11 +128,16 @@ internal sealed class StaticScene : IDisposable
         {
             Raylib.UnloadMesh(chunk.Mesh);
         }
+        foreach (var chunk in _ground)
+        {
+            Raylib.UnloadMesh(chunk.Mesh);
+        }
         foreach (var chunk in _outlines)
         {
             Raylib.UnloadMesh(chunk.Mesh);
         }
         _surfaces.Clear();
+        _ground.Clear();
         _outlines.Clear();
         _shadows.Clear();
     }

@@ -6,10 +6,14 @@ namespace Heistville.Desktop.Backend.Ui;
 /// <summary>Textures of the game's sprites, generated the first time each description is drawn.</summary>
 internal static class SpriteAtlas
 {
+    /// <summary>Pixels across every picture: sharp up to twice the largest icon size, with mipmaps below.</summary>
+    public const int TextureSize = 256;
+
     // Keyed by what changes the pixels: tone is applied when drawing, so every tone shares one texture.
     private static readonly Dictionary<(SpriteKind Kind, float Thickness), Texture2D> Textures = [];
 
     private static readonly List<Sprite> Missing = [];
+    private static IReadOnlyList<SpriteKind> _pictures = [];
     private static Task<PaintedSprite[]>? _painting;
     private static bool _paintingUploaded;
 
@@ -19,7 +23,7 @@ internal static class SpriteAtlas
         var key = (sprite.Kind, sprite.Thickness);
         if (!Textures.TryGetValue(key, out var texture))
         {
-            texture = Upload(Rasterize(sprite), SpriteArt.TextureSize);
+            texture = Upload(Rasterize(sprite), TextureSize);
             Textures.Add(key, texture);
         }
         return texture;
@@ -39,7 +43,7 @@ internal static class SpriteAtlas
         Missing.Clear();
         foreach (var element in elements)
         {
-            if (element.Graphic is Heistville.Platform.UI.Image { Sprite: { } sprite } && SpriteArt.HasPicture(sprite.Kind)
+            if (element.Graphic is Heistville.Platform.UI.Image { Sprite: { } sprite } && sprite.PictureToPaint() is not null
                 && !Textures.ContainsKey((sprite.Kind, sprite.Thickness)) && !Missing.Contains(sprite))
             {
                 Missing.Add(sprite);
@@ -54,14 +58,19 @@ internal static class SpriteAtlas
         {
             UploadPainted(_painting.Result);
             _paintingUploaded = true;
+            // The painted pixels are on the GL now; the task would keep all of them alive.
+            _painting = null;
         }
     }
 
-    /// <summary>Every kind in its usual form, so that a panel showing a picture for the first time does not stall the game.</summary>
+    /// <summary>The pictures the game declares: each is painted in its usual form while the game starts.</summary>
+    public static void Prepare(IReadOnlyList<SpriteKind> pictures) => _pictures = pictures;
+
+    /// <summary>Every picture in its usual form, so that a panel showing one for the first time does not stall the game.</summary>
     private static List<Sprite> UsualForms()
     {
-        var sprites = new List<Sprite>();
-        foreach (var kind in SpriteArt.Pictures)
+        var sprites = new List<Sprite> { Sprite.Circle, Sprite.Ring() };
+        foreach (var kind in _pictures)
         {
             sprites.Add(Sprite.Of(kind));
         }
@@ -83,7 +92,7 @@ internal static class SpriteAtlas
             var key = (sprite.Kind, sprite.Thickness);
             if (!Textures.ContainsKey(key))
             {
-                Textures.Add(key, Upload(pixels, SpriteArt.TextureSize));
+                Textures.Add(key, Upload(pixels, TextureSize));
             }
         }
     }
@@ -100,12 +109,8 @@ internal static class SpriteAtlas
         _paintingUploaded = false;
     }
 
-    private static byte[] Rasterize(Sprite sprite)
-    {
-        var raster = new SpriteRaster();
-        SpriteArt.Paint(raster, sprite);
-        return raster.Render(SpriteArt.TextureSize);
-    }
+    private static byte[] Rasterize(Sprite sprite) =>
+        SpriteRaster.Render(sprite.PictureToPaint() ?? throw new ArgumentException($"{sprite.Kind} is drawn as a shape, not painted.", nameof(sprite)), TextureSize);
 
     private static unsafe Texture2D Upload(byte[] pixels, int size)
     {

@@ -6,6 +6,7 @@ using Heistville.Game.UI;
 using Heistville.Platform.Mathematics;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Scene;
+using Heistville.Scenes;
 
 namespace Heistville.Game.Loot;
 
@@ -68,6 +69,8 @@ public sealed class CollectItem : Component
                 manager?.UnlockHouse();
             }
             var hud = manager?.uiManager?.uiGame;
+            // Through the panels' source, so the sound switch holds for it too.
+            AudioManager.instance?.buttonAudio?.Play(AudioClips.NewTool);
             hud?.ShowToolPanel();
             hud?.showToolPanel?.ShowToolDesByIndex(toolIndex);
         }

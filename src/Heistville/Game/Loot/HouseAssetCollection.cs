@@ -1,9 +1,11 @@
 using Heistville.Game.State;
+using Heistville.Game.UI;
 using Heistville.Platform.Scene;
+using Heistville.Scenes;
 
 namespace Heistville.Game.Loot;
 
-/// <summary>An item of sold loot flying to the customer; its landing pays its price.</summary>
+/// <summary>An item of sold loot flying to the customer; its landing pays its price and rings the till.</summary>
 public sealed class HouseAssetCollection : ArcFlight
 {
     public int assetIndex;
@@ -23,5 +25,6 @@ public sealed class HouseAssetCollection : ArcFlight
             text.GetComponent<MoneyText>()?.Init(price);
         }
         GameManager.instance?.AddCash(price);
+        AudioManager.instance?.moneyAudio?.Play(AudioClips.Sale);
     }
 }

@@ -31,6 +31,9 @@ public sealed class AIHuman : Component
     /// <summary>Route points a pedestrian has room for from its making, so its first route, built when its plot opens, allocates nothing.</summary>
     public const int RouteRoom = 8;
 
+    /// <summary>Closer than this to facing its target a pedestrian does not turn: far below what a person can see.</summary>
+    private const float FacingToleranceDegrees = 0.01f;
+
     public const string IdleParameter = "Idle";
     public const string WalkParameter = "Walk";
     public const string RunParameter = "Run";
@@ -152,11 +155,7 @@ public sealed class AIHuman : Component
         float step = speed * Time.DeltaTime;
         var position = Transform.Position;
         var toTarget = targetWayPoint - position;
-        if (toTarget.LengthSquared() > MathUtil.PointEpsilonSquared)
-        {
-            var facing = MathUtil.RotateTowards(Transform.Forward, toTarget, step, 0f);
-            Transform.Rotation = Rotations.LookRotation(facing);
-        }
+        Turn(toTarget, step);
         position = MathUtil.MoveTowards(position, targetWayPoint, step);
         Transform.Position = position;
         if (!MathUtil.PointsEqual(position, targetWayPoint))
@@ -177,6 +176,28 @@ public sealed class AIHuman : Component
         {
             Reverse();
         }
+    }
+
+    /// <summary>
+    /// Turns the facing towards the target about the vertical axis only, by at most <paramref name="maxRadians"/>:
+    /// a pedestrian never leans towards a point below it. Already facing it, the pose is left alone, so a straight
+    /// walk does not dirty the figure's parts every frame.
+    /// </summary>
+    private void Turn(Vector3 toTarget, float maxRadians)
+    {
+        if (toTarget.X * toTarget.X + toTarget.Z * toTarget.Z <= MathUtil.PointEpsilonSquared)
+        {
+            return;
+        }
+        var forward = Transform.Forward;
+        float yaw = MathF.Atan2(forward.X, forward.Z) * Rotations.Rad2Deg;
+        float turn = Rotations.DeltaAngle(yaw, MathF.Atan2(toTarget.X, toTarget.Z) * Rotations.Rad2Deg);
+        if (MathF.Abs(turn) <= FacingToleranceDegrees)
+        {
+            return;
+        }
+        float most = maxRadians * Rotations.Rad2Deg;
+        Transform.Rotation = Rotations.Euler(0f, yaw + Math.Clamp(turn, -most, most), 0f);
     }
 
     /// <summary>At the route's end the way back begins, calmly, whatever the pedestrian was doing.</summary>

@@ -5,6 +5,7 @@ using Heistville.Game.State;
 using Heistville.Game.UI;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Animation;
+using Heistville.Platform.Audio;
 using Heistville.Platform.Mathematics;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Scene;
@@ -131,8 +132,12 @@ public sealed class Character : Component, IRoleState
 
     public void SpawnCash()
     {
-        AudioManager.instance?.purchaseAudio?.Play();
         var ground = currentGround;
+        if (AudioManager.instance?.purchaseAudio is { } tick)
+        {
+            tick.Pitch = TickPitch(ground);
+            tick.Play();
+        }
         if (cashTemplate is null || !ground.IsAlive() || !ground.unlockPivot.IsAlive())
         {
             return;
@@ -194,6 +199,17 @@ public sealed class Character : Component, IRoleState
     public void EnterSellingAsset() => currentState = STATE.SELLING;
 
     public void LeaveSellingAsset() => currentState = STATE.IDLE;
+
+    /// <summary>A semitone higher for each twelfth of the price paid, so a purchase climbs an octave to its end.</summary>
+    private static float TickPitch(Ground? ground)
+    {
+        if (!ground.IsAlive() || ground.priceToUnlock <= 0)
+        {
+            return 1f;
+        }
+        float paid = 1f - (float)ground.currentPrice / ground.priceToUnlock;
+        return Pitch.Semitones(MathF.Round(12f * Math.Clamp(paid, 0f, 1f)));
+    }
 
     private void CheckGround()
     {

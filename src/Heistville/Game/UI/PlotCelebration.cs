@@ -7,7 +7,7 @@ using Heistville.Scenes;
 namespace Heistville.Game.UI;
 
 /// <summary>
-/// A plot that opens while the robber watches throws confetti in the town's colours and rings the cash chime, while
+/// A plot that opens while the robber watches throws confetti in the town's colours and sounds a "ta-da", while
 /// the camera glides over to it. One set of confetti serves the whole town, carried to the plot that opens. Plots
 /// already bought when the town loads open quietly.
 /// </summary>
@@ -76,6 +76,6 @@ internal sealed class PlotCelebration : Component
             burst.Play();
         }
         // Through the audio manager, so the sound switch in the settings holds for it too.
-        AudioManager.instance?.moneyAudio?.Play();
+        AudioManager.instance?.moneyAudio?.Play(AudioClips.PlotOpen);
     }
 }

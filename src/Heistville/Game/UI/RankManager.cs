@@ -3,6 +3,7 @@ using Heistville.Game.State;
 using Heistville.Platform.Mathematics;
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;
+using Heistville.Scenes;
 
 namespace Heistville.Game.UI;
 
@@ -48,6 +49,8 @@ public sealed class RankManager : Component
         if (rank > currentRank)
         {
             currentRank = rank;
+            // The panel's own source, so the sound switch holds for the fanfare as for its button.
+            AudioManager.instance?.buttonAudio?.Play(AudioClips.RankUp);
             GameManager.instance?.uiManager?.uiGame?.ShowRankUp();
         }
     }

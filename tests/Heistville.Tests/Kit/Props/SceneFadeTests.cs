@@ -16,7 +16,7 @@ public sealed class SceneFadeTests
     {
         using var world = new TestWorld();
         LoadScene fade = null!;
-        var cover = Sprite.Of(SpriteKind.Picture(3)).WithTone(new Vector4(0.2f, 0.3f, 0.4f, 1f));
+        var cover = Sprite.Of(SpriteKind.Circle).WithTone(new Vector4(0.2f, 0.3f, 0.4f, 1f));
         world.Build(engine => fade = engine.CreateObject("fade").AddComponent(new LoadScene { FadeTime = fadeTime, FadingTexture = cover }));
         var painter = new RecordingPainter { Size = new Vector2(800f, 600f) };
         foreach (var duration in paints)

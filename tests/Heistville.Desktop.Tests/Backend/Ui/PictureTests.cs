@@ -4,7 +4,7 @@ using Heistville.Scenes;
 
 namespace Heistville.Desktop.Tests.Backend.Ui;
 
-public class SpriteArtTests
+public class PictureTests
 {
     private const int Size = 64;
 
@@ -52,12 +52,7 @@ public class SpriteArtTests
         Assert.Equal(255, Alpha(thick, Size / 5, Size / 2));
     }
 
-    private static byte[] Render(Sprite sprite)
-    {
-        var raster = new SpriteRaster();
-        SpriteArt.Paint(raster, sprite);
-        return raster.Render(Size);
-    }
+    private static byte[] Render(Sprite sprite) => SpriteRaster.Render(sprite.PictureToPaint()!, Size);
 
     private static byte Alpha(byte[] pixels, int x, int y) => pixels[(y * Size + x) * 4 + 3];
 }

@@ -1,0 +1,9 @@
+namespace Heistville.Platform.Audio;
+
+public enum SoundFilter
+{
+    None,
+    LowPass,
+    HighPass,
+    BandPass,
+}
