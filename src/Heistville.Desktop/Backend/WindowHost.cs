@@ -3,6 +3,7 @@ using Heistville.Desktop.Backend.Audio;
 using Heistville.Desktop.Backend.Rendering;
 using Heistville.Desktop.Backend.Ui;
 using Heistville.Platform.Scene;
+using Heistville.Platform.UI;
 using Raylib_cs;
 
 namespace Heistville.Desktop.Backend;
@@ -18,10 +19,11 @@ internal static class WindowHost
     private const int RetryPauseMilliseconds = 150;
 
     /// <summary>
-    /// Opens the window (<paramref name="unpaced"/> without vsync, for measuring); returns why it could not, in one line for the player, or null when it is open. Nothing is
-    /// drawn or run yet, so a failure here costs the save nothing.
+    /// Opens the window (<paramref name="unpaced"/> without vsync, for measuring) with <paramref name="icon"/>, if any, as
+    /// its icon; returns why it could not, in one line for the player, or null when it is open. Nothing is drawn or run
+    /// yet, so a failure here costs the save nothing.
     /// </summary>
-    public static string? Open(HostOptions options, (int X, int Y)? position = null, bool unpaced = false)
+    public static string? Open(HostOptions options, (int X, int Y)? position = null, bool unpaced = false, Picture? icon = null)
     {
         if (DisplayProbe.Problem() is { } missing)
         {
@@ -44,7 +46,10 @@ internal static class WindowHost
         }
         // Escape belongs to the game, which saves on it before it leaves.
         Raylib.SetExitKey(KeyboardKey.Null);
-        WindowIcon.Apply();
+        if (icon is not null)
+        {
+            WindowIcon.Apply(icon);
+        }
         if (position is { } at && !options.Fullscreen)
         {
             Raylib.SetWindowPosition(at.X, at.Y);

@@ -1,4 +1,5 @@
 using Heistville.Desktop.Backend;
+using Heistville.Scenes;
 using Raylib_cs;
 
 namespace Heistville.Desktop.Tests.Backend;
@@ -11,7 +12,7 @@ public sealed unsafe class WindowIconTests
     public void TheReleasesIconIsThePictureTheWindowShows()
     {
         string path = Checkout.File(ReleasePicture);
-        byte[] painted = WindowIcon.Paint(WindowIcon.Size);
+        byte[] painted = WindowIcon.Paint(GameSprites.Emblem, WindowIcon.Size);
         if (Environment.GetEnvironmentVariable("HEISTVILLE_REPAINT_ICON") == "1")
         {
             // After a change to the drawing: HEISTVILLE_REPAINT_ICON=1 dotnet test --filter WindowIconTests
@@ -27,7 +28,7 @@ public sealed unsafe class WindowIconTests
             Assert.True(image.Data != null, $"{ReleasePicture} cannot be read");
             Assert.Equal((WindowIcon.Size, WindowIcon.Size, PixelFormat.UncompressedR8G8B8A8), (image.Width, image.Height, image.Format));
             Assert.True(new ReadOnlySpan<byte>(image.Data, painted.Length).SequenceEqual(painted),
-                $"{ReleasePicture} is not what WindowIcon paints: repaint it with HEISTVILLE_REPAINT_ICON=1");
+                $"{ReleasePicture} is not the emblem the window shows: repaint it with HEISTVILLE_REPAINT_ICON=1");
         }
         finally
         {
@@ -38,7 +39,7 @@ public sealed unsafe class WindowIconTests
     [Fact]
     public void TheIconFillsItsTileAndLeavesTheCornersClear()
     {
-        byte[] pixels = WindowIcon.Paint(64);
+        byte[] pixels = WindowIcon.Paint(GameSprites.Emblem, 64);
 
         Assert.Equal(0, pixels[3]);
         Assert.Equal(0, pixels[(64 * 64 - 1) * 4 + 3]);
