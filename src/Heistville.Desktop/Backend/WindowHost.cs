@@ -101,6 +101,7 @@ internal static class WindowHost
         var smoothing = new EdgeSmoothing();
         var overlay = new RaylibOverlayPainter();
         XConnectionWatch.Arm(engine);
+        XButtonPresses.Arm();
         // Taken on the last frame, or after the loop when the run ended early; a failure is reported once.
         bool shotTried = options.ScreenshotPath is null;
         bool captured = shotTried;
@@ -160,6 +161,7 @@ internal static class WindowHost
         finally
         {
             XConnectionWatch.Disarm();
+            XButtonPresses.Disarm();
             engine.Quit();
             // raylib crashes if these go after the window.
             renderer.Dispose();
