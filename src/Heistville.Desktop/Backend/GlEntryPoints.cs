@@ -55,9 +55,9 @@ internal static unsafe class GlEntryPoints
                 }
             }
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or IOException or UnauthorizedAccessException or ArgumentException or IndexOutOfRangeException)
         {
-            // Without them a failed start still ends the process, as it always did; nothing else changes.
+            // No libGL, or a library laid out otherwise: a failed start ends the process, as it always did.
         }
     }
 
