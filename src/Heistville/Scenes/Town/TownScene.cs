@@ -21,7 +21,7 @@ internal static class TownScene
     private const int MouseRayMask = GameLayers.DefaultRaycastMask & ~GameLayers.PlayerMask;
 
     /// <summary>Experience at which each rank begins; everybody starts at rank 1.</summary>
-    public static readonly int[] RankThresholds = [0, 100, 300, 600, 1000, 1500, 2000, 2400];
+    public static readonly int[] RankThresholds = [0, 150, 300, 500, 800, 1150, 1550, 2000, 2400];
 
     public static readonly Vector3 FramingAhead = new(0f, 0f, 6.5f);
 
