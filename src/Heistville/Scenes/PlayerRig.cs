@@ -38,6 +38,9 @@ public static class PlayerRig
     public static readonly Vector3 RunDrag = new(8f, 0f, 8f);
 
     public const float JoystickBaseSize = 240f;
+
+    /// <summary>Where the first-start hint stands by default, as a share of the screen's height from its foot.</summary>
+    public const float HintHeight = 0.22f;
     public const float JoystickKnobSize = 110f;
 
     /// <summary>Where shots leave: ahead of the capsule and clear of it, so his own never hit him.</summary>
@@ -49,7 +52,8 @@ public static class PlayerRig
     /// <param name="hud">The HUD canvas: the hint goes on it, and the joystick's own canvas copies its scaling and sits just below it.</param>
     /// <param name="groundLayerMask">What the mouse ray may aim at; by default every layer but the robber's own (unless that is the default layer).</param>
     /// <param name="aimStick">Adds the right joystick in touch mode, on the right half of the screen, as the stick he aims and fires with.</param>
-    public static PlayerRigParts Build(Engine engine, SceneObject robber, Canvas hud, ControlMode mode, Transform? model = null, int? groundLayerMask = null, bool aimStick = false)
+    /// <param name="hintFloor">Where the first-start hint's foot stands, in canvas units up from the screen's foot; by default a little below the middle.</param>
+    public static PlayerRigParts Build(Engine engine, SceneObject robber, Canvas hud, ControlMode mode, Transform? model = null, int? groundLayerMask = null, bool aimStick = false, float? hintFloor = null)
     {
         if (robber.GetComponent<CharacterMover>() is null)
         {
@@ -105,7 +109,7 @@ public static class PlayerRig
                 input.AimWithRightJoystick = true;
             }
         }
-        var hint = BuildHint(engine, hud, movement, mode);
+        var hint = BuildHint(engine, hud, movement, mode, hintFloor);
         return new PlayerRigParts(engine, robber, movement, input, shooter, animator, cameraRig, camera, joystick, aim, hint, mode);
     }
 
@@ -212,12 +216,17 @@ public static class PlayerRig
         return obj;
     }
 
-    private static ControlsHint BuildHint(Engine engine, Canvas hud, MovementCharacterController movement, ControlMode mode)
+    private static ControlsHint BuildHint(Engine engine, Canvas hud, MovementCharacterController movement, ControlMode mode, float? floor)
     {
         var panel = engine.CreateObject("Controls Hint", hud.Transform);
         var rect = RectTransform.Of(panel);
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.22f);
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, floor is null ? HintHeight : 0f);
         rect.SizeDelta = new Vector2(720f, 110f);
+        if (floor is { } up)
+        {
+            rect.Pivot = new Vector2(0.5f, 0f);
+            rect.AnchoredPosition = new Vector2(0f, up);
+        }
         panel.AddComponent(new Image { Sprite = Sprite.RoundedPanel(28f), Color = new Vector4(0.08f, 0.1f, 0.2f, 0.75f), RaycastTarget = false });
         var label = engine.CreateObject("Controls Hint Text", panel.Transform);
         RectTransform.Of(label).Stretch();

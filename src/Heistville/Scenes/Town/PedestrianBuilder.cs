@@ -96,6 +96,7 @@ internal sealed class PedestrianBuilder
 
     private void BuildHuman(SceneObject root, Vector4 shirt, Vector4 hair, int style)
     {
+        var engine = _props.Engine;
         root.Tag = SceneTags.AI;
         var model = FigureBuilder.Build(_props, root.Transform, shirt, Trousers).Model;
         _props.Parts(model, HairStyle(style, hair), isStatic: false);
@@ -117,7 +118,12 @@ internal sealed class PedestrianBuilder
             cashTemplate = _templates.PhysicBanknote,
             hitFx = _hitFx,
         });
-        root.AddComponent(new PedestrianPose { animator = animator, model = model });
+        // Where the body lies once it has toppled backwards.
+        var puff = engine.CreateObject("Dust", root.Transform);
+        puff.Transform.LocalPosition = new Vector3(0f, 0.15f, -1.1f);
+        var dust = puff.AddComponent<ParticleEffect>();
+        dust.Kind = ParticleKind.Dust;
+        root.AddComponent(new PedestrianPose { animator = animator, model = model, dust = dust });
     }
 
     private const int HairStyles = 4;
