@@ -256,10 +256,17 @@ public static class HudBuilder
         return panel;
     }
 
-    /// <summary>A strip at the bottom, clear of the robber at the door: the missing tool, a padlock and the message.</summary>
+    /// <summary>
+    /// A strip at the bottom, clear of the robber at the door: the missing tool, a padlock and the message. It goes
+    /// when he walks away, so presses pass through it to the stick he walks with; only its close button takes them.
+    /// </summary>
     private static LockHousePanel LockPanel(Engine engine, Transform canvas)
     {
         var window = Window(engine, "Lock House Panel", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1040f, 210f), "", HudPalette.Cherry);
+        foreach (var image in window.SceneObject.GetComponentsInChildren<Image>())
+        {
+            image.RaycastTarget = false;
+        }
         var panel = window.SceneObject.AddComponent<LockHousePanel>();
         panel.toolIconList = Sprites(LockIcons);
         panel.toolNameList = [.. LockNames];
