@@ -113,10 +113,11 @@ public sealed class HouseTests
         Assert.Equal(roofAt.Z, town.House.houseRoof.LocalPosition.Z, 3);
         Assert.Equal(0f, Rotations360(town.House.doorTrs!.LocalEulerAngles.Y), 1);
 
-        // About 1.5 seconds of walking and waiting are gone from the 20.
-        Assert.Matches("^0:1[78]$", town.House.clockTxt!.Text);
+        // About 1.5 seconds of walking and waiting are gone from the guard's time.
+        float guard = HouseBuilder.NoEntrySeconds;
+        Assert.InRange(ClockSeconds(town.House.clockTxt!.Text), guard - 3f, guard - 1f);
         town.World.StepSeconds(10f);
-        Assert.Matches("^0:0[78]$", town.House.clockTxt.Text);
+        Assert.InRange(ClockSeconds(town.House.clockTxt.Text), guard - 13f, guard - 11f);
         Assert.True(town.WalkTo(town.DoorMat));
         Assert.NotEqual(Character.STATE.UNLOCKING, town.Robber.currentState);
         Assert.True(town.WalkTo(HouseFixture.Away));
@@ -158,5 +159,12 @@ public sealed class HouseTests
         town.World.StepSeconds(HouseBuilder.UnlockSeconds + 0.5f);
         Assert.Equal(BaseHouse.STATE.WAIT_TO_OPEN, town.House.currentState);
         Assert.True(town.WalkTo(HouseFixture.Away));
+    }
+
+    /// <summary>The seconds a "m:ss" clock shows.</summary>
+    private static int ClockSeconds(string clock)
+    {
+        var parts = clock.Split(':');
+        return int.Parse(parts[0]) * 60 + int.Parse(parts[1]);
     }
 }

@@ -17,7 +17,7 @@ namespace Heistville.Scenes.Town;
 internal sealed class HouseBuilder(Props props, TownTemplates templates)
 {
     public const float UnlockSeconds = 2f;
-    public const float NoEntrySeconds = 20f;
+    public const float NoEntrySeconds = 15f;
 
     public static readonly Vector3 Size = new(5f, 3.6f, 4.5f);
     public const float WallThickness = 0.25f;
