@@ -53,7 +53,9 @@ internal static class CommandLine
         var soak = new Option<bool>("--soak") { Description = "At exit, print frame times, scene objects and managed heap over the run." };
         var settings = new Option<string?>("--settings") { Description = "Settings file (default $XDG_CONFIG_HOME/heistville/settings.json; none with --headless).", HelpName = "PATH" };
 
-        var command = new RootCommand("Heistville: rob the town, buy it plot by plot.\n\nScenes (--scene NAME):" + SceneGuide.HelpList())
+        var command = new RootCommand("Heistville: rob the town, buy it plot by plot.\n"
+            + "In the game, Esc pauses: settings, the keys, and the extras (the Range, the Playground, the joystick lab).\n"
+            + "Settings and keys are kept in $XDG_CONFIG_HOME/heistville/settings.json.\n\nScenes (--scene NAME):" + SceneGuide.HelpList())
         {
             scene, save, headless, frames, steady, screenshot, autoplay, controls, seed, report, width, height, fullscreen, mute, recordAudio, verbose, monkey, soak, settings,
         };

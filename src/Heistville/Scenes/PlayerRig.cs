@@ -230,7 +230,7 @@ public static class PlayerRig
         panel.AddComponent(new Image { Sprite = Sprite.RoundedPanel(28f), Color = new Vector4(0.08f, 0.1f, 0.2f, 0.75f), RaycastTarget = false });
         var label = engine.CreateObject("Controls Hint Text", panel.Transform);
         RectTransform.Of(label).Stretch();
-        label.AddComponent(new Text { Value = ControlsHint.TextFor(mode), FontSize = 54f, Effect = TextEffect.Shadow });
-        return panel.AddComponent(new ControlsHint { Movement = movement, Panel = panel });
+        var text = label.AddComponent(new Text { FontSize = 54f, Effect = TextEffect.Shadow });
+        return panel.AddComponent(new ControlsHint { Movement = movement, Panel = panel, Label = text, Mode = mode });
     }
 }
