@@ -64,6 +64,9 @@ public static class HudBuilder
 
     internal static readonly string[] UpgradeNames = ["HOUSE KEY", "BOOT KEY", "GUN", "CAR KEY"];
 
+    /// <summary>On an upgrade tile whose tool is still to be found.</summary>
+    public const string NotFoundText = "NOT FOUND YET";
+
     /// <summary>
     /// What each next level costs, by row. Every tool tops out at level 3, whose entry is never paid; the house
     /// key's second level opens the houses up the town.
@@ -357,6 +360,10 @@ public static class HudBuilder
         price.FontSize = 40f;
         RectTransform.Of(price.SceneObject).OffsetMax = new Vector2(-8f, -40f);
         Label(Element(engine, "Caption", face, new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(size.X - 40f, 36f)), "UPGRADE", 30f);
+        // Across the tool's picture while it is still to be found.
+        var missing = Element(engine, "Not Found", t, new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(size.X - 24f, 48f));
+        Panel(missing, HudPalette.Ink, 20f).RaycastTarget = false;
+        Label(missing, NotFoundText, 28f);
         var cover = Inset(engine, "Greyed", buy.Transform, 0f);
         Panel(cover, GreyedCover, 34f).RaycastTarget = false;
         var ad = TextButton(engine, "Ad Button", t, new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(size.X - 30f, 100f), HudPalette.Grape, "WATCH AD", Click);
@@ -370,6 +377,7 @@ public static class HudBuilder
             buyRWbtn = ad,
             priceBtnTxt = price,
             greyedCover = cover.SceneObject,
+            notFoundSign = missing.SceneObject,
         };
     }
 
