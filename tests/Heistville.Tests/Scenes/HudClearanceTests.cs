@@ -4,6 +4,7 @@ using Heistville.Game.State;
 using Heistville.Game.UI;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Testing;
+using Heistville.Platform.UI;
 using Heistville.Scenes.Town;
 
 namespace Heistville.Tests.Scenes;
@@ -135,6 +136,26 @@ public sealed class HudClearanceTests : IDisposable
         Assert.InRange(onScreen.Y - arrow.ScreenPosition.Y, GoalArrow.HoverHeight, GoalArrow.HoverHeight + GoalArrow.BobPixels);
         Assert.False(clearance.Covers(new Vector2(onScreen.X, onScreen.Y)));
         Assert.True(clearance.Covers(new Vector2(onScreen.X, onScreen.Y + GoalArrow.HoverHeight + GoalArrow.BobPixels)));
+    }
+
+    [Fact]
+    public void AGoalUnderAPanelInTheMiddleIsShownFromBesideItNotFromTheEdge()
+    {
+        _world.StepSeconds(1.5f);
+        var arrow = _world.Engine.FindAll<GoalArrow>()[0];
+        var view = Game.mainCamera!.MainCamera!;
+        Game.uiManager!.uiGame!.ShowToolPanel();
+        _world.Step();
+        var panel = RectTransform.Of(Game.uiManager.uiGame.showToolPanel!.SceneObject).ScreenRect;
+
+        var onScreen = BringSalePadTo(view, new Vector2(panel.Center.X, panel.Y + 20f));
+
+        Assert.True(arrow.clearance!.Covers(new Vector2(onScreen.X, onScreen.Y)), $"the pad at {onScreen} is not under the panel");
+        Assert.False(arrow.Pinned);
+        Assert.Equal(onScreen.X, arrow.ScreenPosition.X, 1f);
+        // Below it, pointing up at it: above it is the panel.
+        Assert.Equal(90f, arrow.PointingDegrees);
+        Assert.InRange(onScreen.Y - arrow.ScreenPosition.Y, GoalArrow.HoverHeight, GoalArrow.HoverHeight + GoalArrow.BobPixels);
     }
 
     /// <summary>The robber steps off so that the rig shows the pad of the plot on sale at a screen point.</summary>
