@@ -32,8 +32,8 @@ internal sealed class NextGoal
     /// Seconds after which a banknote not reached, or a pedestrian not brought down, counts as out of reach, and for
     /// how long it then stays out of the guidance.
     /// </summary>
-    public const float CashGiveUpSeconds = 6f;
-    public const float PedestrianGiveUpSeconds = 15f;
+    public const float CashGiveUpSeconds = 10f;
+    public const float PedestrianGiveUpSeconds = 20f;
     public const float OutOfReachSeconds = 60f;
 
     /// <summary>A banknote resting this much higher than the robber lies on a wall or a roof: he cannot get to it.</summary>
@@ -52,6 +52,12 @@ internal sealed class NextGoal
 
     /// <summary>Banknotes lie on a layer of their own; coins are pickups among the triggers.</summary>
     private const int CashMask = GameLayers.LooseCashMask | 1 << GameLayers.IgnoreRaycast;
+
+    /// <summary>What stands between the robber and cash he would see: anything solid but himself.</summary>
+    private const int SightMask = GameLayers.DefaultRaycastMask & ~GameLayers.PlayerMask;
+
+    /// <summary>How high above the ground the robber looks for cash, clear of kerbs and mats.</summary>
+    private const float EyeHeight = 0.5f;
 
     private readonly Character _robber;
     private readonly Transform? _buyer;
@@ -366,7 +372,7 @@ internal sealed class NextGoal
                 continue;
             }
             // A coin hovers and comes to him from its height; a banknote must be walked over.
-            if ((note && obj.Transform.Position.Y - from.Y > ReachableHeight) || _outOfReach.Holds(obj.Transform, now))
+            if ((note && obj.Transform.Position.Y - from.Y > ReachableHeight) || _outOfReach.Holds(obj.Transform, now) || Hidden(from, obj.Transform.Position))
             {
                 continue;
             }
@@ -378,6 +384,15 @@ internal sealed class NextGoal
             }
         }
         return nearest is null ? Goal.None : new Goal(GoalKind.GatherCash, nearest);
+    }
+
+    /// <summary>Whether a wall stands between the robber and a place: cash behind a house is not in sight.</summary>
+    private bool Hidden(Vector3 from, Vector3 place)
+    {
+        var eye = from + new Vector3(0f, EyeHeight, 0f);
+        var to = new Vector3(place.X, eye.Y, place.Z) - eye;
+        float distance = to.Length();
+        return distance > 0.5f && _robber.Physics.Raycast(eye, to / distance, distance - 0.5f, SightMask, out _);
     }
 
     private Goal NearestPedestrian()
