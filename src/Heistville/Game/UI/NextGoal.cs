@@ -59,6 +59,10 @@ internal sealed class NextGoal
     /// <summary>How high above the ground the robber looks for cash, clear of kerbs and mats.</summary>
     private const float EyeHeight = 0.5f;
 
+    /// <summary>Half the width of the view that must be blocked for cash to count as hidden, and the stretch short of it that is not looked at.</summary>
+    private const float SightWidth = 0.6f;
+    private const float SightClearance = 0.5f;
+
     private readonly Character _robber;
     private readonly Transform? _buyer;
     private readonly Transform? _stall;
@@ -386,14 +390,26 @@ internal sealed class NextGoal
         return nearest is null ? Goal.None : new Goal(GoalKind.GatherCash, nearest);
     }
 
-    /// <summary>Whether a wall stands between the robber and a place: cash behind a house is not in sight.</summary>
+    /// <summary>
+    /// Whether a wall stands between the robber and a place: cash behind a house is not in sight. A lamp post or a
+    /// tree trunk hides nothing, so the way counts as blocked only when it is a little to each side as well.
+    /// </summary>
     private bool Hidden(Vector3 from, Vector3 place)
     {
         var eye = from + new Vector3(0f, EyeHeight, 0f);
         var to = new Vector3(place.X, eye.Y, place.Z) - eye;
         float distance = to.Length();
-        return distance > 0.5f && _robber.Physics.Raycast(eye, to / distance, distance - 0.5f, SightMask, out _);
+        if (distance <= SightClearance)
+        {
+            return false;
+        }
+        var way = to / distance;
+        var side = new Vector3(-way.Z, 0f, way.X) * SightWidth;
+        return Blocked(eye, way, distance) && Blocked(eye + side, way, distance) && Blocked(eye - side, way, distance);
     }
+
+    private bool Blocked(Vector3 eye, Vector3 way, float distance) =>
+        _robber.Physics.Raycast(eye, way, distance - SightClearance, SightMask, out _);
 
     private Goal NearestPedestrian()
     {
