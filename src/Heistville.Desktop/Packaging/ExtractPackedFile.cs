@@ -23,6 +23,11 @@ public sealed class ExtractPackedFile : Task
 
     public override bool Execute()
     {
+        if (!File.Exists(Assembly))
+        {
+            Log.LogError($"{Assembly} is missing: the package that carries it was not restored.");
+            return false;
+        }
         byte[] image = File.ReadAllBytes(Assembly);
         int resources = FirstResource(image);
         if (resources < 0)

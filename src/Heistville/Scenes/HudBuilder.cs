@@ -41,10 +41,10 @@ public static class HudBuilder
     /// <summary>The tools' pictures in tool order 1 to 5.</summary>
     internal static readonly SpriteKind[] ToolIcons = [GameSprites.Bat, GameSprites.HouseKey, GameSprites.TrunkKey, GameSprites.Gun, GameSprites.CarKey];
 
-    /// <summary>The locked doors' tools: 0 the house key, 1 the car key.</summary>
-    private static readonly SpriteKind[] LockIcons = [GameSprites.HouseKey, GameSprites.CarKey];
+    /// <summary>The locked doors' tools: 0 the house key, 1 the car key, 2 the boot key, 3 the gun.</summary>
+    private static readonly SpriteKind[] LockIcons = [GameSprites.HouseKey, GameSprites.CarKey, GameSprites.TrunkKey, GameSprites.Gun];
 
-    private static readonly string[] LockNames = ["HOUSE KEY", "CAR KEY"];
+    private static readonly string[] LockNames = ["HOUSE KEY", "CAR KEY", "BOOT KEY", "GUN"];
 
     /// <summary>What each tool opens up, in tool order 1 to 5.</summary>
     private static readonly string[] ToolUses =
@@ -84,7 +84,7 @@ public static class HudBuilder
 
     private const float SwitchSize = 120f;
 
-    /// <summary>The tutorial note and the tool panel stay readable while they let the goal beneath show through.</summary>
+    /// <summary>The tutorial note and the goal banner stay readable while they let the goal beneath show through.</summary>
     internal const float PanelFadedAlpha = 0.6f;
 
     /// <summary>The green check fades to a ghost when its setting is off.</summary>
@@ -234,7 +234,6 @@ public static class HudBuilder
     {
         // Just under the HUD's top band, so the cash stays in sight, and above the robber.
         var window = Window(engine, "Tool Panel", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -TopBand - 30f), new Vector2(900f, 360f), "NEW TOOL!", HudPalette.Sky);
-        Fades(PanelFadedAlpha, window.SceneObject);
         var halo = Element(engine, "Halo", window.Transform, new Vector2(0f, 0.5f), new Vector2(40f, 10f), new Vector2(240f));
         var glow = halo.SceneObject.AddComponent<Image>();
         glow.Sprite = Sprite.Circle;
@@ -257,10 +256,17 @@ public static class HudBuilder
         return panel;
     }
 
-    /// <summary>A strip at the bottom, clear of the robber at the door: the missing tool, a padlock and the message.</summary>
+    /// <summary>
+    /// A strip at the bottom, clear of the robber at the door: the missing tool, a padlock and the message. It goes
+    /// when he walks away, so presses pass through it to the stick he walks with; only its close button takes them.
+    /// </summary>
     private static LockHousePanel LockPanel(Engine engine, Transform canvas)
     {
         var window = Window(engine, "Lock House Panel", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1040f, 210f), "", HudPalette.Cherry);
+        foreach (var image in window.SceneObject.GetComponentsInChildren<Image>())
+        {
+            image.RaycastTarget = false;
+        }
         var panel = window.SceneObject.AddComponent<LockHousePanel>();
         panel.toolIconList = Sprites(LockIcons);
         panel.toolNameList = [.. LockNames];

@@ -26,12 +26,13 @@ public sealed class HouseTests
         using var town = new HouseFixture(hasHouseKey: false);
         Assert.True(town.House.lockDoorIcon!.ActiveSelf);
 
-        // The mat does nothing, and the shut doorway keeps him out of the house.
+        // The mat only says what is missing, and the shut doorway keeps him out of the house.
         Assert.True(town.WalkTo(town.DoorMat));
         town.World.StepSeconds(1f);
         Assert.NotEqual(Character.STATE.UNLOCKING, town.Robber.currentState);
         Assert.False(town.House.unlockProcessObject!.ActiveSelf);
-        Assert.False(town.LockPanel.SceneObject.ActiveInHierarchy);
+        Assert.True(town.LockPanel.SceneObject.ActiveInHierarchy);
+        Assert.Equal("YOU NEED UNLOCK HOUSE KEY", town.LockPanel.lockDesText!.Value);
         Assert.False(town.WalkTo(town.LootSpot, seconds: 2f));
         Assert.True(town.Robber.Transform.Position.Z < -HouseBuilder.Size.Z / 2f);
 

@@ -31,6 +31,12 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
     /// <summary>How far in front of the house the leave trigger reaches: a stride past the door mat.</summary>
     public const float LeaveMargin = 2.6f;
 
+    /// <summary>
+    /// How high the leave trigger reaches: over the highest double jump, so jumping inside is not leaving, which would
+    /// shut the house with him in it.
+    /// </summary>
+    public const float LeaveHeight = 10f;
+
     /// <summary>Where the lid lands once the house is open: on the lawn beside it, clear of the walls.</summary>
     public static readonly Vector3 LidLanding = new(Size.X + 1f, -Size.Y, 0f);
 
@@ -285,8 +291,8 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
         leave.Transform.LocalPosition = new Vector3(0f, 0f, size.Z / 2f - depth / 2f);
         var area = leave.AddComponent<BoxCollider>();
         area.IsTrigger = true;
-        area.Size = new Vector3(size.X, 2.5f, depth);
-        area.Center = new Vector3(0f, 1.25f, 0f);
+        area.Size = new Vector3(size.X, LeaveHeight, depth);
+        area.Center = new Vector3(0f, LeaveHeight / 2f, 0f);
         leave.AddComponent(new CloseDoorTrigger { ground = ground });
     }
 }

@@ -12,6 +12,9 @@ namespace Heistville.Scenes.Town;
 /// </summary>
 internal sealed class Props(Engine engine)
 {
+    /// <summary>How high anything that walks the town reaches: a post need block no higher.</summary>
+    private const float WalkerReach = 2f;
+
     private readonly Dictionary<Vector4, Material> _materials = [];
 
     public Engine Engine => engine;
@@ -182,8 +185,10 @@ internal sealed class Props(Engine engine)
         var lamp = engine.CreateObject("Lamp", parent);
         lamp.Transform.LocalPosition = position;
         var t = lamp.Transform;
-        Shape("Post", t, Mesh.Cylinder, new Vector3(0f, 1.4f, 0f), new Vector3(0.15f, 1.4f, 0.15f), TownPalette.Metal, solid: true);
+        Shape("Post", t, Mesh.Cylinder, new Vector3(0f, 1.4f, 0f), new Vector3(0.15f, 1.4f, 0.15f), TownPalette.Metal);
         Shape("Light", t, Mesh.Sphere, new Vector3(0f, 2.95f, 0f), new Vector3(0.5f), TownPalette.LampGlow);
+        // Round like the post and as tall as a walker: its top, out of everybody's reach, would only catch falling banknotes.
+        lamp.AddComponent(new CylinderCollider { Radius = 0.075f, Height = WalkerReach, Center = new Vector3(0f, WalkerReach / 2f, 0f) });
     }
 
     public void Flowerbed(Transform parent, Vector3 position, Vector4 bloom)
