@@ -176,23 +176,26 @@ public sealed class HudClearanceTests : IDisposable
     }
 
     [Fact]
-    public void AGoalUnderAPanelInTheMiddleIsShownFromBesideItNotFromTheEdge()
+    public void AGoalUnderAPieceInsideTheFreeAreaIsShownFromBesideItNotFromTheEdge()
     {
         _world.StepSeconds(1.5f);
+        var clearance = _world.Engine.FindAll<HudClearance>()[0];
         var arrow = _world.Engine.FindAll<GoalArrow>()[0];
         var view = Game.mainCamera!.MainCamera!;
-        Game.uiManager!.uiGame!.ShowToolPanel();
+        // The joystick's base shows over the town's lower left while a finger is down, inside the free area.
+        var stickPiece = Piece(clearance, "Left Joystick Base");
+        stickPiece.SceneObject.SetActive(true);
         _world.Step();
-        var panel = RectTransform.Of(Game.uiManager.uiGame.showToolPanel!.SceneObject).ScreenRect;
+        var stick = stickPiece.area!.ScreenRect;
 
-        var onScreen = BringSalePadTo(view, new Vector2(panel.Center.X, panel.Y + 20f));
+        var onScreen = BringSalePadTo(view, new Vector2(stick.Center.X, stick.Y + stick.Height - 10f));
 
-        Assert.True(arrow.clearance!.Covers(new Vector2(onScreen.X, onScreen.Y)), $"the pad at {onScreen} is not under the panel");
+        Assert.True(clearance.Covers(new Vector2(onScreen.X, onScreen.Y)), $"the pad at {onScreen} is not under the stick");
         Assert.False(arrow.Pinned);
         Assert.Equal(onScreen.X, arrow.ScreenPosition.X, 1f);
-        // Below it, pointing up at it: above it is the panel.
-        Assert.Equal(90f, arrow.PointingDegrees);
-        Assert.InRange(onScreen.Y - arrow.ScreenPosition.Y, GoalArrow.HoverHeight, GoalArrow.HoverHeight + GoalArrow.BobPixels);
+        // Over it, pointing down at it: pinned, it would stand at the screen's left edge, pointing away.
+        Assert.Equal(-90f, arrow.PointingDegrees);
+        Assert.InRange(arrow.ScreenPosition.Y - onScreen.Y, GoalArrow.HoverHeight, GoalArrow.HoverHeight + GoalArrow.BobPixels);
     }
 
     /// <summary>The robber steps off so that the rig shows the pad of the plot on sale at a screen point.</summary>
