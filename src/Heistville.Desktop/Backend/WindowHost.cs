@@ -123,7 +123,7 @@ internal static class WindowHost
                 {
                     Raylib.ToggleFullscreen();
                 }
-                float dt = frame == 0 ? FirstFrameSeconds : Raylib.GetFrameTime();
+                float dt = frame == 0 || options.Steady ? FirstFrameSeconds : Raylib.GetFrameTime();
 
                 stats.BeginWork();
                 engine.BeginFrame(dt);

@@ -31,6 +31,9 @@ public static class HudBuilder
     private const float HudButtonGap = 30f;
     private const float CounterHeight = 92f;
 
+    /// <summary>How far down from the top the column of round buttons on the right reaches, all three shown.</summary>
+    private const float ButtonColumnFoot = Margin + 3f * HudButton + 2f * HudButtonGap;
+
     /// <summary>How far down from the top the cash, gems and rank reach, in canvas units: the world's goals keep clear of it.</summary>
     public const float TopBand = Margin + CounterHeight + 16f + 80f;
 
@@ -60,6 +63,9 @@ public static class HudBuilder
     internal static readonly SpriteKind[] UpgradeIcons = [GameSprites.HouseKey, GameSprites.TrunkKey, GameSprites.Gun, GameSprites.CarKey];
 
     internal static readonly string[] UpgradeNames = ["HOUSE KEY", "BOOT KEY", "GUN", "CAR KEY"];
+
+    /// <summary>On an upgrade tile whose tool is still to be found.</summary>
+    public const string NotFoundText = "NOT FOUND YET";
 
     /// <summary>
     /// What each next level costs, by row. Every tool tops out at level 3, whose entry is never paid; the house
@@ -232,8 +238,17 @@ public static class HudBuilder
     /// </summary>
     private static ShowToolPanel ToolPanel(Engine engine, Transform canvas)
     {
-        // Just under the HUD's top band, so the cash stays in sight, and above the robber.
+        // Just under the HUD's top band, so the cash stays in sight, and above the robber; on a tall screen, where
+        // it would meet the buttons down the right, below them.
         var window = Window(engine, "Tool Panel", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -TopBand - 30f), new Vector2(900f, 360f), "NEW TOOL!", HudPalette.Sky);
+        // On the canvas, which never hides, so the panel is in its place before it shows.
+        canvas.SceneObject.AddComponent(new OrientationPlacement
+        {
+            rect = window,
+            canvas = canvas.SceneObject.GetComponent<Canvas>(),
+            wide = window.AnchoredPosition,
+            tall = new Vector2(0f, -ButtonColumnFoot - 40f),
+        });
         var halo = Element(engine, "Halo", window.Transform, new Vector2(0f, 0.5f), new Vector2(40f, 10f), new Vector2(240f));
         var glow = halo.SceneObject.AddComponent<Image>();
         glow.Sprite = Sprite.Circle;
@@ -299,8 +314,9 @@ public static class HudBuilder
     /// <summary>One tile per levelled tool: its name and picture, the level with its marks, and the buy button.</summary>
     private static UpgradePanel Upgrades(Engine engine, Transform canvas)
     {
-        const float tileWidth = 250f;
-        const float tileGap = 20f;
+        // Four tiles and the rim fit a tall phone-shaped window, 1080 canvas units across.
+        const float tileWidth = 230f;
+        const float tileGap = 16f;
         var window = Window(engine, "Upgrade Panel", canvas, Centre, new Vector2(0f, -20f), new Vector2(4f * tileWidth + 3f * tileGap + 60f, 640f), "UPGRADES", HudPalette.Mint);
         var panel = window.SceneObject.AddComponent<UpgradePanel>();
         panel.upgradeItemList = new UpgradePanel.UpgradeItem[UpgradeIcons.Length];
@@ -344,6 +360,10 @@ public static class HudBuilder
         price.FontSize = 40f;
         RectTransform.Of(price.SceneObject).OffsetMax = new Vector2(-8f, -40f);
         Label(Element(engine, "Caption", face, new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(size.X - 40f, 36f)), "UPGRADE", 30f);
+        // Across the tool's picture while it is still to be found.
+        var missing = Element(engine, "Not Found", t, new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(size.X - 24f, 48f));
+        Panel(missing, HudPalette.Ink, 20f).RaycastTarget = false;
+        Label(missing, NotFoundText, 28f);
         var cover = Inset(engine, "Greyed", buy.Transform, 0f);
         Panel(cover, GreyedCover, 34f).RaycastTarget = false;
         var ad = TextButton(engine, "Ad Button", t, new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(size.X - 30f, 100f), HudPalette.Grape, "WATCH AD", Click);
@@ -357,6 +377,7 @@ public static class HudBuilder
             buyRWbtn = ad,
             priceBtnTxt = price,
             greyedCover = cover.SceneObject,
+            notFoundSign = missing.SceneObject,
         };
     }
 

@@ -153,14 +153,15 @@ internal sealed class Props(Engine engine)
         tree.Transform.LocalPosition = position;
         var t = tree.Transform;
         Shape("Trunk", t, Mesh.Cylinder, new Vector3(0f, 0.6f * size, 0f), new Vector3(0.35f * size, 0.6f * size, 0.35f * size), TownPalette.Wood, solid: !scenery);
-        // Three layers of leaves, dark and wide below, bright and small on top, a little off centre like a real crown.
+        // Layers of leaves, dark and wide below, bright and small on top, a little off centre like a real crown; the
+        // far country's trees, only ever small in the view, do with two.
         Part[] crown =
         [
             new("Crown", Mesh.Sphere, new Vector3(0f, 1.75f, 0f) * size, new Vector3(2f, 1.5f, 2f) * size, TownPalette.LeavesDark, Shadow: !scenery),
             new("Crown", Mesh.Sphere, new Vector3(-0.15f, 2.4f, -0.1f) * size, new Vector3(1.55f, 1.25f, 1.55f) * size, TownPalette.Leaves),
             new("Crown", Mesh.Sphere, new Vector3(0.1f, 2.95f, -0.2f) * size, new Vector3(0.95f, 0.85f, 0.95f) * size, TownPalette.LeavesLight),
         ];
-        Parts(t, crown, isStatic: true);
+        Parts(t, crown.AsSpan(0, scenery ? 2 : 3), isStatic: true);
     }
 
     public void Bench(Transform parent, Vector3 position, float yaw = 0f)
