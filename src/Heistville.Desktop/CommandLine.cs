@@ -15,6 +15,9 @@ internal static class CommandLine
 
     public static readonly string[] ControlModes = ["touch", "keyboard", "mouse"];
 
+    /// <summary>The one value --autoplay takes: the built-in player who knows only what the arrow and the banner show.</summary>
+    public const string GuidedAutoplay = "guided";
+
     /// <summary>The largest window side a desktop graphics driver reliably gives.</summary>
     public const int MaxWindowSide = 16384;
 
@@ -28,7 +31,13 @@ internal static class CommandLine
         var frames = WholeNumber("--frames", "Stop after N frames, as a quit (the game saves).", "N", null);
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to PATH (needs the window).", HelpName = "PATH" };
         screenshot.Validators.Add(CheckGiven);
-        var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player drive the input." };
+        var autoplay = new Option<string?>("--autoplay")
+        {
+            Description = "Let a built-in player drive the input; 'guided' is a newcomer who follows only the goal arrow and the banner.",
+            Arity = ArgumentArity.ZeroOrOne,
+            HelpName = GuidedAutoplay,
+        };
+        autoplay.Validators.Add(CheckAutoplay);
         var controls = new Option<string>("--controls") { Description = "Input mode: touch, keyboard or mouse; a gamepad works in each.", DefaultValueFactory = _ => "touch", HelpName = "touch|keyboard|mouse" };
         controls.Validators.Add(CheckControls);
         var seed = WholeNumber("--seed", "Seed of the random source.", "N", 1);
@@ -56,7 +65,8 @@ internal static class CommandLine
                 Headless = parse.GetValue(headless),
                 Frames = parse.GetResult(frames) is null ? null : parse.GetValue(frames),
                 ScreenshotPath = parse.GetValue(screenshot),
-                Autoplay = parse.GetValue(autoplay),
+                Autoplay = parse.GetResult(autoplay) is not null,
+                Guided = parse.GetValue(autoplay) == GuidedAutoplay,
                 Controls = parse.GetValue(controls)!,
                 Seed = parse.GetValue(seed),
                 Report = parse.GetValue(report),
@@ -145,6 +155,15 @@ internal static class CommandLine
         }
         return option;
     }
+
+    private static void CheckAutoplay(OptionResult result)
+    {
+        if (result.Tokens.Count > 0 && result.Tokens[0].Value != GuidedAutoplay)
+        {
+            result.AddError($"--autoplay takes nothing or '{GuidedAutoplay}', not '{result.Tokens[0].Value}'.");
+        }
+    }
+
 
     /// <summary>Whether the word after an option is another option of its command, so the first one was given no value.</summary>
     private static bool IsOptionName(Option option, string word)

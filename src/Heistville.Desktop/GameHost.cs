@@ -4,6 +4,7 @@ using Heistville.Desktop.Backend.Ui;
 using Heistville.Platform.Diagnostics;
 using Heistville.Platform.Scene;
 using Heistville.Platform.Storage;
+using Heistville.Game.State;
 using Heistville.Kit.Movement;
 using Heistville.Scenes;
 
@@ -15,6 +16,7 @@ internal static class GameHost
     public static int Run(HostOptions options)
     {
         StopSignal.Install();
+        TerminalWriter.Install();
         var log = new Log(new TextWriterLogSink(Console.Error, options.Verbose ? LogLevel.Debug : LogLevel.Warning));
         string savePath;
         try
@@ -71,10 +73,11 @@ internal static class GameHost
     /// <summary>Opens the save and builds the engine with every scene; touches no window, so it may run beside one opening.</summary>
     private static OpenedGame OpenGame(HostOptions options, Log log, string savePath, HostSettings settings)
     {
-        IKeyValueStore store;
+        SqliteKeyValueStore store;
         try
         {
             store = SqliteKeyValueStore.Open(savePath, log);
+            store.DescribeKey = SaveKeys.Describe;
         }
         catch (SaveInUseException e)
         {
@@ -86,7 +89,7 @@ internal static class GameHost
         }
         var engine = new Engine(new EngineOptions { Store = store, Log = log, Seed = options.Seed });
         settings.Attach(engine);
-        SceneGuide.Register(engine.Scenes, new GameLaunch(settings.Controls, options.Autoplay, settings));
+        SceneGuide.Register(engine.Scenes, new GameLaunch(settings.Controls, options.Autoplay, settings, options.Guided));
         var stats = new FrameStats();
         HostInstruments.Install(options, engine, stats);
         return new OpenedGame(engine, store, stats, 0);

@@ -2,7 +2,7 @@ using Heistville.Platform.Scene;
 
 namespace Heistville.Desktop;
 
-/// <summary>What the host adds to a run besides the game: the start watch, and the monkey and the soak when asked.</summary>
+/// <summary>What the host adds to a run besides the game: the start watch, the plots' clock, and the monkey and the soak when asked.</summary>
 internal static class HostInstruments
 {
     public static void Install(HostOptions options, Engine engine, FrameStats stats)
@@ -10,6 +10,7 @@ internal static class HostInstruments
         var holder = engine.CreateObject("Host Instruments");
         engine.Scenes.DontDestroyOnLoad(holder);
         holder.AddComponent(new StartWatch());
+        holder.AddComponent(new PlotClock());
         if (options.Monkey)
         {
             holder.AddComponent(new MonkeySwitch { Monkey = new MonkeyInput(engine, options.Seed) });

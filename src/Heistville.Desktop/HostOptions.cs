@@ -16,6 +16,9 @@ public sealed record HostOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>The built-in player is the newcomer who follows only the goal arrow and the banner.</summary>
+    public bool Guided { get; init; }
+
     public string Controls { get; init; } = "touch";
 
     public int Seed { get; init; } = 1;

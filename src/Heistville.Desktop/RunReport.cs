@@ -50,6 +50,7 @@ internal static class RunReport
             {
                 json.WriteNull("levels");
             }
+            WritePlotMinutes(json, engine);
             // Exceptions past the first few of a hook are counted without a log line; they are errors all the same.
             json.WriteNumber("errors", log.ErrorCount + engine.UnloggedExceptionCount);
             json.WriteNumber("frameMsP50", Math.Round(stats.PercentileMs(50), 3));
@@ -64,6 +65,28 @@ internal static class RunReport
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>The minute of the run at which each plot from plot 1 on opened; null for one bought before the run.</summary>
+    private static void WritePlotMinutes(Utf8JsonWriter json, Engine engine)
+    {
+        json.WriteStartArray("plotMinutes");
+        var clocks = engine.FindAll<PlotClock>();
+        if (clocks.Count > 0)
+        {
+            foreach (float? minute in clocks[0].Minutes)
+            {
+                if (minute is { } m)
+                {
+                    json.WriteNumberValue(Math.Round(m, 2));
+                }
+                else
+                {
+                    json.WriteNullValue();
+                }
+            }
+        }
+        json.WriteEndArray();
     }
 
     private static void WriteOptional(Utf8JsonWriter json, string name, int? value)

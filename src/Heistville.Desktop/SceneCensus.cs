@@ -1,3 +1,4 @@
+using Heistville.Game.Loot;
 using Heistville.Platform.Scene;
 
 namespace Heistville.Desktop;
@@ -15,6 +16,25 @@ internal static class SceneCensus
             if (roots[i].IsAlive)
             {
                 count += CountTree(roots[i].Transform);
+            }
+        }
+        return count;
+    }
+
+    /// <summary>
+    /// Dropped banknotes lying in the world, waiting for the robber: nothing but him removes them. Counted on the
+    /// spot, like the objects, so a soak's samples allocate nothing of their own.
+    /// </summary>
+    public static int LyingBanknotes(Engine engine)
+    {
+        var roots = engine.Roots;
+        int count = 0;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var root = roots[i];
+            if (root.IsAlive && root.ActiveSelf && root.GetComponent<PhysicMoney>() is { Enabled: true })
+            {
+                count++;
             }
         }
         return count;

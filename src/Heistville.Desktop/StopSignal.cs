@@ -2,14 +2,17 @@ using System.Runtime.InteropServices;
 
 namespace Heistville.Desktop;
 
-/// <summary>Turns Ctrl+C and SIGTERM into an orderly quit, so the game still saves.</summary>
+/// <summary>
+/// Turns Ctrl+C, SIGTERM and SIGHUP (the terminal closing) into an orderly quit, so the game still saves.
+/// </summary>
 internal static class StopSignal
 {
     private static readonly Lock Gate = new();
     private static volatile bool _requested;
 
-    // Held so the registration is not collected, which would remove it.
+    // Held so the registrations are not collected, which would remove them.
     private static PosixSignalRegistration? _termination;
+    private static PosixSignalRegistration? _hangUp;
 
     public static bool Requested => _requested;
 
@@ -26,11 +29,14 @@ internal static class StopSignal
                 e.Cancel = true;
                 _requested = true;
             };
-            _termination = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
-            {
-                context.Cancel = true;
-                _requested = true;
-            });
+            _termination = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+            _hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
         }
+    }
+
+    private static void Stop(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _requested = true;
     }
 }

@@ -48,6 +48,27 @@ public sealed class AutoplayRunTests : IDisposable
     }
 
     [Fact]
+    public void TheReportGivesTheMinuteEachPlotOpenedAndNoneForPlotsBoughtBeforeTheRun()
+    {
+        var first = Run("--headless", "--autoplay", "guided", "--frames", "5400", "--save", Save, "--report");
+        int bought = first.GetProperty("plotIndex").GetInt32();
+        Assert.True(bought >= 1, first.GetRawText());
+        var minutes = first.GetProperty("plotMinutes");
+        Assert.Equal(bought, minutes.GetArrayLength());
+        double last = 0;
+        foreach (var minute in minutes.EnumerateArray())
+        {
+            Assert.InRange(minute.GetDouble(), last, 5400 / 3600.0);
+            last = minute.GetDouble();
+        }
+
+        var resumed = Run("--headless", "--frames", "300", "--save", Save, "--report");
+        var none = resumed.GetProperty("plotMinutes");
+        Assert.Equal(bought, none.GetArrayLength());
+        Assert.All(none.EnumerateArray(), minute => Assert.Equal(JsonValueKind.Null, minute.ValueKind));
+    }
+
+    [Fact]
     public void TheSameSeedAndInputPlayTheSameGame()
     {
         var first = Run("--headless", "--autoplay", "--frames", "2400", "--seed", "7", "--save", Path.Combine(_folder, "a.db"), "--report");

@@ -27,6 +27,7 @@ public sealed class CommandLineTests
     [InlineData("needs the window", "--headless", "--screenshot", "shot.png")]
     [InlineData("the scenes are Splash, Game", "--scene", "Nope")]
     [InlineData("takes touch, keyboard or mouse, not 'gamepad'", "--controls", "gamepad")]
+    [InlineData("--autoplay takes nothing or 'guided', not 'expert'", "--autoplay", "expert")]
     [InlineData("--scene needs a value (NAME) before '--mute', which is an option of its own", "--scene", "--mute")]
     [InlineData("--save needs a value (PATH) before '--frames'", "--save", "--frames", "1", "--headless")]
     [InlineData("--frames needs a value (N) before '--mute'", "--frames", "--mute")]
@@ -90,6 +91,25 @@ public sealed class CommandLineTests
         Assert.Equal(new HostOptions { Scene = "RenderCheck", Headless = true, Frames = 30, Controls = "mouse", ControlsGiven = true, Seed = 7, Mute = true }, seen);
     }
 
+    [Theory]
+    [InlineData(new string[0], false, false)]
+    [InlineData(new[] { "--autoplay" }, true, false)]
+    [InlineData(new[] { "--autoplay", "guided" }, true, true)]
+    [InlineData(new[] { "--autoplay", "--headless" }, true, false)]
+    [InlineData(new[] { "--autoplay", "guided", "--headless" }, true, true)]
+    public void TheAutoplayOptionPicksTheBuiltInPlayer(string[] args, bool autoplay, bool guided)
+    {
+        HostOptions? seen = null;
+        var command = CommandLine.Build(options =>
+        {
+            seen = options;
+            return 0;
+        });
+        command.Parse(args).Invoke();
+        Assert.Equal(autoplay, seen!.Autoplay);
+        Assert.Equal(guided, seen.Guided);
+    }
+
     [Fact]
     public void HeadlessRunReportsOneJsonLine()
     {
@@ -103,7 +123,7 @@ public sealed class CommandLineTests
             var root = report.RootElement;
             Assert.Equal(120, root.GetProperty("frames").GetInt32());
             Assert.Equal(0, root.GetProperty("errors").GetInt32());
-            foreach (var field in new[] { "scene", "cash", "gems", "exp", "rank", "plotIndex", "tools", "levels", "frameMsP50", "frameMsP99", "allocBytesPerFrame", "allocBytes" })
+            foreach (var field in new[] { "scene", "cash", "gems", "exp", "rank", "plotIndex", "tools", "levels", "frameMsP50", "frameMsP99", "allocBytesPerFrame", "allocBytes", "plotMinutes" })
             {
                 Assert.True(root.TryGetProperty(field, out _), $"the report lacks {field}");
             }

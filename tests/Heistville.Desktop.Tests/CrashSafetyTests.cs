@@ -13,20 +13,25 @@ namespace Heistville.Desktop.Tests;
 
 /// <summary>
 /// Starts the real game headless on a save, lets the built-in player pay for plots and kills the process with
-/// SIGKILL at a random moment, again and again on the same save. What is stored when: each payment tick commits the
-/// plot's remaining price together with the cash it took, in one transaction; tool flags and levels, the plot index
-/// and the first-run grant are committed the moment they change; cash earned since the last commit lives only in
-/// memory. So after any kill the save must be exactly one of the states the game committed (a replay of the same
-/// seed from the same save lists them): price paid plus cash is then the cash before plus what was earned up to that
-/// commit, no plot is lost, no cash is created, and only unsaved earnings can be missing. On top, the save must open
-/// without being moved aside, hold the grant whole or not at all, never lower the plot index or raise a price, and
-/// the game must start from it with its cash and without a second grant.
+/// SIGKILL at a random moment, again and again on the same save, on through the town bought. What is stored when: each
+/// payment tick commits the plot's remaining price together with the cash it took, in one transaction; tool flags and
+/// levels, the plot index and the first-run grant are committed the moment they change; cash, gems and experience
+/// together at least every half minute of play and at each opened plot, rank and upgrade; what was earned since lives
+/// only in memory. So after any kill the save must be exactly one of the states the game committed (a replay of the
+/// same seed from the same save lists them): price paid plus cash is then the cash before plus what was earned up to
+/// that commit, no plot is lost, no cash is created, and only unsaved earnings can be missing. On top, the save must
+/// open without being moved aside, hold the grant whole or not at all, never lower the plot index or raise a price,
+/// and the game must start from it with its cash, its experience and the rank the replay gives that experience, and
+/// without a second grant.
 /// </summary>
 [Collection(ConsoleCollection.Name)]
 public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
 {
     /// <summary>How many kills to make; the documented crash command asks for a hundred.</summary>
     public const string KillsVariable = "HEISTVILLE_CRASH_KILLS";
+
+    /// <summary>The seed of the kill moments, to replay a run that failed; a fresh one when unset.</summary>
+    public const string SeedVariable = "HEISTVILLE_CRASH_SEED";
 
     private const int DefaultKills = 3;
     private const int Seed = 1;
@@ -36,45 +41,54 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
 
     private readonly string _folder = Directory.CreateTempSubdirectory("heistville-crash-").FullName;
 
+    /// <summary>The index of the town's last plot, as the replays find it.</summary>
+    private int _lastPlot = -1;
+
     private string Save => Path.Combine(_folder, "save.db");
 
     [Fact]
     public void KillsWhileThePlayerPaysLeaveASaveTheGameCommittedAndStartsFrom()
     {
         int kills = int.TryParse(Environment.GetEnvironmentVariable(KillsVariable), out int asked) && asked > 0 ? asked : DefaultKills;
-        int momentSeed = Environment.TickCount;
+        int momentSeed = int.TryParse(Environment.GetEnvironmentVariable(SeedVariable), out int given) ? given : Environment.TickCount;
         var random = new Random(momentSeed);
-        output.WriteLine($"{kills} kills, moments drawn with seed {momentSeed}.");
+        output.WriteLine($"{kills} kills, moments drawn with seed {momentSeed} ({SeedVariable}={momentSeed} draws them again).");
 
         var before = new Dictionary<string, int>(StringComparer.Ordinal);
         var problems = new List<string>();
         int midPayment = 0;
+        int townBought = 0;
         for (int kill = 1; kill <= kills; kill++)
         {
             var (ranFor, paying) = KillAtRandomWhilePaying(before, random);
             midPayment += paying ? 1 : 0;
-            string? problem = OpenProblem() ?? Inconsistency(before, ReadSave(), ranFor) ?? RestartProblem(ReadSave());
+            string? problem = OpenProblem() ?? Inconsistency(before, ReadSave(), ranFor, out int rank) ?? RestartProblem(ReadSave(), rank);
             if (problem is not null)
             {
                 problems.Add($"kill {kill} after {ranFor.TotalMilliseconds:F0} ms: {problem}");
             }
             before = ReadSave();
+            townBought += before.GetValueOrDefault(SaveKeys.CurrentGroundIndex) == _lastPlot ? 1 : 0;
         }
-        output.WriteLine($"{kills - problems.Count} of {kills} kills left a consistent save ({midPayment} killed while a price was being paid).");
+        output.WriteLine($"{kills - problems.Count} of {kills} kills left a consistent save ({midPayment} killed while a price was being paid, {townBought} after the whole town was bought).");
         output.WriteLine($"Last save: {CommitLog.Describe(before)}");
         Assert.True(problems.Count == 0, string.Join('\n', problems));
     }
 
-    /// <summary>Kills the game a few milliseconds after a price changes in the save, or at a random deadline.</summary>
+    /// <summary>
+    /// Kills the game at a random deadline or, every other time, a few milliseconds after a price changes in the
+    /// save: the deadlines carry the game on through the town bought, the price changes hit the payment ticks.
+    /// </summary>
     private (TimeSpan RanFor, bool Paying) KillAtRandomWhilePaying(Dictionary<string, int> before, Random random)
     {
         var deadline = TimeSpan.FromMilliseconds(random.Next(200, 5000));
+        bool atPayment = random.Next(2) == 0;
         var clock = Stopwatch.StartNew();
         using var game = GameProcess.Start("--headless", "--autoplay", "--seed", $"{Seed}", "--save", Save);
         bool paying = false;
         while (clock.Elapsed < deadline && !game.HasExited)
         {
-            if (PriceChanged(before))
+            if (atPayment && PriceChanged(before))
             {
                 paying = true;
                 Thread.Sleep(random.Next(0, 12));
@@ -135,8 +149,10 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
         return capture.Entries.Count == 0 ? null : $"the save did not open cleanly: {capture.Entries[0].Message}";
     }
 
-    private static string? Inconsistency(Dictionary<string, int> before, Dictionary<string, int> after, TimeSpan ranFor)
+    /// <summary>What is wrong with the save after a kill, or null; <paramref name="rank"/> is the rank the replay gives its experience.</summary>
+    private string? Inconsistency(Dictionary<string, int> before, Dictionary<string, int> after, TimeSpan ranFor, out int rank)
     {
+        rank = -1;
         bool granted = after.ContainsKey(SaveKeys.FirstCash);
         if (granted != after.ContainsKey(SaveKeys.Money) || granted != after.ContainsKey(SaveKeys.Gems)
             || (granted && after[SaveKeys.FirstCash] != 1))
@@ -166,13 +182,16 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
             return $"the price of plot {plotAfter + 1} rose from {was} to {after[onSale]}";
         }
         int frames = Math.Max(2000, (int)ranFor.TotalMilliseconds * FramesPerWallMillisecondBound);
-        return ReplayReaches(before, after, frames)
+        return ReplayReaches(before, after, frames, out rank)
             ? null
             : $"the save is not a state the game committed in {frames} replayed frames: {CommitLog.Describe(after)}";
     }
 
-    /// <summary>Plays the same seed from the same save in this process and says whether it ever commits <paramref name="wanted"/>.</summary>
-    private static bool ReplayReaches(Dictionary<string, int> start, Dictionary<string, int> wanted, int frames)
+    /// <summary>
+    /// Plays the same seed from the same save in this process and says whether it ever commits <paramref name="wanted"/>,
+    /// and which rank its rank table gives the experience saved there.
+    /// </summary>
+    private bool ReplayReaches(Dictionary<string, int> start, Dictionary<string, int> wanted, int frames, out int rank)
     {
         var store = new CommitLog(start);
         using var engine = new Engine(new EngineOptions { Store = store, Log = new Log(), Seed = Seed });
@@ -183,11 +202,19 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
         {
             engine.Tick(HeadlessHost.FrameSeconds);
         }
-        return store.HasCommitted(state);
+        bool reached = store.HasCommitted(state);
+        // A kill during the splash leaves a state from before the town was built: play on to its rank table.
+        while (GameManager.instance is null)
+        {
+            engine.Tick(HeadlessHost.FrameSeconds);
+        }
+        rank = GameManager.instance.rankManager!.RankByExp(wanted.GetValueOrDefault(SaveKeys.Exp));
+        _lastPlot = GameManager.instance.levelManager!.LastGroundIndex;
+        return reached;
     }
 
-    /// <summary>The game starts from the save with the stored cash and plots: a second grant would reset the cash.</summary>
-    private string? RestartProblem(Dictionary<string, int> saved)
+    /// <summary>The game starts from the save with the stored cash, plots, experience and rank: a second grant would reset the cash.</summary>
+    private string? RestartProblem(Dictionary<string, int> saved, int rank)
     {
         var (code, printed, error) = GameProcess.Run("--headless", "--scene", "Game", "--frames", "30", "--save", Save, "--report");
         if (code != 0)
@@ -204,6 +231,11 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
         {
             return $"the restart has {report.GetProperty("cash").GetInt32()} cash instead of the saved {cash}";
         }
+        int exp = saved.GetValueOrDefault(SaveKeys.Exp);
+        if (report.GetProperty("exp").GetInt32() != exp || report.GetProperty("rank").GetInt32() != rank)
+        {
+            return $"the restart has {report.GetProperty("exp").GetInt32()} experience at rank {report.GetProperty("rank").GetInt32()} instead of the saved {exp} at rank {rank}";
+        }
         // A kill between the last coin and the plot's opening leaves it paid in full: the start opens it.
         int plot = saved.GetValueOrDefault(SaveKeys.CurrentGroundIndex);
         plot += saved.TryGetValue(SaveKeys.CurrentPrice(plot + 1), out int left) && left == 0 ? 1 : 0;
@@ -212,23 +244,7 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
             : $"the restart stands at plot {report.GetProperty("plotIndex").GetInt32()} instead of the saved {plot}";
     }
 
-    private Dictionary<string, int> ReadSave(SqliteOpenMode mode = SqliteOpenMode.ReadWrite)
-    {
-        var values = new Dictionary<string, int>(StringComparer.Ordinal);
-        if (!File.Exists(Save))
-        {
-            return values;
-        }
-        using var connection = Connect(mode);
-        using var read = connection.CreateCommand();
-        read.CommandText = "SELECT key, value FROM ints";
-        using var rows = read.ExecuteReader();
-        while (rows.Read())
-        {
-            values[rows.GetString(0)] = rows.GetInt32(1);
-        }
-        return values;
-    }
+    private Dictionary<string, int> ReadSave(SqliteOpenMode mode = SqliteOpenMode.ReadWrite) => SaveContents.Read(Save, mode);
 
     private SqliteConnection Connect(SqliteOpenMode mode)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Heistville.Platform.Diagnostics;
 using Heistville.Platform.Scene;
 using Heistville.Platform.Storage;
@@ -10,6 +11,34 @@ namespace Heistville.Desktop.Tests;
 public sealed class HostFaultTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("heistville-host-").FullName;
+
+    /// <summary>A game lets go of its save a moment after closing it.</summary>
+    private static SqliteKeyValueStore OpenOnceReleased(string save)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            try
+            {
+                return SqliteKeyValueStore.Open(save, new Log());
+            }
+            catch (SaveInUseException) when (clock.Elapsed < TimeSpan.FromSeconds(10))
+            {
+                Thread.Sleep(20);
+            }
+        }
+    }
+
+    /// <summary>A game just started has its save a moment later.</summary>
+    private static void WaitUntilCreated(string save)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!File.Exists(save + "-wal") && clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            Thread.Sleep(20);
+        }
+        Assert.True(File.Exists(save + "-wal"), "the game never opened its save");
+    }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
@@ -100,6 +129,77 @@ public sealed class HostFaultTests : IDisposable
         string line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains($"cannot reach the display '{NoSuchDisplay}'", line, StringComparison.Ordinal);
         Assert.False(File.Exists(save));
+    }
+
+    [Fact]
+    public void UnderWaylandWithoutXTheDisplayCheckSaysWhatTheWindowNeeds()
+    {
+        string save = Path.Combine(_folder, "save.db");
+
+        var (code, _, errors) = GameProcess.Run(["--frames", "30", "--save", save], ("DISPLAY", null), ("WAYLAND_DISPLAY", "wayland-0"));
+
+        Assert.Equal(Program.Failure, code);
+        string line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("needs an X display", line, StringComparison.Ordinal);
+        Assert.Contains("--headless", line, StringComparison.Ordinal);
+        Assert.False(File.Exists(save));
+    }
+
+    [Fact]
+    public void ARunningGameHoldsItsSaveUnderEveryNameAndItsKillFreesIt()
+    {
+        string save = Path.Combine(_folder, "save.db");
+        string symbolic = File.CreateSymbolicLink(Path.Combine(_folder, "other.db"), save).FullName;
+        using var first = GameProcess.Start("--headless", "--autoplay", "--save", save);
+        WaitUntilCreated(save);
+        string hard = Path.Combine(_folder, "linked.db");
+        using (var ln = Process.Start("ln", [save, hard])!)
+        {
+            ln.WaitForExit();
+        }
+
+        foreach (string alias in new[] { symbolic, hard })
+        {
+            var (code, _, errors) = GameProcess.Run("--headless", "--frames", "5", "--save", alias);
+            Assert.Equal(Program.Failure, code);
+            string line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains("is in use by another running game", line, StringComparison.Ordinal);
+        }
+
+        first.Kill();
+        first.WaitForExit();
+        Assert.Equal(0, GameProcess.Run("--headless", "--frames", "5", "--save", hard).Code);
+    }
+
+    [Fact]
+    public void ClosingTheTerminalQuitsInOrderAndSaves()
+    {
+        // The game plays in a terminal of its own, its report bound for that terminal; then the terminal goes, as
+        // when its window is closed: SIGHUP, and nobody left to print to.
+        string save = Path.Combine(_folder, "save.db");
+        string errors = Path.Combine(_folder, "errors");
+        string play = $"exec dotnet '{GameProcess.Library}' --headless --autoplay --report --save '{save}' 2>'{errors}'";
+        var inTerminal = new ProcessStartInfo("script", ["-qec", play, "/dev/null"]) { RedirectStandardInput = true, RedirectStandardOutput = true };
+        inTerminal.Environment["XDG_CONFIG_HOME"] = GameProcess.ConfigHome;
+        using var terminal = Process.Start(inTerminal)!;
+        _ = terminal.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
+        WaitUntilCreated(save);
+        Thread.Sleep(1000);
+
+        terminal.Kill();
+        terminal.WaitForExit();
+
+        // A game that quits in order closes its save, and SQLite folds the log in and removes it; a killed one
+        // leaves it.
+        var clock = Stopwatch.StartNew();
+        while (File.Exists(save + "-wal") && clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            Thread.Sleep(20);
+        }
+        Assert.False(File.Exists(save + "-wal"), "the game never closed its save");
+        Assert.Equal("", File.ReadAllText(errors));
+        using var store = OpenOnceReleased(save);
+        Assert.True(store.HasKey("EXP"));
     }
 
     [Fact]

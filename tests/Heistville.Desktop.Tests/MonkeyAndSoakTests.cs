@@ -32,7 +32,8 @@ public sealed class MonkeyAndSoakTests : IDisposable
         // A heading, the column names, the early sample, six windows, the comparison, the report.
         Assert.Equal(11, lines.Length);
         Assert.StartsWith("Soak: 1800 frames", lines[0]);
-        Assert.Matches(@"^  0-0\.1 +\d+\.\d{3} +\d+\.\d{3} +\d+ +\d+\.\d{2}\r?$", lines[3]);
+        Assert.Contains(" banknotes ", lines[1], StringComparison.Ordinal);
+        Assert.Matches(@"^  0-0\.1 +\d+\.\d{3} +\d+\.\d{3} +\d+ +\d+ +\d+\.\d{2}\r?$", lines[3]);
         Assert.StartsWith("First window p99 ", lines[^2]);
         var report = JsonDocument.Parse(lines[^1]).RootElement;
         Assert.InRange(report.GetProperty("objects").GetInt32(), 100, 100_000);

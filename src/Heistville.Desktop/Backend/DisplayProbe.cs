@@ -4,7 +4,8 @@ namespace Heistville.Desktop.Backend;
 
 /// <summary>
 /// Finds out whether a window can open before raylib tries: the window library crashes the process when the
-/// display named in DISPLAY cannot be reached, so that has to be known first.
+/// display named in DISPLAY cannot be reached, so that has to be known first. It speaks X only: a Wayland desktop
+/// serves it through XWayland, which sets DISPLAY.
 /// </summary>
 internal static partial class DisplayProbe
 {
@@ -16,9 +17,10 @@ internal static partial class DisplayProbe
             return null;
         }
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (string.IsNullOrEmpty(display) && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
-            return null;
+            return "the window needs an X display, and this Wayland session has none (WAYLAND_DISPLAY is set, DISPLAY is not); "
+                + "turn on XWayland, or run with --headless to play without a window.";
         }
         if (string.IsNullOrEmpty(display))
         {

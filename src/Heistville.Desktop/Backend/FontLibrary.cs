@@ -94,11 +94,25 @@ internal static class FontLibrary
             if (Raylib.IsFontValid(font))
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                DropGlyphImages(font);
                 return font;
             }
         }
         _fallback = true;
         return Raylib.GetFontDefault();
+    }
+
+    /// <summary>
+    /// Frees the copy of every glyph that raylib keeps in memory beside the atlas: text is drawn from the atlas
+    /// alone, and the copies of the seven sizes came to some 4 MB.
+    /// </summary>
+    private static unsafe void DropGlyphImages(Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     /// <summary>Printable ASCII and Latin-1, which covers the game's texts, prices and names.</summary>

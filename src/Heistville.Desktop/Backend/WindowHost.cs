@@ -69,6 +69,7 @@ internal static class WindowHost
         var renderer = new SceneRenderer();
         var smoothing = new EdgeSmoothing();
         var overlay = new RaylibOverlayPainter();
+        XConnectionWatch.Arm(engine);
         // Taken on the last frame, or after the loop when the run ended early; a failure is reported once.
         bool shotTried = options.ScreenshotPath is null;
         bool captured = shotTried;
@@ -127,6 +128,7 @@ internal static class WindowHost
         }
         finally
         {
+            XConnectionWatch.Disarm();
             engine.Quit();
             // raylib crashes if these go after the window.
             renderer.Dispose();

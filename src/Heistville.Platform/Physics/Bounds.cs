@@ -19,6 +19,12 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
     public bool Intersects(Bounds other) =>
         Min.X <= other.Max.X && Max.X >= other.Min.X && Min.Y <= other.Max.Y && Max.Y >= other.Min.Y && Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
 
+    /// <summary>The smallest box holding both.</summary>
+    public Bounds Union(Bounds other) => new(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
+
+    /// <summary>The box grown by <paramref name="margin"/> on every side.</summary>
+    public Bounds Inflated(float margin) => new(Min - new Vector3(margin), Max + new Vector3(margin));
+
     /// <summary>The point of the box nearest to <paramref name="point"/>; the point itself when inside.</summary>
     public Vector3 ClosestPoint(Vector3 point) => Vector3.Clamp(point, Min, Max);
 

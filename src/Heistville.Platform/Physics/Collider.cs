@@ -16,6 +16,7 @@ namespace Heistville.Platform.Physics;
 public abstract class Collider : Component, IPoseWatcher
 {
     private bool _isTrigger;
+    private bool _ignoredByTriggers;
     private Vector3 _center;
 
     /// <summary>
@@ -40,16 +41,22 @@ public abstract class Collider : Component, IPoseWatcher
             {
                 throw new InvalidOperationException("A character mover is always solid.");
             }
-            // It leaves the world as what it was, so the broad phase drops the pairs it kept for it as that.
-            bool inWorld = InWorld;
-            if (inWorld)
+            Rejoin(ref _isTrigger, value);
+        }
+    }
+
+    /// <summary>
+    /// Set on a solid that no trigger needs to notice, such as a banknote lying on a mat: no trigger pairs with it and
+    /// the trigger updates never visit it, so any number of them cost the triggers nothing. A trigger ignores it.
+    /// </summary>
+    public bool IgnoredByTriggers
+    {
+        get => _ignoredByTriggers;
+        set
+        {
+            if (_ignoredByTriggers != value)
             {
-                Physics.Remove(this);
-            }
-            _isTrigger = value;
-            if (inWorld)
-            {
-                Physics.Add(this);
+                Rejoin(ref _ignoredByTriggers, value);
             }
         }
     }
@@ -121,6 +128,9 @@ public abstract class Collider : Component, IPoseWatcher
     /// <summary>Some component that this collider's trigger events reach takes them.</summary>
     internal bool Listens => HeardHooks != 0;
 
+    /// <summary>Left out of trigger overlaps altogether: a solid marked <see cref="IgnoredByTriggers"/>.</summary>
+    internal bool OutOfTriggers => _ignoredByTriggers && !_isTrigger;
+
     /// <summary>What this collider's last look into the trigger grid covered, so a walk through empty columns costs little.</summary>
     internal FixedTriggerGrid.Memo GridMemo { get; set; }
 
@@ -166,6 +176,24 @@ public abstract class Collider : Component, IPoseWatcher
     protected override void OnEnable() => Physics.Add(this);
 
     protected override void OnDisable() => Physics.Remove(this);
+
+    /// <summary>
+    /// Changes a setting that decides how the collider takes part: it leaves the world as what it was, so the broad
+    /// phase and the triggers drop what they kept for it as that, and joins again as what it is now.
+    /// </summary>
+    private void Rejoin(ref bool setting, bool value)
+    {
+        bool inWorld = InWorld;
+        if (inWorld)
+        {
+            Physics.Remove(this);
+        }
+        setting = value;
+        if (inWorld)
+        {
+            Physics.Add(this);
+        }
+    }
 
     /// <summary>Rebuilds the shape in the world after a size change.</summary>
     protected void GeometryChanged()

@@ -20,8 +20,12 @@ internal sealed class PhysicsQueries
     private readonly DynamicTree.RayCastFilterPost _rayPost;
     private readonly DynamicTree.SweepCastFilterPre _sweepPre;
     private int _mask;
+    private long _count;
     private bool _hitTriggers;
     private Collider? _ignore;
+
+    /// <summary>Searches of the tree made so far.</summary>
+    public long Count => _count;
 
     public PhysicsQueries(DynamicTree tree)
     {
@@ -57,6 +61,7 @@ internal sealed class PhysicsQueries
         }
         var unit = direction / length;
         Begin(layerMask, hitTriggers, null);
+        _count++;
         bool found = _tree.RayCast(origin, unit, MathF.Min(maxDistance, MaxLength), _rayPre, _rayPost, out var proxy, out var normal, out float lambda);
         if (!found || proxy is not ColliderShape shape)
         {
@@ -99,6 +104,21 @@ internal sealed class PhysicsQueries
         return count;
     }
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every accepted collider whose box meets <paramref name="box"/>.</summary>
+    public int OverlapBox(Bounds box, int layerMask, bool hitTriggers, List<Collider> results)
+    {
+        results.Clear();
+        Begin(layerMask, hitTriggers, null);
+        foreach (var proxy in Gather(box))
+        {
+            if (proxy is ColliderShape shape && Accepts(shape))
+            {
+                results.Add(shape.Owner);
+            }
+        }
+        return results.Count;
+    }
+
     /// <summary>The first solid, accepted surface a swept upright capsule meets; the normal points from the surface.</summary>
     public bool SweepCapsule(CapsuleGeometry capsule, Vector3 centre, Vector3 direction, float distance, int layerMask, Collider self,
         out Collider other, out Vector3 point, out Vector3 normal, out float travelled)
@@ -107,6 +127,7 @@ internal sealed class PhysicsQueries
         var identity = JQuaternion.Identity;
         JVector position = centre;
         JVector dir = direction;
+        _count++;
         bool found = _tree.SweepCastCapsule(capsule.Radius, capsule.HalfLength, identity, position, dir, MathF.Min(distance, MaxLength),
             _sweepPre, null, out var proxy, out _, out var pointB, out var towardsSurface, out float lambda);
         if (!found || proxy is not ColliderShape shape)
@@ -156,6 +177,7 @@ internal sealed class PhysicsQueries
     /// <summary>Every tree entry whose box meets <paramref name="box"/>, into the shared candidate list.</summary>
     public List<IDynamicTreeProxy> Gather(Bounds box)
     {
+        _count++;
         _candidates.Clear();
         var sink = new ProxyCollector(_candidates);
         var query = new JBoundingBox(box.Min, box.Max);

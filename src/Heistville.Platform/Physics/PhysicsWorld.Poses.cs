@@ -56,6 +56,7 @@ public sealed partial class PhysicsWorld
             {
                 continue;
             }
+            _posesPushed++;
             if (collider.Transform.LossyScale != collider.ShapeScale)
             {
                 Rebuild(collider);
@@ -87,6 +88,7 @@ public sealed partial class PhysicsWorld
             {
                 continue;
             }
+            _posesPushed++;
             jitter.Position = transform.Position;
             jitter.Orientation = transform.Rotation;
             jitter.SetActivationState(true);
@@ -129,14 +131,16 @@ public sealed partial class PhysicsWorld
         collider.PoseVersion = transform.Version;
     }
 
-    /// <summary>Hands the bodies' new poses to their objects.</summary>
+    /// <summary>
+    /// Hands the awake bodies' new poses to their objects. Only Jitter's awake bodies are walked, so bodies asleep
+    /// cost nothing here however many there are.
+    /// </summary>
     private void PullPoses()
     {
         int awake = 0;
-        foreach (var body in _bodies)
+        foreach (var jitter in _world.RigidBodies.Active)
         {
-            var jitter = body.Body!;
-            if (!jitter.IsActive || jitter.MotionType == MotionType.Static)
+            if (jitter.Tag is not RigidBody body || jitter.MotionType == MotionType.Static)
             {
                 continue;
             }
@@ -146,5 +150,6 @@ public sealed partial class PhysicsWorld
             body.PoseVersion = transform.Version;
         }
         AwakeBodyCount = awake;
+        _posesPulled += awake;
     }
 }

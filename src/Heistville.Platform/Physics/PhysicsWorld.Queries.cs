@@ -26,6 +26,13 @@ public sealed partial class PhysicsWorld
         return results;
     }
 
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with every collider on the masked layers whose bounding box
+    /// meets <paramref name="box"/>, with no exact test: the cheap first look for many small things near a place.
+    /// </summary>
+    public int OverlapBox(Bounds box, int layerMask, List<Collider> results, bool hitTriggers = false) =>
+        _queries.OverlapBox(box, layerMask, hitTriggers, results);
+
     public bool CheckSphere(Vector3 centre, float radius, int layerMask = AllLayers, bool hitTriggers = false) =>
         _queries.OverlapSphere(centre, radius, layerMask, hitTriggers, null) > 0;
 

@@ -47,6 +47,8 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Collider> _movedColliders = new(MovedRoom);
     private readonly List<RigidBody> _movedBodies = new(MovedRoom);
 
+    private long _posesPushed;
+    private long _posesPulled;
     private int _nextId;
     // Counts changes to what queries see, so a box computed from it knows when it is stale.
     private int _poseEpoch;
@@ -103,6 +105,9 @@ public sealed partial class PhysicsWorld : IDisposable
 
     /// <summary>Trigger overlaps current after the last step.</summary>
     public int TriggerPairCount => _triggers.PairCount;
+
+    /// <summary>What the world has done since it was made, counted in pieces of work rather than time: compare two readings.</summary>
+    public PhysicsWork Work => new(_queries.Count, _triggers.PairTests, _posesPushed, _posesPulled);
 
     /// <summary>Stops (or restarts) contacts between two layers; character movers obey it too.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => _layers.SetIgnored(layerA, layerB, ignore);

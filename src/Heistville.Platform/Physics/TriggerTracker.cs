@@ -14,7 +14,7 @@ namespace Heistville.Platform.Physics;
 /// whatever moves near it; a trigger that does not listen is found by the few solid colliders that do. What
 /// did not move in a step (a body asleep, a collider code left alone) keeps its pairs with the filed triggers
 /// without looking again, as long as the grid stands as it did; who moves and who is filed is kept up to date as
-/// colliders change rather than sorted every step.
+/// colliders change rather than sorted every step. A solid marked to be ignored by triggers is never looked at.
 /// <para>
 /// When a collider leaves the world (disabled, deactivated or destroyed) while inside a trigger, its pairs end at
 /// once: nothing stays behind, the other side hears <c>OnTriggerExit</c> at the next event dispatch (within the
@@ -46,6 +46,9 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
 
     public int PairCount => _pairs.Count;
 
+    /// <summary>Candidate pairs weighed so far, whether an exact test was needed or the last step's overlap still held.</summary>
+    public long PairTests { get; private set; }
+
     /// <summary>The number of the coming update, to stamp a collider that moved or changed with.</summary>
     public int Step => _step;
 
@@ -65,6 +68,10 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
     /// <summary>Registers a collider that joined the world.</summary>
     public void Add(Collider collider)
     {
+        if (collider.OutOfTriggers)
+        {
+            return;
+        }
         collider.HeardHooks = HooksHeard(collider);
         if (!collider.IsTrigger && collider.Listens)
         {
@@ -81,6 +88,10 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
     /// </summary>
     public void Classify(Collider collider)
     {
+        if (collider.OutOfTriggers)
+        {
+            return;
+        }
         bool listeningTrigger = collider.IsTrigger && collider.Listens;
         bool mover = !collider.IsFixed && !listeningTrigger;
         bool searcher = !collider.IsFixed && listeningTrigger;
@@ -114,6 +125,10 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
     /// <summary>A listener joined the collider's object or its body's: it may hear more now.</summary>
     public void Relisten(Collider collider)
     {
+        if (collider.OutOfTriggers)
+        {
+            return;
+        }
         bool listened = collider.Listens;
         collider.HeardHooks |= HooksHeard(collider);
         if (listened || !collider.Listens)
@@ -253,6 +268,7 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
         {
             if (pair.A.GridBox is not null && IndexedSet<Collider, Movers>.Contains(pair.B) && Still(pair.B, step))
             {
+                PairTests++;
                 _nextKeys.Add(pair.Key);
                 _next.Add(pair);
             }
@@ -301,10 +317,11 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
     private void TryPair(Collider trigger, Collider owner, int step)
     {
         var host = trigger.Host!;
-        if (owner.Host == host || (trigger.IsFixed && owner.IsFixed) || (!trigger.Listens && !owner.Listens))
+        if (owner.Host == host || owner.OutOfTriggers || (trigger.IsFixed && owner.IsFixed) || (!trigger.Listens && !owner.Listens))
         {
             return;
         }
+        PairTests++;
         ulong key = TriggerPair.KeyOf(trigger.Id, owner.Id);
         if (_nextKeys.Contains(key))
         {

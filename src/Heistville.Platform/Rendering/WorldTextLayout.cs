@@ -79,14 +79,32 @@ public sealed class WorldTextLayout
         }
     }
 
+    /// <summary>Whether a rectangle of the screen runs into a label shown by the last <see cref="Solve"/>.</summary>
+    public bool MeetsLabel(in Rect area)
+    {
+        var texts = _world.Texts;
+        for (int i = 0; i < texts.Count; i++)
+        {
+            if (texts[i].Shown && Overlap(area, texts[i].ScreenRect, Gap))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Whether two rectangles share more than an edge, with <paramref name="gap"/> kept between them.</summary>
     public static bool Overlap(in Rect a, in Rect b, float gap = 0f) =>
         a.X < b.X + b.Width + gap && b.X < a.X + a.Width + gap && a.Y < b.Y + b.Height + gap && b.Y < a.Y + a.Height + gap;
 
-    /// <summary>Whether an interface graphic, as the frame's drawing order has it, is solid enough to hide a label.</summary>
+    /// <summary>Whether an interface graphic, as the frame's drawing order has it, is solid enough to hide a label and keeps them clear.</summary>
     public static bool IsSolid(in UiElement element)
     {
         var graphic = element.Graphic;
+        if (!element.Canvas.ClearsWorldLabels)
+        {
+            return false;
+        }
         if (graphic is Text text && text.Content.Chars.IsEmpty)
         {
             return false;

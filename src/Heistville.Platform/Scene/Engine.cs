@@ -226,6 +226,9 @@ public sealed class Engine : IDisposable
         EndFrame();
     }
 
+    /// <summary>Components whose Update runs each frame: what a frame's worth of game code visits.</summary>
+    public int UpdatingComponentCount => Lifecycle.UpdateCount;
+
     /// <summary>Every phase of a frame before drawing.</summary>
     public void BeginFrame(float realDeltaSeconds)
     {

@@ -16,6 +16,9 @@ internal static class SaveDatabase
     private const long ApplicationId = 0x48535456;
     private const long SchemaVersion = 1;
 
+    private const int CheckpointPages = 32;
+    private const int LogBytesKept = 64 * 1024;
+
     // Primary SQLite result codes that mean the file's content cannot serve as a save.
     private const int SqliteCorrupt = 11;
     private const int SqliteFormat = 24;
@@ -31,54 +34,72 @@ internal static class SaveDatabase
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new SaveUnavailableException($"Cannot create the folder of the save '{path}': {e.Message}", e);
+            throw new SaveUnavailableException($"Cannot create the folder of the save '{path}': {FileErrors.Why(e)}.", e);
         }
     }
 
     /// <summary>
     /// Returns an open connection and fills <paramref name="values"/> with what the save holds. The path is full
-    /// and checked, its folder exists and the caller holds the save's lock.
+    /// and checked, its folder exists and <paramref name="held"/> locks the file at it; when that file is moved
+    /// aside, the lock passes to the fresh file made in its place.
     /// </summary>
-    public static SqliteConnection Open(string path, Log log, TimeProvider clock, Dictionary<string, int> values)
+    public static SqliteConnection Open(string path, ref SaveLock held, Log log, TimeProvider clock, Dictionary<string, int> values)
     {
-        if (File.Exists(path))
+        if (!held.Created)
         {
             try
             {
-                Read(path, values, log);
+                Read(path, held, values, log);
                 return OpenForWriting(path, SqliteOpenMode.ReadWrite);
             }
             catch (UnreadableSaveException e)
             {
                 values.Clear();
-                string moved = SaveFileQuarantine.MoveAside(path, clock.GetUtcNow());
+                string moved = SaveFileQuarantine.MoveAside(path, clock.GetUtcNow(), e.Message);
                 log.Warning($"'{path}' is not a readable save ({e.Message}); moved it to '{moved}' and started a fresh save.");
+                held.Dispose();
+                held = SaveLock.Take(path, mustCreate: true);
             }
         }
-        else if (SaveFileQuarantine.AnyExists(path))
+        else if (SaveFileQuarantine.AnyCompanionExists(path))
         {
             // A log left behind by a deleted save would be replayed into the new one.
-            string moved = SaveFileQuarantine.MoveAside(path, clock.GetUtcNow());
+            string moved = SaveFileQuarantine.MoveCompanionsAside(path, clock.GetUtcNow());
             log.Warning($"'{path}' was missing but its SQLite log files were not; moved them to '{moved}-*' and started a fresh save.");
         }
-        var connection = OpenForWriting(path, SqliteOpenMode.ReadWriteCreate);
+        var connection = OpenForWriting(path, SqliteOpenMode.ReadWrite);
         CreateSchema(connection);
         return connection;
     }
 
     /// <summary>
     /// Reads the whole save without writing to it. A read-write connection would fold a log into a damaged file
-    /// and delete the log when it closes; a read-only one leaves every byte as it found it.
+    /// and delete the log when it closes; a read-only one leaves every byte as it found it, though it makes an
+    /// empty log and an index beside it when there were none: a save refused here loses those again.
     /// </summary>
-    private static void Read(string path, Dictionary<string, int> values, Log log)
+    private static void Read(string path, SaveLock held, Dictionary<string, int> values, Log log)
     {
-        CheckHeader(path);
+        CheckHeader(path, held.File);
+        bool hadLog = SaveFileQuarantine.AnyCompanionExists(path);
+        try
+        {
+            ReadTable(path, values, log);
+        }
+        catch (SaveUnavailableException) when (!hadLog)
+        {
+            SaveFileQuarantine.RemoveEmptyLog(path);
+            throw;
+        }
+    }
+
+    private static void ReadTable(string path, Dictionary<string, int> values, Log log)
+    {
         using var connection = Connect(path, SqliteOpenMode.ReadOnly);
         try
         {
             connection.Open();
             CheckIntegrity(connection);
-            CheckSchema(connection);
+            CheckSchema(connection, path);
             Load(connection, values, path, log);
         }
         catch (SqliteException e) when (IsDamaged(e))
@@ -98,8 +119,11 @@ internal static class SaveDatabase
         {
             connection.Open();
             using var command = connection.CreateCommand();
-            // FULL makes every commit reach the disk before it returns; WAL keeps that to one sync per commit.
-            command.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL;";
+            // FULL makes every commit reach the disk before it returns; WAL keeps that to one sync per commit. A save
+            // is a few pages, so the log is folded in every few dozen commits and cut back to a little room after,
+            // instead of growing to megabytes first: on a small disk a big log is what fills it.
+            command.CommandText =
+                $"PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA wal_autocheckpoint = {CheckpointPages}; PRAGMA journal_size_limit = {LogBytesKept};";
             command.ExecuteNonQuery();
             return connection;
         }
@@ -115,13 +139,13 @@ internal static class SaveDatabase
         }
     }
 
-    /// <summary>Rejects what is plainly not SQLite before SQLite gets to touch it.</summary>
-    private static void CheckHeader(string path)
+    /// <summary>Rejects what is plainly not SQLite before SQLite gets to touch it; reads through the locked file.</summary>
+    private static void CheckHeader(string path, FileStream file)
     {
         Span<byte> header = stackalloc byte[SqliteHeader.Length];
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            file.Position = 0;
             if (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) == header.Length && header.SequenceEqual(SqliteHeader))
             {
                 return;
@@ -150,13 +174,20 @@ internal static class SaveDatabase
         }
     }
 
-    private static void CheckSchema(SqliteConnection connection)
+    private static void CheckSchema(SqliteConnection connection, string path)
     {
         if (ReadLong(connection, "PRAGMA application_id") != ApplicationId)
         {
             throw new UnreadableSaveException("not a Heistville save");
         }
         long version = ReadLong(connection, "PRAGMA user_version");
+        if (version > SchemaVersion)
+        {
+            // A later game wrote it: it is a good save, only not one this game can read. Moving it would lose it.
+            throw new SaveUnavailableException(
+                $"The save '{path}' was made by a newer version of the game (save version {version}; this one reads up to version {SchemaVersion}). "
+                + "It is left as it is: play it with the newer game, or give another save with --save.");
+        }
         if (version != SchemaVersion)
         {
             throw new UnreadableSaveException($"unknown save version {version}");

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Heistville.Platform.Storage;
 
 /// <summary>Checks that a save path can hold a save before anything there is created, opened or moved.</summary>
@@ -36,7 +34,7 @@ public static class SaveLocation
                 break;
             }
         }
-        if (File.Exists(full) && !IsRegularFile(full))
+        if (File.Exists(full) && !UnixFiles.IsRegularFile(full))
         {
             throw new SaveUnavailableException($"The save path '{full}' is a pipe or a device, not a file; give the path of a file.");
         }
@@ -54,35 +52,4 @@ public static class SaveLocation
     }
 
     private static string Shorten(string path) => path.Length <= 80 ? path : path[..60] + "…" + path[^16..];
-
-    /// <summary>
-    /// Whether the path names a plain file. Opening a pipe to look would hang and opening a device can act on it,
-    /// so the type comes from the file system's record, never from opening.
-    /// </summary>
-    private static bool IsRegularFile(string path)
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return true;
-        }
-        Span<byte> record = stackalloc byte[StatxSize];
-        if (Statx(AtCurrentFolder, path, 0, StatxType, ref MemoryMarshal.GetReference(record)) != 0)
-        {
-            // Unknown: the open that follows reports what is wrong.
-            return true;
-        }
-        ushort mode = BitConverter.ToUInt16(record[StatxModeOffset..]);
-        return (mode & FileTypeMask) == RegularFile;
-    }
-
-    // statx has one layout on every Linux architecture, unlike stat.
-    private const int StatxSize = 256;
-    private const int StatxModeOffset = 28;
-    private const int AtCurrentFolder = -100;
-    private const uint StatxType = 0x1;
-    private const int FileTypeMask = 0xF000;
-    private const int RegularFile = 0x8000;
-
-    [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
-    private static extern int Statx(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, ref byte record);
 }

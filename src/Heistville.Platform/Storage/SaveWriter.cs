@@ -5,7 +5,8 @@ namespace Heistville.Platform.Storage;
 /// <summary>
 /// Writes pending changes to the save in one transaction, through statements prepared once. It waits at most a
 /// few milliseconds for another program's lock, so a locked file costs a frame nothing it can feel; a failed
-/// write rolls back whole and leaves every change pending.
+/// write rolls back whole and leaves every change pending. A write that finds the disk full folds the log into
+/// the file and empties it, which gives back the log's room, and tries once more.
 /// </summary>
 internal sealed class SaveWriter : IDisposable
 {
@@ -18,6 +19,7 @@ internal sealed class SaveWriter : IDisposable
     private readonly sqlite3_stmt _rollback;
     private readonly sqlite3_stmt _upsert;
     private readonly sqlite3_stmt _delete;
+    private readonly sqlite3_stmt _checkpoint;
 
     public SaveWriter(sqlite3 db)
     {
@@ -28,6 +30,7 @@ internal sealed class SaveWriter : IDisposable
         _rollback = Prepare("ROLLBACK");
         _upsert = Prepare($"INSERT INTO {SaveDatabase.Table} (key, value) VALUES (?1, ?2) ON CONFLICT (key) DO UPDATE SET value = excluded.value");
         _delete = Prepare($"DELETE FROM {SaveDatabase.Table} WHERE key = ?1");
+        _checkpoint = Prepare("PRAGMA wal_checkpoint(TRUNCATE)");
     }
 
     /// <summary>SQLite's own words for the last failure.</summary>
@@ -36,8 +39,27 @@ internal sealed class SaveWriter : IDisposable
     /// <summary>Sets how long the next attempts wait for another program's lock.</summary>
     public void WaitForLocks(int milliseconds) => raw.sqlite3_busy_timeout(_db, milliseconds);
 
+    /// <summary>Whether the last failure was a full disk.</summary>
+    public bool DiskWasFull { get; private set; }
+
     /// <summary>Writes every pending change together; true when all of them are on disk.</summary>
     public bool TryWrite(Dictionary<string, PendingWrite> pending)
+    {
+        if (TryWriteOnce(pending))
+        {
+            return true;
+        }
+        if (!DiskWasFull)
+        {
+            return false;
+        }
+        // The checkpoint's own failure changes nothing: the retry then fails as the first attempt did.
+        raw.sqlite3_step(_checkpoint);
+        raw.sqlite3_reset(_checkpoint);
+        return TryWriteOnce(pending);
+    }
+
+    private bool TryWriteOnce(Dictionary<string, PendingWrite> pending)
     {
         if (!Run(_begin))
         {
@@ -66,11 +88,13 @@ internal sealed class SaveWriter : IDisposable
         _rollback.Dispose();
         _upsert.Dispose();
         _delete.Dispose();
+        _checkpoint.Dispose();
     }
 
     private bool Fail(bool rollBack)
     {
         LastError = raw.sqlite3_errmsg(_db).utf8_to_string();
+        DiskWasFull = (raw.sqlite3_errcode(_db) & 0xFF) == raw.SQLITE_FULL;
         if (rollBack)
         {
             Run(_rollback);

@@ -49,6 +49,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     public string FilePath { get; }
 
+    /// <summary>
+    /// Says in the player's words what a key holds ("cash", "plots"), for the error that lists what could not be
+    /// written at the end; the key itself unless the game says.
+    /// </summary>
+    public Func<string, string> DescribeKey { get; set; } = key => key;
+
     public bool HasUnsavedChanges => _pending.Count > 0;
 
     public string? WriteProblem { get; private set; }
@@ -71,7 +77,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         try
         {
             var cache = new Dictionary<string, int>(KeyRoom, StringComparer.Ordinal);
-            connection = SaveDatabase.Open(fullPath, log, clock, cache);
+            connection = SaveDatabase.Open(fullPath, ref saveLock, log, clock, cache);
             return new SqliteKeyValueStore(fullPath, saveLock, connection, cache, log);
         }
         catch
@@ -156,13 +162,28 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             }
             else
             {
-                _log.Error($"Could not write {_pending.Count} last change(s) to the save '{FilePath}': {_writer.LastError}. The file keeps what it held before them.");
+                _log.Error($"Could not write the last changes to the save '{FilePath}' ({_writer.LastError}); not saved: {UnsavedTopics()}. The file keeps what it held before them.");
             }
         }
         _writer.Dispose();
         _connection.Dispose();
         _lock.Dispose();
         _disposed = true;
+    }
+
+    /// <summary>What the pending changes hold, each named once.</summary>
+    private string UnsavedTopics()
+    {
+        var topics = new List<string>();
+        foreach (var key in _pending.Keys)
+        {
+            string topic = DescribeKey(key);
+            if (!topics.Contains(topic))
+            {
+                topics.Add(topic);
+            }
+        }
+        return string.Join(", ", topics);
     }
 
     internal void FinishBatch(bool commit)

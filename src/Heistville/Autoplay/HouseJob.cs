@@ -11,14 +11,11 @@ namespace Heistville.Autoplay;
 /// <summary>A house break-in: wait on the mat while the lock gives, fetch the loot and step back out through the door.</summary>
 internal sealed class HouseJob(Ground plot, HouseController house, Transform mat, int worth, float seconds) : PropertyJob(plot, mat, worth, seconds)
 {
-    /// <summary>The experience a loot pickup gives, which the rank rewards turn into cash.</summary>
-    private const int PickupExperience = 15;
-
     private readonly DoorPath _in = new();
     private int _carried;
     private bool _taken;
 
-    public static int WorthOf(int lootKind) => HouseAssetCollection.PriceOf(lootKind) + PickupExperience;
+    public static int WorthOf(int lootKind) => HouseAssetCollection.PriceOf(lootKind) + HouseAsset.PickupExperience;
 
     /// <summary>The lock, in and out, and the walk to the buyer and back.</summary>
     public static float SecondsFrom(Vector3 mat, AssetCustomer? buyer, HouseController house) =>

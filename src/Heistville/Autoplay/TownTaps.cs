@@ -9,14 +9,15 @@ namespace Heistville.Autoplay;
 
 /// <summary>
 /// The panels the built-in player works as a person would: it closes the new-tool note once its button shows,
-/// claims a rank-up, closes the lock panel, and at the upgrade stall buys what <see cref="UpgradeJob"/> wants
-/// before closing the panel.
+/// claims a rank-up, closes the lock panel, and at the upgrade stall buys what the player's <see cref="IUpgradeChoice"/>
+/// wants before closing the panel.
 /// </summary>
-internal sealed class TownTaps(UpgradeJob upgrades, UIGame hud)
+internal sealed class TownTaps(IUpgradeChoice upgrades, UIGame hud)
 {
     // Found with the HUD, not when a panel first opens: that frame must not allocate.
     private readonly Button? _lockClose = CloseButtonOf(hud.lockHousePanel);
     private readonly Button? _upgradeClose = CloseButtonOf(hud.upgradePanel);
+    private readonly List<RaycastResult> _hits = new(64);
 
     public bool TryGetTap(out Vector2 screenPoint)
     {
@@ -62,14 +63,21 @@ internal sealed class TownTaps(UpgradeJob upgrades, UIGame hud)
         return null;
     }
 
-    private static bool TryTap(Button? button, out Vector2 screenPoint)
+    /// <summary>A button counts only where a press would reach it: one under another panel is not there to tap.</summary>
+    private bool TryTap(Button? button, out Vector2 screenPoint)
     {
         screenPoint = default;
         if (!button.IsAlive() || !button.SceneObject.ActiveInHierarchy)
         {
             return false;
         }
-        screenPoint = RectTransform.Of(button.SceneObject).ScreenRect.Center;
+        var centre = RectTransform.Of(button.SceneObject).ScreenRect.Center;
+        button.Engine.Ui.RaycastAll(centre, _hits);
+        if (_hits.Count == 0 || _hits[0].SceneObject.GetComponentInParent<Button>() != button)
+        {
+            return false;
+        }
+        screenPoint = centre;
         return true;
     }
 }

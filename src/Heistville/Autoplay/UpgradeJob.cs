@@ -11,7 +11,7 @@ namespace Heistville.Autoplay;
 /// A trip to the upgrade stall: walk onto its mat, which opens the panel, and wait while the panel is worked
 /// (<see cref="TownTaps"/> presses the buttons). Each tool owned is raised one level, once it can be paid for.
 /// </summary>
-internal sealed class UpgradeJob(Transform stall, UpgradePanel panel) : ITownJob
+internal sealed class UpgradeJob(Transform stall, UpgradePanel panel) : ITownJob, IUpgradeChoice
 {
     /// <summary>Every tool is raised to this level, and no further.</summary>
     public const int WantedLevel = 2;

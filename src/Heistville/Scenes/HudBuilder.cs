@@ -18,10 +18,14 @@ public static class HudBuilder
     public const float BonusCoolDown = 20f;
     public const float BonusDisableTime = 30f;
 
+    /// <summary>What the bonus offer's advertisement pays.</summary>
+    public const int BonusReward = 100;
+
     /// <summary>Seconds the tutorial note stays up.</summary>
     public const float TutorialSeconds = 4f;
 
-    private const string TutorialText = "Stand on the $ pad to buy the next plot!";
+    // Said when a plot opens, when the next one is seldom paid for yet: the arrow shows how to earn it.
+    private const string TutorialText = "New plot! Follow the arrow to earn the next one.";
     private const float Margin = 30f;
     private const float HudButton = 140f;
     private const float HudButtonGap = 30f;
@@ -35,7 +39,7 @@ public static class HudBuilder
     private static readonly Vector2 Centre = new(0.5f);
 
     /// <summary>The tools' pictures in tool order 1 to 5.</summary>
-    private static readonly SpriteKind[] ToolIcons = [GameSprites.Bat, GameSprites.HouseKey, GameSprites.TrunkKey, GameSprites.Gun, GameSprites.CarKey];
+    internal static readonly SpriteKind[] ToolIcons = [GameSprites.Bat, GameSprites.HouseKey, GameSprites.TrunkKey, GameSprites.Gun, GameSprites.CarKey];
 
     /// <summary>The locked doors' tools: 0 the house key, 1 the car key.</summary>
     private static readonly SpriteKind[] LockIcons = [GameSprites.HouseKey, GameSprites.CarKey];
@@ -53,9 +57,9 @@ public static class HudBuilder
     ];
 
     /// <summary>The levelled tools in upgrade row order.</summary>
-    private static readonly SpriteKind[] UpgradeIcons = [GameSprites.HouseKey, GameSprites.TrunkKey, GameSprites.Gun, GameSprites.CarKey];
+    internal static readonly SpriteKind[] UpgradeIcons = [GameSprites.HouseKey, GameSprites.TrunkKey, GameSprites.Gun, GameSprites.CarKey];
 
-    private static readonly string[] UpgradeNames = ["HOUSE KEY", "BOOT KEY", "GUN", "CAR KEY"];
+    internal static readonly string[] UpgradeNames = ["HOUSE KEY", "BOOT KEY", "GUN", "CAR KEY"];
 
     /// <summary>
     /// What each next level costs, by row. Every tool tops out at level 3, whose entry is never paid; the house
@@ -81,7 +85,7 @@ public static class HudBuilder
     private const float SwitchSize = 120f;
 
     /// <summary>The tutorial note and the tool panel stay readable while they let the goal beneath show through.</summary>
-    private const float PanelFadedAlpha = 0.6f;
+    internal const float PanelFadedAlpha = 0.6f;
 
     /// <summary>The green check fades to a ghost when its setting is off.</summary>
     private static readonly Vector4 SwitchOff = new(1f, 1f, 1f, 0.18f);
@@ -118,6 +122,7 @@ public static class HudBuilder
         hud.flyingMoney = BonusOffer(engine, canvas, hud);
         hud.flyingMoneyCoolDown = BonusCoolDown;
         hud.flyingMoneyDisableTime = BonusDisableTime;
+        hud.flyingMoneyReward = BonusReward;
 
         hud.tutorialPanel = Tutorial(engine, canvas);
         hud.showToolPanel = ToolPanel(engine, canvas);
@@ -398,7 +403,7 @@ public static class HudBuilder
     /// <summary>The advertisement's reward comes from the advertising network, not the panel; the desktop has none.</summary>
     private static void Click() => AudioManager.instance?.buttonAudio?.Play();
 
-    private static Sprite[] Sprites(SpriteKind[] kinds)
+    internal static Sprite[] Sprites(SpriteKind[] kinds)
     {
         var sprites = new Sprite[kinds.Length];
         for (int i = 0; i < kinds.Length; i++)

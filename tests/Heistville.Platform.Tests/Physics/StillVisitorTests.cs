@@ -87,5 +87,42 @@ public sealed class StillVisitorTests
         Assert.Equal((2, 6, 0), (events.Enters, events.Stays, events.Exits));
     }
 
+    /// <summary>
+    /// A body marked to be ignored by triggers falls through a mat and a walking trigger passes over it where it lies:
+    /// neither hears it, no pair stands, and once it sleeps the world hands back no pose for it.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABodyIgnoredByTriggersIsNeverPairedAndCostsNothingAsleep(bool ignored)
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var mat = PhysicsScene.Recorder(scene.Record(scene.Box("mat", new Vector3(0f, 0.5f, 0f), new Vector3(4f, 1f, 4f), trigger: true)));
+        var walker = scene.Sphere("pedestrian", new Vector3(-6f, 0.6f, 0f), 0.5f, trigger: true);
+        var walked = PhysicsScene.Recorder(scene.Record(walker));
+        var note = scene.Ball("note", new Vector3(0f, 3f, 0f), radius: 0.2f);
+        note.GetComponent<SphereCollider>()!.IgnoredByTriggers = ignored;
+        for (int i = 0; i < 300 && note.IsAwake; i++)
+        {
+            scene.World.Step();
+        }
+        Assert.False(note.IsAwake);
+
+        var before = scene.Physics.Work;
+        for (int i = 0; i < 24; i++)
+        {
+            walker.Transform.Position += new Vector3(0.5f, 0f, 0f);
+            scene.World.Step();
+        }
+        var work = scene.Physics.Work - before;
+
+        // Each trigger also meets the other on the way.
+        Assert.Equal(ignored ? 1 : 2, mat.Enters);
+        Assert.Equal(ignored ? 1 : 2, walked.Enters);
+        Assert.Equal(ignored ? 0 : 1, scene.Physics.TriggerPairCount);
+        Assert.Equal(0, work.PosesPulled);
+    }
+
     private static bool IsInside(Collider visitor) => visitor.Transform.Position.X is > 2.5f and < 7.5f;
 }

@@ -51,7 +51,7 @@ public sealed class LockedSaveTests : IDisposable
 
         RetryAfterTheInterval();
 
-        Assert.Equal(90L, ReadFromDisk("cash"));
+        Assert.Equal(90L, SaveOnDisk.Value(_path, "cash"));
         Assert.False(_store.HasUnsavedChanges);
         Assert.Null(_store.WriteProblem);
     }
@@ -67,7 +67,7 @@ public sealed class LockedSaveTests : IDisposable
 
         _store.SetInt("cash", 90);
 
-        Assert.Equal(90L, ReadFromDisk("cash"));
+        Assert.Equal(90L, SaveOnDisk.Value(_path, "cash"));
     }
 
     [Fact]
@@ -80,13 +80,13 @@ public sealed class LockedSaveTests : IDisposable
             _store.SetInt("price", 40);
             batch.Commit();
         }
-        Assert.Equal(100L, ReadFromDisk("cash"));
-        Assert.Null(ReadFromDisk("price"));
+        Assert.Equal(100L, SaveOnDisk.Value(_path, "cash"));
+        Assert.Null(SaveOnDisk.Value(_path, "price"));
 
         RetryAfterTheInterval();
 
-        Assert.Equal(60L, ReadFromDisk("cash"));
-        Assert.Equal(40L, ReadFromDisk("price"));
+        Assert.Equal(60L, SaveOnDisk.Value(_path, "cash"));
+        Assert.Equal(40L, SaveOnDisk.Value(_path, "price"));
     }
 
     [Fact]
@@ -105,8 +105,8 @@ public sealed class LockedSaveTests : IDisposable
         RetryAfterTheInterval();
 
         Assert.Equal(3, _store.GetInt("gems"));
-        Assert.Equal(3L, ReadFromDisk("gems"));
-        Assert.Null(ReadFromDisk("price"));
+        Assert.Equal(3L, SaveOnDisk.Value(_path, "gems"));
+        Assert.Null(SaveOnDisk.Value(_path, "price"));
     }
 
     [Fact]
@@ -144,7 +144,7 @@ public sealed class LockedSaveTests : IDisposable
         _store.Dispose();
         release.Join();
 
-        Assert.Equal(70L, ReadFromDisk("cash"));
+        Assert.Equal(70L, SaveOnDisk.Value(_path, "cash"));
     }
 
     private void RetryAfterTheInterval()
@@ -162,15 +162,5 @@ public sealed class LockedSaveTests : IDisposable
         command.CommandText = "BEGIN EXCLUSIVE";
         command.ExecuteNonQuery();
         return connection;
-    }
-
-    private long? ReadFromDisk(string key)
-    {
-        using var connection = new SqliteConnection($"Data Source={_path};Mode=ReadOnly;Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = $"SELECT value FROM {SaveDatabase.Table} WHERE key = $key";
-        command.Parameters.AddWithValue("$key", key);
-        return command.ExecuteScalar() as long?;
     }
 }

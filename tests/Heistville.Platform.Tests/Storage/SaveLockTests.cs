@@ -8,8 +8,16 @@ public sealed class SaveLockTests : IDisposable
 {
     private readonly TempFolder _folder = new();
     private readonly CaptureLogSink _logLines = new();
+    private readonly List<string> _cleanUp = [];
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose()
+    {
+        foreach (string link in _cleanUp)
+        {
+            Directory.Delete(link);
+        }
+        _folder.Dispose();
+    }
 
     [Fact]
     public void ASecondGameOnAFreshSaveIsRefusedAndTheFirstGoesOn()
@@ -52,64 +60,52 @@ public sealed class SaveLockTests : IDisposable
         Assert.False(next.HasKey("cash"));
     }
 
-    [Fact]
-    public void ALockHeldByAnotherProcessRefusesAndItsCrashReleasesIt()
+    [Theory]
+    [InlineData("a symbolic link")]
+    [InlineData("a hard link")]
+    [InlineData("a symbolic link to its folder")]
+    public void AGameOnAnotherNameOfTheSameSaveIsRefused(string alias)
     {
         string path = _folder.File("save.db");
-        Open(path).Dispose();
-        using var holder = Process.Start(new ProcessStartInfo("flock", [SaveLockPath(path), "sleep", "60"]))!;
-        try
-        {
-            WaitUntilHeld(path);
-            Assert.Throws<SaveInUseException>(() => Open(path));
-        }
-        finally
-        {
-            // The lock is shared with the sleeping child: the whole holder has to go, as in a crash.
-            holder.Kill(entireProcessTree: true);
-            holder.WaitForExit();
-        }
+        using var first = Open(path);
+        first.SetInt("cash", 300);
+        string other = MakeAlias(alias, path);
 
-        using var after = OpenOnceFree(path);
-        after.SetInt("cash", 1);
-        Assert.False(after.HasUnsavedChanges);
+        var refused = Assert.Throws<SaveInUseException>(() => Open(other));
+
+        Assert.Contains("in use by another running game", refused.Message, StringComparison.Ordinal);
+        first.SetInt("cash", 200);
+        Assert.False(first.HasUnsavedChanges);
     }
 
-    private static string SaveLockPath(string path) => path + ".lock";
-
-    /// <summary>The holder needs a moment to start; poll until its lock shows.</summary>
-    private void WaitUntilHeld(string path)
+    [Fact]
+    public void DeletingWhatLiesBesideTheSaveLetsNoSecondGameIn()
     {
-        var deadline = Stopwatch.StartNew();
-        while (deadline.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            try
-            {
-                Open(path).Dispose();
-            }
-            catch (SaveInUseException)
-            {
-                return;
-            }
-            Thread.Sleep(20);
-        }
-        Assert.Fail("the other process never took the lock");
+        string path = _folder.File("save.db");
+        using var first = Open(path);
+        // Where games used to keep their lock: a tidy player may clear it away.
+        File.Delete(path + ".lock");
+
+        Assert.Throws<SaveInUseException>(() => Open(path));
     }
 
-    /// <summary>A killed process's files close a moment after it is reported gone.</summary>
-    private SqliteKeyValueStore OpenOnceFree(string path)
+    private string MakeAlias(string alias, string path)
     {
-        var deadline = Stopwatch.StartNew();
-        while (true)
+        switch (alias)
         {
-            try
-            {
-                return Open(path);
-            }
-            catch (SaveInUseException) when (deadline.Elapsed < TimeSpan.FromSeconds(10))
-            {
-                Thread.Sleep(20);
-            }
+            case "a symbolic link":
+                return File.CreateSymbolicLink(_folder.File("other.db"), path).FullName;
+            case "a hard link":
+                string linked = _folder.File("linked.db");
+                Process.Start("ln", [path, linked])!.WaitForExit();
+                return linked;
+            case "a symbolic link to its folder":
+                string folder = Path.Combine(Path.GetDirectoryName(_folder.Root)!, Path.GetFileName(_folder.Root) + "-alias");
+                Directory.CreateSymbolicLink(folder, _folder.Root);
+                _cleanUp.Add(folder);
+                return Path.Combine(folder, "save.db");
+            default:
+                throw new ArgumentOutOfRangeException(nameof(alias), alias, null);
         }
     }
 

@@ -45,13 +45,13 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         using var store = Open(path);
 
         store.SetInt("cash", 42);
-        Assert.Equal(42L, ReadFromDisk(path, "cash"));
+        Assert.Equal(42L, SaveOnDisk.Value(path, "cash"));
 
         store.SetInt("cash", 43);
-        Assert.Equal(43L, ReadFromDisk(path, "cash"));
+        Assert.Equal(43L, SaveOnDisk.Value(path, "cash"));
 
         store.DeleteKey("cash");
-        Assert.Null(ReadFromDisk(path, "cash"));
+        Assert.Null(SaveOnDisk.Value(path, "cash"));
     }
 
     [Fact]
@@ -142,10 +142,10 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
             {
                 store.SetInt("cash", 40);
                 store.SetInt("tool2", 1);
-                Assert.Null(ReadFromDisk(path, "tool2"));
+                Assert.Null(SaveOnDisk.Value(path, "tool2"));
                 batch.Commit();
             }
-            Assert.Equal(1L, ReadFromDisk(path, "tool2"));
+            Assert.Equal(1L, SaveOnDisk.Value(path, "tool2"));
         }
 
         using var reopened = Open(path);
@@ -177,15 +177,4 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     private SqliteKeyValueStore Open(string path) => SqliteKeyValueStore.Open(path, new Log(_logLines));
-
-    /// <summary>Reads a key through a connection of its own, as another process would see the file.</summary>
-    private static long? ReadFromDisk(string path, string key)
-    {
-        using var connection = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = $"SELECT value FROM {SaveDatabase.Table} WHERE key = $key";
-        command.Parameters.AddWithValue("$key", key);
-        return command.ExecuteScalar() as long?;
-    }
 }

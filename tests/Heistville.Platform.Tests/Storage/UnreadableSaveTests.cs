@@ -16,7 +16,7 @@ public sealed class UnreadableSaveTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    public static TheoryData<string> BadFiles => ["random bytes", "an empty file", "a few bytes of text", "another program's database", "our marks on another table", "a save of an unknown version", "a damaged table page"];
+    public static TheoryData<string> BadFiles => ["random bytes", "an empty file", "a few bytes of text", "another program's database", "our marks on another table", "a save of an unknown older version", "a damaged table page"];
 
     [Theory]
     [MemberData(nameof(BadFiles))]
@@ -91,6 +91,23 @@ public sealed class UnreadableSaveTests : IDisposable
         Assert.Contains(_logLines.Entries, e => e.Message.Contains($"'{first}-2'", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void ASaveFromANewerVersionIsRefusedNamingBothVersionsAndLeftInPlace()
+    {
+        MakeSaveWithManyKeys();
+        Execute("PRAGMA user_version = 2;");
+        byte[] original = File.ReadAllBytes(_path);
+
+        var refused = Assert.Throws<SaveUnavailableException>(() => Open());
+
+        Assert.Contains("newer version", refused.Message, StringComparison.Ordinal);
+        Assert.Contains("save version 2", refused.Message, StringComparison.Ordinal);
+        Assert.Contains("up to version 1", refused.Message, StringComparison.Ordinal);
+        Assert.Equal(original, File.ReadAllBytes(_path));
+        Assert.Empty(Directory.GetFiles(_folder.Root, "*.corrupt-*"));
+        Assert.Empty(_logLines.Entries);
+    }
+
     private SqliteKeyValueStore Open() => SqliteKeyValueStore.Open(_path, new Log(_logLines), new FixedClock(Now));
 
     private void MakeBadFile(string kind)
@@ -114,9 +131,9 @@ public sealed class UnreadableSaveTests : IDisposable
             case "our marks on another table":
                 Execute($"PRAGMA application_id = {0x48535456}; PRAGMA user_version = 1; CREATE TABLE {SaveDatabase.Table} (key TEXT PRIMARY KEY);");
                 break;
-            case "a save of an unknown version":
+            case "a save of an unknown older version":
                 MakeSaveWithManyKeys();
-                Execute("PRAGMA user_version = 2;");
+                Execute("PRAGMA user_version = 0;");
                 break;
             case "a damaged table page":
                 MakeSaveWithManyKeys();

@@ -91,6 +91,51 @@ public sealed class AdsManagerTests : IDisposable
         Assert.Equal(expected, lines);
     }
 
+    /// <summary>Whatever a network reports, and in whatever order, a shown offer is settled exactly once.</summary>
+    [Theory]
+    [InlineData(new[] { "earned", "closed" }, 1, "")]
+    [InlineData(new[] { "earned", "earned", "closed", "earned" }, 1, "")]
+    [InlineData(new[] { "closed" }, 0, "shown")]
+    [InlineData(new[] { "closed", "earned", "closed" }, 0, "shown")]
+    [InlineData(new[] { "failed", "earned" }, 0, "not shown")]
+    [InlineData(new[] { "earned", "failed", "closed" }, 1, "")]
+    public void ARewardedOfferIsEarnedOnceOrMissedOnceNeverBoth(string[] events, int earned, string missed)
+    {
+        var ad = _sdk.Rewarded[0];
+        ad.Arrive();
+        var offer = new CountingOffer();
+
+        _ads.ShowRewardedAdPlz(offer);
+        Assert.Equal(1, ad.Shows);
+        ad.Raise(events);
+
+        Assert.Equal(earned, offer.Earned);
+        Assert.Equal(missed, string.Join(",", offer.Missed));
+    }
+
+    [Fact]
+    public void WithNothingLoadedOrAnOfferStillOnScreenTheNewOfferIsMissedAtOnceAndTheNextAdvertisementLoads()
+    {
+        var unloaded = new CountingOffer();
+        _ads.ShowRewardedAdPlz(unloaded);
+        Assert.Equal(["not shown"], unloaded.Missed);
+        Assert.Equal(0, _sdk.Rewarded[0].Shows);
+        Assert.Equal(2, _sdk.Rewarded.Count);
+
+        var first = new CountingOffer();
+        var second = new CountingOffer();
+        _sdk.Rewarded[1].Arrive();
+        _ads.ShowRewardedAdPlz(first);
+        _sdk.Rewarded[2].Arrive();
+        _ads.ShowRewardedAdPlz(second);
+
+        Assert.Equal(["not shown"], second.Missed);
+        Assert.Equal(0, _sdk.Rewarded[2].Shows);
+        _sdk.Rewarded[1].Raise("earned", "closed");
+        Assert.Equal(1, first.Earned);
+        Assert.Equal(0, second.Earned);
+    }
+
     [Fact]
     public void HidingAMissingBannerDoesNothingAndTheNextShowRequestsANewOne()
     {
@@ -138,6 +183,17 @@ public sealed class AdsManagerTests : IDisposable
         Assert.False(shown.IsLoaded);
         Assert.True(ads.interstitial!.IsLoaded);
         Assert.NotSame(shown, ads.interstitial);
+    }
+
+    private sealed class CountingOffer : IRewardedOffer
+    {
+        public int Earned { get; private set; }
+
+        public List<string> Missed { get; } = [];
+
+        public void RewardEarned() => Earned++;
+
+        public void RewardMissed(bool shown) => Missed.Add(shown ? "shown" : "not shown");
     }
 
     private static AdsManager Place(Engine engine, FakeAdvertisingSdk sdk) =>

@@ -36,6 +36,28 @@ internal sealed class FakeAd : IBannerAd, IInterstitialAd, IRewardedAd
         Loaded?.Invoke();
     }
 
+    /// <summary>Raises the events a shown advertisement ends with, in the order given: "earned", "closed" or "failed".</summary>
+    public void Raise(params string[] events)
+    {
+        foreach (string e in events)
+        {
+            switch (e)
+            {
+                case "earned":
+                    EarnedReward?.Invoke();
+                    break;
+                case "closed":
+                    Closed?.Invoke();
+                    break;
+                case "failed":
+                    FailedToShow?.Invoke("gone");
+                    break;
+                default:
+                    throw new ArgumentException($"no advertisement event '{e}'");
+            }
+        }
+    }
+
     public void RaiseAll()
     {
         Arrive();

@@ -48,6 +48,7 @@ internal abstract class PropertyStage : IDisposable
             robber.AddComponent(new CharacterMover { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
             Robber = robber.AddComponent(new Character { gun = gun, root = model.Transform, sellingCoolDown = 0.05f, buyingCoolDown = 0.05f });
             Walker = robber.AddComponent<Walker>();
+            robber.AddComponent<BanknoteMagnet>();
             Level = engine.CreateObject("level").AddComponent(new LevelManager { groundList = [ground] });
             Manager = engine.CreateObject("game").AddComponent(new GameManager
             {

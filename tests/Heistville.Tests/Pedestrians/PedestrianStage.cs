@@ -26,7 +26,7 @@ internal sealed class PedestrianStage : IDisposable
     /// <summary>A dropped banknote as the town makes it: a falling body that pays when touched.</summary>
     public static readonly Template Cash = new("cash", root =>
     {
-        root.AddComponent<BoxCollider>().Size = new Vector3(0.9f, 0.06f, 0.45f);
+        root.AddComponent(new BoxCollider { Size = new Vector3(0.9f, 0.06f, 0.45f), IgnoredByTriggers = true });
         root.AddComponent(new RigidBody { Mass = 0.1f });
         root.AddComponent(new PhysicMoney { playerMask = GameLayers.PlayerMask });
     });

@@ -32,7 +32,8 @@ public sealed class GoalArrowTests : IDisposable
     [InlineData(0, true, Goal.Buyer)]
     public void TheArrowShowsTheWayToTheNextGoal(int ownsBat, bool carriesLoot, Goal expected)
     {
-        _world = SavedTown.Start((SaveKeys.IsUseWeapon, ownsBat));
+        // Cash enough for plot 1, so its pad is the goal once nothing comes first.
+        _world = SavedTown.Start((SaveKeys.IsUseWeapon, ownsBat), (SaveKeys.Money, 1000));
         _world.Step(2);
         var robber = Game.mainCharacter!;
         if (carriesLoot)

@@ -11,7 +11,8 @@ namespace Heistville.Tests.Scenes;
 [Collection(GameCollection.Name)]
 public sealed class HudClearanceTests : IDisposable
 {
-    private readonly TestWorld _world = SavedTown.Start((SaveKeys.IsUseWeapon, 1));
+    // With the cash for the plot on sale, its pad is the goal.
+    private readonly TestWorld _world = SavedTown.Start((SaveKeys.IsUseWeapon, 1), (SaveKeys.Money, 1000));
 
     private static GameManager Game => GameManager.instance!;
 

@@ -62,6 +62,40 @@ public sealed class TownRobberyTests : IDisposable
         Assert.Equal(0, _world.ErrorCount);
     }
 
+    [Fact]
+    public void AnOpenHouseLetsTheCameraSeeInsideItsNearWallSinksToASillWhileItsColliderStandsAndItRisesAgainOnceShut()
+    {
+        var house = Assert.IsType<HouseController>(Game.levelManager!.groundList[1].houseController);
+        var nearWall = house.Transform.Find("Near Wall")!;
+        var face = nearWall.GetChild(0).SceneObject.GetComponent<Platform.Rendering.MeshRenderer>()!;
+        float WallTop() => face.Transform.Position.Y + face.Transform.LossyScale.Y / 2f;
+        // The camera looks up the screen (+z), so the near wall is the one on the house's -z side.
+        Assert.True(nearWall.Position.Z < house.Transform.Position.Z);
+        Assert.Equal(HouseBuilder.Size.Y, WallTop(), 2);
+
+        var robber = Game.mainCharacter!;
+        robber.Transform.Position = house.GetComponentInChildren<OpenDoorTrigger>()!.Transform.Position + new Vector3(0f, 0.05f, 0f);
+        Assert.True(_world.StepUntil(() => house.currentState == BaseHouse.STATE.OPENED, 60 * 4));
+        _world.StepSeconds(1f);
+
+        Assert.Equal(SideWalls.SillHeight, WallTop(), 2);
+        // Still solid its whole height: the robber cannot step over the sill.
+        float highest = 0f;
+        foreach (var wall in house.GetComponentsInChildren<Platform.Physics.BoxCollider>())
+        {
+            if (wall.SceneObject.Name == "Side Wall" && MathF.Abs(wall.Transform.Position.X - nearWall.Position.X) < 0.01f && MathF.Abs(wall.Transform.Position.Z - nearWall.Position.Z) < 0.01f)
+            {
+                highest = wall.Transform.Position.Y + wall.Transform.LossyScale.Y / 2f;
+            }
+        }
+        Assert.Equal(HouseBuilder.Size.Y, highest, 2);
+
+        robber.Transform.Position = new Vector3(0f, 0.05f, robber.Transform.Position.Z);
+        Assert.True(_world.StepUntil(() => house.currentState != BaseHouse.STATE.OPENED, 60 * 4));
+        _world.StepSeconds(2f);
+        Assert.Equal(HouseBuilder.Size.Y, WallTop(), 2);
+    }
+
     public void Dispose()
     {
         _world.Dispose();

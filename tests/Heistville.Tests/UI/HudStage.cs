@@ -11,7 +11,7 @@ using Heistville.Scenes;
 namespace Heistville.Tests.UI;
 
 /// <summary>
-/// The HUD as the town builds it, with the audio manager and the advertising placeholder beside it, on a
+/// The HUD as the town builds it, with the audio manager and the advertising placeholder and its sponsor card beside it, on a
 /// 1920 × 1080 screen unless told otherwise; with a rank manager wired to its rank bar and a game manager that
 /// holds the cash when a stage asks for them.
 /// </summary>
@@ -24,7 +24,7 @@ internal class HudStage : IDisposable
         World.Input.ScreenSize = screen ?? new Vector2(1920f, 1080f);
         World.Build(engine =>
         {
-            Ads = engine.CreateObject("Ads").AddComponent<AdsManager>();
+            Ads = AdsBuilder.Build(engine);
             Audio = AudioRig.Build(engine);
             if (rankThresholds is not null)
             {
@@ -48,6 +48,9 @@ internal class HudStage : IDisposable
 
     public AdsManager Ads { get; private set; } = null!;
 
+    /// <summary>The advertising placeholder's sponsor card, on its own canvas beside the HUD.</summary>
+    public SponsorCard Card => Ads.GetComponentInChildren<SponsorCard>(includeInactive: true)!;
+
     /// <summary>Only on a stage built with rank thresholds.</summary>
     public RankManager Rank { get; private set; } = null!;
 
@@ -69,6 +72,13 @@ internal class HudStage : IDisposable
         World.Step();
         World.Input.ReleaseMouse();
         World.Step();
+    }
+
+    /// <summary>Sits out the sponsor card's wait and closes it, between frames, as its button would.</summary>
+    public void CloseSponsorCard()
+    {
+        World.StepSeconds(SponsorCard.WaitSeconds);
+        Card.Close();
     }
 
     public void Dispose()

@@ -1,3 +1,4 @@
+using Heistville.Ads;
 using Heistville.Game.State;
 using Heistville.Platform.UI;
 using Heistville.Platform.Storage;
@@ -85,17 +86,56 @@ public sealed class RankTests
     }
 
     [Fact]
-    public void TheAdvertisementButtonClosesThePanelAndPaysNothing()
+    public void TheAdvertisementButtonShowsTheSponsorCardWhoseCloseAfterAMomentPaysTheRewardOnce()
     {
         using var stage = new RankStage(Thresholds);
         stage.Rank.AddExp(100);
         int before = stage.Manager.money;
 
         stage.Click("Ad Button");
+        stage.World.Step();
 
         Assert.False(stage.PanelShown);
-        Assert.Equal(before, stage.Manager.money);
         Assert.True(stage.Audio.buttonAudio!.IsPlaying);
+        Assert.True(stage.Card.IsShowing);
+        Assert.True(HudStage.Shown(stage.Card));
+        Assert.True(stage.World.Engine.WorldPaused);
+        var collect = stage.Card.closeButton!;
+        Assert.False(collect.SceneObject.ActiveInHierarchy);
+        // The card covers the HUD: a press on a button beneath it goes nowhere.
+        stage.Click("Settings Button");
+        Assert.False(HudStage.Shown(stage.Hud.settingPanel));
+
+        stage.World.StepSeconds(SponsorCard.WaitSeconds);
+        Assert.True(collect.SceneObject.ActiveInHierarchy);
+        Assert.Equal(before, stage.Manager.money);
+        stage.Click(collect);
+        stage.World.Step();
+
+        Assert.False(stage.Card.IsShowing);
+        Assert.False(stage.World.Engine.WorldPaused);
+        Assert.Equal(before + 200, stage.Manager.money);
+        Assert.False(stage.PanelShown);
+        stage.Card.Close();
+        stage.World.StepSeconds(1f);
+        Assert.Equal(before + 200, stage.Manager.money);
+    }
+
+    [Fact]
+    public void AnAdvertisementThatCannotShowBringsThePanelBackWithTheRewardStillToClaim()
+    {
+        using var stage = new RankStage(Thresholds);
+        stage.World.Engine.Destroy(stage.Card.SceneObject);
+        stage.World.Step();
+        stage.Rank.AddExp(100);
+        int before = stage.Manager.money;
+
+        stage.Click("Ad Button");
+
+        Assert.True(stage.PanelShown);
+        Assert.Equal(before, stage.Manager.money);
+        stage.Click("Claim Button");
+        Assert.Equal(before + 200, stage.Manager.money);
     }
 
     [Fact]

@@ -71,7 +71,11 @@ public sealed class UpgradePanelTests
         Assert.Equal(0, store.GetInt(SaveKeys.Money));
         var batch = store.Writes[0].Batch;
         Assert.NotEqual(0, batch);
-        Assert.Equal([(SaveKeys.ToolLevel(row), batch), (SaveKeys.Money, batch)], store.Writes);
+        Assert.Equal([(SaveKeys.ToolLevel(row), batch), (SaveKeys.Money, batch)], store.Writes[..2]);
+        // An upgrade is a milestone: the full save follows in the same frame, whole, in a batch of its own.
+        int saveAll = store.Writes[2].Batch;
+        Assert.NotEqual(batch, saveAll);
+        Assert.Equal([(SaveKeys.Money, saveAll), (SaveKeys.Gems, saveAll)], store.Writes[2..]);
         // The other rows are left as they were.
         for (int other = 0; other < 4; other++)
         {

@@ -12,7 +12,7 @@ internal static class MeshUpload
     /// <summary>raylib indexes vertices with 16 bits.</summary>
     public const int MaxVertices = ushort.MaxValue + 1;
 
-    public static Raylib_cs.Mesh Upload(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Color> colors, ReadOnlySpan<int> indices)
+    public static unsafe Raylib_cs.Mesh Upload(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Color> colors, ReadOnlySpan<int> indices)
     {
         if (positions.Length > MaxVertices)
         {
@@ -42,6 +42,13 @@ internal static class MeshUpload
             indexData[i + 2] = (ushort)indices[i + 1];
         }
         Raylib.UploadMesh(ref mesh, false);
+        // The GL holds its own copy now. The indices stay: raylib draws indexed only while they are there.
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.Colors = null;
         return mesh;
     }
 

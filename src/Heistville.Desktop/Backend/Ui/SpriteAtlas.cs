@@ -58,6 +58,8 @@ internal static class SpriteAtlas
         {
             UploadPainted(_painting.Result);
             _paintingUploaded = true;
+            // The painted pixels are on the GL now; the task would keep all of them alive.
+            _painting = null;
         }
     }
 

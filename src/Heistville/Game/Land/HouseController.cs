@@ -31,6 +31,9 @@ public sealed class HouseController : GuardedProperty
 
     private static bool HasHouseKey => GameManager.instance is { isUseHouseKey: true };
 
+    /// <summary>The loot the last opening placed, while it still lies inside.</summary>
+    public SceneObject? LootInside => currentHouseAsset.IsAlive() && currentHouseAsset.ActiveInHierarchy ? currentHouseAsset : null;
+
     protected override void Update()
     {
         if (HasHouseKey && lockDoorIcon.IsAlive() && lockDoorIcon.ActiveSelf)

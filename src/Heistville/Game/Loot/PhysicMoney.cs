@@ -2,13 +2,17 @@ using System.Numerics;
 using Heistville.Game.State;
 using Heistville.Game.UI;
 using Heistville.Platform.Mathematics;
-using Heistville.Platform.Physics;
 using Heistville.Platform.Scene;
 using Heistville.Scenes;
 
 namespace Heistville.Game.Loot;
 
-/// <summary>A banknote thrown out by a property: drawn to the robber when near, collected on touch.</summary>
+/// <summary>
+/// A banknote thrown out by a property or dropped by a pedestrian: drawn to the robber when near, collected on
+/// touch, and nothing else removes it. It has no frame hook of its own: the robber's <see cref="BanknoteMagnet"/>
+/// finds the few within his reach each frame and runs <see cref="Reach"/> on them, so the many lying elsewhere,
+/// awake or asleep, cost nothing a frame.
+/// </summary>
 public sealed class PhysicMoney : Component
 {
     public const float CollectRadius = 1f;
@@ -19,27 +23,22 @@ public sealed class PhysicMoney : Component
     public Template? moneyFx;
     public Template? moneyText;
 
-    /// <summary>Seconds an uncollected banknote lies before it is gone; 0 keeps it for ever.</summary>
-    public float expireAfter;
+    // Like any component's first frame, a banknote's comes after the frame that made it (a pooled one's after its reuse).
+    private int _madeInFrame;
 
-    private float _age;
+    protected override void OnEnable() => _madeInFrame = Time.FrameCount;
 
-    /// <summary>A banknote reused from the pool has lain for no time yet.</summary>
-    protected override void OnEnable() => _age = 0f;
-
-    protected override void Update()
+    /// <summary>One frame of the banknote: collected if it touches the robber's layer, then drawn to him if within reach.</summary>
+    public void Reach()
     {
+        if (Time.FrameCount == _madeInFrame)
+        {
+            return;
+        }
         var position = Transform.Position;
-        // Every banknote first tests the one box around the robber's layer, and only a near one asks the world.
-        if (Physics.TryGetLayerBounds(playerMask, out var reach) && reach.Intersects(Bounds.FromCenterExtents(position, new Vector3(CollectRadius)))
-            && Physics.CheckSphere(position, CollectRadius, playerMask))
+        if (Physics.CheckSphere(position, CollectRadius, playerMask))
         {
             Collect(position);
-        }
-        else if (expireAfter > 0f && (_age += Time.DeltaTime) >= expireAfter)
-        {
-            Destroy(SceneObject);
-            return;
         }
         Attract(position);
     }

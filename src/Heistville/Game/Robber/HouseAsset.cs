@@ -7,6 +7,9 @@ namespace Heistville.Game.Robber;
 /// <summary>An item of loot lying in an opened property, picked up by walking into it.</summary>
 public sealed class HouseAsset : Component
 {
+    /// <summary>The experience a pickup gives.</summary>
+    public const int PickupExperience = 15;
+
     public int assetIndex;
 
     protected override void OnTriggerEnter(Collider other)
@@ -16,7 +19,7 @@ public sealed class HouseAsset : Component
             return;
         }
         character.houseAssetInventory.Add(assetIndex);
-        GameManager.instance?.rankManager?.AddExp(15);
+        GameManager.instance?.rankManager?.AddExp(PickupExperience);
         Destroy(SceneObject);
     }
 

@@ -10,11 +10,17 @@ namespace Heistville.Game.State;
 
 /// <summary>
 /// The game state of the town: cash, gems, tools, tool levels and plot progress; starts the game and saves it.
+/// Besides pause, quit and a held Escape, everything is saved at least every <see cref="SaveAllSeconds"/> of play
+/// and in the frame a plot opens, a rank rises or a tool is upgraded, so a kill or a power cut loses at most that
+/// half minute of cash, gems and experience.
 /// </summary>
 public sealed class GameManager : Component
 {
     public const int FirstRunCash = 1000;
     public const int FirstRunGems = 20;
+
+    /// <summary>The most play a kill can lose.</summary>
+    public const float SaveAllSeconds = 30f;
 
     public LevelManager? levelManager;
     public RankManager? rankManager;
@@ -38,11 +44,15 @@ public sealed class GameManager : Component
     public int money;
     public int gems;
 
+    private float _playSinceSaveAll;
+    private Milestones _savedAt;
+
     protected override void Awake()
     {
         instance = this;
         Time.TargetFrameRate = 60;
         InitGame();
+        _savedAt = ReachedMilestones();
     }
 
     /// <summary>A new game scene registers its own manager; until then nothing may reach the one that went.</summary>
@@ -64,6 +74,19 @@ public sealed class GameManager : Component
         if (Input.PointerDown && tutorial.IsAlive())
         {
             tutorial.SetActive(false);
+        }
+    }
+
+    /// <summary>
+    /// Late, so whatever this frame's triggers, flights and buttons opened, raised or bought is seen the same frame.
+    /// A save with nothing changed writes nothing.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        _playSinceSaveAll += Time.DeltaTime;
+        if (_playSinceSaveAll >= SaveAllSeconds || ReachedMilestones() != _savedAt)
+        {
+            SaveAllData();
         }
     }
 
@@ -155,12 +178,23 @@ public sealed class GameManager : Component
 
     public void SaveGems() => Store.SetInt(SaveKeys.Gems, gems);
 
+    /// <summary>Cash, gems and experience, in one transaction: a crash keeps all three of one moment.</summary>
     public void SaveAllData()
     {
-        SaveCash();
-        SaveGems();
-        rankManager?.SaveExp();
+        using (var batch = Store.BeginBatch())
+        {
+            SaveCash();
+            SaveGems();
+            rankManager?.SaveExp();
+            batch.Commit();
+        }
+        _playSinceSaveAll = 0f;
+        _savedAt = ReachedMilestones();
     }
+
+    /// <summary>The progress after which everything is saved at once: plots opened, rank, the upgrade levels together.</summary>
+    private Milestones ReachedMilestones() =>
+        new(currentGroundUnlock, rankManager?.currentRank ?? 0, houseKeyLevel + bootKeyLevel + gunLevel + carKeyLevel);
 
     public void UnlockTool(int weaponIndex)
     {
@@ -282,4 +316,6 @@ public sealed class GameManager : Component
         Log.Warning($"The save holds {key} = {value}; reading it as 0.");
         return 0;
     }
+
+    private readonly record struct Milestones(int Plots, int Rank, int UpgradeLevels);
 }

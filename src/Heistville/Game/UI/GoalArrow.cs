@@ -10,9 +10,9 @@ namespace Heistville.Game.UI;
 
 /// <summary>
 /// A bright arrow that always shows the way to the next goal: bobbing over it while it is on screen (under it when
-/// the arrow would not fit above or would lie on the HUD), and pinned to the edge of the free area below the HUD's
-/// top band, pointing at it, while it is off screen or under a HUD piece. It stands aside in the map view, which
-/// marks the goal itself.
+/// the arrow would not fit above, would lie on the HUD or would hide a label), and pinned to the edge of the free
+/// area below the HUD's top band, pointing at it, while it is off screen or under a HUD piece. It stands aside in the
+/// map view, which marks the goal itself.
 /// </summary>
 internal sealed class GoalArrow : Component
 {
@@ -24,6 +24,7 @@ internal sealed class GoalArrow : Component
     public NextGoal? goal;
     public Camera? view;
     public TopDownCamera? rig;
+    /// <summary>The arrow's own canvas: labels make way for the arrow pinned at an edge, a hovering arrow makes way for them.</summary>
     public Canvas? canvas;
 
     /// <summary>Tells which screen points lie under the HUD.</summary>
@@ -60,6 +61,7 @@ internal sealed class GoalArrow : Component
         var at = new Vector2(point.X, point.Y);
         bool onScreen = point.Z >= 0f && at.X >= 0f && at.Y >= 0f && at.X <= screen.X && at.Y <= screen.Y;
         Pinned = !onScreen || clearance?.Covers(at) == true;
+        canvas.ClearsWorldLabels = Pinned;
         if (Pinned)
         {
             var centre = (min + max) / 2f;
@@ -72,7 +74,10 @@ internal sealed class GoalArrow : Component
         {
             float bob = MathF.Abs(MathF.Sin(Time.Time * BobSpeed)) * BobPixels;
             var above = at + new Vector2(0f, HoverHeight + BobPixels);
-            bool fitsAbove = above.Y + GoalBuilder.ArrowSize * 0.5f * scale <= screen.Y && clearance?.Covers(above) != true;
+            float half = GoalBuilder.ArrowSize * 0.5f * scale;
+            var below = at - new Vector2(0f, HoverHeight + BobPixels);
+            // Over the goal, unless that is off the top, on the HUD, or on a label that the spot below leaves clear.
+            bool fitsAbove = above.Y + half <= screen.Y && clearance?.Covers(above) != true && (!OverLabel(above, half) || OverLabel(below, half));
             ScreenPosition = at + new Vector2(0f, fitsAbove ? HoverHeight + bob : -HoverHeight - bob);
             PointingDegrees = fitsAbove ? -90f : 90f;
         }
@@ -80,6 +85,10 @@ internal sealed class GoalArrow : Component
         // The picture points left, at 180 degrees.
         arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (PointingDegrees - 180f) * Rotations.Deg2Rad);
     }
+
+    /// <summary>Whether the arrow, centred at <paramref name="at"/>, would hide a world label as last laid out.</summary>
+    private bool OverLabel(Vector2 at, float half) =>
+        Engine.Rendering.TextLayout.MeetsLabel(new Rect(at.X - half, at.Y - half - BobPixels, 2f * half, 2f * half + 2f * BobPixels));
 
     /// <summary>The share of an offset that reaches a border at <paramref name="half"/> from the middle.</summary>
     private static float Reach(float offset, float half) => MathF.Abs(offset) < 1e-3f ? float.MaxValue : half / MathF.Abs(offset);

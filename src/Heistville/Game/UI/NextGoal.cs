@@ -3,31 +3,70 @@ using Heistville.Game.Land;
 using Heistville.Game.Loot;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
+using Heistville.Platform.Physics;
 using Heistville.Platform.Scene;
-using Heistville.Scenes;
 
 namespace Heistville.Game.UI;
 
 /// <summary>
-/// Where the robber should head next: the loot buyer while he carries loot, else a tool lying on an open plot that
-/// he does not own yet, else the buying pad of the plot on sale. The places are gathered once; plots only show and
-/// hide them.
+/// What the robber should do next, for the goal arrow and the banner alike: sell the loot he carries, pick up a
+/// tool he does not own yet, buy the plot on sale once his cash covers it, raise a key that a door he could rob
+/// asks for; and while the cash falls short, the best way to earn now for the time it takes: banknotes lying near,
+/// loot in a house he opened, a ready property his tools open, a pedestrian for the bat. Among ways to earn, one
+/// is held for a few seconds before a better one takes over, so the arrow never swings to and fro between two; a
+/// goal that is done or gone gives way at once, and so does any to a more urgent kind, such as selling the loot
+/// just picked up. While a property holds the robber his goal stays put.
 /// </summary>
 internal sealed class NextGoal
 {
+    /// <summary>Seconds a goal stays before another that looks better may replace it.</summary>
+    public const float HoldSeconds = 3f;
+
+    /// <summary>How much more a new earner must pay for its time to replace one already held.</summary>
+    public const float SwitchMargin = 1.25f;
+
+    /// <summary>Cash lying this near is in plain sight and worth the walk.</summary>
+    public const float GatherRadius = 8f;
+
+    /// <summary>About how fast the robber runs, for guessing how long a walk takes.</summary>
+    public const float RunSpeed = 5f;
+
+    /// <summary>What a dropped banknote pays on average (15, 20 or 25) and what a coin does (5 or 10).</summary>
+    private const float BanknoteWorth = 20f;
+    private const float CoinWorth = 7.5f;
+
+    /// <summary>Seconds to go in and out of a house or shop, and to sweep up what a robbery throws out.</summary>
+    private const float DoorwaySeconds = 2f;
+    private const float GatherSeconds = 3f;
+
+    private const int CashMask = 1 << GameLayers.IgnoreRaycast;
+
     private readonly Character _robber;
     private readonly Transform? _buyer;
+    private readonly Transform? _stall;
     private readonly CollectItem[] _tools;
     private readonly (Ground Plot, Transform Pad)[] _pads;
+    private readonly Spot[] _spots;
+    private readonly Ground[] _plots;
+    private readonly List<Collider> _near = new(64);
 
-    public NextGoal(Character robber, Ground[] plots)
+    private Goal _current;
+    private float _since;
+    private int _decidedFrame = -1;
+
+    /// <param name="lootKinds">The kind of loot in each plot's house, by position in <paramref name="plots"/>.</param>
+    public NextGoal(Character robber, Ground[] plots, IReadOnlyList<int>? lootKinds = null)
     {
         _robber = robber;
+        _plots = plots;
         var tools = new List<CollectItem>();
         var pads = new List<(Ground, Transform)>();
-        foreach (var plot in plots)
+        var spots = new List<Spot>();
+        for (int i = 0; i < plots.Length; i++)
         {
+            var plot = plots[i];
             _buyer ??= plot.groundOn?.GetComponentInChildren<AssetCustomer>(includeInactive: true)?.Transform;
+            _stall ??= plot.groundOn?.GetComponentInChildren<UpgradeTrigger>(includeInactive: true)?.Transform;
             foreach (var item in plot.groundOn?.GetComponentsInChildren<CollectItem>(includeInactive: true) ?? [])
             {
                 if (item.type == CollectItem.TYPE.UNLOCK_WEAPON)
@@ -39,46 +78,405 @@ internal sealed class NextGoal
             {
                 pads.Add((plot, pad.Transform));
             }
+            AddSpots(spots, plot, lootKinds is not null && i < lootKinds.Count ? lootKinds[i] : 0);
         }
         _tools = [.. tools];
         _pads = [.. pads];
+        _spots = [.. spots];
     }
 
-    public Vector3? Find()
+    /// <summary>The goal the arrow and the banner show this frame.</summary>
+    public Goal Current
     {
+        get
+        {
+            Decide();
+            return _current;
+        }
+    }
+
+    /// <summary>Where the goal is now, if there is one.</summary>
+    public Vector3? Find() => Current.Target is { } target && target.IsAlive() ? target.Position : null;
+
+    /// <summary>The buying pad of the plot on sale, if one is.</summary>
+    public Transform? SalePad() => SalePlot() is { } sale ? sale.Pad : null;
+
+    /// <summary>The cash the plot on sale still asks beyond what the robber has; 0 when he can pay, or none is on sale.</summary>
+    public int CashShort()
+    {
+        if (SalePlot() is not { } sale || GameManager.instance is not { } game)
+        {
+            return 0;
+        }
+        return Math.Max(0, sale.Plot.currentPrice - game.money);
+    }
+
+    /// <summary>Whether a plot is still on sale.</summary>
+    public bool PlotOnSale => SalePlot() is not null;
+
+    private void Decide()
+    {
+        int frame = _robber.Time.FrameCount;
+        if (frame == _decidedFrame)
+        {
+            return;
+        }
+        _decidedFrame = frame;
+        if (!_robber.IsAlive() || GameManager.instance is not { } game)
+        {
+            _current = Goal.None;
+            return;
+        }
+        float now = _robber.Time.UnscaledTime;
+        // Held on a mat or at gunpoint he cannot act on anything else, and the arrow waits with him.
+        if (IsHeld() && IsValid(_current, game))
+        {
+            return;
+        }
+        var best = Choose(game, out float bestRate);
+        if (best == _current)
+        {
+            return;
+        }
+        if (!IsValid(_current, game) || Tier(best.Kind) < Tier(_current.Kind)
+            || (now - _since >= HoldSeconds && best.Earns && _current.Earns && bestRate > Rate(_current, game) * SwitchMargin))
+        {
+            _current = best;
+            _since = now;
+        }
+    }
+
+    /// <summary>Earning goals share one tier, so that what they pay decides among them.</summary>
+    private static int Tier(GoalKind kind) => kind is >= GoalKind.GatherCash and <= GoalKind.StrikePedestrian ? (int)GoalKind.GatherCash : kind == GoalKind.None ? int.MaxValue : (int)kind;
+
+    private bool IsHeld() => _robber.currentState is Character.STATE.UNLOCKING or Character.STATE.SHOOTING;
+
+    private Goal Choose(GameManager game, out float rate)
+    {
+        rate = 0f;
         if (_robber.houseAssetInventory.Count > 0 && _buyer is not null)
         {
-            return _buyer.Position;
+            return new Goal(GoalKind.SellLoot, _buyer);
         }
-        var game = GameManager.instance;
-        Vector3? nearest = null;
+        if (NearestTool(game) is { } tool)
+        {
+            return new Goal(GoalKind.TakeTool, tool.Transform, tool.toolIndex);
+        }
+        var sale = SalePlot();
+        if (sale is { } onSale && game.money >= onSale.Plot.currentPrice)
+        {
+            return new Goal(GoalKind.BuyPlot, onSale.Pad);
+        }
+        if (_stall is not null && WantedUpgrade(game) is int row and >= 0)
+        {
+            return new Goal(GoalKind.Upgrade, _stall, row);
+        }
+        var earner = BestEarner(game, out rate);
+        if (earner.Kind != GoalKind.None)
+        {
+            return earner;
+        }
+        if (sale is { } short_ && game.money > 0)
+        {
+            return new Goal(GoalKind.PayIn, short_.Pad);
+        }
+        return Goal.None;
+    }
+
+    private Goal BestEarner(GameManager game, out float bestRate)
+    {
+        var best = Goal.None;
+        bestRate = 0f;
+        Consider(ref best, ref bestRate, NearestCash(), game);
+        for (int i = 0; i < _spots.Length; i++)
+        {
+            Consider(ref best, ref bestRate, _spots[i].GoalNow(game), game);
+        }
+        if (game.isUseWeapon)
+        {
+            Consider(ref best, ref bestRate, NearestPedestrian(), game);
+        }
+        return best;
+    }
+
+    private void Consider(ref Goal best, ref float bestRate, Goal goal, GameManager game)
+    {
+        if (goal.Kind == GoalKind.None)
+        {
+            return;
+        }
+        float rate = Rate(goal, game);
+        if (rate > bestRate)
+        {
+            best = goal;
+            bestRate = rate;
+        }
+    }
+
+    /// <summary>Cash an earning goal is expected to bring per second, the walk there included.</summary>
+    private float Rate(Goal goal, GameManager game)
+    {
+        if (goal.Target is not { } target || !target.IsAlive())
+        {
+            return 0f;
+        }
+        float walk = FlatDistance(_robber.Transform.Position, target.Position) / RunSpeed;
+        float worth;
+        float seconds;
+        switch (goal.Kind)
+        {
+            case GoalKind.GatherCash:
+                worth = target.SceneObject.GetComponent<PhysicMoney>() is not null ? BanknoteWorth : CoinWorth;
+                seconds = 0.3f;
+                break;
+            case GoalKind.StrikePedestrian:
+                int life = target.SceneObject.GetComponent<Pedestrians.AIHuman>()?.life ?? 0;
+                worth = life * (CoinWorth + MeleePlayer.ExpPerStrike * ExpWorth(game));
+                seconds = life * MeleePlayer.AttackCoolDown + DoorwaySeconds;
+                break;
+            default:
+                var spot = _spots[goal.Which];
+                worth = spot.Worth(ExpWorth(game));
+                seconds = spot.Seconds(goal.Kind, _buyer);
+                break;
+        }
+        return worth / (walk + seconds);
+    }
+
+    /// <summary>What a point of experience is worth in cash: the next rank's reward over the points it takes.</summary>
+    private static float ExpWorth(GameManager game)
+    {
+        if (game.rankManager is not { } rank || rank.currentRank < 1 || rank.currentRank >= rank.expLevel.Length)
+        {
+            return 0f;
+        }
+        int gap = rank.expLevel[rank.currentRank] - rank.expLevel[rank.currentRank - 1];
+        return gap > 0 ? (rank.currentRank + 1) * RankUpPanel.RewardPerRank / (float)gap : 0f;
+    }
+
+    private bool IsValid(Goal goal, GameManager game)
+    {
+        if (goal.Target is not { } target || !target.IsAlive() || !target.SceneObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+        switch (goal.Kind)
+        {
+            case GoalKind.SellLoot:
+                return _robber.houseAssetInventory.Count > 0;
+            case GoalKind.TakeTool:
+                return !game.HasTool(goal.Which);
+            case GoalKind.BuyPlot:
+                return SalePlot() is { } sale && sale.Pad == target && game.money >= sale.Plot.currentPrice;
+            case GoalKind.PayIn:
+                return SalePlot() is { } shortSale && shortSale.Pad == target && game.money > 0;
+            case GoalKind.Upgrade:
+                return WantedUpgrade(game) == goal.Which;
+            case GoalKind.GatherCash:
+                return true;
+            case GoalKind.StrikePedestrian:
+                return game.isUseWeapon && target.SceneObject.GetComponent<Pedestrians.AIHuman>() is { life: > 0 };
+            case GoalKind.None:
+                return false;
+            default:
+                return _spots[goal.Which].GoalNow(game) == goal;
+        }
+    }
+
+    private CollectItem? NearestTool(GameManager game)
+    {
+        CollectItem? nearest = null;
         float best = float.MaxValue;
         var from = _robber.Transform.Position;
         foreach (var tool in _tools)
         {
-            if (tool.IsAlive() && tool.SceneObject.ActiveInHierarchy && game is not null && !game.HasTool(tool.toolIndex))
+            if (tool.IsAlive() && tool.SceneObject.ActiveInHierarchy && !game.HasTool(tool.toolIndex))
             {
                 float distance = Vector3.DistanceSquared(from, tool.Transform.Position);
                 if (distance < best)
                 {
                     best = distance;
-                    nearest = tool.Transform.Position;
+                    nearest = tool;
                 }
             }
         }
-        return nearest ?? SalePad()?.Position;
+        return nearest;
     }
 
-    /// <summary>The buying pad of the plot on sale, if one is.</summary>
-    public Transform? SalePad()
+    /// <summary>The nearest banknote or coin lying about in sight of the robber.</summary>
+    private Goal NearestCash()
+    {
+        var from = _robber.Transform.Position;
+        _robber.Physics.OverlapSphere(from, GatherRadius, CashMask, _near, hitTriggers: true);
+        Transform? nearest = null;
+        float best = float.MaxValue;
+        for (int i = 0; i < _near.Count; i++)
+        {
+            var obj = _near[i].SceneObject;
+            if (obj.GetComponent<PhysicMoney>() is null && obj.GetComponent<CollectItem>() is not { type: CollectItem.TYPE.MONEY })
+            {
+                continue;
+            }
+            float distance = Vector3.DistanceSquared(from, obj.Transform.Position);
+            if (distance < best)
+            {
+                best = distance;
+                nearest = obj.Transform;
+            }
+        }
+        return nearest is null ? Goal.None : new Goal(GoalKind.GatherCash, nearest);
+    }
+
+    private Goal NearestPedestrian()
+    {
+        var from = _robber.Transform.Position;
+        Transform? nearest = null;
+        float best = float.MaxValue;
+        for (int i = 0; i < _plots.Length; i++)
+        {
+            if (_plots[i].currentState != Ground.GroundState.UNLOCK)
+            {
+                continue;
+            }
+            var slots = _plots[i].humanList;
+            for (int s = 0; s < slots.Count; s++)
+            {
+                var human = slots[s].aiHumanObj;
+                if (!human.IsAlive() || human.life <= 0 || !human.SceneObject.ActiveInHierarchy)
+                {
+                    continue;
+                }
+                float distance = Vector3.DistanceSquared(from, human.Transform.Position);
+                if (distance < best)
+                {
+                    best = distance;
+                    nearest = human.Transform;
+                }
+            }
+        }
+        return nearest is null ? Goal.None : new Goal(GoalKind.StrikePedestrian, nearest);
+    }
+
+    /// <summary>
+    /// The upgrade row to buy now: a key that an open plot's property asks a higher level of, when the robber owns
+    /// that key and can pay for its next level; -1 when there is none.
+    /// </summary>
+    private int WantedUpgrade(GameManager game)
+    {
+        if (game.uiManager?.uiGame?.upgradePanel is not { } panel)
+        {
+            return -1;
+        }
+        for (int i = 0; i < _spots.Length; i++)
+        {
+            var spot = _spots[i];
+            if (spot.Plot.currentState != Ground.GroundState.UNLOCK)
+            {
+                continue;
+            }
+            int row = spot.Property.HouseKeyTooLow(game) && game.isUseHouseKey ? Tools.HouseKeySlot
+                : spot.Property.CarKeyTooLow(game) && game.isUseCarKey ? Tools.CarKeySlot : -1;
+            if (row >= 0 && row < panel.upgradeItemList.Length && Affords(panel.upgradeItemList[row], game, row))
+            {
+                return row;
+            }
+        }
+        return -1;
+    }
+
+    private static bool Affords(UpgradePanel.UpgradeItem item, GameManager game, int row)
+    {
+        int level = row == Tools.HouseKeySlot ? game.houseKeyLevel : game.carKeyLevel;
+        return !item.IsMaxed(level) && item.PriceAt(level) is > 0 and var price && price <= game.money;
+    }
+
+    private (Ground Plot, Transform Pad)? SalePlot()
     {
         foreach (var (plot, pad) in _pads)
         {
-            if (plot.groundOff!.ActiveInHierarchy && pad.SceneObject.ActiveInHierarchy)
+            if (plot.groundOff!.ActiveInHierarchy && pad.SceneObject.ActiveInHierarchy && plot.currentState == Ground.GroundState.LOCK)
             {
-                return pad;
+                return (plot, pad);
             }
         }
         return null;
+    }
+
+    private void AddSpots(List<Spot> spots, Ground plot, int lootKind)
+    {
+        switch (plot.houseController)
+        {
+            case HouseController house when Mat<OpenDoorTrigger>(house) is { } mat:
+                spots.Add(new Spot(spots.Count, GoalKind.RobHouse, plot, house, mat, lootKind));
+                break;
+            case DrugStore store when Mat<OpenDoorTrigger>(store) is { } mat:
+                spots.Add(new Spot(spots.Count, GoalKind.HoldUpStore, plot, store, mat, 0));
+                break;
+            case MyCar car:
+                if (Mat<OpenBootTrigger>(car) is { } boot)
+                {
+                    spots.Add(new Spot(spots.Count, GoalKind.OpenBoot, plot, car, boot, 0));
+                }
+                if (Mat<OpenCarTrigger>(car) is { } cabin)
+                {
+                    spots.Add(new Spot(spots.Count, GoalKind.SearchCar, plot, car, cabin, 0));
+                }
+                break;
+        }
+    }
+
+    private static Transform? Mat<T>(BaseHouse property) where T : Component =>
+        property.GetComponentInChildren<T>(includeInactive: true)?.Transform;
+
+    private static float FlatDistance(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+
+    /// <summary>One way a property is robbed: a house's door, the drug store's door and till, a car's boot or cabin.</summary>
+    private sealed record Spot(int Index, GoalKind Kind, Ground Plot, BaseHouse Property, Transform Mat, int LootKind)
+    {
+        /// <summary>The goal this spot offers now, if any: its mat while it stands ready, or what lies inside once open.</summary>
+        public Goal GoalNow(GameManager game)
+        {
+            if (Plot.currentState != Ground.GroundState.UNLOCK || !Property.IsAlive() || Property.HouseKeyTooLow(game) || Property.CarKeyTooLow(game))
+            {
+                return Goal.None;
+            }
+            switch (Property)
+            {
+                case HouseController house when game.isUseHouseKey:
+                    if (house.currentState == BaseHouse.STATE.WAIT_TO_OPEN)
+                    {
+                        return new Goal(GoalKind.RobHouse, Mat, Index);
+                    }
+                    return house.currentState == BaseHouse.STATE.OPENED && house.LootInside is { } loot ? new Goal(GoalKind.GrabLoot, loot.Transform, Index) : Goal.None;
+                case DrugStore store when game.hasGun:
+                    if (store.currentState == BaseHouse.STATE.WAIT_TO_OPEN)
+                    {
+                        return new Goal(GoalKind.HoldUpStore, Mat, Index);
+                    }
+                    return store.currentState == BaseHouse.STATE.OPENED && store.drugTrigger is { ActiveInHierarchy: true } till ? new Goal(GoalKind.HoldUpTill, till.Transform, Index) : Goal.None;
+                case MyCar car when Kind == GoalKind.OpenBoot:
+                    return car.currentState is BaseHouse.STATE.WAIT_TO_OPEN or BaseHouse.STATE.OPENING ? new Goal(GoalKind.OpenBoot, Mat, Index) : Goal.None;
+                case MyCar car when Kind == GoalKind.SearchCar && game.isUseCarKey:
+                    return car.currentCarState is MyCar.CAR_STATE.CAR_WAIT_TO_OPEN or MyCar.CAR_STATE.CAR_OPENING ? new Goal(GoalKind.SearchCar, Mat, Index) : Goal.None;
+                default:
+                    return Goal.None;
+            }
+        }
+
+        public float Worth(float expWorth) => Property switch
+        {
+            HouseController => HouseAssetCollection.PriceOf(LootKind) + HouseAsset.PickupExperience * expWorth,
+            _ => BaseHouse.BanknoteCount * BanknoteWorth,
+        };
+
+        /// <summary>The robbery's own time once at the goal: the wait, the way in and out, the trip to the buyer.</summary>
+        public float Seconds(GoalKind goal, Transform? buyer) => Property switch
+        {
+            HouseController house => (goal == GoalKind.RobHouse ? house.unlockingDoorCoolDown + DoorwaySeconds : 0f)
+                + (buyer is null ? 0f : FlatDistance(Mat.Position, buyer.Position) / RunSpeed),
+            DrugStore store => store.threatenCooldown + GatherSeconds + (goal == GoalKind.HoldUpStore ? DoorwaySeconds : 0f),
+            MyCar car => (Kind == GoalKind.OpenBoot ? car.openBootCoolDown : car.openCarCoolDown) + GatherSeconds,
+            _ => GatherSeconds,
+        };
     }
 }

@@ -1,3 +1,4 @@
+using Heistville.Ads;
 using Heistville.Game.State;
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;
@@ -5,7 +6,7 @@ using Heistville.Platform.UI;
 namespace Heistville.Game.UI;
 
 /// <summary>The panel that celebrates a new rank with a cash reward; the HUD shows it by activating its object.</summary>
-public sealed class RankUpPanel : Component
+public sealed class RankUpPanel : Component, IRewardedOffer
 {
     public const int RewardPerRank = 100;
 
@@ -13,6 +14,9 @@ public sealed class RankUpPanel : Component
 
     /// <summary>The claim button, so the built-in player can press it as a person would.</summary>
     public Button? ClaimButton { get; set; }
+
+    /// <summary>What the advertisement on screen will pay, fixed when its button was pressed; 0 when none waits.</summary>
+    private int _adReward;
 
     /// <summary>The reward is written when the panel opens, so a second rank-up while it is open leaves it alone.</summary>
     protected override void OnEnable()
@@ -31,11 +35,33 @@ public sealed class RankUpPanel : Component
         SceneObject.SetActive(false);
     }
 
-    /// <summary>The advertisement's button: the advertisement pays, not the panel.</summary>
+    /// <summary>The advertisement's button: the panel makes way for the advertisement, whose reward pays the rank's reward.</summary>
     public void RVReward()
     {
         AudioManager.instance?.buttonAudio?.Play();
+        _adReward = Reward();
         SceneObject.SetActive(false);
+        if (AdsManager.Instance is { } ads)
+        {
+            ads.ShowRewardedAdPlz(this);
+        }
+        else
+        {
+            RewardMissed(shown: false);
+        }
+    }
+
+    public void RewardEarned()
+    {
+        GameManager.instance?.AddCash(_adReward);
+        _adReward = 0;
+    }
+
+    /// <summary>No advertisement paid: the panel comes back, so the reward is still there to claim.</summary>
+    public void RewardMissed(bool shown)
+    {
+        _adReward = 0;
+        SceneObject.SetActive(true);
     }
 
     private static int Reward() => (GameManager.instance?.rankManager?.currentRank ?? 0) * RewardPerRank;

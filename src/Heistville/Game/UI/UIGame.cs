@@ -1,4 +1,5 @@
 using Heistville.Ads;
+using Heistville.Game.State;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;
@@ -7,9 +8,9 @@ namespace Heistville.Game.UI;
 
 /// <summary>
 /// The HUD: the cash and gem counters, the hub that opens the panels, the map view buttons and the bonus offer
-/// that comes and goes.
+/// that comes and goes, whose advertisement pays a cash bonus.
 /// </summary>
-public sealed class UIGame : Component
+public sealed class UIGame : Component, IRewardedOffer
 {
     public Text? cashTxt;
 
@@ -31,6 +32,9 @@ public sealed class UIGame : Component
 
     /// <summary>Seconds into each cycle when the offer goes away and the cycle restarts.</summary>
     public float flyingMoneyDisableTime;
+
+    /// <summary>The cash the bonus offer pays once its advertisement has been watched.</summary>
+    public int flyingMoneyReward;
 
     /// <summary>The camera rig the map buttons work.</summary>
     public TopDownCamera? mainCamera;
@@ -138,11 +142,30 @@ public sealed class UIGame : Component
         return true;
     }
 
-    /// <summary>The bonus offer was pressed: it goes away and a new cycle begins.</summary>
+    /// <summary>The bonus offer was pressed: it goes away, a new cycle begins and its advertisement shows.</summary>
     public void ShowRW()
     {
         flyingMoneyTimer = 0f;
         SetShown(flyingMoney, false);
+        if (AdsManager.Instance is { } ads)
+        {
+            ads.ShowRewardedAdPlz(this);
+        }
+        else
+        {
+            RewardMissed(shown: false);
+        }
+    }
+
+    public void RewardEarned() => GameManager.instance?.AddCash(flyingMoneyReward);
+
+    /// <summary>An advertisement that never showed is no fault of the player's, so the bonus is paid; one left early pays nothing.</summary>
+    public void RewardMissed(bool shown)
+    {
+        if (!shown)
+        {
+            RewardEarned();
+        }
     }
 
     protected override void Update()

@@ -83,15 +83,29 @@ internal sealed class CarBuilder(Props props, TownTemplates templates)
         return car;
     }
 
-    /// <summary>The body, the glass cabin under its roof, bumpers, lights and four fat wheels.</summary>
+    /// <summary>
+    /// The body over a darker skirt, the glass cabin with its pillars under a roof that leaves the windscreen and the
+    /// side windows showing, door seams and handles, bumpers, lights and four fat wheels with bright hubs.
+    /// </summary>
     private void Body(Transform m, Vector4 paint)
     {
         float halfX = Size.X / 2f;
         float halfZ = (Size.Z - 0.1f) / 2f;
+        var skirt = paint * new Vector4(0.72f, 0.72f, 0.72f, 1f);
         Part("Body", m, Mesh.Box, new Vector3(0f, 0.65f, 0f), new Vector3(Size.X, 0.7f, Size.Z - 0.1f), paint, shadow: true);
-        Part("Cabin", m, Mesh.Box, new Vector3(0f, 1.3f, -0.2f), new Vector3(1.7f, 0.6f, 2f), TownPalette.Window);
-        Part("Roof", m, Mesh.Box, new Vector3(0f, 1.66f, -0.2f), new Vector3(1.8f, 0.12f, 1.8f), paint);
+        Part("Skirt", m, Mesh.Box, new Vector3(0f, 0.38f, 0f), new Vector3(Size.X + 0.04f, 0.16f, Size.Z - 0.06f), skirt);
+        Part("Cabin", m, Mesh.Box, new Vector3(0f, 1.3f, -0.2f), new Vector3(1.72f, 0.62f, 2.1f), TownPalette.Window);
+        Part("Roof", m, Mesh.Box, new Vector3(0f, 1.66f, -0.25f), new Vector3(1.78f, 0.12f, 1.55f), paint);
         Part("Bonnet Stripe", m, Mesh.Box, new Vector3(0f, 1.01f, -1.6f), new Vector3(0.5f, 0.03f, 0.8f), TownPalette.RobberStripe);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            float x = side * 0.81f;
+            Part("Pillar", m, Mesh.Box, new Vector3(x, 1.3f, -1.2f), new Vector3(0.12f, 0.64f, 0.14f), paint);
+            Part("Pillar", m, Mesh.Box, new Vector3(x, 1.3f, -0.2f), new Vector3(0.12f, 0.64f, 0.12f), paint);
+            Part("Pillar", m, Mesh.Box, new Vector3(x, 1.3f, 0.8f), new Vector3(0.12f, 0.64f, 0.14f), paint);
+            Part("Door Seam", m, Mesh.Box, new Vector3(side * (halfX + 0.01f), 0.65f, -0.2f), new Vector3(0.02f, 0.6f, 0.05f), skirt);
+            Part("Door Handle", m, Mesh.Box, new Vector3(side * (halfX + 0.02f), 0.85f, -0.55f), new Vector3(0.04f, 0.07f, 0.3f), TownPalette.Metal);
+        }
         for (int end = -1; end <= 1; end += 2)
         {
             Part("Bumper", m, Mesh.Box, new Vector3(0f, 0.42f, end * halfZ), new Vector3(Size.X + 0.08f, 0.22f, 0.22f), TownPalette.Metal);
@@ -99,9 +113,9 @@ internal sealed class CarBuilder(Props props, TownTemplates templates)
             {
                 var light = end < 0 ? TownPalette.LampGlow : TailLight;
                 Part(end < 0 ? "Headlight" : "Tail Light", m, Mesh.Box, new Vector3(side * 0.62f, 0.78f, end * (halfZ + 0.02f)), new Vector3(0.45f, 0.2f, 0.08f), light);
-                var wheel = Part("Wheel", m, Mesh.Cylinder, new Vector3(side * (halfX - 0.05f), 0.36f, end * 1.3f), new Vector3(0.72f, 0.14f, 0.72f), TownPalette.Mask);
+                var wheel = Part("Wheel", m, Mesh.Cylinder, new Vector3(side * (halfX - 0.05f), 0.38f, end * 1.3f), new Vector3(0.78f, 0.16f, 0.78f), TownPalette.Mask);
                 wheel.SceneObject.Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
-                var hub = Part("Hub", m, Mesh.Cylinder, new Vector3(side * (halfX + 0.03f), 0.36f, end * 1.3f), new Vector3(0.32f, 0.03f, 0.32f), TownPalette.Stone);
+                var hub = Part("Hub", m, Mesh.Cylinder, new Vector3(side * (halfX + 0.12f), 0.38f, end * 1.3f), new Vector3(0.42f, 0.04f, 0.42f), TownPalette.Stone);
                 hub.SceneObject.Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
             }
         }

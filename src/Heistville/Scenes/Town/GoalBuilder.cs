@@ -10,7 +10,7 @@ using Heistville.Platform.UI;
 namespace Heistville.Scenes.Town;
 
 /// <summary>
-/// Shows the way: the goal arrow on the HUD, the map view's pins over the robber and the plot on sale, and the HUD's
+/// Shows the way: the goal arrow on the HUD and the banner that says the same goal in words, the map view's pins over the robber and the plot on sale, and the HUD's
 /// fading over the places the player must reach.
 /// </summary>
 internal static class GoalBuilder
@@ -24,7 +24,7 @@ internal static class GoalBuilder
     public static GoalArrow Build(Props props, Canvas hud, Transform? sticks, Camera view, TopDownCamera rig, Character robber, Ground[] plots)
     {
         var engine = props.Engine;
-        var goal = new NextGoal(robber, plots);
+        var goal = new NextGoal(robber, plots, LootKinds(plots));
         // Under every panel and button: it points the way, it never hides a choice.
         var layer = HudWidgets.CanvasBelow(engine, "Goal Arrow Canvas", hud);
         var arrow = HudWidgets.Icon(engine, "Goal Arrow", layer.Transform, Vector2.Zero, Vector2.Zero, ArrowSize, GameSprites.BackArrow);
@@ -41,6 +41,7 @@ internal static class GoalBuilder
             robberPin = Pin(props, guide.Transform, "YOU", RobberPin),
             salePin = Pin(props, guide.Transform, "FOR SALE", SalePin),
         });
+        GoalBannerBuilder.Build(engine, hud.Transform, guide.Transform, goal, rig, hud.GetComponent<UIGame>()?.tutorialPanel);
         var clearance = guide.AddComponent(new HudClearance { view = view, rig = rig, goal = goal, robber = robber.Transform });
         GatherLandmarks(clearance.landmarks, plots);
         clearance.fades.AddRange(hud.GetComponentsInChildren<HudFade>(includeInactive: true));
@@ -49,6 +50,17 @@ internal static class GoalBuilder
             clearance.fades.AddRange(sticks.SceneObject.GetComponentsInChildren<HudFade>(includeInactive: true));
         }
         return guide.AddComponent(new GoalArrow { goal = goal, view = view, rig = rig, canvas = layer, clearance = clearance, hudBand = HudBuilder.TopBand, arrow = arrow.RectTransform });
+    }
+
+    /// <summary>The kind of loot in each plot's house: the town plan over again for each block.</summary>
+    private static int[] LootKinds(Ground[] plots)
+    {
+        var kinds = new int[plots.Length];
+        for (int i = 0; i < plots.Length; i++)
+        {
+            kinds[i] = TownPlan.Plots[i % TownPlan.Count].LootKind;
+        }
+        return kinds;
     }
 
     /// <summary>Every label, price and clock over a plot, and every spot to stand on: pads, mats and the stall.</summary>

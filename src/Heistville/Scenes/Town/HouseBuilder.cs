@@ -43,11 +43,13 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
         house.Transform.LocalPosition = position;
         var t = house.Transform;
         var wall = TownPalette.Walls[style % TownPalette.Walls.Length];
+        var roofColor = TownPalette.Roofs[style % TownPalette.Roofs.Length];
         float front = -Size.Z / 2f;
 
-        Walls(t, wall);
-        props.Slab("Floor", t, Vector3.Zero, new Vector2(Size.X - WallThickness, Size.Z - WallThickness), 0.06f, TownPalette.Floor);
-        var roof = Roof(t, style, wall, LidLanding);
+        var nearWall = Walls(t, wall, roofColor, TownPalette.Blooms[style % TownPalette.Blooms.Length]);
+        Porch(t, roofColor);
+        HouseInterior.Build(props, t, Size, WallThickness, style);
+        var roof = Roof(t, wall, roofColor, nearWall);
         var door = Door(t, front);
 
         var loot = Engine.CreateObject("Loot Spot", t);
@@ -71,58 +73,115 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
         return controller;
     }
 
-    /// <summary>Four solid walls, the front one split round the doorway, with a plinth, windows and a door frame.</summary>
-    private void Walls(Transform t, Vector4 wall)
+    /// <summary>
+    /// Four solid walls, the front one split round the doorway, on a stone plinth, with framed windows, white
+    /// corner boards and a door frame; the side wall the camera sees carries two shuttered windows with flower boxes.
+    /// Returns that wall's pivot, which sinks while the roof is off.
+    /// </summary>
+    private Transform Walls(Transform t, Vector4 wall, Vector4 shutters, Vector4 bloom)
     {
         float halfX = Size.X / 2f;
         float halfZ = Size.Z / 2f;
         float y = Size.Y / 2f;
         float w = WallThickness;
         props.Shape("Back Wall", t, Mesh.Box, new Vector3(0f, y, halfZ - w / 2f), new Vector3(Size.X, Size.Y, w), wall, solid: true, shadow: true);
-        props.Shape("Side Wall", t, Mesh.Box, new Vector3(-halfX + w / 2f, y, 0f), new Vector3(w, Size.Y, Size.Z), wall, solid: true);
-        props.Shape("Side Wall", t, Mesh.Box, new Vector3(halfX - w / 2f, y, 0f), new Vector3(w, Size.Y, Size.Z), wall, solid: true);
+        var nearWall = SideWalls.Build(props, t, Size, w, wall, (pivot, outward, moving) => DressSideWall(pivot, outward, moving, shutters, bloom));
         float piece = (Size.X - DoorWidth) / 2f;
         float frontZ = -halfZ + w / 2f;
         float face = -halfZ - 0.03f;
         var trim = TownPalette.Fence;
+        float windowY = Size.Y * 0.52f;
         for (int side = -1; side <= 1; side += 2)
         {
             float x = side * (DoorWidth / 2f + piece / 2f);
             props.Shape("Front Wall", t, Mesh.Box, new Vector3(x, y, frontZ), new Vector3(piece, Size.Y, w), wall, solid: true);
             Part[] window =
             [
-                new("Window Frame", Mesh.Box, new(x, Size.Y * 0.56f, face), new(1.15f, 1.15f, 0.08f), trim),
-                new("Window", Mesh.Box, new(x, Size.Y * 0.56f, face - 0.03f), new(0.9f, 0.9f, 0.06f), TownPalette.Window),
-                new("Mullion", Mesh.Box, new(x, Size.Y * 0.56f, face - 0.07f), new(0.07f, 0.9f, 0.03f), trim),
-                new("Sill", Mesh.Box, new(x, Size.Y * 0.56f - 0.62f, face - 0.1f), new(1.3f, 0.1f, 0.25f), trim),
-                new("Side Window", Mesh.Box, new(side * (halfX + 0.03f), Size.Y * 0.56f, 0.3f), new(0.08f, 0.9f, 1.1f), TownPalette.Window),
+                new("Window Frame", Mesh.Box, new(x, windowY, face), new(1.15f, 1.25f, 0.08f), trim),
+                new("Window", Mesh.Box, new(x, windowY, face - 0.03f), new(0.9f, 1f, 0.06f), TownPalette.Window),
+                new("Mullion", Mesh.Box, new(x, windowY, face - 0.07f), new(0.07f, 1f, 0.03f), trim),
+                new("Sill", Mesh.Box, new(x, windowY - 0.67f, face - 0.1f), new(1.3f, 0.1f, 0.25f), trim),
             ];
             props.Parts(t, window, isStatic: true);
         }
         Part[] trimmings =
         [
-            new("Plinth", Mesh.Box, new(0f, 0.15f, 0f), new(Size.X + 0.12f, 0.3f, Size.Z + 0.12f), TownPalette.Stone),
+            new("Plinth", Mesh.Box, new(0f, 0.17f, -halfZ + 0.04f), new(Size.X + 0.14f, 0.34f, 0.36f), TownPalette.Stone),
+            new("Plinth", Mesh.Box, new(0f, 0.17f, halfZ - 0.04f), new(Size.X + 0.14f, 0.34f, 0.36f), TownPalette.Stone),
+            new("Corner Board", Mesh.Box, new(-halfX + 0.06f, y, -halfZ + 0.06f), new(0.2f, Size.Y, 0.2f), trim),
+            new("Corner Board", Mesh.Box, new(halfX - 0.06f, y, -halfZ + 0.06f), new(0.2f, Size.Y, 0.2f), trim),
+            new("Corner Board", Mesh.Box, new(-halfX + 0.06f, y, halfZ - 0.06f), new(0.2f, Size.Y, 0.2f), trim),
+            new("Corner Board", Mesh.Box, new(halfX - 0.06f, y, halfZ - 0.06f), new(0.2f, Size.Y, 0.2f), trim),
             new("Door Frame", Mesh.Box, new(-DoorWidth / 2f - 0.08f, DoorHeight / 2f, face), new(0.16f, DoorHeight, 0.1f), trim),
             new("Door Frame", Mesh.Box, new(DoorWidth / 2f + 0.08f, DoorHeight / 2f, face), new(0.16f, DoorHeight, 0.1f), trim),
             new("Door Frame", Mesh.Box, new(0f, DoorHeight + 0.08f, face), new(DoorWidth + 0.32f, 0.16f, 0.1f), trim),
-            new("Step", Mesh.Box, new(0f, 0.08f, -halfZ - 0.25f), new(DoorWidth + 0.4f, 0.16f, 0.5f), TownPalette.Stone),
+            new("Step", Mesh.Box, new(0f, 0.08f, -halfZ - 0.3f), new(DoorWidth + 0.6f, 0.16f, 0.6f), TownPalette.Stone),
         ];
         props.Parts(t, trimmings, isStatic: true);
         props.Shape("Lintel", t, Mesh.Box, new Vector3(0f, (DoorHeight + Size.Y) / 2f, frontZ), new Vector3(DoorWidth, Size.Y - DoorHeight, w), wall);
+        return nearWall;
+    }
+
+    /// <summary>Two shuttered windows with flower boxes beneath, and the side's strip of plinth.</summary>
+    private void DressSideWall(Transform wall, float outward, bool moving, Vector4 shutters, Vector4 bloom)
+    {
+        float face = outward * (WallThickness / 2f);
+        float y = Size.Y * 0.52f;
+        var trim = TownPalette.Fence;
+        props.Shape("Plinth", wall, Mesh.Box, new Vector3(outward * 0.07f, 0.17f, 0f), new Vector3(WallThickness + 0.14f, 0.34f, Size.Z + 0.14f), TownPalette.Stone, isStatic: !moving);
+        for (int i = -1; i <= 1; i += 2)
+        {
+            float z = i * Size.Z * 0.24f;
+            Part[] window =
+            [
+                new("Window Frame", Mesh.Box, new(face + outward * 0.04f, y, z), new(0.08f, 1.25f, 1.1f), trim),
+                new("Window", Mesh.Box, new(face + outward * 0.07f, y, z), new(0.06f, 1f, 0.86f), TownPalette.Window),
+                new("Mullion", Mesh.Box, new(face + outward * 0.1f, y, z), new(0.03f, 1f, 0.07f), trim),
+                new("Transom", Mesh.Box, new(face + outward * 0.1f, y + 0.1f, z), new(0.03f, 0.07f, 0.86f), trim),
+                new("Shutter", Mesh.Box, new(face + outward * 0.05f, y, z - 0.75f), new(0.06f, 1.2f, 0.36f), shutters),
+                new("Shutter", Mesh.Box, new(face + outward * 0.05f, y, z + 0.75f), new(0.06f, 1.2f, 0.36f), shutters),
+                new("Flower Box", Mesh.Box, new(face + outward * 0.16f, y - 0.78f, z), new(0.3f, 0.26f, 1.15f), TownPalette.Wood),
+                new("Blooms", Mesh.Sphere, new(face + outward * 0.16f, y - 0.58f, z), new(0.32f, 0.3f, 1.1f), bloom),
+            ];
+            props.Parts(wall, window, isStatic: !moving);
+        }
+    }
+
+    /// <summary>A little pitched canopy on two posts over the door, so the way in shows from above.</summary>
+    private void Porch(Transform t, Vector4 roofColor)
+    {
+        float front = -Size.Z / 2f;
+        float depth = 1.3f;
+        float span = DoorWidth + 1f;
+        Part[] parts =
+        [
+            new("Porch Roof", Mesh.Box, new(0f, DoorHeight + 0.42f, front - depth / 2f), new(span, 0.14f, depth + 0.2f), roofColor, Shadow: true),
+            new("Porch Trim", Mesh.Box, new(0f, DoorHeight + 0.3f, front - depth - 0.05f), new(span + 0.05f, 0.16f, 0.1f), TownPalette.Fence),
+            new("Porch Post", Mesh.Box, new(-span / 2f + 0.12f, (DoorHeight + 0.35f) / 2f, front - depth + 0.05f), new(0.14f, DoorHeight + 0.35f, 0.14f), TownPalette.Fence),
+            new("Porch Post", Mesh.Box, new(span / 2f - 0.12f, (DoorHeight + 0.35f) / 2f, front - depth + 0.05f), new(0.14f, DoorHeight + 0.35f, 0.14f), TownPalette.Fence),
+        ];
+        props.Parts(t, parts, isStatic: true);
     }
 
     /// <summary>
-    /// The gabled roof with its chimney, as a lid that hops onto the lawn when the house opens. The property slides
-    /// an unseen roof object that carries a block in the doorway: while the roof is on, the house is shut and nobody
-    /// walks in; once it slides away and hides, the doorway is free.
+    /// The gabled roof with its chimney, as a lid that hops onto the lawn when the house opens, while the wall the
+    /// camera sees sinks to its sill. The property slides an unseen roof object that carries a block in the doorway:
+    /// while the roof is on, the house is shut and nobody walks in; once it slides away and hides, the doorway is free.
     /// </summary>
-    private Transform Roof(Transform t, int style, Vector4 wall, Vector3 landing)
+    private Transform Roof(Transform t, Vector4 wall, Vector4 roofColor, Transform nearWall)
     {
         var roof = Engine.CreateObject("Roof", t);
         var lid = Engine.CreateObject("Roof Lid", t);
         var l = lid.Transform;
-        props.GabledRoof(l, Size, wall, TownPalette.Roofs[style % TownPalette.Roofs.Length], isStatic: false);
-        lid.AddComponent(new RoofLid { slider = roof.Transform, slide = HouseController.RoofSlide, landing = landing });
+        props.GabledRoof(l, Size, wall, roofColor, isStatic: false);
+        lid.AddComponent(new RoofLid
+        {
+            slider = roof.Transform,
+            slide = HouseController.RoofSlide,
+            landing = LidLanding,
+            nearWall = nearWall,
+            wallSink = SideWalls.Sink(Size),
+        });
 
         var block = Engine.CreateObject("Doorway Block", roof.Transform);
         block.Layer = GameLayers.IgnoreRaycast;

@@ -11,8 +11,6 @@ namespace Heistville.Scenes.Town;
 /// </summary>
 internal static class PlotContent
 {
-    private static readonly Vector4[] Blooms = [new(1f, 0.4f, 0.5f, 1f), new(1f, 0.85f, 0.3f, 1f), new(0.7f, 0.5f, 1f, 1f)];
-
     /// <summary>Builds the plot's content and returns its robbable property, if it has one.</summary>
     public static BaseHouse? Build(int index, Transform on, Props props, TownTemplates templates, Ground ground)
     {
@@ -56,8 +54,8 @@ internal static class PlotContent
         props.Lamp(on, new Vector3(6f, 0f, 6f));
         props.Tree(on, new Vector3(-6.2f, 0f, 2f), 0.9f);
         props.Tree(on, new Vector3(6.2f, 0f, 2f), 0.9f);
-        props.Flowerbed(on, new Vector3(-3f, 0f, -1.5f), Blooms[0]);
-        props.Flowerbed(on, new Vector3(3f, 0f, -1.5f), Blooms[1]);
+        props.Flowerbed(on, new Vector3(-3f, 0f, -1.5f), TownPalette.Blooms[0]);
+        props.Flowerbed(on, new Vector3(3f, 0f, -1.5f), TownPalette.Blooms[1]);
         pickups.Buyer(on, new Vector3(4.5f, 0f, -3.5f));
         // At the back of the square, behind the fountain and off the coins' trail.
         UpgradeStallBuilder.Build(props, on, new Vector3(0f, 0f, 6.4f));
@@ -75,7 +73,7 @@ internal static class PlotContent
         props.Tree(on, new Vector3(-6.3f, 0f, -1f), 0.8f + index % 3 * 0.15f);
         props.Tree(on, new Vector3(6.4f, 0f, -5.8f), 0.9f);
         props.Tree(on, new Vector3(6.4f, 0f, 0f), 0.75f);
-        props.Flowerbed(on, new Vector3(2.8f, 0f, -1f), Blooms[index % Blooms.Length]);
+        props.Flowerbed(on, new Vector3(2.8f, 0f, -1f), TownPalette.Blooms[index % TownPalette.Blooms.Length]);
         props.Bench(on, new Vector3(-1.8f, 0f, -6.2f), 0f);
         props.Lamp(on, new Vector3(1.8f, 0f, -6.8f));
         pickups.Coin(on, new Vector3(3.5f, 0f, -4f));

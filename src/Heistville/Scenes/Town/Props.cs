@@ -79,35 +79,56 @@ internal sealed class Props(Engine engine)
     }
 
     /// <summary>
-    /// A pitched roof on walls of <paramref name="size"/>: two slabs meeting at a ridge, a triangular gable under
-    /// each end and a brick chimney. The gable is a square turned on its corner inside a frame squashed to the
-    /// pitch; its lower half hides inside the walls.
+    /// A pitched roof on walls of <paramref name="size"/>, its ridge along x, so a gable stands over each ±x wall:
+    /// two slabs that overhang the walls all round as eaves, white barge boards tracing each gable's triangle, a round
+    /// window in each gable, a ridge cap and a brick chimney. The gable is a square turned on its corner inside a
+    /// frame squashed to the pitch; its lower half hides inside the walls.
     /// </summary>
     public void GabledRoof(Transform parent, Vector3 size, Vector4 wall, Vector4 roof, bool isStatic)
     {
-        const float pitch = 34f;
-        float half = size.X / 2f;
-        float slope = half / MathF.Cos(pitch * Rotations.Deg2Rad);
+        const float pitch = 38f;
+        const float eave = 0.45f;
+        float half = size.Z / 2f;
         float rise = half * MathF.Tan(pitch * Rotations.Deg2Rad);
+        float run = half / MathF.Cos(pitch * Rotations.Deg2Rad) + eave;
+        float length = size.X + 2f * eave;
+        var ridge = new Vector3(0f, size.Y + rise, 0f);
+        var trim = TownPalette.Fence;
+        var dark = roof * new Vector4(0.72f, 0.72f, 0.72f, 1f);
         for (int side = -1; side <= 1; side += 2)
         {
-            // A positive turn about z lifts +x, so each slab turns against its side to slope down from the ridge.
-            var slab = Shape("Roof Slab", parent, Mesh.Box, new Vector3(side * half / 2f, size.Y + rise / 2f + 0.08f, 0f), new Vector3(slope + 0.5f, 0.2f, size.Z + 0.6f), roof, shadow: side < 0, isStatic: isStatic);
-            slab.SceneObject.Transform.LocalRotation = Rotations.Euler(0f, 0f, -side * pitch);
+            // A positive turn about x drops +z, so each slab turns with its side to slope down from the ridge.
+            var down = new Vector3(0f, -MathF.Sin(pitch * Rotations.Deg2Rad), side * MathF.Cos(pitch * Rotations.Deg2Rad));
+            var up = new Vector3(0f, MathF.Cos(pitch * Rotations.Deg2Rad), side * MathF.Sin(pitch * Rotations.Deg2Rad));
+            var middle = ridge + down * (run / 2f) + up * 0.1f;
+            var turn = Rotations.Euler(side * pitch, 0f, 0f);
+            Shape("Roof Slab", parent, Mesh.Box, middle, new Vector3(length, 0.2f, run), roof, shadow: side < 0, isStatic: isStatic).SceneObject.Transform.LocalRotation = turn;
+            Shape("Fascia", parent, Mesh.Box, ridge + down * run + up * 0.02f, new Vector3(length + 0.04f, 0.28f, 0.12f), dark, isStatic: isStatic).SceneObject.Transform.LocalRotation = turn;
+            for (int end = -1; end <= 1; end += 2)
+            {
+                Shape("Barge Board", parent, Mesh.Box, middle + new Vector3(end * (length / 2f - 0.04f), 0.06f, 0f), new Vector3(0.12f, 0.3f, run + 0.02f), trim, isStatic: isStatic).SceneObject.Transform.LocalRotation = turn;
+            }
         }
         var frame = engine.CreateObject("Gable", parent);
         frame.Transform.LocalPosition = new Vector3(0f, size.Y, 0f);
-        frame.Transform.LocalScale = new Vector3(size.X / MathF.Sqrt(2f), rise * MathF.Sqrt(2f), 1f);
-        var diamond = Shape("Gable End", frame.Transform, Mesh.Box, Vector3.Zero, new Vector3(1f, 1f, size.Z - 0.1f), wall, isStatic: isStatic);
-        diamond.SceneObject.Transform.LocalRotation = Rotations.Euler(0f, 0f, 45f);
-        var dark = roof * new Vector4(0.7f, 0.7f, 0.7f, 1f);
+        frame.Transform.LocalScale = new Vector3(1f, rise * MathF.Sqrt(2f), size.Z / MathF.Sqrt(2f));
+        var diamond = Shape("Gable End", frame.Transform, Mesh.Box, Vector3.Zero, new Vector3(size.X - 0.1f, 1f, 1f), wall, isStatic: isStatic);
+        diamond.SceneObject.Transform.LocalRotation = Rotations.Euler(45f, 0f, 0f);
         Part[] top =
         [
-            new("Ridge", Mesh.Box, new(0f, size.Y + rise + 0.12f, 0f), new(0.3f, 0.2f, size.Z + 0.7f), dark),
-            new("Chimney", Mesh.Box, new(half * 0.5f, size.Y + rise * 0.85f, size.Z * 0.22f), new(0.6f, rise * 1.1f, 0.6f), TownPalette.Brick),
-            new("Chimney Cap", Mesh.Box, new(half * 0.5f, size.Y + rise * 1.42f, size.Z * 0.22f), new(0.76f, 0.14f, 0.76f), TownPalette.Metal),
+            new("Ridge", Mesh.Box, ridge + new Vector3(0f, 0.14f, 0f), new(length + 0.1f, 0.22f, 0.34f), dark),
+            new("Chimney", Mesh.Box, new(size.X * 0.25f, size.Y + rise * 0.9f, half * 0.45f), new(0.6f, rise * 1.1f, 0.6f), TownPalette.Brick),
+            new("Chimney Cap", Mesh.Box, new(size.X * 0.25f, size.Y + rise * 1.47f, half * 0.45f), new(0.76f, 0.14f, 0.76f), TownPalette.Metal),
         ];
         Parts(parent, top, isStatic);
+        // A round window in each gable: a white ring round the glass, turned to face out along x.
+        var facingOut = Rotations.Euler(0f, 0f, 90f);
+        for (int end = -1; end <= 1; end += 2)
+        {
+            float x = end * (size.X / 2f - 0.04f);
+            Shape("Gable Window", parent, Mesh.Cylinder, new Vector3(x, size.Y + rise * 0.4f, 0f), new Vector3(0.75f, 0.06f, 0.75f), trim, isStatic: isStatic).SceneObject.Transform.LocalRotation = facingOut;
+            Shape("Gable Pane", parent, Mesh.Cylinder, new Vector3(x + end * 0.03f, size.Y + rise * 0.4f, 0f), new Vector3(0.55f, 0.06f, 0.55f), TownPalette.Window, isStatic: isStatic).SceneObject.Transform.LocalRotation = facingOut;
+        }
     }
 
     /// <summary>
@@ -120,8 +141,14 @@ internal sealed class Props(Engine engine)
         tree.Transform.LocalPosition = position;
         var t = tree.Transform;
         Shape("Trunk", t, Mesh.Cylinder, new Vector3(0f, 0.6f * size, 0f), new Vector3(0.35f * size, 0.6f * size, 0.35f * size), TownPalette.Wood, solid: !scenery);
-        Shape("Crown", t, Mesh.Sphere, new Vector3(0f, 1.9f * size, 0f), new Vector3(1.9f * size), TownPalette.Leaves, shadow: !scenery);
-        Shape("Crown", t, Mesh.Sphere, new Vector3(0.35f * size, 2.5f * size, -0.2f * size), new Vector3(1.1f * size), TownPalette.LeavesLight);
+        // Three layers of leaves, dark and wide below, bright and small on top, a little off centre like a real crown.
+        Part[] crown =
+        [
+            new("Crown", Mesh.Sphere, new Vector3(0f, 1.75f, 0f) * size, new Vector3(2f, 1.5f, 2f) * size, TownPalette.LeavesDark, Shadow: !scenery),
+            new("Crown", Mesh.Sphere, new Vector3(-0.15f, 2.4f, -0.1f) * size, new Vector3(1.55f, 1.25f, 1.55f) * size, TownPalette.Leaves),
+            new("Crown", Mesh.Sphere, new Vector3(0.1f, 2.95f, -0.2f) * size, new Vector3(0.95f, 0.85f, 0.95f) * size, TownPalette.LeavesLight),
+        ];
+        Parts(t, crown, isStatic: true);
     }
 
     public void Bench(Transform parent, Vector3 position, float yaw = 0f)

@@ -1,5 +1,6 @@
 using Heistville.Kit.Movement;
 using System.Numerics;
+using Heistville.Game.Loot;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
 using Heistville.Platform.Animation;
@@ -69,6 +70,7 @@ internal static class RobberBuilder
         // The player rig takes this animator over, so the swing and the run share one.
         var animator = robber.AddComponent<Animator>();
         BuildReach(robber.Transform, animator, bat);
+        robber.AddComponent<BanknoteMagnet>();
 
         return robber.AddComponent(new Character
         {

@@ -37,6 +37,7 @@ internal sealed class ShopBuilder(Props props, TownTemplates templates)
     private static readonly Vector4 Coat = new(0.25f, 0.5f, 0.95f, 1f);
     private static readonly Vector4 Lettering = new(1f, 1f, 1f, 1f);
     private static readonly Vector4 Warning = new(0.95f, 0.2f, 0.2f, 1f);
+    private static readonly Vector4 RoofFelt = new(0.42f, 0.44f, 0.48f, 1f);
     private static readonly Vector4[] Goods = [new(0.95f, 0.35f, 0.35f, 1f), new(0.3f, 0.6f, 0.95f, 1f), new(0.98f, 0.85f, 0.3f, 1f), new(0.5f, 0.85f, 0.5f, 1f)];
 
     private readonly HouseBuilder _parts = new(props, templates);
@@ -80,7 +81,7 @@ internal sealed class ShopBuilder(Props props, TownTemplates templates)
 
     public DrugStore DrugStore(Transform parent, Vector3 position, Ground ground)
     {
-        var shop = Shell("Drug Store", parent, position, DrugWall, DrugTrim, "DRUG STORE", Game.Land.DrugStore.RoofSlide, out var roof);
+        var shop = Shell("Drug Store", parent, position, DrugWall, DrugTrim, "DRUG STORE", Game.Land.DrugStore.RoofSlide, PharmacyCross, out var roof);
         var t = shop.Transform;
         var door = Door(t, DrugTrim, turnsInPlane: false);
         Counter(t, DrugTrim);
@@ -116,7 +117,7 @@ internal sealed class ShopBuilder(Props props, TownTemplates templates)
 
     public PawnShop PawnShop(Transform parent, Vector3 position, Ground ground)
     {
-        var shop = Shell("Pawn Shop", parent, position, PawnWall, PawnTrim, "PAWN SHOP", Game.Land.PawnShop.RoofSlide, out var roof);
+        var shop = Shell("Pawn Shop", parent, position, PawnWall, PawnTrim, "PAWN SHOP", Game.Land.PawnShop.RoofSlide, PawnEmblem, out var roof);
         var t = shop.Transform;
         var door = Door(t, PawnTrim, turnsInPlane: true);
         Counter(t, PawnTrim);
@@ -131,7 +132,10 @@ internal sealed class ShopBuilder(Props props, TownTemplates templates)
         return pawn;
     }
 
-    private SceneObject Shell(string name, Transform parent, Vector3 position, Vector4 wall, Vector4 trim, string title, float roofSlide, out Transform roof)
+    /// <summary>Adds the shop's emblem on a side wall's face: at <paramref name="at"/>, facing <paramref name="outward"/> along x.</summary>
+    private delegate void Emblem(Transform wall, Vector3 at, float outward, bool moving);
+
+    private SceneObject Shell(string name, Transform parent, Vector3 position, Vector4 wall, Vector4 trim, string title, float roofSlide, Emblem emblem, out Transform roof)
     {
         var shop = Engine.CreateObject(name, parent);
         shop.Transform.LocalPosition = position;
@@ -142,8 +146,7 @@ internal sealed class ShopBuilder(Props props, TownTemplates templates)
         float w = WallThickness;
         float doorWidth = HouseBuilder.DoorWidth;
         props.Shape("Back Wall", t, Mesh.Box, new Vector3(0f, y, halfZ - w / 2f), new Vector3(Size.X, Size.Y, w), wall, solid: true, shadow: true);
-        props.Shape("Side Wall", t, Mesh.Box, new Vector3(-halfX + w / 2f, y, 0f), new Vector3(w, Size.Y, Size.Z), wall, solid: true);
-        props.Shape("Side Wall", t, Mesh.Box, new Vector3(halfX - w / 2f, y, 0f), new Vector3(w, Size.Y, Size.Z), wall, solid: true);
+        var nearWall = SideWalls.Build(props, t, Size, w, wall, (pivot, outward, moving) => DressSideWall(pivot, outward, moving, trim, emblem));
         float piece = (Size.X - doorWidth) / 2f;
         float frontZ = Front + w / 2f;
         for (int side = -1; side <= 1; side += 2)
@@ -170,20 +173,72 @@ internal sealed class ShopBuilder(Props props, TownTemplates templates)
         roof = roofObject.Transform;
         // The flat roof you see is a lid that hops onto the lawn, clear of the counter, while the shop is open.
         var lid = Engine.CreateObject("Roof Lid", t);
+        // A flat roof behind a parapet all round, with a skylight, two humming air units and a vent.
         Part[] top =
         [
             new("Roof Slab", Mesh.Box, new(0f, Size.Y + 0.1f, 0f), new(Size.X + 0.3f, 0.2f, Size.Z + 0.3f), trim, Shadow: true),
-            new("Roof Top", Mesh.Box, new(0f, Size.Y + 0.22f, 0f), new(Size.X - 0.6f, 0.06f, Size.Z - 0.6f), wall),
-            new("Vent", Mesh.Box, new(Size.X * 0.22f, Size.Y + 0.45f, Size.Z * 0.2f), new(0.9f, 0.5f, 0.9f), TownPalette.Stone),
-            new("Parapet", Mesh.Box, new(0f, Size.Y + 0.35f, Front - 0.1f), new(Size.X + 0.3f, 0.5f, 0.2f), trim),
+            new("Roof Top", Mesh.Box, new(0f, Size.Y + 0.22f, 0f), new(Size.X - 0.4f, 0.06f, Size.Z - 0.4f), RoofFelt),
+            new("Parapet", Mesh.Box, new(0f, Size.Y + 0.4f, Front - 0.05f), new(Size.X + 0.3f, 0.6f, 0.2f), trim),
+            new("Parapet", Mesh.Box, new(0f, Size.Y + 0.4f, -Front + 0.05f), new(Size.X + 0.3f, 0.6f, 0.2f), trim),
+            new("Parapet", Mesh.Box, new(-Size.X / 2f - 0.05f, Size.Y + 0.4f, 0f), new(0.2f, 0.6f, Size.Z + 0.3f), trim),
+            new("Parapet", Mesh.Box, new(Size.X / 2f + 0.05f, Size.Y + 0.4f, 0f), new(0.2f, 0.6f, Size.Z + 0.3f), trim),
+            new("Skylight", Mesh.Box, new(-Size.X * 0.18f, Size.Y + 0.32f, -Size.Z * 0.1f), new(2f, 0.14f, 2.6f), TownPalette.Window),
+            new("Skylight Frame", Mesh.Box, new(-Size.X * 0.18f, Size.Y + 0.3f, -Size.Z * 0.1f), new(2.2f, 0.12f, 2.8f), TownPalette.Fence),
+            new("Air Unit", Mesh.Box, new(Size.X * 0.25f, Size.Y + 0.55f, Size.Z * 0.22f), new(1.1f, 0.6f, 1.1f), TownPalette.Stone),
+            new("Fan", Mesh.Cylinder, new(Size.X * 0.25f, Size.Y + 0.86f, Size.Z * 0.22f), new(0.8f, 0.03f, 0.8f), TownPalette.Metal),
+            new("Air Unit", Mesh.Box, new(Size.X * 0.25f, Size.Y + 0.55f, -Size.Z * 0.2f), new(1.1f, 0.6f, 1.1f), TownPalette.Stone),
+            new("Fan", Mesh.Cylinder, new(Size.X * 0.25f, Size.Y + 0.86f, -Size.Z * 0.2f), new(0.8f, 0.03f, 0.8f), TownPalette.Metal),
+            new("Vent", Mesh.Cylinder, new(-Size.X * 0.3f, Size.Y + 0.55f, Size.Z * 0.3f), new(0.4f, 0.35f, 0.4f), TownPalette.Metal),
         ];
         props.Parts(lid.Transform, top, isStatic: false);
-        lid.AddComponent(new RoofLid { slider = roof, slide = roofSlide, landing = LidLanding });
+        lid.AddComponent(new RoofLid { slider = roof, slide = roofSlide, landing = LidLanding, nearWall = nearWall, wallSink = SideWalls.Sink(Size) });
         var block = Engine.CreateObject("Doorway Block", roof);
         block.Layer = GameLayers.IgnoreRaycast;
         block.Transform.LocalPosition = new Vector3(0f, DoorHeight / 2f, frontZ);
         block.AddComponent<BoxCollider>().Size = new Vector3(doorWidth, DoorHeight, w);
         return shop;
+    }
+
+    /// <summary>A band of the shop's colour under the roof, two tall display windows full of goods, and its emblem between them.</summary>
+    private void DressSideWall(Transform wall, float outward, bool moving, Vector4 trim, Emblem emblem)
+    {
+        float face = outward * (WallThickness / 2f);
+        props.Shape("Band", wall, Mesh.Box, new Vector3(face + outward * 0.03f, Size.Y - 0.45f, 0f), new Vector3(0.08f, 0.6f, Size.Z + 0.02f), trim, isStatic: !moving);
+        props.Shape("Plinth", wall, Mesh.Box, new Vector3(outward * 0.07f, 0.17f, 0f), new Vector3(WallThickness + 0.14f, 0.34f, Size.Z + 0.14f), TownPalette.Stone, isStatic: !moving);
+        for (int i = -1; i <= 1; i += 2)
+        {
+            float z = i * Size.Z * 0.28f;
+            Part[] window =
+            [
+                new("Display Frame", Mesh.Box, new(face + outward * 0.04f, 1.55f, z), new(0.08f, 2.1f, 2f), trim),
+                new("Display Window", Mesh.Box, new(face + outward * 0.07f, 1.55f, z), new(0.06f, 1.85f, 1.75f), TownPalette.Window),
+                new("Display Goods", Mesh.Box, new(face + outward * 0.1f, 0.95f, z - 0.4f), new(0.04f, 0.45f, 0.45f), Goods[(i + 1) % Goods.Length]),
+                new("Display Goods", Mesh.Box, new(face + outward * 0.1f, 0.9f, z + 0.3f), new(0.04f, 0.35f, 0.6f), Goods[(i + 2) % Goods.Length]),
+                new("Window Sill", Mesh.Box, new(face + outward * 0.12f, 0.5f, z), new(0.24f, 0.1f, 2.1f), TownPalette.Fence),
+            ];
+            props.Parts(wall, window, isStatic: !moving);
+        }
+        emblem(wall, new Vector3(face + outward * 0.08f, 1.9f, 0f), outward, moving);
+    }
+
+    /// <summary>The chemist's green cross on a white disc.</summary>
+    private void PharmacyCross(Transform wall, Vector3 at, float outward, bool moving)
+    {
+        props.Shape("Emblem", wall, Mesh.Cylinder, at, new Vector3(1.3f, 0.05f, 1.3f), TownPalette.Fence, isStatic: !moving).SceneObject.Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
+        props.Shape("Cross", wall, Mesh.Box, at + new Vector3(outward * 0.06f, 0f, 0f), new Vector3(0.05f, 0.9f, 0.3f), DrugTrim, isStatic: !moving);
+        props.Shape("Cross", wall, Mesh.Box, at + new Vector3(outward * 0.06f, 0f, 0f), new Vector3(0.05f, 0.3f, 0.9f), DrugTrim, isStatic: !moving);
+    }
+
+    /// <summary>The pawnbroker's three golden balls, painted on the wall.</summary>
+    private void PawnEmblem(Transform wall, Vector3 at, float outward, bool moving)
+    {
+        Part[] balls =
+        [
+            new("Emblem Ball", Mesh.Sphere, at + new Vector3(0f, 0.25f, -0.35f), new(0.12f, 0.42f, 0.42f), TownPalette.Coin),
+            new("Emblem Ball", Mesh.Sphere, at + new Vector3(0f, 0.25f, 0.35f), new(0.12f, 0.42f, 0.42f), TownPalette.Coin),
+            new("Emblem Ball", Mesh.Sphere, at + new Vector3(0f, -0.3f, 0f), new(0.12f, 0.42f, 0.42f), TownPalette.Coin),
+        ];
+        props.Parts(wall, balls, isStatic: !moving);
     }
 
     /// <summary>A striped canopy over a shop window: trim and white in turn, leaning out over the pavement.</summary>

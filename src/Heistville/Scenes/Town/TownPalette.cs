@@ -16,6 +16,7 @@ internal static class TownPalette
     public static readonly Vector4 Fence = Rgb(0.97f, 0.97f, 0.95f);
     public static readonly Vector4 Wood = Rgb(0.55f, 0.36f, 0.2f);
     public static readonly Vector4 Leaves = Rgb(0.25f, 0.62f, 0.3f);
+    public static readonly Vector4 LeavesDark = Rgb(0.17f, 0.5f, 0.26f);
     public static readonly Vector4 LeavesLight = Rgb(0.45f, 0.78f, 0.35f);
     public static readonly Vector4 Metal = Rgb(0.25f, 0.27f, 0.3f);
     public static readonly Vector4 LampGlow = Rgb(1f, 0.93f, 0.55f);
@@ -25,7 +26,8 @@ internal static class TownPalette
     public static readonly Vector4 Stone = Rgb(0.7f, 0.7f, 0.72f);
     public static readonly Vector4 Pad = Rgb(1f, 0.82f, 0.15f);
     public static readonly Vector4 SignBoard = Rgb(0.98f, 0.95f, 0.85f);
-    public static readonly Vector4 Banknote = Rgb(0.45f, 0.8f, 0.4f);
+    public static readonly Vector4 Banknote = Rgb(0.62f, 0.9f, 0.55f);
+    public static readonly Vector4 BanknoteDark = Rgb(0.18f, 0.48f, 0.25f);
     public static readonly Vector4 Coin = Rgb(1f, 0.82f, 0.2f);
     public static readonly Vector4 Skin = Rgb(0.96f, 0.78f, 0.62f);
     public static readonly Vector4 Mask = Rgb(0.1f, 0.1f, 0.12f);
@@ -53,6 +55,9 @@ internal static class TownPalette
     [
         Rgb(0.85f, 0.3f, 0.25f), Rgb(0.25f, 0.4f, 0.7f), Rgb(0.35f, 0.6f, 0.3f), Rgb(0.55f, 0.3f, 0.2f), Rgb(0.5f, 0.35f, 0.6f),
     ];
+
+    /// <summary>Flowers in beds and window boxes.</summary>
+    public static readonly Vector4[] Blooms = [Rgb(1f, 0.4f, 0.5f), Rgb(1f, 0.85f, 0.3f), Rgb(0.7f, 0.5f, 1f)];
 
     /// <summary>The loot kinds' colours: from a cheap radio to a golden statue.</summary>
     public static readonly Vector4[] Loot =

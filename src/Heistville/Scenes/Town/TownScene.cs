@@ -1,5 +1,4 @@
 using System.Numerics;
-using Heistville.Ads;
 using Heistville.Autoplay;
 using Heistville.Game.Land;
 using Heistville.Game.State;
@@ -74,7 +73,7 @@ internal static class TownScene
         var hud = HudBuilder.Build(engine, rank);
         PauseMenuBuilder.Build(engine, hud, launch);
         AudioRig.Build(engine);
-        engine.CreateObject("Ads").AddComponent<AdsManager>();
+        AdsBuilder.Build(engine);
         var rig = PlayerRig.Build(engine, robber.SceneObject, hud.GetComponent<Canvas>()!, launch.Controls, robber.root, MouseRayMask);
         robber.animator = rig.Animator;
         // The rig looks a little up the road from the robber, so he stands below the middle and what lies ahead
@@ -82,11 +81,13 @@ internal static class TownScene
         rig.CameraRig.Transform.Position = robber.Transform.Position + FramingAhead;
         hud.mainCamera = rig.CameraRig;
         WeatherBuilder.Build(engine, rig.CameraRig.Transform, rig.Camera);
-        GoalBuilder.Build(props, hud.GetComponent<Canvas>()!, rig.LeftJoystick?.Transform, rig.Camera, rig.CameraRig, robber, grounds);
+        var arrow = GoalBuilder.Build(props, hud.GetComponent<Canvas>()!, rig.LeftJoystick?.Transform, rig.Camera, rig.CameraRig, robber, grounds);
         PlotCelebration.Build(engine, grounds);
         if (launch.Autoplay)
         {
-            rig.StartAutoPilot(new TownAutoplayGoal(robber, grounds));
+            rig.StartAutoPilot(launch.Guided
+                ? new GuidedAutoplayGoal(robber, arrow, arrow.GetComponent<GoalBanner>()!, rig.Camera)
+                : new TownAutoplayGoal(robber, grounds));
         }
         yield return 0.95f;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Heistville.Game.Loot;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
+using Heistville.Kit.Props;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
@@ -16,8 +18,11 @@ internal sealed class TownTemplates
     public const float LootArc = 2.5f;
     public const float LootSpeed = 10f;
 
-    /// <summary>A dropped banknote nobody picks up is gone after two minutes, so a long game never fills with them.</summary>
-    public const float DroppedBanknoteSeconds = 120f;
+    /// <summary>A note in the air is drawn a little larger than one on the ground, whose size is its collider's.</summary>
+    private static readonly Vector3 FlyingBill = new(1.2f, 0.05f, 0.6f);
+    private static readonly Vector3 DroppedBill = new(0.9f, 0.06f, 0.45f);
+
+    private static readonly Vector4 LootGlow = new(1f, 0.92f, 0.45f, 0.55f);
 
     private readonly Props _props;
 
@@ -63,27 +68,51 @@ internal sealed class TownTemplates
     /// </summary>
     public SceneReserve Reserve { get; }
 
+    /// <summary>A flying note turns its face to the camera all the way, a little askew, so it reads as a bill and not a blade of grass.</summary>
     private void BuildBanknote(SceneObject root)
     {
         root.Layer = GameLayers.IgnoreRaycast;
-        _props.Shape("Note", root.Transform, Mesh.Box, Vector3.Zero, new Vector3(0.9f, 0.06f, 0.45f), TownPalette.Banknote, isStatic: false);
+        var facing = _props.Engine.CreateObject("Facing", root.Transform);
+        facing.AddComponent<FaceCamera>();
+        var bill = _props.Engine.CreateObject("Bill", facing.Transform);
+        bill.Transform.LocalRotation = Rotations.Euler(-90f, 0f, 18f);
+        Bill(bill.Transform, FlyingBill, shadow: false);
         root.AddComponent(new CollectMoney { h = BanknoteArc, speed = BanknoteSpeed });
     }
 
     private void BuildPhysicBanknote(SceneObject root)
     {
         root.Layer = GameLayers.IgnoreRaycast;
-        _props.Shape("Note", root.Transform, Mesh.Box, Vector3.Zero, new Vector3(0.9f, 0.06f, 0.45f), TownPalette.Banknote, shadow: true, isStatic: false);
-        var box = root.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.9f, 0.06f, 0.45f);
+        Bill(root.Transform, DroppedBill, shadow: true);
+        // No mat or passer-by cares about a banknote, and a long game leaves many lying about.
+        root.AddComponent(new BoxCollider { Size = DroppedBill, IgnoredByTriggers = true });
         root.AddComponent(new RigidBody { Mass = 0.1f });
         root.AddComponent(new PhysicMoney
         {
             playerMask = GameLayers.PlayerMask,
             moneyFx = MoneyFx,
             moneyText = MoneyText,
-            expireAfter = DroppedBanknoteSeconds,
         });
+    }
+
+    /// <summary>
+    /// A banknote lying in its x-z plane, face up: a dark green rim round a pale green face with a portrait in an
+    /// oval and a figure in each corner.
+    /// </summary>
+    private void Bill(Transform parent, Vector3 size, bool shadow)
+    {
+        float w = size.X;
+        float h = size.Z;
+        float t = size.Y;
+        _props.Shape("Note", parent, Mesh.Box, Vector3.Zero, size, TownPalette.BanknoteDark, shadow: shadow, isStatic: false);
+        Part[] face =
+        [
+            new("Face", Mesh.Box, new(0f, t * 0.3f, 0f), new(w * 0.9f, t * 0.6f, h * 0.8f), TownPalette.Banknote),
+            new("Portrait", Mesh.Sphere, new(0f, t * 0.5f, 0f), new(h * 0.5f, t * 0.5f, h * 0.58f), TownPalette.BanknoteDark),
+            new("Figure", Mesh.Box, new(-w * 0.34f, t * 0.5f, h * 0.22f), new(w * 0.12f, t * 0.5f, h * 0.18f), TownPalette.BanknoteDark),
+            new("Figure", Mesh.Box, new(w * 0.34f, t * 0.5f, -h * 0.22f), new(w * 0.12f, t * 0.5f, h * 0.18f), TownPalette.BanknoteDark),
+        ];
+        _props.Parts(parent, face, isStatic: false);
     }
 
     private void BuildLoot(SceneObject root, int kind)
@@ -99,15 +128,50 @@ internal sealed class TownTemplates
         trigger.IsTrigger = true;
         trigger.Radius = 0.6f;
         root.AddComponent(new HouseAsset { assetIndex = kind });
+        // A glow on the floor round it, so the loot stands out among the furniture.
+        _props.Shape("Glow", root.Transform, Mesh.Cylinder, new Vector3(0f, -0.44f, 0f), new Vector3(1.5f, 0.01f, 1.5f), LootGlow, isStatic: false);
     }
 
-    /// <summary>Bigger and shinier with the kind: from a cheap radio to a golden statue.</summary>
+    /// <summary>Bigger and shinier with the kind: a cheap radio, a television, a silver trophy, a jewel box, a golden statue.</summary>
     private void LootShape(SceneObject root, int kind)
     {
         root.Layer = GameLayers.IgnoreRaycast;
-        var size = new Vector3(0.5f + 0.1f * kind, 0.5f + 0.08f * kind, 0.5f);
-        _props.Shape("Loot", root.Transform, kind == 4 ? Mesh.Sphere : Mesh.Box, Vector3.Zero, size, TownPalette.Loot[kind], shadow: true, isStatic: false);
+        _props.Parts(root.Transform, LootLooks[kind], isStatic: false);
     }
+
+    /// <summary>The loot kinds' models, centred on the loot's point.</summary>
+    private static readonly Part[][] LootLooks =
+    [
+        [
+            new("Radio", Mesh.Box, new(0f, 0f, 0f), new(0.95f, 0.55f, 0.42f), TownPalette.Loot[0]),
+            new("Speaker", Mesh.Sphere, new(-0.2f, 0f, -0.2f), new(0.36f, 0.36f, 0.08f), TownPalette.Mask),
+            new("Dial", Mesh.Box, new(0.25f, 0.08f, -0.22f), new(0.3f, 0.14f, 0.04f), TownPalette.Coin),
+            new("Aerial", Mesh.Box, new(0.3f, 0.5f, 0f), new(0.04f, 0.5f, 0.04f), TownPalette.Metal),
+        ],
+        [
+            new("Television", Mesh.Box, new(0f, 0.05f, 0f), new(1.15f, 0.8f, 0.45f), TownPalette.Loot[1]),
+            new("Screen", Mesh.Box, new(0f, 0.08f, -0.22f), new(0.95f, 0.62f, 0.04f), TownPalette.Window),
+            new("Stand", Mesh.Box, new(0f, -0.38f, 0f), new(0.5f, 0.1f, 0.35f), TownPalette.Metal),
+        ],
+        [
+            new("Trophy Cup", Mesh.Sphere, new(0f, 0.12f, 0f), new(0.75f, 0.6f, 0.75f), TownPalette.Loot[2]),
+            new("Trophy Rim", Mesh.Cylinder, new(0f, 0.4f, 0f), new(0.7f, 0.04f, 0.7f), TownPalette.Loot[2]),
+            new("Trophy Stem", Mesh.Cylinder, new(0f, -0.25f, 0f), new(0.16f, 0.12f, 0.16f), TownPalette.Loot[2]),
+            new("Trophy Base", Mesh.Box, new(0f, -0.34f, 0f), new(0.55f, 0.12f, 0.55f), TownPalette.Mask),
+        ],
+        [
+            new("Jewel Box", Mesh.Box, new(0f, -0.05f, 0f), new(0.95f, 0.5f, 0.7f), TownPalette.Loot[3]),
+            new("Clasp", Mesh.Box, new(0f, -0.02f, -0.36f), new(0.2f, 0.2f, 0.04f), TownPalette.Coin),
+            new("Lid Trim", Mesh.Box, new(0f, 0.22f, 0f), new(1f, 0.06f, 0.75f), TownPalette.Coin),
+            new("Jewel", Mesh.Sphere, new(0f, 0.38f, 0f), new(0.34f), new(0.85f, 0.95f, 1f, 1f)),
+        ],
+        [
+            new("Plinth", Mesh.Box, new(0f, -0.28f, 0f), new(0.7f, 0.2f, 0.7f), TownPalette.Mask),
+            new("Statue", Mesh.Sphere, new(0f, 0.1f, 0f), new(0.6f, 0.75f, 0.5f), TownPalette.Loot[4]),
+            new("Statue Head", Mesh.Sphere, new(0f, 0.6f, 0f), new(0.36f), TownPalette.Loot[4]),
+            new("Crown", Mesh.Cylinder, new(0f, 0.8f, 0f), new(0.3f, 0.06f, 0.3f), TownPalette.Coin),
+        ],
+    ];
 
     private static void BuildMoneyText(SceneObject root)
     {

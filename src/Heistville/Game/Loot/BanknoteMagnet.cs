@@ -1,0 +1,49 @@
+using System.Numerics;
+using Heistville.Game.State;
+using Heistville.Platform.Physics;
+using Heistville.Platform.Scene;
+
+namespace Heistville.Game.Loot;
+
+/// <summary>
+/// On the robber: once a frame, one look into the world finds the banknotes that could touch him or be drawn to him,
+/// and each of those takes its frame. A banknote beyond that reach could do neither, so it is never visited.
+/// </summary>
+public sealed class BanknoteMagnet : Component
+{
+    /// <summary>Room for a crowded corner of the town (its mats, pickups and a shower or two of notes), so no look grows a list.</summary>
+    private const int Room = 512;
+
+    /// <summary>The layers the banknotes lie on.</summary>
+    public int banknoteMask = 1 << GameLayers.IgnoreRaycast;
+
+    /// <summary>The layers on which a collider counts as the robber, as the banknotes' own.</summary>
+    public int playerMask = GameLayers.PlayerMask;
+
+    private readonly List<Collider> _near = new(Room);
+    private readonly List<PhysicMoney> _notes = new(Room);
+
+    protected override void Update()
+    {
+        // Drawn from AttractDistance of his position, collected from CollectRadius of any of his colliders.
+        var reach = Bounds.FromCenterExtents(Transform.Position, new Vector3(PhysicMoney.AttractDistance));
+        if (Physics.TryGetLayerBounds(playerMask, out var body))
+        {
+            reach = reach.Union(body.Inflated(PhysicMoney.CollectRadius));
+        }
+        Physics.OverlapBox(reach, banknoteMask, _near);
+        for (int i = 0; i < _near.Count; i++)
+        {
+            if (_near[i].GetComponent<PhysicMoney>() is { Enabled: true } note && !_notes.Contains(note))
+            {
+                _notes.Add(note);
+            }
+        }
+        // A note's frame may collect it or move it, which changes what the world holds: the list was taken first.
+        for (int i = 0; i < _notes.Count; i++)
+        {
+            _notes[i].Reach();
+        }
+        _notes.Clear();
+    }
+}
