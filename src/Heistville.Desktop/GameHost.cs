@@ -105,7 +105,7 @@ internal static class GameHost
         try
         {
             // Before the scene is built, so the music that starts as it wakes is heard and recorded from its first note.
-            sound = SoundOutput.Open(options, engine, speakers: window);
+            sound = SoundOutput.Open(options, engine, speakers: window, AudioClips.All);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -22,6 +22,12 @@ public sealed class CharacterMover : Collider
     /// <summary>Below this share of a move heading into a surface, the back-off stops growing: at most two skins.</summary>
     private const float MinSkinApproach = 0.5f;
 
+    /// <summary>A side hit leaving less than this share of the move to slide counts as head-on: about 30° or closer.</summary>
+    private const float HeadOnShare = 0.5f;
+
+    /// <summary>Sideways steps tried per radius when feeling for the way round an edge.</summary>
+    private const int SlipProbesPerRadius = 2;
+
     private readonly List<ControllerHit> _hits = [];
 
     // The move in progress.
@@ -73,6 +79,12 @@ public sealed class CharacterMover : Collider
     /// <summary>A grounded mover steps onto ledges up to this high instead of stopping at them.</summary>
     public float StepOffset { get; set; } = 0.3f;
 
+    /// <summary>
+    /// How far sideways a move that runs head-on into something may turn to get round its edge, as a walker steps
+    /// round a post or the end of a bench instead of stopping dead against it; 0 never turns.
+    /// </summary>
+    public float EdgeSlip { get; set; }
+
     /// <summary>Whether the last move touched something below.</summary>
     public bool IsGrounded { get; private set; }
 
@@ -105,6 +117,7 @@ public sealed class CharacterMover : Collider
         _heading = motion.LengthSquared() > MinMove * MinMove ? Vector3.Normalize(motion) : Vector3.Zero;
         _travelled = 0f;
         var remaining = motion;
+        bool slipped = false;
         _hits.Clear();
         for (int slide = 0; slide < MaxSlides; slide++)
         {
@@ -133,6 +146,11 @@ public sealed class CharacterMover : Collider
                 break;
             }
             remaining = Slide(normal, rest);
+            if (!slipped && IsHeadOn(normal, rest, remaining) && TrySlip(centre, rest, remaining, out var slip))
+            {
+                slipped = true;
+                remaining = slip;
+            }
         }
         Transform.Position = centre - offset;
         Host!.Position = centre;
@@ -197,6 +215,67 @@ public sealed class CharacterMover : Collider
         float approach = Math.Max(-Vector3.Dot(direction, normal), MinSkinApproach);
         advance = Math.Clamp(lambda - SkinWidth / approach, 0f, distance);
         return true;
+    }
+
+    /// <summary>Whether a level move met a wall so squarely that sliding along it would leave little of the move.</summary>
+    private bool IsHeadOn(Vector3 normal, Vector3 rest, Vector3 slide)
+    {
+        if (EdgeSlip <= 0f || MathF.Abs(normal.Y) > FlatNormalY)
+        {
+            return false;
+        }
+        float level = (rest with { Y = 0f }).Length();
+        return level > MinMove && (slide with { Y = 0f }).Length() < HeadOnShare * level;
+    }
+
+    /// <summary>
+    /// Feels sideways, nearest first and both ways, for a place within <see cref="EdgeSlip"/> from which the blocked
+    /// move would go on; the move then heads that way, as far as it would have gone. The way the slide already leans
+    /// is tried first, so a walker aiming a little to one side goes round that side.
+    /// </summary>
+    private bool TrySlip(Vector3 centre, Vector3 rest, Vector3 slide, out Vector3 slip)
+    {
+        var level = rest with { Y = 0f };
+        float length = level.Length();
+        var forward = level / length;
+        var side = new Vector3(forward.Z, 0f, -forward.X);
+        if (Vector3.Dot(slide, side) < 0f)
+        {
+            side = -side;
+        }
+        float step = _capsule.Radius / SlipProbesPerRadius;
+        int probes = (int)MathF.Ceiling(EdgeSlip / step - 1e-3f);
+        // A round front clears a corner by a little before it is past it: the way on must be open a radius ahead.
+        float probe = _capsule.Radius;
+        bool firstOpen = true;
+        bool secondOpen = true;
+        for (int i = 1; i <= probes && (firstOpen || secondOpen); i++)
+        {
+            float offset = MathF.Min(i * step, EdgeSlip);
+            for (int way = 0; way < 2; way++)
+            {
+                var direction = way == 0 ? side : -side;
+                ref bool open = ref way == 0 ? ref firstOpen : ref secondOpen;
+                if (!open)
+                {
+                    continue;
+                }
+                Sweep(centre, direction, offset, out _, out _, out _, out float across);
+                if (across < offset - SkinWidth)
+                {
+                    // Something stands at that side too: no way round there.
+                    open = false;
+                    continue;
+                }
+                if (!Sweep(centre + direction * offset, forward, probe, out _, out _, out _, out _))
+                {
+                    slip = direction * MathF.Min(offset, length);
+                    return true;
+                }
+            }
+        }
+        slip = default;
+        return false;
     }
 
     /// <summary>

@@ -16,7 +16,7 @@ internal sealed class LooseCash(PhysicsWorld physics)
     public const float GiveUpSeconds = 5f;
     public const float ForgetSeconds = 30f;
 
-    private const int BanknoteMask = 1 << GameLayers.IgnoreRaycast;
+    private const int BanknoteMask = GameLayers.LooseCashMask;
 
     // Room for a drug store's whole shower of banknotes and more, so the first big one grows neither list.
     private const int Room = 64;

@@ -67,6 +67,8 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
                 _stall ??= content.GetComponentInChildren<UpgradeTrigger>(includeInactive: true)?.Transform;
             }
         }
+        // Every pickup may be given up once: room for all of them, so a big town's late give-ups grow nothing.
+        _givenUp.EnsureCapacity(_pickups.Count);
         for (int i = 0; i < plots.Length; i++)
         {
             AddRobberies(plots[i]);

@@ -62,7 +62,7 @@ public static class AudioClips
     [
         new()
         {
-            Length = 0.42f, Wave = Waveform.Saw, Hz = 110f, ToHz = 70f, Envelope = Envelope.Hold(0.05f, 0.08f),
+            Length = 0.42f, Wave = Waveform.Saw, Hz = 110f, ToHz = 70f, Envelope = Envelope.Hold(0.02f, 0.08f),
             VibratoHz = 7f, VibratoDepth = 0.3f, Filter = SoundFilter.BandPass, Cutoff = 1100f, ToCutoff = 900f, Resonance = 4f,
         },
         new()
@@ -73,7 +73,7 @@ public static class AudioClips
         Thump(0.46f, 110f, 55f, 0.05f, 0.8f),
         Hiss(0.46f, 0.025f, SoundFilter.LowPass, 700f, 0.6f, toCutoff: 250f),
         Hiss(0.47f, 0.01f, SoundFilter.BandPass, 2500f, 0.15f, resonance: 2f),
-    ]) { Peak = 0.6f });
+    ]) { Peak = 0.7f });
 
     /// <summary>A car boot: the latch's two clicks, the lid's thunk and the hiss of its struts as it rises.</summary>
     public static readonly AudioClip CarBoot = new("car-boot", new SoundRecipe(
@@ -133,9 +133,9 @@ public static class AudioClips
     /// <summary>Loot sold: a till's two clacks, then its bell, a high B with an E over it.</summary>
     public static readonly AudioClip Sale = new("sale", new SoundRecipe(
     [
-        Hiss(0f, 0.01f, SoundFilter.BandPass, 1800f, 0.7f, resonance: 1.5f),
-        new() { Length = 0.05f, Wave = Waveform.Square, Hz = 220f, Volume = 0.4f, Envelope = Envelope.Pluck(0.015f, 0.001f), Filter = SoundFilter.LowPass, Cutoff = 800f },
-        Hiss(0.05f, 0.008f, SoundFilter.BandPass, 2600f, 0.5f, resonance: 1.5f),
+        Hiss(0f, 0.01f, SoundFilter.BandPass, 1800f, 1f, resonance: 1.5f),
+        new() { Length = 0.05f, Wave = Waveform.Square, Hz = 220f, Volume = 0.6f, Envelope = Envelope.Pluck(0.015f, 0.001f), Filter = SoundFilter.LowPass, Cutoff = 800f },
+        Hiss(0.05f, 0.008f, SoundFilter.BandPass, 2600f, 0.8f, resonance: 1.5f),
         .. Bell(0.09f, Hz(95), 0.18f),
         .. Bell(0.09f, Hz(100), 0.14f, 0.6f),
     ]) { Peak = 0.55f });

@@ -18,8 +18,15 @@ namespace Heistville.Scenes;
 /// </summary>
 public static class PlayerRig
 {
-    public const float CapsuleRadius = 0.4f;
+    /// <summary>
+    /// As wide as the robber is drawn (his model is half as big again as a plain figure), so he meets walls and
+    /// stands on mats where he is seen to, and nothing he bumps into hides under him.
+    /// </summary>
+    public const float CapsuleRadius = 0.6f;
     public const float CapsuleHeight = 1.8f;
+
+    /// <summary>How far aside he turns round what he runs into head-on: a lamp, a door post, a bench but square in its middle.</summary>
+    public const float EdgeSlip = 2.5f * CapsuleRadius;
 
     /// <summary>How far behind the rig, along the view, the camera sits; the view is orthographic, so only the clip planes care.</summary>
     public const float CameraDistance = 40f;
@@ -51,6 +58,7 @@ public static class PlayerRig
                 Radius = CapsuleRadius,
                 Height = CapsuleHeight,
                 Center = new Vector3(0f, CapsuleHeight / 2f, 0f),
+                EdgeSlip = EdgeSlip,
             });
         }
         // Taken before the hand and muzzle join his children.

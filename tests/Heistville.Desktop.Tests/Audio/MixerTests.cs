@@ -1,5 +1,6 @@
 using Heistville.Desktop.Backend.Audio;
 using Heistville.Platform.Audio;
+using Heistville.Scenes;
 
 namespace Heistville.Desktop.Tests.Audio;
 
@@ -127,6 +128,29 @@ public sealed class MixerTests
             mixer.IsPlaying(1);
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public async Task MadeAheadEveryDeclaredSoundsFirstPlayCostsNothing()
+    {
+        var mixer = new Mixer();
+
+        await mixer.PrepareAhead(AudioClips.All);
+
+        var clips = AudioClips.All;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < clips.Count; i++)
+        {
+            mixer.Play(clips[i], 1f, 1f, loop: false, AudioBus.Effects);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long bytes = 0;
+        foreach (var clip in AudioClips.All)
+        {
+            bytes += Synth.SampleCount(clip.Length) * sizeof(short);
+        }
+        // One 16-bit buffer a clip, and no other copy of it.
+        Assert.Equal(bytes, mixer.SampleBytes);
     }
 
     private static short[] Render(Mixer mixer, int samples)

@@ -24,7 +24,7 @@ internal sealed class RecordedTown : IDisposable
             store.SetInt(key, value);
         }
         World = new TestWorld(store: store);
-        _sound = SoundOutput.Open(new HostOptions { RecordAudioPath = Path }, World.Engine, speakers: false)!;
+        _sound = SoundOutput.Open(new HostOptions { RecordAudioPath = Path }, World.Engine, speakers: false, AudioClips.All)!;
         SceneCatalog.Register(World.Engine.Scenes);
         World.Engine.Scenes.LoadNow("Game");
     }

@@ -215,4 +215,107 @@ public sealed class CharacterMoverTests
 
         Assert.True(ball.Transform.Position.X > mover.Transform.Position.X + 0.5f, $"ball at {ball.Transform.Position}, mover at {mover.Transform.Position}");
     }
+
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.3f)]
+    [InlineData(1f)]
+    public void AMoverRunningAlongAWallAtAShallowSlantKeepsItsPaceAlongIt(float into)
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        scene.Box("wall", new Vector3(0f, 1f, 1.5f), new Vector3(40f, 2f, 1f));
+        var mover = scene.Mover("player", new Vector3(0f, 0f, 0.4f));
+        var step = Vector3.Normalize(new Vector3(1f, 0f, into)) * 0.1f;
+
+        for (int i = 0; i < 60; i++)
+        {
+            mover.Move(step + Fall);
+        }
+
+        // Against the wall, the part of each step that runs along it is kept whole: no catching, no slowing.
+        var position = mover.Transform.Position;
+        Assert.Equal(1f - 0.5f - mover.SkinWidth, position.Z, 0.01f);
+        Assert.Equal(60f * step.X, position.X, 0.05f);
+    }
+
+    [Fact]
+    public void AMoverDrivenIntoACornerSettlesInItWithoutJitterOrPassingThrough()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        scene.Box("back", new Vector3(0f, 1f, 2.5f), new Vector3(10f, 2f, 1f));
+        scene.Box("side", new Vector3(2.5f, 1f, 0f), new Vector3(1f, 2f, 10f));
+        var mover = scene.Mover("player", Vector3.Zero);
+        mover.EdgeSlip = 1f;
+        var corner = new Vector3(2f - 0.5f - mover.SkinWidth, 0f, 2f - 0.5f - mover.SkinWidth);
+
+        var settled = new List<Vector3>();
+        for (int i = 0; i < 80; i++)
+        {
+            mover.Move(new Vector3(0.1f, 0f, 0.04f) + Fall);
+            if (i >= 60)
+            {
+                settled.Add(mover.Transform.Position);
+            }
+        }
+
+        foreach (var at in settled)
+        {
+            Assert.Equal(corner.X, at.X, 0.01f);
+            Assert.Equal(corner.Z, at.Z, 0.01f);
+        }
+    }
+
+    [Theory]
+    [InlineData(0.25f, 1.2f, true)]
+    [InlineData(-0.35f, 1.2f, true)]
+    [InlineData(0.45f, 1.2f, true)]
+    [InlineData(0.1f, 1.2f, false)]
+    [InlineData(0.45f, 0f, false)]
+    public void AMoverRunningHeadOnIntoTheEndOfAShortBlockSlipsRoundItWithinItsEdgeSlip(float offset, float edgeSlip, bool slips)
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        // A bench-like block 1.8 long across the way; the mover's centre must be 1.4 off its middle to pass.
+        scene.Box("bench", new Vector3(0f, 0.5f, 3f), new Vector3(1.8f, 1f, 0.5f));
+        var mover = scene.Mover("player", new Vector3(offset, 0f, 0f));
+        mover.EdgeSlip = edgeSlip;
+
+        for (int i = 0; i < 60; i++)
+        {
+            mover.Move(new Vector3(0f, 0f, 0.1f) + Fall);
+        }
+
+        var position = mover.Transform.Position;
+        if (slips)
+        {
+            Assert.True(position.Z > 3.5f, $"stuck at {position}");
+            Assert.Equal(MathF.Sign(offset), MathF.Sign(position.X));
+        }
+        else
+        {
+            // Too far from an end to turn round it: it stops, as against any wall.
+            Assert.Equal(3f - 0.25f - 0.5f - mover.SkinWidth, position.Z, 0.01f);
+            Assert.Equal(offset, position.X, 0.01f);
+        }
+    }
+
+    [Fact]
+    public void AMoverSlidesRoundARoundPostInsteadOfStoppingAtItsFace()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var post = scene.World.Create("post");
+        post.Transform.Position = new Vector3(0.1f, 1f, 2f);
+        post.AddComponent(new CylinderCollider { Radius = 0.3f, Height = 2f });
+        var mover = scene.Mover("player", Vector3.Zero);
+
+        for (int i = 0; i < 60; i++)
+        {
+            mover.Move(new Vector3(0f, 0f, 0.1f) + Fall);
+        }
+
+        Assert.True(mover.Transform.Position.Z > 3f, $"stuck at {mover.Transform.Position}");
+    }
 }

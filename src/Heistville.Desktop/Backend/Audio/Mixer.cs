@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Heistville.Platform.Audio;
 
 namespace Heistville.Desktop.Backend.Audio;
@@ -24,7 +25,10 @@ internal sealed class Mixer : IAudioOutput
     private static readonly float GlideStep = 1f / (GlideSeconds * SampleRate);
     private static readonly float LimiterRelease = 1f - MathF.Exp(-1f / (LimiterReleaseSeconds * SampleRate));
 
-    private readonly Dictionary<AudioClip, short[]> _clips = [];
+    private static readonly Func<AudioClip, short[]> Make = Synth.Make;
+
+    // Filled from the main thread and from the warm-up that makes every clip ahead on the pool's threads.
+    private readonly ConcurrentDictionary<AudioClip, short[]> _clips = new();
     private readonly Voice[] _voices = new Voice[VoiceCount];
     private readonly float[] _busVolume = [1f, 1f];
     private readonly float[] _mix = new float[ChunkSamples];
@@ -34,22 +38,27 @@ internal sealed class Mixer : IAudioOutput
     private long _starts;
 
     /// <summary>The bytes of every clip's samples, the mixer's whole memory of sound.</summary>
-    public long SampleBytes { get; private set; }
-
-    public void Prepare(AudioClip clip)
+    public long SampleBytes
     {
-        if (!_clips.ContainsKey(clip))
+        get
         {
-            var samples = Synth.Make(clip);
-            _clips[clip] = samples;
-            SampleBytes += samples.Length * sizeof(short);
+            long bytes = 0;
+            foreach (var (_, samples) in _clips)
+            {
+                bytes += samples.Length * sizeof(short);
+            }
+            return bytes;
         }
     }
 
+    public void Prepare(AudioClip clip) => Samples(clip);
+
+    /// <summary>Makes these clips' samples on the thread pool, so that the main thread later finds them made.</summary>
+    public Task PrepareAhead(IReadOnlyList<AudioClip> clips) => Task.Run(() => Parallel.ForEach(clips, clip => Samples(clip)));
+
     public int Play(AudioClip clip, float volume, float pitch, bool loop, AudioBus bus)
     {
-        Prepare(clip);
-        var samples = _clips[clip];
+        var samples = Samples(clip);
         if (samples.Length == 0)
         {
             return -1;
@@ -170,6 +179,8 @@ internal sealed class Mixer : IAudioOutput
         }
         _limiterGain = gain;
     }
+
+    private short[] Samples(AudioClip clip) => _clips.TryGetValue(clip, out var samples) ? samples : _clips.GetOrAdd(clip, Make);
 
     private float Target(in Voice voice) => voice.Stopping ? 0f : voice.Volume * _busVolume[(int)voice.Bus] * _master;
 

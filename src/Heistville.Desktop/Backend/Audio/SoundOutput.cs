@@ -1,3 +1,4 @@
+using Heistville.Platform.Audio;
 using Heistville.Platform.Scene;
 
 namespace Heistville.Desktop.Backend.Audio;
@@ -20,12 +21,14 @@ internal sealed class SoundOutput : IDisposable
     private readonly string? _recordingPath;
     private double _due;
 
-    private SoundOutput(Engine engine, Speakers? speakers, WaveRecorder? recorder, string? recordingPath)
+    private SoundOutput(Engine engine, Speakers? speakers, WaveRecorder? recorder, string? recordingPath, IReadOnlyList<AudioClip> madeAhead)
     {
         _engine = engine;
         _speakers = speakers;
         _recorder = recorder;
         _recordingPath = recordingPath;
+        // While the first scene loads, the pool makes the game's sounds, rather than the scene that plays them.
+        _mixer.PrepareAhead(madeAhead);
         engine.Audio.Output = _mixer;
     }
 
@@ -33,14 +36,15 @@ internal sealed class SoundOutput : IDisposable
     public bool RecordingWhole { get; private set; } = true;
 
     /// <summary>
-    /// The sound of a run with <paramref name="speakers"/> (a window's) and the recording the options ask for; null
-    /// when nothing would hear it. Throws what the file system says when the recording cannot be created.
+    /// The sound of a run with <paramref name="speakers"/> (a window's) and the recording the options ask for, its
+    /// mixer making <paramref name="madeAhead"/> at once; null when nothing would hear it. Throws what the file
+    /// system says when the recording cannot be created.
     /// </summary>
-    public static SoundOutput? Open(HostOptions options, Engine engine, bool speakers)
+    public static SoundOutput? Open(HostOptions options, Engine engine, bool speakers, IReadOnlyList<AudioClip> madeAhead)
     {
         var recorder = options.RecordAudioPath is { } path ? WaveRecorder.Create(path) : null;
         var card = speakers ? Speakers.Open(engine.Log, options.Verbose) : null;
-        return card is null && recorder is null ? null : new SoundOutput(engine, card, recorder, options.RecordAudioPath);
+        return card is null && recorder is null ? null : new SoundOutput(engine, card, recorder, options.RecordAudioPath, madeAhead);
     }
 
     /// <summary>Mixes the sound of a frame of <paramref name="seconds"/> and hands it on; once per frame, after it has run.</summary>

@@ -1,26 +1,26 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Heistville.Platform.Diagnostics;
 using Raylib_cs;
 
 namespace Heistville.Desktop.Backend.Audio;
 
 /// <summary>
-/// The sound card, fed with the mix. raylib plays a stream of two buffers; whenever it has finished one, the next
-/// buffer's worth of mixed sound goes in, so the speakers run one to two buffers behind the game.
+/// The sound card, fed with the mix. raylib asks for samples from its own thread, as many as the device's period
+/// holds, whatever that is; they come from a queue the main thread fills frame by frame.
 /// </summary>
 internal sealed unsafe class Speakers : IDisposable
 {
-    /// <summary>Samples per buffer: two frames at 60 a second, so one slow frame does not run the card dry.</summary>
-    public const int BufferSamples = 1470;
+    /// <summary>What has to wait before the card takes any: two frames and a typical period, about 45 ms.</summary>
+    public const int Cushion = 2048;
 
-    // More than this waiting means the card has fallen behind; the oldest goes, so the sound never lags far.
-    private const int MostQueued = BufferSamples * 4;
+    // More waiting than this (the card stalled) and the oldest is skipped, so the sound never lags far behind.
+    private const int MostWaiting = Cushion + 4 * 735;
+
+    // raylib's callback carries no object, and a process has one audio device: the queue belongs to the class.
+    private static SampleQueue _queue = new(Cushion, MostWaiting);
 
     private readonly AudioStream _stream;
-    private readonly short[] _queue = new short[MostQueued];
-    private readonly short[] _buffer = new short[BufferSamples];
-    private int _head;
-    private int _count;
-    private bool _started;
 
     private Speakers(AudioStream stream) => _stream = stream;
 
@@ -37,46 +37,14 @@ internal sealed unsafe class Speakers : IDisposable
             log.Info("No audio device: the game runs without sound.");
             return null;
         }
-        Raylib.SetAudioStreamBufferSizeDefault(BufferSamples);
-        return new Speakers(Raylib.LoadAudioStream(Mixer.SampleRate, 16, 1));
+        _queue = new SampleQueue(Cushion, MostWaiting);
+        var stream = Raylib.LoadAudioStream(Mixer.SampleRate, 16, 1);
+        Raylib.SetAudioStreamCallback(stream, &Fill);
+        Raylib.PlayAudioStream(stream);
+        return new Speakers(stream);
     }
 
-    public void Write(ReadOnlySpan<short> samples)
-    {
-        foreach (short sample in samples)
-        {
-            if (_count == MostQueued)
-            {
-                _head = (_head + 1) % MostQueued;
-                _count--;
-            }
-            _queue[(_head + _count) % MostQueued] = sample;
-            _count++;
-        }
-        // Both buffers filled before the stream starts, so it never begins on a gap.
-        if (!_started && _count < 2 * BufferSamples)
-        {
-            return;
-        }
-        while (_count >= BufferSamples && Raylib.IsAudioStreamProcessed(_stream))
-        {
-            for (int i = 0; i < BufferSamples; i++)
-            {
-                _buffer[i] = _queue[_head];
-                _head = (_head + 1) % MostQueued;
-            }
-            _count -= BufferSamples;
-            fixed (short* data = _buffer)
-            {
-                Raylib.UpdateAudioStream(_stream, data, BufferSamples);
-            }
-        }
-        if (!_started)
-        {
-            Raylib.PlayAudioStream(_stream);
-            _started = true;
-        }
-    }
+    public void Write(ReadOnlySpan<short> samples) => _queue.Write(samples);
 
     public void Dispose()
     {
@@ -84,4 +52,7 @@ internal sealed unsafe class Speakers : IDisposable
         Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
     }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* buffer, uint frames) => _queue.Read(new Span<short>(buffer, (int)frames));
 }

@@ -10,6 +10,8 @@ internal static class Synth
 {
     public const int SampleRate = 44100;
 
+    private const int Stride = 8;
+
     public static short[] Make(AudioClip clip)
     {
         var recipe = clip.Recipe;
@@ -28,39 +30,65 @@ internal static class Synth
     {
         int first = SampleCount(layer.At);
         int count = SampleCount(layer.Length);
-        float toHz = layer.ToHz > 0f ? layer.ToHz : layer.Hz;
-        float toCutoff = layer.ToCutoff > 0f ? layer.ToCutoff : layer.Cutoff;
-        var filter = new Filter(layer.Resonance);
-        double phase = 0;
-        for (int i = 0; i < count; i++)
+        if (count <= 0)
         {
-            int at = first + i;
-            if (at >= s.Length)
+            return;
+        }
+        var shape = layer.Envelope;
+        var waveform = layer.Wave;
+        float volume = layer.Volume;
+        float vibratoDepth = layer.VibratoDepth;
+        float vibratoStep = 2f * MathF.PI * layer.VibratoHz / SampleRate;
+        // Glides and sweeps move by a constant ratio each sample: every octave takes the same time.
+        double hz = layer.Hz;
+        double hzStep = Math.Pow((layer.ToHz > 0f ? layer.ToHz : layer.Hz) / layer.Hz, 1.0 / count);
+        bool filtered = layer.Filter != SoundFilter.None;
+        double cutoff = layer.Cutoff;
+        double cutoffStep = Math.Pow((layer.ToCutoff > 0f ? layer.ToCutoff : layer.Cutoff) / layer.Cutoff, Stride / (double)count);
+        var filter = new Filter(layer.Resonance, layer.Filter);
+        // In double: a loop's long layers come round to the same phase at the seam.
+        double phase = 0;
+        float level = shape.At(0f, layer.Length);
+        // The envelope and the filter's corner are worked out every few samples and drawn straight between: their
+        // changes take far longer than that, and a long layer is spared an exponential and a tangent each sample.
+        for (int block = 0; block < count; block += Stride)
+        {
+            int end = Math.Min(block + Stride, count);
+            float nextLevel = shape.At(end / (float)SampleRate, layer.Length);
+            float slope = (nextLevel - level) / (end - block);
+            if (filtered)
             {
-                if (!loops)
+                filter.Tune((float)cutoff);
+                cutoff *= cutoffStep;
+            }
+            for (int i = block; i < end; i++)
+            {
+                int at = first + i;
+                if (at >= s.Length)
                 {
-                    break;
+                    if (!loops)
+                    {
+                        return;
+                    }
+                    at %= s.Length;
                 }
-                at %= s.Length;
+                double pitch = vibratoDepth > 0f ? hz * (1f + vibratoDepth * MathF.Sin(vibratoStep * i)) : hz;
+                double step = pitch / SampleRate;
+                phase += step;
+                if (phase >= 1)
+                {
+                    phase -= 1;
+                }
+                float wave = Wave(waveform, (float)phase, (float)step, ref noise);
+                if (filtered)
+                {
+                    wave = filter.Next(wave);
+                }
+                s[at] += volume * level * wave;
+                level += slope;
+                hz *= hzStep;
             }
-            float t = i / (float)SampleRate;
-            float progress = i / (float)count;
-            // Glides run evenly in musical steps: every octave takes the same time.
-            float hz = layer.Hz * MathF.Pow(toHz / layer.Hz, progress);
-            if (layer.VibratoDepth > 0f)
-            {
-                hz *= 1f + layer.VibratoDepth * MathF.Sin(2f * MathF.PI * layer.VibratoHz * t);
-            }
-            double step = hz / SampleRate;
-            phase += step;
-            phase -= Math.Floor(phase);
-            float wave = Wave(layer.Wave, (float)phase, (float)step, ref noise);
-            if (layer.Filter != SoundFilter.None)
-            {
-                float cutoff = layer.Cutoff * MathF.Pow(toCutoff / layer.Cutoff, progress);
-                wave = filter.Next(wave, cutoff, layer.Filter);
-            }
-            s[at] += layer.Volume * layer.Envelope.At(t, layer.Length) * wave;
+            level = nextLevel;
         }
     }
 
@@ -117,21 +145,28 @@ internal static class Synth
     }
 
     /// <summary>A state-variable filter in its trapezoidal form: stable right up to the top of the range, even while it sweeps.</summary>
-    private struct Filter(float resonance)
+    private struct Filter(float resonance, SoundFilter kind)
     {
         private readonly float _damping = 1f / MathF.Max(0.5f, resonance);
+        private float _a1;
+        private float _a2;
+        private float _a3;
         private float _low;
         private float _band;
 
-        public float Next(float input, float cutoff, SoundFilter kind)
+        public void Tune(float cutoff)
         {
             float g = MathF.Tan(MathF.PI * Math.Clamp(cutoff, 10f, SampleRate * 0.45f) / SampleRate);
-            float a1 = 1f / (1f + g * (g + _damping));
-            float a2 = g * a1;
-            float a3 = g * a2;
+            _a1 = 1f / (1f + g * (g + _damping));
+            _a2 = g * _a1;
+            _a3 = g * _a2;
+        }
+
+        public float Next(float input)
+        {
             float v3 = input - _low;
-            float band = a1 * _band + a2 * v3;
-            float low = _low + a2 * _band + a3 * v3;
+            float band = _a1 * _band + _a2 * v3;
+            float low = _low + _a2 * _band + _a3 * v3;
             _band = 2f * band - _band;
             _low = 2f * low - _low;
             return kind switch

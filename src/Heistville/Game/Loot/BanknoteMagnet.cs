@@ -15,7 +15,7 @@ public sealed class BanknoteMagnet : Component
     private const int Room = 512;
 
     /// <summary>The layers the banknotes lie on.</summary>
-    public int banknoteMask = 1 << GameLayers.IgnoreRaycast;
+    public int banknoteMask = GameLayers.LooseCashMask;
 
     /// <summary>The layers on which a collider counts as the robber, as the banknotes' own.</summary>
     public int playerMask = GameLayers.PlayerMask;

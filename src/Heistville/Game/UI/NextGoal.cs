@@ -39,7 +39,8 @@ internal sealed class NextGoal
     private const float DoorwaySeconds = 2f;
     private const float GatherSeconds = 3f;
 
-    private const int CashMask = 1 << GameLayers.IgnoreRaycast;
+    /// <summary>Banknotes lie on a layer of their own; coins are pickups among the triggers.</summary>
+    private const int CashMask = GameLayers.LooseCashMask | 1 << GameLayers.IgnoreRaycast;
 
     private readonly Character _robber;
     private readonly Transform? _buyer;

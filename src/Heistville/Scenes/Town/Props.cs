@@ -42,7 +42,16 @@ internal sealed class Props(Engine engine)
         renderer.CastsBlobShadow = shadow;
         if (solid)
         {
-            obj.AddComponent<BoxCollider>();
+            // The collider takes the mesh's own shape: a round post's box would stick out past it at the corners
+            // and stop a walker dead instead of letting him slide round.
+            if (mesh.Shape == PrimitiveShape.Cylinder)
+            {
+                obj.AddComponent<CylinderCollider>();
+            }
+            else
+            {
+                obj.AddComponent<BoxCollider>();
+            }
         }
         return renderer;
     }
@@ -157,10 +166,15 @@ internal sealed class Props(Engine engine)
         bench.Transform.LocalPosition = position;
         bench.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
         var t = bench.Transform;
-        Shape("Seat", t, Mesh.Box, new Vector3(0f, 0.45f, 0f), new Vector3(1.8f, 0.12f, 0.5f), TownPalette.Wood, solid: true);
+        Shape("Seat", t, Mesh.Box, new Vector3(0f, 0.45f, 0f), new Vector3(1.8f, 0.12f, 0.5f), TownPalette.Wood);
         Shape("Back", t, Mesh.Box, new Vector3(0f, 0.8f, 0.22f), new Vector3(1.8f, 0.4f, 0.08f), TownPalette.Wood);
         Shape("Leg", t, Mesh.Box, new Vector3(-0.75f, 0.2f, 0f), new Vector3(0.1f, 0.4f, 0.45f), TownPalette.Metal);
         Shape("Leg", t, Mesh.Box, new Vector3(0.75f, 0.2f, 0f), new Vector3(0.1f, 0.4f, 0.45f), TownPalette.Metal);
+        // One block from the ground to the top of the back: a thin seat alone meets a walker's round foot from
+        // below and holds him as if it were a step he could not climb.
+        var body = bench.AddComponent<BoxCollider>();
+        body.Size = new Vector3(1.8f, 1f, 0.52f);
+        body.Center = new Vector3(0f, 0.5f, 0f);
     }
 
     public void Lamp(Transform parent, Vector3 position)

@@ -63,9 +63,10 @@ internal static class RobberBuilder
         bat.SetActive(false);
 
         var mover = robber.AddComponent<CharacterMover>();
-        mover.Radius = 0.4f;
-        mover.Height = 1.8f;
-        mover.Center = new Vector3(0f, 0.9f, 0f);
+        mover.Radius = PlayerRig.CapsuleRadius;
+        mover.Height = PlayerRig.CapsuleHeight;
+        mover.Center = new Vector3(0f, PlayerRig.CapsuleHeight / 2f, 0f);
+        mover.EdgeSlip = PlayerRig.EdgeSlip;
 
         // The player rig takes this animator over, so the swing and the run share one.
         var animator = robber.AddComponent<Animator>();

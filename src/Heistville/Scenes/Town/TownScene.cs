@@ -33,6 +33,7 @@ internal static class TownScene
     /// <summary>Builds the town; with more than one block, copies of it stand side by side and are bought block after block.</summary>
     public static IEnumerable<float> Build(Engine engine, GameLaunch launch, int blocks = 1)
     {
+        engine.Physics.IgnoreLayerCollision(GameLayers.Player, GameLayers.LooseCash);
         var props = new Props(engine);
         var templates = new TownTemplates(props);
         var town = engine.CreateObject("Town").Transform;

@@ -82,7 +82,7 @@ internal sealed class TownTemplates
 
     private void BuildPhysicBanknote(SceneObject root)
     {
-        root.Layer = GameLayers.IgnoreRaycast;
+        root.Layer = GameLayers.LooseCash;
         Bill(root.Transform, DroppedBill, shadow: true);
         // No mat or passer-by cares about a banknote, and a long game leaves many lying about.
         root.AddComponent(new BoxCollider { Size = DroppedBill, IgnoredByTriggers = true });

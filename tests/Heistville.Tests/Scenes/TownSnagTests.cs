@@ -1,0 +1,92 @@
+using System.Numerics;
+using Heistville.Game.Land;
+using Heistville.Game.State;
+using Heistville.Kit.Movement;
+using Heistville.Platform.Input;
+using Heistville.Platform.Physics;
+using Heistville.Platform.Rendering;
+using Heistville.Platform.Scene;
+using Heistville.Platform.Testing;
+using Heistville.Scenes;
+using Heistville.Scenes.Town;
+
+namespace Heistville.Tests.Scenes;
+
+/// <summary>The robber gets where a person steers him: nothing he cannot see stops him, and he slips round what he bumps.</summary>
+[Collection(GameCollection.Name)]
+public sealed class TownSnagTests
+{
+    private static GameManager Game => GameManager.instance!;
+
+    /// <summary>
+    /// Plot 1's bench stands at the pavement end of its garden path, just above it. The robber used to be drawn half
+    /// as wide again as his body, so his figure hid the bench he stopped against: a wall nobody could see, a stride
+    /// short of the pavement. Now his body is as wide as he is drawn and he slips round the bench's ends.
+    /// </summary>
+    [Theory]
+    [InlineData(1.15f)]
+    [InlineData(1.4f)]
+    [InlineData(1.65f)]
+    [InlineData(2.1f)]
+    [InlineData(2.6f)]
+    public void AfterRobbingPlotOnesHouseHeWalksWestJustAboveTheGardenPathOntoThePavement(float z)
+    {
+        using var world = SavedTown.Start(new GameLaunch(ControlMode.Keyboard), (SaveKeys.IsUseHouseKey, 1), (SaveKeys.CurrentGroundIndex, 1));
+        var house = Assert.IsType<HouseController>(Game.levelManager!.groundList[1].houseController);
+        var robber = Game.mainCharacter!;
+        var mat = house.GetComponentInChildren<OpenDoorTrigger>()!.Transform.Position;
+        robber.Transform.Position = mat + new Vector3(0f, 0.05f, 0f);
+        Assert.True(world.StepUntil(() => house.currentState == BaseHouse.STATE.OPENED, 60 * 4));
+        Assert.True(world.WalkRobberTo(house.houseAssetHolder!.Position));
+        Assert.True(world.WalkRobberTo(mat));
+        Assert.True(world.WalkRobberTo(new Vector3(mat.X - 1f, 0f, z)));
+        robber.GetComponent<Land.Walker>()!.Target = null;
+
+        world.Input.Press(Key.A);
+        float pavement = TownLayout.RoadHalfWidth + TownLayout.SidewalkWidth;
+
+        Assert.True(world.StepUntil(() => robber.Transform.Position.X < pavement, 60 * 4), $"stopped at {robber.Transform.Position}");
+        Assert.Equal(BaseHouse.STATE.CLOSED, house.currentState);
+        Assert.Equal(0, world.ErrorCount);
+    }
+
+    [Fact]
+    public void TheRobbersBodyIsAsWideAsHisDrawnFigure()
+    {
+        using var world = SavedTown.Start();
+        var robber = Game.mainCharacter!;
+        var body = robber.SceneObject.GetComponentsInChildren<MeshRenderer>().First(r => r.SceneObject.Name == "Body");
+        float drawn = body.Transform.LossyScale.X * (body.Mesh.Bounds.Max.X - body.Mesh.Bounds.Min.X) / 2f;
+
+        Assert.InRange(robber.GetComponent<CharacterMover>()!.Radius, drawn - 0.05f, drawn + 0.05f);
+    }
+
+    /// <summary>Every solid post, trunk and basin is as round as it is drawn and as tall: no corners stick out past it.</summary>
+    [Fact]
+    public void EverySolidThingDrawnRoundIsRoundToWalkInto()
+    {
+        using var world = SavedTown.Start((SaveKeys.CurrentGroundIndex, TownPlan.Count - 1));
+        world.Step(2);
+        int round = 0;
+        foreach (var renderer in world.Engine.FindAll<MeshRenderer>())
+        {
+            if (renderer.Mesh != Mesh.Cylinder || renderer.GetComponent<Collider>() is not { IsTrigger: false } collider || !renderer.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+            round++;
+            Assert.IsType<CylinderCollider>(collider);
+            var t = renderer.Transform;
+            float radius = t.LossyScale.X / 2f;
+            for (int i = 0; i < 8; i++)
+            {
+                float angle = i * MathF.PI / 4f + MathF.PI / 8f;
+                var outside = t.Position + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (radius + 0.06f);
+                Assert.False(world.Engine.Physics.CheckSphere(outside, 0.04f, 1 << renderer.SceneObject.Layer), $"{renderer.SceneObject.Name} blocks at {outside}, off its drawing.");
+            }
+            var top = t.Position + new Vector3(0f, t.LossyScale.Y - 0.05f, 0f);
+            Assert.True(world.Engine.Physics.CheckSphere(top, 0.04f, 1 << renderer.SceneObject.Layer), $"{renderer.SceneObject.Name} does not block at its drawn top.");
+        }
+        Assert.True(round > 20);
+    }
+}
