@@ -9,6 +9,8 @@ internal static class HostInstruments
     {
         var holder = engine.CreateObject("Host Instruments");
         engine.Scenes.DontDestroyOnLoad(holder);
+        // The soak's windows end on the frame they end on, pause menu open or not.
+        holder.RunsWhileWorldPaused = true;
         holder.AddComponent(new StartWatch());
         holder.AddComponent(new PlotClock());
         if (options.Monkey)

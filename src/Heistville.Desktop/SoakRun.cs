@@ -1,13 +1,15 @@
 using System.Globalization;
+using Heistville.Game.State;
 using Heistville.Platform.Scene;
 
 namespace Heistville.Desktop;
 
 /// <summary>
 /// Behind --soak: counts the scene's objects, the banknotes lying about and the live managed heap at the end of every
-/// window of the run, and at exit prints, per window, the frame's p50 and p99 over all of its frames with those
-/// counts, then the first window's p99 against the last one's. A long game that slows down or leaks shows as a
-/// rising column; banknotes stay until the robber takes them, so theirs may rise while the frame stays flat.
+/// window of the run, with the player's experience and plot index then, and at exit prints, per window, the frame's
+/// p50 and p99 over all of its frames with those counts, then the first window's p99 against the last one's. A long
+/// game that slows down or leaks shows as a rising column; banknotes stay until the robber takes them, so theirs may
+/// rise while the frame stays flat; experience that still rises in the last window shows a game still being played.
 /// </summary>
 internal sealed class SoakRun : Component
 {
@@ -36,7 +38,9 @@ internal sealed class SoakRun : Component
         int frame = Time.FrameCount;
         if (frame % WindowFrames == 0 || frame == WindowFrames / 10)
         {
-            _samples.Add(new Sample(frame, SceneCensus.LiveObjects(Engine), SceneCensus.LyingBanknotes(Engine), SceneCensus.LiveHeapBytes()));
+            var game = GameManager.instance;
+            _samples.Add(new Sample(frame, SceneCensus.LiveObjects(Engine), SceneCensus.LyingBanknotes(Engine), SceneCensus.LiveHeapBytes(),
+                game?.rankManager?.currentExp ?? 0, game?.currentGroundUnlock ?? 0));
         }
     }
 
@@ -48,7 +52,7 @@ internal sealed class SoakRun : Component
         var culture = CultureInfo.InvariantCulture;
         int frames = Stats.Frames;
         text.AppendLine(culture, $"Soak: {frames} frames, {Minutes(frames)} simulated minutes, windows of {Minutes(WindowFrames)} minutes.");
-        text.AppendLine("  minutes        p50 ms   p99 ms   objects  banknotes   heap MB");
+        text.AppendLine("  minutes        p50 ms   p99 ms   objects  banknotes   heap MB       exp  plot");
         foreach (var sample in _samples)
         {
             int end = Math.Min(sample.Frame, frames);
@@ -56,7 +60,7 @@ internal sealed class SoakRun : Component
             string p50 = window ? Percentile(50, end).ToString("F3", culture) : "";
             string p99 = window ? Percentile(99, end).ToString("F3", culture) : "";
             string span = window ? $"{Minutes(end - WindowFrames)}-{Minutes(end)}" : $"at {Minutes(end)}";
-            text.AppendLine(culture, $"  {span,-12} {p50,8} {p99,8} {sample.Objects,9} {sample.Banknotes,10} {sample.HeapBytes / 1048576.0,9:F2}");
+            text.AppendLine(culture, $"  {span,-12} {p50,8} {p99,8} {sample.Objects,9} {sample.Banknotes,10} {sample.HeapBytes / 1048576.0,9:F2} {sample.Exp,9} {sample.Plot,5}");
         }
         int lastEnd = frames / WindowFrames * WindowFrames;
         if (lastEnd >= 2 * WindowFrames)
@@ -73,5 +77,5 @@ internal sealed class SoakRun : Component
 
     private static string Minutes(int frames) => (frames / (double)FramesPerMinute).ToString("0.#", CultureInfo.InvariantCulture);
 
-    private readonly record struct Sample(int Frame, int Objects, int Banknotes, long HeapBytes);
+    private readonly record struct Sample(int Frame, int Objects, int Banknotes, long HeapBytes, int Exp, int Plot);
 }

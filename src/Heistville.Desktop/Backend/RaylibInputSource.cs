@@ -12,6 +12,9 @@ internal sealed class RaylibInputSource : IInputSource
 
     private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
 
+    /// <summary>The platform's key for each raylib key code, <see cref="Key.None"/> for the keys the game has no name for.</summary>
+    private static readonly Key[] KeyOfCode = BuildKeyOfCode();
+
     // By GamepadButton: raylib names the face buttons by side, as the platform does.
     private static readonly Raylib_cs.GamepadButton[] PadButtons =
     [
@@ -32,9 +35,17 @@ internal sealed class RaylibInputSource : IInputSource
         {
             keys[i] = Raylib.IsKeyDown(KeyMap[i]);
         }
-        frame.MouseButtons[(int)MouseButton.Left] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
-        frame.MouseButtons[(int)MouseButton.Right] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right);
-        frame.MouseButtons[(int)MouseButton.Middle] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle);
+        SampleKeyPresses(frame.KeyPresses);
+        if (XButtonPresses.Armed)
+        {
+            XButtonPresses.TakeInto(frame.MouseButtons, frame.MousePresses);
+        }
+        else
+        {
+            frame.MouseButtons[(int)MouseButton.Left] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
+            frame.MouseButtons[(int)MouseButton.Right] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right);
+            frame.MouseButtons[(int)MouseButton.Middle] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle);
+        }
         var render = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var window = new Vector2(MathF.Max(Raylib.GetScreenWidth(), 1), MathF.Max(Raylib.GetScreenHeight(), 1));
         // On a high-density display the picture has more pixels than the window has points.
@@ -43,6 +54,19 @@ internal sealed class RaylibInputSource : IInputSource
         frame.Wheel = Raylib.GetMouseWheelMove();
         frame.ScreenSize = render;
         SampleGamepad(frame);
+    }
+
+    /// <summary>raylib queues every key that went down since the last frame, a tap that is already up again too.</summary>
+    private static void SampleKeyPresses(int[] presses)
+    {
+        Array.Clear(presses);
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (code < KeyOfCode.Length && KeyOfCode[code] != Key.None)
+            {
+                presses[(int)KeyOfCode[code]]++;
+            }
+        }
     }
 
     private static void SampleGamepad(InputFrame frame)
@@ -63,6 +87,21 @@ internal sealed class RaylibInputSource : IInputSource
         axes[(int)Heistville.Platform.Input.GamepadAxis.LeftY] = -Raylib.GetGamepadAxisMovement(FirstGamepad, Raylib_cs.GamepadAxis.LeftY);
         axes[(int)Heistville.Platform.Input.GamepadAxis.RightX] = Raylib.GetGamepadAxisMovement(FirstGamepad, Raylib_cs.GamepadAxis.RightX);
         axes[(int)Heistville.Platform.Input.GamepadAxis.RightY] = -Raylib.GetGamepadAxisMovement(FirstGamepad, Raylib_cs.GamepadAxis.RightY);
+    }
+
+    private static Key[] BuildKeyOfCode()
+    {
+        int highest = 0;
+        foreach (var code in KeyMap)
+        {
+            highest = Math.Max(highest, (int)code);
+        }
+        var keys = new Key[highest + 1];
+        for (int i = 1; i < KeyMap.Length; i++)
+        {
+            keys[(int)KeyMap[i]] = (Key)i;
+        }
+        return keys;
     }
 
     private static KeyboardKey[] BuildKeyMap()

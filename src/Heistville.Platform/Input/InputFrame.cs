@@ -11,6 +11,16 @@ public sealed class InputFrame
 
     public bool[] MouseButtons { get; } = new bool[3];
 
+    /// <summary>
+    /// How many times each key went down since the last sample, whether or not it is still down: a tap that goes
+    /// down and up between two samples shows here and not in <see cref="Keys"/>. A source that only knows what is
+    /// held leaves these 0, and a press is then read from <see cref="Keys"/> alone.
+    /// </summary>
+    public int[] KeyPresses { get; } = new int[KeyCount];
+
+    /// <summary>As <see cref="KeyPresses"/>, for <see cref="MouseButtons"/>: a click or a touchpad tap quicker than a frame.</summary>
+    public int[] MousePresses { get; } = new int[3];
+
     /// <summary>The first gamepad's buttons, by <see cref="GamepadButton"/>; all up when none is connected.</summary>
     public bool[] GamepadButtons { get; } = new bool[Enum.GetValues<GamepadButton>().Length];
 
@@ -40,6 +50,8 @@ public sealed class InputFrame
         }
         Array.Clear(Keys);
         Array.Clear(MouseButtons);
+        Array.Clear(KeyPresses);
+        Array.Clear(MousePresses);
         Wheel = 0f;
     }
 
@@ -47,6 +59,8 @@ public sealed class InputFrame
     {
         Array.Copy(Keys, other.Keys, Keys.Length);
         Array.Copy(MouseButtons, other.MouseButtons, MouseButtons.Length);
+        Array.Copy(KeyPresses, other.KeyPresses, KeyPresses.Length);
+        Array.Copy(MousePresses, other.MousePresses, MousePresses.Length);
         Array.Copy(GamepadButtons, other.GamepadButtons, GamepadButtons.Length);
         Array.Copy(GamepadAxes, other.GamepadAxes, GamepadAxes.Length);
         other.MousePosition = MousePosition;

@@ -42,15 +42,23 @@ public sealed class InputState
 
     public bool GetKey(Key key) => key != Key.None && _current.Keys[(int)key];
 
-    public bool GetKeyDown(Key key) => GetKey(key) && !_previous.Keys[(int)key];
+    /// <summary>Whether the key went down this frame, also when it came up again before the frame began: a tap.</summary>
+    public bool GetKeyDown(Key key) => key != Key.None && WentDown(_current.Keys[(int)key], _previous.Keys[(int)key], _current.KeyPresses[(int)key]);
 
-    public bool GetKeyUp(Key key) => key != Key.None && !_current.Keys[(int)key] && _previous.Keys[(int)key];
+    /// <summary>Whether the key came up this frame; a tap goes down and up in the same frame.</summary>
+    public bool GetKeyUp(Key key) => key != Key.None && WentUp(_current.Keys[(int)key], _previous.Keys[(int)key], _current.KeyPresses[(int)key]);
 
     public bool GetMouseButton(MouseButton button) => _current.MouseButtons[(int)button];
 
-    public bool GetMouseButtonDown(MouseButton button) => _current.MouseButtons[(int)button] && !_previous.MouseButtons[(int)button];
+    /// <summary>Whether the button went down this frame, a click quicker than a frame included.</summary>
+    public bool GetMouseButtonDown(MouseButton button) =>
+        WentDown(_current.MouseButtons[(int)button], _previous.MouseButtons[(int)button], _current.MousePresses[(int)button]);
 
-    public bool GetMouseButtonUp(MouseButton button) => !_current.MouseButtons[(int)button] && _previous.MouseButtons[(int)button];
+    public bool GetMouseButtonUp(MouseButton button) =>
+        WentUp(_current.MouseButtons[(int)button], _previous.MouseButtons[(int)button], _current.MousePresses[(int)button]);
+
+    /// <summary>Whether the button was held when this frame began, before what happened since: a release this frame then ends that press.</summary>
+    public bool GetMouseButtonWasHeld(MouseButton button) => _previous.MouseButtons[(int)button];
 
     public bool GetGamepadButton(GamepadButton button) => _current.GamepadButtons[(int)button];
 
@@ -69,6 +77,8 @@ public sealed class InputState
     public bool PointerHeld => GetMouseButton(MouseButton.Left);
 
     public bool PointerUp => GetMouseButtonUp(MouseButton.Left);
+
+    public bool PointerWasHeld => GetMouseButtonWasHeld(MouseButton.Left);
 
     public Vector2 PointerPosition => _current.MousePosition;
 
@@ -111,6 +121,15 @@ public sealed class InputState
             _keyAxes[i] = Smooth(_keyAxes[i], GetAxisRaw(_smoothed[i]), deltaSeconds);
         }
     }
+
+    /// <summary>A press came since the last frame, or the held state shows one.</summary>
+    private static bool WentDown(bool held, bool wasHeld, int presses) => presses > 0 || held && !wasHeld;
+
+    /// <summary>
+    /// A release came since the last frame: the held state shows one, or a press came and is not held now, or a
+    /// press came while it was held before, which it could only do after letting go.
+    /// </summary>
+    private static bool WentUp(bool held, bool wasHeld, int presses) => wasHeld && !held || presses > 0 && (!held || wasHeld);
 
     private static float Smooth(float value, float target, float dt)
     {

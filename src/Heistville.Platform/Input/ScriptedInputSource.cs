@@ -25,7 +25,13 @@ public sealed class ScriptedInputSource : IInputSource
 
     public void SetKey(Key key, bool held) => _state.Keys[(int)key] = held;
 
+    /// <summary>A key that goes down and up again before the next frame, as a quick tap does.</summary>
+    public void Tap(Key key) => _state.KeyPresses[(int)key]++;
+
     public void PressMouse(MouseButton button = MouseButton.Left) => _state.MouseButtons[(int)button] = true;
+
+    /// <summary>A press and release that both fall before the next frame, as a touchpad tap or a quick click does.</summary>
+    public void Click(MouseButton button = MouseButton.Left) => _state.MousePresses[(int)button]++;
 
     public void ReleaseMouse(MouseButton button = MouseButton.Left) => _state.MouseButtons[(int)button] = false;
 
@@ -39,6 +45,8 @@ public sealed class ScriptedInputSource : IInputSource
     {
         Array.Clear(_state.Keys);
         Array.Clear(_state.MouseButtons);
+        Array.Clear(_state.KeyPresses);
+        Array.Clear(_state.MousePresses);
         Array.Clear(_state.GamepadButtons);
         Array.Clear(_state.GamepadAxes);
     }
@@ -46,7 +54,9 @@ public sealed class ScriptedInputSource : IInputSource
     public void Sample(InputFrame frame)
     {
         _state.CopyTo(frame);
-        // The wheel reports movement since the last frame, so it is used up once read.
+        // The wheel and the presses report what happened since the last frame, so they are used up once read.
         _state.Wheel = 0f;
+        Array.Clear(_state.KeyPresses);
+        Array.Clear(_state.MousePresses);
     }
 }

@@ -58,6 +58,9 @@ public sealed class ParticleEffect : Component
     /// <summary>Fades each particle out over its life.</summary>
     public bool FadeOut { get; set; }
 
+    /// <summary>Particles leave along the ground, every one at <see cref="StartSpeed"/> in a direction of its own, so a burst spreads as a ring.</summary>
+    public bool Radial { get; set; }
+
     /// <summary>Plays each time the effect is enabled, so a pooled copy bursts again at every reuse.</summary>
     public bool PlayOnEnable { get; set; }
 
@@ -159,10 +162,11 @@ public sealed class ParticleEffect : Component
         float angle = random.Range(0f, 2f * MathF.PI);
         float radius = SpawnRadius * MathF.Sqrt(random.Value);
         var up = Kind == ParticleKind.Rain ? -Vector3.UnitY : Vector3.UnitY;
+        var outward = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
         _particles[_count++] = new Particle
         {
-            Position = Transform.Position + new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius),
-            Velocity = up * StartSpeed + random.InsideUnitSphere() * Spread,
+            Position = Transform.Position + outward * radius,
+            Velocity = (Radial ? outward : up) * StartSpeed + random.InsideUnitSphere() * Spread,
             Lifetime = Lifetime * random.Range(0.8f, 1.2f),
             Size = StartSize,
             Color = Color,
@@ -187,12 +191,16 @@ public sealed class ParticleEffect : Component
 
     private void LoadLook(ParticleKind kind)
     {
+        Radial = kind == ParticleKind.Shockwave;
         (EmissionRate, BurstCount, Lifetime, StartSpeed, Spread, Gravity, StartSize, EndSize, SpawnRadius, FadeOut, Color) = kind switch
         {
             ParticleKind.Smoke => (12f, 0, 2f, 0.8f, 0.25f, 0.2f, 0.4f, 1.2f, 0.2f, true, new Vector4(0.55f, 0.55f, 0.55f, 0.6f)),
             ParticleKind.Rain => (200f, 0, 0.8f, 12f, 0.5f, 0f, 0.05f, 0.05f, 12f, false, new Vector4(0.7f, 0.8f, 1f, 0.5f)),
             ParticleKind.Sparks => (0f, 24, 0.4f, 2f, 4f, -9.8f, 0.12f, 0.02f, 0f, false, new Vector4(1f, 0.8f, 0.2f, 1f)),
             ParticleKind.Burst => (0f, 20, 1.2f, 5f, 2.5f, -9.8f, 0.3f, 0.3f, 0.1f, true, new Vector4(0.3f, 0.8f, 0.35f, 1f)),
+            ParticleKind.Flash => (0f, 1, 0.1f, 0f, 0f, 0f, 0.9f, 1.5f, 0f, true, new Vector4(1f, 0.95f, 0.65f, 1f)),
+            ParticleKind.Dust => (0f, 14, 0.8f, 0.5f, 1.3f, -0.6f, 0.45f, 1.3f, 0.4f, true, new Vector4(0.8f, 0.7f, 0.55f, 0.75f)),
+            ParticleKind.Shockwave => (0f, 48, 0.35f, 10f, 0.2f, 0f, 0.55f, 0.25f, 0.3f, true, new Vector4(1f, 0.92f, 0.7f, 0.9f)),
             _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
         };
     }

@@ -6,4 +6,13 @@ public enum ParticleKind
     Rain,
     Sparks,
     Burst,
+
+    /// <summary>One bright disc that swells and is gone in a few frames: a shot, a bang.</summary>
+    Flash,
+
+    /// <summary>A low brown puff that spreads and settles: something heavy meeting the ground.</summary>
+    Dust,
+
+    /// <summary>A ring that races out along the ground from a blast and fades.</summary>
+    Shockwave,
 }

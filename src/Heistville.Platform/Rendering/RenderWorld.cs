@@ -29,6 +29,9 @@ public sealed class RenderWorld
 
     public Vector4 AmbientColor { get; set; } = new(0.45f, 0.47f, 0.52f, 1f);
 
+    /// <summary>How wet what faces the sky looks, from 0 (dry) to 1 (soaked): darker, with a sheen.</summary>
+    public float Wetness { get; set; }
+
     /// <summary>The height of the ground blob shadows are laid on.</summary>
     public float ShadowGroundHeight { get; set; }
 

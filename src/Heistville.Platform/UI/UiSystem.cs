@@ -146,28 +146,45 @@ public sealed class UiSystem
             Send(hovered, PointerEvent.Enter);
         }
 
-        if (input.PointerDown)
+        bool down = input.PointerDown;
+        bool up = input.PointerUp;
+        // A press held from before ends first; a press that came and went since the last frame then goes down and
+        // up in order, so a click quicker than a frame is still a click.
+        if (up && input.PointerWasHeld)
+        {
+            Release(hit);
+        }
+        if (down)
         {
             pointer.PressPosition = position;
             pointer.PressRaycast = pointer.CurrentRaycast;
             pointer.PointerPress = FindHandler(hit, PointerEvent.Down);
             Send(pointer.PointerPress, PointerEvent.Down);
+            if (!input.PointerHeld)
+            {
+                Release(hit);
+            }
         }
         else if (input.PointerHeld && pointer.Delta != Vector2.Zero)
         {
             Send(pointer.PointerPress, PointerEvent.Drag);
         }
+    }
 
-        if (input.PointerUp && pointer.PointerPress is { } pressed)
+    private void Release(SceneObject? hit)
+    {
+        var pointer = _pointer;
+        if (pointer.PointerPress is not { } pressed)
         {
-            Send(pressed, PointerEvent.Up);
-            if (FindHandler(hit, PointerEvent.Down) == pressed)
-            {
-                Send(pressed, PointerEvent.Click);
-            }
-            pointer.PointerPress = null;
-            pointer.PressRaycast = default;
+            return;
         }
+        Send(pressed, PointerEvent.Up);
+        if (FindHandler(hit, PointerEvent.Down) == pressed)
+        {
+            Send(pressed, PointerEvent.Click);
+        }
+        pointer.PointerPress = null;
+        pointer.PressRaycast = default;
     }
 
     /// <summary>The nearest object from <paramref name="obj"/> upwards with a live handler of the event's family.</summary>

@@ -15,7 +15,8 @@ namespace Heistville.Autoplay;
 /// he carries, to buy the plot on sale once his cash covers it, to raise a tool he can pay for, to gather the
 /// banknotes about him and the pickups of the open plots, to start the ready robbery that pays best for its time
 /// (every property at least once), to strike a pedestrian, and last to pay what cash he has into the plot on sale.
-/// He drives nothing but the controls. Once the whole town is done he goes to stand where nobody strolls.
+/// He drives nothing but the controls. Once the whole town is bought he plays on as long as the game runs: robbing
+/// what has reopened, striking, selling, and raising his tools to the top of their tables.
 /// </summary>
 internal sealed class TownAutoplayGoal : IAutoplayGoal
 {
@@ -24,6 +25,9 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
 
     /// <summary>Banknotes this close are worth the walk.</summary>
     public const float GatherRadius = 7f;
+
+    /// <summary>With the town seen through there is time for every banknote in sight, before they pile up.</summary>
+    public const float GatherAllRadius = 30f;
 
     /// <summary>About how fast the robber runs, for guessing how long a walk takes.</summary>
     public const float RunSpeed = 5f;
@@ -41,12 +45,14 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
     private readonly GroundOpenTrigger?[] _pads;
     private readonly AssetCustomer? _buyer;
     private readonly List<ITownJob> _robberies = [];
+    private readonly List<ITownJob> _inTurn = [];
     private readonly LooseCash _cash;
     private readonly StrikeJob _strikes;
     private readonly Transform? _stall;
     private UpgradeJob? _upgrades;
     private TownTaps? _taps;
     private ITownJob? _job;
+    private int _turn = -1;
     private CollectItem? _chasing;
     private float _chasingSince;
 
@@ -73,6 +79,8 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
         {
             AddRobberies(plots[i]);
         }
+        _inTurn.AddRange(_robberies);
+        _inTurn.Add(_strikes);
     }
 
     /// <summary>The robberies of the town, one per house and shop, two per car: for inspection.</summary>
@@ -179,11 +187,16 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
         {
             return Pad(affordable, out worldPoint, out waitThere);
         }
-        if (Taps(game) is not null && _upgrades!.IsReady(game))
+        if (Taps(game) is not null)
         {
-            return Start(_upgrades!, now, out worldPoint, out waitThere);
+            _upgrades!.RaiseToTop = PlotOnSale() is null;
+            if (_upgrades.IsReady(game))
+            {
+                return Start(_upgrades, now, out worldPoint, out waitThere);
+            }
         }
-        if (_cash.TryNearest(at, GatherRadius, now, out worldPoint))
+        bool finished = IsFinished(game);
+        if (_cash.TryNearest(at, finished ? GatherAllRadius : GatherRadius, now, out worldPoint))
         {
             return true;
         }
@@ -192,9 +205,9 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
             worldPoint = pickup.Transform.Position;
             return true;
         }
-        if (IsFinished(game))
+        if (finished && NextInTurn(game) is { } again)
         {
-            return Rest(out worldPoint, out waitThere);
+            return Start(again, now, out worldPoint, out waitThere);
         }
         // With the whole town bought and every property robbed once, cash buys nothing more: experience is what is
         // left to earn, and the pedestrians give it fastest.
@@ -268,6 +281,24 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
         return null;
     }
 
+    /// <summary>
+    /// With the town seen through, each job in its turn, skipping what is not ready: every property again as it
+    /// reopens, the loot sold, a pedestrian struck between them, rather than the one job that pays best over and over.
+    /// </summary>
+    private ITownJob? NextInTurn(GameManager game)
+    {
+        for (int step = 1; step <= _inTurn.Count; step++)
+        {
+            int index = (_turn + step) % _inTurn.Count;
+            if (_inTurn[index].IsReady(game))
+            {
+                _turn = index;
+                return _inTurn[index];
+            }
+        }
+        return null;
+    }
+
     /// <summary>The ready robbery that pays best for the time it takes from here, the walk there included.</summary>
     private ITownJob? BestRobbery(GameManager game, Vector3 from)
     {
@@ -297,39 +328,6 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
         worldPoint = _pads[plot]!.Transform.Position;
         waitThere = true;
         return true;
-    }
-
-    /// <summary>He has seen the town through and stands where no pedestrian walks into his bat.</summary>
-    public bool IsResting(GameManager game) =>
-        IsFinished(game) && (QuietSpot() is not { } spot || DoorPath.FlatDistance(_robber.Transform.Position, spot) <= AutoPilot.ArriveRadius + 0.1f);
-
-    private bool Rest(out Vector3 worldPoint, out bool waitThere)
-    {
-        worldPoint = QuietSpot() ?? _robber.Transform.Position;
-        waitThere = true;
-        return true;
-    }
-
-    /// <summary>The buying pad of the nearest plot that nobody strolls: out of the way once the plot is bought.</summary>
-    private Vector3? QuietSpot()
-    {
-        Vector3? best = null;
-        float bestDistance = float.MaxValue;
-        for (int i = 0; i < _plots.Length; i++)
-        {
-            if (_plots[i].humanList.Count > 0 || !_pads[i].IsAlive())
-            {
-                continue;
-            }
-            var pad = _pads[i]!.Transform.Position;
-            float distance = Vector3.DistanceSquared(_robber.Transform.Position, pad);
-            if (distance < bestDistance)
-            {
-                bestDistance = distance;
-                best = pad;
-            }
-        }
-        return best;
     }
 
     /// <summary>Takes the job up and runs its first step; one over at once leaves him standing this frame.</summary>

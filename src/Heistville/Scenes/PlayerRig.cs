@@ -38,6 +38,9 @@ public static class PlayerRig
     public static readonly Vector3 RunDrag = new(8f, 0f, 8f);
 
     public const float JoystickBaseSize = 240f;
+
+    /// <summary>Where the first-start hint stands by default, as a share of the screen's height from its foot.</summary>
+    public const float HintHeight = 0.22f;
     public const float JoystickKnobSize = 110f;
 
     /// <summary>Where shots leave: ahead of the capsule and clear of it, so his own never hit him.</summary>
@@ -49,7 +52,8 @@ public static class PlayerRig
     /// <param name="hud">The HUD canvas: the hint goes on it, and the joystick's own canvas copies its scaling and sits just below it.</param>
     /// <param name="groundLayerMask">What the mouse ray may aim at; by default every layer but the robber's own (unless that is the default layer).</param>
     /// <param name="aimStick">Adds the right joystick in touch mode, on the right half of the screen, as the stick he aims and fires with.</param>
-    public static PlayerRigParts Build(Engine engine, SceneObject robber, Canvas hud, ControlMode mode, Transform? model = null, int? groundLayerMask = null, bool aimStick = false)
+    /// <param name="hintFloor">Where the first-start hint's foot stands, in canvas units up from the screen's foot; by default a little below the middle.</param>
+    public static PlayerRigParts Build(Engine engine, SceneObject robber, Canvas hud, ControlMode mode, Transform? model = null, int? groundLayerMask = null, bool aimStick = false, float? hintFloor = null)
     {
         if (robber.GetComponent<CharacterMover>() is null)
         {
@@ -105,8 +109,37 @@ public static class PlayerRig
                 input.AimWithRightJoystick = true;
             }
         }
-        var hint = BuildHint(engine, hud, movement, mode);
+        var hint = BuildHint(engine, hud, movement, mode, hintFloor);
+        input.Notices = BuildNotices(engine, hud, movement);
         return new PlayerRigParts(engine, robber, movement, input, shooter, animator, cameraRig, camera, joystick, aim, hint, mode);
+    }
+
+    /// <summary>How high on the screen the notice line sits: over the robber's feet, above the hint.</summary>
+    public const float NoticeHeight = 0.32f;
+
+    /// <summary>The line that names what just happened, and the row of lasting effects under the HUD's top edge.</summary>
+    private static PlayerNotices BuildNotices(Engine engine, Canvas hud, MovementCharacterController movement)
+    {
+        var (line, lineText) = NoticePill(engine, hud, "Notice", new Vector2(0.5f, NoticeHeight), Vector2.Zero, new Vector2(1200f, 96f), 44f);
+        var (status, statusText) = NoticePill(engine, hud, "Status", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(900f, 72f), 38f);
+        RectTransform.Of(status).Pivot = new Vector2(0.5f, 1f);
+        line.SetActive(false);
+        status.SetActive(false);
+        return hud.SceneObject.AddComponent(new PlayerNotices { Movement = movement, LinePanel = line, Line = lineText, StatusPanel = status, Status = statusText });
+    }
+
+    private static (SceneObject Pill, Text Text) NoticePill(Engine engine, Canvas hud, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize)
+    {
+        var pill = engine.CreateObject(name, hud.Transform);
+        var rect = RectTransform.Of(pill);
+        rect.AnchorMin = rect.AnchorMax = anchor;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        pill.AddComponent(new Image { Sprite = Sprite.RoundedPanel(size.Y / 2f), Color = new Vector4(0.08f, 0.1f, 0.2f, 0.8f), RaycastTarget = false });
+        var label = engine.CreateObject(name + " Text", pill.Transform);
+        RectTransform.Of(label).Stretch();
+        var text = label.AddComponent(new Text { FontSize = fontSize, Effect = TextEffect.Shadow });
+        return (pill, text);
     }
 
     private static Transform Anchor(Engine engine, string name, Transform parent, Vector3 offset)
@@ -212,16 +245,21 @@ public static class PlayerRig
         return obj;
     }
 
-    private static ControlsHint BuildHint(Engine engine, Canvas hud, MovementCharacterController movement, ControlMode mode)
+    private static ControlsHint BuildHint(Engine engine, Canvas hud, MovementCharacterController movement, ControlMode mode, float? floor)
     {
         var panel = engine.CreateObject("Controls Hint", hud.Transform);
         var rect = RectTransform.Of(panel);
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.22f);
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, floor is null ? HintHeight : 0f);
         rect.SizeDelta = new Vector2(720f, 110f);
+        if (floor is { } up)
+        {
+            rect.Pivot = new Vector2(0.5f, 0f);
+            rect.AnchoredPosition = new Vector2(0f, up);
+        }
         panel.AddComponent(new Image { Sprite = Sprite.RoundedPanel(28f), Color = new Vector4(0.08f, 0.1f, 0.2f, 0.75f), RaycastTarget = false });
         var label = engine.CreateObject("Controls Hint Text", panel.Transform);
         RectTransform.Of(label).Stretch();
-        label.AddComponent(new Text { Value = ControlsHint.TextFor(mode), FontSize = 54f, Effect = TextEffect.Shadow });
-        return panel.AddComponent(new ControlsHint { Movement = movement, Panel = panel });
+        var text = label.AddComponent(new Text { FontSize = 54f, Effect = TextEffect.Shadow });
+        return panel.AddComponent(new ControlsHint { Movement = movement, Panel = panel, Label = text, Mode = mode });
     }
 }

@@ -10,8 +10,8 @@ using Heistville.Platform.UI;
 namespace Heistville.Scenes;
 
 /// <summary>
-/// The movement test ground: a sunny yard with a pool to swim in, two ramps, and one of every ability switch,
-/// power-up and speed zone, each under a floating label.
+/// The movement test ground: a sunny paved yard behind a picket fence, with a pool to swim in, two ramps, benches
+/// and flowerbeds, and one of every ability switch, power-up and speed zone, each named on a board on a post.
 /// </summary>
 public static class PlaygroundScene
 {
@@ -25,6 +25,23 @@ public static class PlaygroundScene
     private static readonly Vector4 Shallows = new(0.45f, 0.8f, 0.95f, 0.85f);
     private static readonly Vector4 DeepWater = new(0.15f, 0.5f, 0.9f, 0.85f);
     private static readonly Vector4 RampColor = new(0.95f, 0.6f, 0.25f, 1f);
+    private static readonly Vector4 Paving = new(0.86f, 0.78f, 0.64f, 1f);
+    private static readonly Vector4 Seam = new(0.74f, 0.66f, 0.53f, 1f);
+
+    private const float YardHalfWidth = 17f;
+    private const float YardFront = -9f;
+    private const float YardBack = 19f;
+    private const float GateHalfWidth = 2.5f;
+
+    /// <summary>A pickup's board stands this far behind it, so the board rises above its gem in the view instead of hiding it.</summary>
+    private const float BoardDepth = 1f;
+
+    /// <summary>Half the view's height: closer than the town's, since the yard is small; never narrower than the width below.</summary>
+    public const float ViewSize = 14f;
+    public const float ViewWidth = 22f;
+
+    /// <summary>The boards' lettering: a row of five pickups five units apart leaves room for names this size.</summary>
+    private const float BoardTextSize = 0.7f;
 
     private static readonly Vector3[] Tour = [new(0f, 0f, 8f), new(10f, 0f, -4.5f), new(-10f, 0f, -4.5f), new(0f, 0f, 0f)];
 
@@ -35,6 +52,7 @@ public static class PlaygroundScene
         sun.AddComponent<Light>().Intensity = 0.9f;
 
         Solid(engine, "Grass", Mesh.Box, new Vector3(0f, -0.5f, 0f), new Vector3(120f, 1f, 120f), Quaternion.Identity, Grass).IsStatic = true;
+        BuildYard(engine);
         BuildPool(engine);
         Solid(engine, "Ramp", Mesh.Box, new Vector3(-14f, 0.6f, 3f), new Vector3(3f, 0.3f, 6f), Rotations.Euler(-15f, 0f, 0f), RampColor);
         Solid(engine, "Ramp", Mesh.Box, new Vector3(14f, 0.9f, 3f), new Vector3(3f, 0.3f, 7f), Rotations.Euler(-22f, 0f, 0f), RampColor);
@@ -55,9 +73,33 @@ public static class PlaygroundScene
         BackToTownButton.Build(engine);
         var robber = BuildRobber(engine);
         var rig = PlayerRig.Build(engine, robber, hud, launch.Controls);
+        rig.Camera.OrthographicSize = ViewSize;
+        rig.CameraRig.FollowViewSize = ViewSize;
+        rig.CameraRig.MinimumViewWidth = ViewWidth;
         if (launch.Autoplay)
         {
             rig.StartAutoPilot(new RouteGoal(robber.Transform, loop: true, Tour));
+        }
+    }
+
+    /// <summary>Warm paving inside a fence, benches by the pool, flowerbeds by the gate and trees beyond the fence.</summary>
+    private static void BuildYard(Engine engine)
+    {
+        var props = new Town.Props(engine);
+        var yard = engine.CreateObject("Yard").Transform;
+        var area = new YardBuilder.Area(new Vector2(-YardHalfWidth, YardFront), new Vector2(YardHalfWidth, YardBack));
+        YardBuilder.Paved(props, yard, area, Paving, Seam);
+        YardBuilder.Fence(props, yard, area, GateHalfWidth);
+        props.Bench(yard, PoolCenter + new Vector3(-PoolSize.X / 2f - 2.2f, 0f, 0f), 90f);
+        props.Bench(yard, PoolCenter + new Vector3(PoolSize.X / 2f + 2.2f, 0f, 0f), -90f);
+        props.Flowerbed(yard, new Vector3(-GateHalfWidth - 2f, 0f, YardFront + 0.8f), Town.TownPalette.Blooms[0]);
+        props.Flowerbed(yard, new Vector3(GateHalfWidth + 2f, 0f, YardFront + 0.8f), Town.TownPalette.Blooms[1]);
+        props.Lamp(yard, new Vector3(-YardHalfWidth + 1f, 0f, YardBack - 1f));
+        props.Lamp(yard, new Vector3(YardHalfWidth - 1f, 0f, YardBack - 1f));
+        for (int i = 0; i < 8; i++)
+        {
+            float x = -YardHalfWidth - 4f + i * (2f * YardHalfWidth + 8f) / 7f;
+            props.Tree(yard, new Vector3(x, 0f, YardBack + 4f + i % 2 * 2f), 1.1f + i % 3 * 0.15f, scenery: true);
         }
     }
 
@@ -72,17 +114,17 @@ public static class PlaygroundScene
         water.Tag = SceneTags.Water;
         water.Transform.Position = PoolCenter + new Vector3(0f, PoolSize.Y / 2f, 0f);
         water.AddComponent(new BoxCollider { Size = PoolSize, IsTrigger = true });
-        Label(engine, "Pool", PoolCenter + new Vector3(0f, 0f, PoolSize.Z / 2f + 1f));
+        Label(engine, "Pool", PoolCenter + new Vector3(0f, 0f, PoolSize.Z / 2f + 1.2f));
     }
 
     private static void BuildSpeedZone(Engine engine, Vector3 position, Vector3 size, float speed)
     {
-        var zone = Part(engine, "Slow Zone", null, Mesh.Box, position + new Vector3(0f, 0.03f, 0f), new Vector3(size.X, 0.04f, size.Z), Quaternion.Identity, new Vector4(0.55f, 0.42f, 0.3f, 1f));
+        Part(engine, "Slow Zone", null, Mesh.Box, position + new Vector3(0f, 0.03f, 0f), new Vector3(size.X, 0.04f, size.Z), Quaternion.Identity, new Vector4(0.55f, 0.42f, 0.3f, 1f));
         var trigger = engine.CreateObject("Slow Zone Trigger");
         trigger.Transform.Position = position + new Vector3(0f, size.Y / 2f, 0f);
         trigger.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
         trigger.AddComponent(new ChangeSpeedZone { ZoneSpeed = speed });
-        Label(engine, "Mud: slow", zone.Transform.Position);
+        Label(engine, "Mud: slow", position + new Vector3(-size.X / 2f - 1.5f, 0f, 0f));
     }
 
     private static void Pickup(Engine engine, string label, Vector3 position, Vector4 color, Component behaviour)
@@ -92,16 +134,11 @@ public static class PlaygroundScene
         pickup.AddComponent(new BoxCollider { Size = new Vector3(1.2f), IsTrigger = true });
         pickup.AddComponent(behaviour);
         Part(engine, label + " Gem", pickup.Transform, Mesh.Sphere, Vector3.Zero, new Vector3(0.7f), Quaternion.Identity, color).CastsBlobShadow = true;
-        Label(engine, label, position, pickup.Transform);
+        Label(engine, label, position + new Vector3(0f, 0f, BoardDepth));
     }
 
-    /// <summary>A floating white name over a spot of the yard.</summary>
-    private static void Label(Engine engine, string text, Vector3 position, Transform? parent = null)
-    {
-        var label = engine.CreateObject(text + " Label", parent);
-        label.Transform.Position = position + new Vector3(0f, 1.6f, 0f);
-        label.AddComponent(new WorldText { Text = text, Size = 0.8f, Color = Vector4.One, Priority = LabelPriority.Name });
-    }
+    /// <summary>A name on a board on a post, standing at a spot of the yard.</summary>
+    private static void Label(Engine engine, string text, Vector3 position) => SignPost.Build(engine, position, [(text, BoardTextSize)]);
 
     /// <summary>The masked robber, tagged "Player", with his model as his first child.</summary>
     internal static SceneObject BuildRobber(Engine engine)

@@ -15,9 +15,8 @@ internal static class RangeLabels
     /// <summary>Rows of neighbours packed side by side (the ammunition) and second lines use this.</summary>
     public const float SmallSize = 0.7f;
 
-    /// <summary>White reads on the grass; the sand of the lane wants a dark ink.</summary>
+    /// <summary>White reads on the grass and the paving, and on the boards' dark paint.</summary>
     public static readonly Vector4 OnGrass = Vector4.One;
-    public static readonly Vector4 OnSand = new(0.33f, 0.22f, 0.12f, 1f);
 
     /// <summary>A name <paramref name="inFront"/> units nearer the viewer than <paramref name="groundPoint"/>, at floor height.</summary>
     public static WorldText Name(Engine engine, string text, Vector3 groundPoint, float inFront, Transform? parent = null, float size = NameSize, Vector4? color = null)

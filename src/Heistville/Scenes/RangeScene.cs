@@ -25,14 +25,22 @@ public static class RangeScene
     public static readonly Vector3 Start = new(0f, 0f, -1f);
 
     /// <summary>Where the rack and the boxes stand, where the targets stand, and where one shoots each from.</summary>
-    public static readonly Vector3 RiflePlace = new(-7.5f, 0f, -4f);
-    public static readonly Vector3 GrenadePlace = new(7.5f, 0f, -4f);
+    public static readonly Vector3 RiflePlace = new(-2.5f, 0f, -3f);
+    public static readonly Vector3 GrenadePlace = new(7.5f, 0f, -3f);
     public static readonly Vector3 DummyPlace = new(-4f, 0f, 7f);
     public static readonly Vector3 CratePlace = new(1f, 0f, 7f);
     public static readonly Vector3 BarrelPlace = new(7.5f, 0f, 7.2f);
 
     /// <summary>The chalk line one shoots from; the lane of targets runs from it to the backstop.</summary>
     public const float FiringLineZ = 2f;
+    public const float BackstopZ = FiringLineZ + 8.2f;
+
+    /// <summary>
+    /// The rack's columns in the weapons' order (rifle, pistol, knife, grenade): the rifle nearest the start, the
+    /// pistol left of it; the ammunition stands in the same columns a row nearer.
+    /// </summary>
+    public static readonly float[] Columns = [RiflePlace.X, RiflePlace.X - ColumnSpacing, GrenadePlace.X - ColumnSpacing, GrenadePlace.X];
+    public static readonly float AmmoRowZ = RiflePlace.Z - BoxRowDepth;
 
     /// <summary>Crates stand taller than the muzzle, so level shots meet them.</summary>
     public static readonly Vector3 CrateSize = new(1.2f, 1.5f, 1.2f);
@@ -40,23 +48,26 @@ public static class RangeScene
     /// <summary>Half the view's height in world units: closer than the town's, since the range is small and its targets are.</summary>
     public const float ViewSize = 12f;
 
+    /// <summary>The least the view shows across, so a tall window still sees the rack from end to end.</summary>
+    public const float ViewWidth = 19f;
+
+    /// <summary>More than a grenade deals, so the first blast only throws the barrels about.</summary>
+    public const float BarrelHitPoints = 60f;
+
     /// <summary>The outline at the start of a hurt crate's flash, in world units: a bold rim on a crate a bit over a metre wide.</summary>
     public const float OutlinePulse = 0.12f;
 
     /// <summary>Rack and boxes stand this far apart, so the names under them keep a gap between them.</summary>
     private const float ColumnSpacing = 5f;
 
-    /// <summary>The boxes' row lies this far behind the rack, clear of the weapons' names.</summary>
-    private const float BoxRowDepth = 4f;
+    /// <summary>The boxes' row lies this far behind the rack, clear of the weapons' names and above the hints.</summary>
+    private const float BoxRowDepth = 3f;
 
     /// <summary>How far in front of its middle each thing's name stands: past its shadow, its rim or its spinning model.</summary>
     private const float BoxNameDepth = 1.4f;
-    private const float TargetNameDepth = 1.8f;
     private const float PadNameDepth = 1.6f;
     private const float GemNameDepth = 1.3f;
 
-    /// <summary>A second line sits this much lower, on the floor, than the first.</summary>
-    private const float SecondLine = 1.25f;
 
     private static readonly Vector4 Grass = new(0.45f, 0.72f, 0.38f, 1f);
     private static readonly Vector4 Sand = new(0.93f, 0.84f, 0.62f, 1f);
@@ -79,9 +90,10 @@ public static class RangeScene
         sun.AddComponent<Light>().Intensity = 0.9f;
 
         PlaygroundScene.Solid(engine, "Grass", Mesh.Box, new Vector3(0f, -0.5f, 0f), new Vector3(80f, 1f, 80f), Quaternion.Identity, Grass).IsStatic = true;
+        RangeSceneYard.Build(engine);
         Flat(engine, "Lane", new Vector3(1.5f, 0f, FiringLineZ + 4f), new Vector2(20f, 8f), Sand);
         Flat(engine, "Firing Line", new Vector3(1.5f, 0.01f, FiringLineZ), new Vector2(20f, 0.15f), Chalk);
-        PlaygroundScene.Solid(engine, "Backstop", Mesh.Box, new Vector3(1.5f, 1.25f, FiringLineZ + 8.2f), new Vector3(21f, 2.5f, 0.6f), Quaternion.Identity, Backstop).IsStatic = true;
+        PlaygroundScene.Solid(engine, "Backstop", Mesh.Box, new Vector3(1.5f, 1.25f, BackstopZ), new Vector3(21f, 2.5f, 0.6f), Quaternion.Identity, Backstop).IsStatic = true;
 
         BuildRack(engine);
         var crates = BuildTargets(engine);
@@ -90,13 +102,15 @@ public static class RangeScene
         var hud = engine.CreateObject("HUD").AddComponent<Canvas>();
         var robber = PlaygroundScene.BuildRobber(engine);
         robber.Transform.Position = Start;
-        var rig = PlayerRig.Build(engine, robber, hud, launch.Controls, aimStick: true);
+        // The hint on moving stands on the controls' bar at the foot, below the rows of weapons and ammunition.
+        var rig = PlayerRig.Build(engine, robber, hud, launch.Controls, aimStick: true, hintFloor: RangeSceneHud.HintBarTop);
         rig.Shooter.WeaponData!.Weapons = Database();
         rig.Shooter.BulletType = Pockets();
         // Aiming slows the run instead of stopping it, so the keyboard can walk and shoot.
         rig.Movement.RunningShootSpeed = 0.4f;
         rig.Camera.OrthographicSize = ViewSize;
         rig.CameraRig.FollowViewSize = ViewSize;
+        rig.CameraRig.MinimumViewWidth = ViewWidth;
         RangeSceneHud.Build(engine, hud, rig, launch.Controls);
         robber.AddComponent(new RangeTally { Shooter = rig.Shooter, Crates = crates });
         if (launch.Autoplay)
@@ -108,13 +122,13 @@ public static class RangeScene
     private static void BuildRack(Engine engine)
     {
         var weapons = Database();
-        float[] columns = [RiflePlace.X, RiflePlace.X + ColumnSpacing, GrenadePlace.X - ColumnSpacing, GrenadePlace.X];
+        var columns = Columns;
         for (int i = 0; i < weapons.Count; i++)
         {
             var pickup = engine.Instantiate(weapons[i].WeaponDrop!, new Vector3(columns[i], 0f, RiflePlace.Z), Quaternion.Identity);
             pickup.GetComponent<Kit.Pickups.Weapons>()!.WeaponBulletAmount = weapons[i].WeaponMagazine;
         }
-        float row = RiflePlace.Z - BoxRowDepth;
+        float row = AmmoRowZ;
         // Rifle rounds come back a while after they are taken.
         var spawner = engine.CreateObject("Rifle Rounds Spawner");
         spawner.Transform.Position = new Vector3(columns[0], 0f, row);
@@ -148,11 +162,11 @@ public static class RangeScene
         {
             Barrel(engine, BarrelPlace + offset);
         }
-        // In front of what they name, on the sand, clear of the bars and numbers.
-        RangeLabels.Name(engine, "Dummies", DummyPlace + new Vector3(-1.25f, 0f, 0f), TargetNameDepth, color: RangeLabels.OnSand);
-        RangeLabels.Name(engine, "Crates", CratePlace, TargetNameDepth, color: RangeLabels.OnSand);
-        RangeLabels.Name(engine, "Barrels", BarrelPlace, TargetNameDepth, color: RangeLabels.OnSand);
-        RangeLabels.Name(engine, "try a grenade", BarrelPlace, TargetNameDepth + SecondLine, size: RangeLabels.SmallSize, color: RangeLabels.OnSand);
+        // On boards at the head of each lane, past the firing line and clear of the bars and numbers.
+        float boards = FiringLineZ + 1f;
+        SignPost.Build(engine, new Vector3(RangeSceneYard.LaneLeft + 1.9f, 0f, boards), [("Dummies", RangeLabels.NameSize)]);
+        SignPost.Build(engine, new Vector3(RangeSceneYard.LaneDividers[0] + 1.7f, 0f, boards), [("Crates", RangeLabels.NameSize)]);
+        SignPost.Build(engine, new Vector3(RangeSceneYard.LaneDividers[1] + 2.8f, 0f, boards), [("Barrels", RangeLabels.NameSize), ("try a grenade", RangeLabels.SmallSize)]);
         return crates;
     }
 
@@ -192,6 +206,7 @@ public static class RangeScene
             FadeTime = 0.8f,
             CurrentHitPointImage = HitPointBar(engine, t),
             FlashOnDamage = flash,
+            BreakEffect = CrateSplinters,
         });
     }
 
@@ -226,6 +241,8 @@ public static class RangeScene
         barrel.Transform.Position = at + new Vector3(0f, 0.56f, 0f);
         barrel.AddComponent(new BoxCollider { Size = new Vector3(0.8f, 1.1f, 0.8f) });
         barrel.AddComponent(new RigidBody { Mass = 10f });
+        // One grenade rocks a barrel; another, or a few rounds more, and it goes up.
+        barrel.AddComponent(new HitPoint { MaxHitPoint = BarrelHitPoints, BreakEffect = BarrelBurst });
         var t = barrel.Transform;
         PlaygroundScene.Part(engine, "Drum", t, Mesh.Cylinder, new Vector3(0f, -0.55f, 0f), new Vector3(0.8f, 1.1f, 0.8f), Quaternion.Identity, BarrelRed).CastsBlobShadow = true;
         PlaygroundScene.Part(engine, "Rim", t, Mesh.Cylinder, new Vector3(0f, 0.1f, 0f), new Vector3(0.84f, 0.08f, 0.84f), Quaternion.Identity, BarTrack);

@@ -43,11 +43,35 @@ internal static class RangeSceneArsenal
     private static readonly Vector4 Olive = new(0.36f, 0.48f, 0.24f, 1f);
     private static readonly Vector4 Handle = new(0.55f, 0.34f, 0.16f, 1f);
     private static readonly Vector4 Blade = new(0.85f, 0.88f, 0.92f, 1f);
+    private static readonly Vector4 TracerHead = new(1f, 0.97f, 0.75f, 1f);
+    private static readonly Vector4 TracerTail = new(1f, 0.85f, 0.35f, 0.7f);
 
-    public static readonly Template BulletImpact = Effect("Bullet Impact", ParticleKind.Sparks, 12, 0.6f);
-    public static readonly Template Blast = Effect("Grenade Blast", ParticleKind.Smoke, 40, 1.6f);
-    public static readonly Template MuzzleFlash = Effect("Muzzle Flash", ParticleKind.Sparks, 6, 0.25f);
-    public static readonly Template Taken = Effect("Taken Sparkle", ParticleKind.Sparks, 16, 0.6f);
+    /// <summary>How long a round's streak is: a frame and a half of its flight.</summary>
+    private const float TracerLength = 0.8f;
+
+    private static readonly Vector4 Fire = new(1f, 0.55f, 0.15f, 1f);
+    private static readonly Vector4 Soot = new(0.3f, 0.3f, 0.32f, 0.75f);
+    private static readonly Vector4 Dust = new(0.82f, 0.8f, 0.76f, 0.55f);
+    private static readonly Vector4 Splinter = new(0.72f, 0.5f, 0.26f, 1f);
+
+    /// <summary>Where a round lands: a pop of light and a spray of sparks.</summary>
+    public static readonly Template BulletImpact = Effect("Bullet Impact", 0.6f, [new(ParticleKind.Flash, 1, 0.6f), new(ParticleKind.Sparks, 14, 1.2f)]);
+
+    /// <summary>The grenade's blast where it bursts: a big flash, a ring racing out along the ground, fire and a cloud of smoke.</summary>
+    public static readonly Template Blast = Effect("Grenade Blast", 2f,
+        [new(ParticleKind.Flash, 1, 3.4f), new(ParticleKind.Shockwave, 56, 1.3f), new(ParticleKind.Sparks, 36, 1.6f, Fire), new(ParticleKind.Smoke, 26, 1.8f, Dust)]);
+
+    /// <summary>A barrel going up: smaller than a grenade's blast, and sootier.</summary>
+    public static readonly Template BarrelBurst = Effect("Barrel Burst", 1.8f,
+        [new(ParticleKind.Flash, 1, 2.4f), new(ParticleKind.Shockwave, 40, 0.7f), new(ParticleKind.Sparks, 30, 1.4f, Fire), new(ParticleKind.Smoke, 30, 1.4f, Soot)]);
+
+    /// <summary>A crate shot to pieces.</summary>
+    public static readonly Template CrateSplinters = Effect("Crate Splinters", 1.4f, [new(ParticleKind.Burst, 24, 1f, Splinter), new(ParticleKind.Dust, 14, 1.2f)]);
+
+    /// <summary>The flash at the muzzle on every shot.</summary>
+    public static readonly Template MuzzleFlash = Effect("Muzzle Flash", 0.25f, [new(ParticleKind.Flash, 1, 0.7f), new(ParticleKind.Sparks, 6, 0.8f)]);
+
+    public static readonly Template Taken = Effect("Taken Sparkle", 0.6f, [new(ParticleKind.Sparks, 16, 1f)]);
 
     public static List<Weapon> Database() =>
     [
@@ -139,7 +163,9 @@ internal static class RangeSceneArsenal
         root.AddComponent(new Damage { BulletImpact = BulletImpact, LifeTime = lifeTime });
         if (visible)
         {
-            Piece(root.Transform, "Tracer", Mesh.Sphere, Vector3.Zero, new Vector3(radius * 2.4f), Brass);
+            // A hot head and a short streak trailing it, along the line the round flies.
+            Piece(root.Transform, "Round", Mesh.Sphere, Vector3.Zero, new Vector3(radius * 2.6f), TracerHead);
+            Piece(root.Transform, "Tracer", Mesh.Box, new Vector3(0f, 0f, -TracerLength / 2f), new Vector3(radius * 1.2f, radius * 1.2f, TracerLength), TracerTail);
         }
     });
 
@@ -199,16 +225,30 @@ internal static class RangeSceneArsenal
         Piece(t, "Cap", Mesh.Box, new Vector3(0f, 0.11f, 0f), new Vector3(0.08f, 0.06f, 0.08f), GunMetal);
     }
 
-    /// <summary>A burst that plays once and removes itself.</summary>
-    private static Template Effect(string name, ParticleKind kind, int burst, float seconds) => new(name, root =>
+    /// <summary>One look of an effect: its kind, how many particles it bursts, how much bigger and faster than the kind's own, and its colour if not the kind's.</summary>
+    private readonly record struct EffectLook(ParticleKind Kind, int Burst, float Scale, Vector4? Color = null);
+
+    /// <summary>
+    /// Bursts that play together where the copy is put, each time it is put there (the copies are pooled), and then
+    /// go. They play on waking, not while being built, when the copy still stands at the world's origin.
+    /// </summary>
+    private static Template Effect(string name, float seconds, EffectLook[] looks) => new(name, root =>
     {
-        var effect = root.AddComponent<ParticleEffect>();
-        effect.Kind = kind;
-        effect.EmissionRate = 0f;
-        effect.BurstCount = burst;
-        effect.Play();
+        for (int i = 0; i < looks.Length; i++)
+        {
+            var holder = i == 0 ? root : root.Engine.CreateObject(looks[i].Kind.ToString(), root.Transform);
+            var effect = holder.AddComponent<ParticleEffect>();
+            effect.Kind = looks[i].Kind;
+            effect.EmissionRate = 0f;
+            effect.BurstCount = looks[i].Burst;
+            effect.StartSize *= looks[i].Scale;
+            effect.EndSize *= looks[i].Scale;
+            effect.StartSpeed *= looks[i].Scale;
+            effect.Color = looks[i].Color ?? effect.Color;
+            effect.PlayOnEnable = true;
+        }
         root.AddComponent(new DestroyByTime { TimeToDestroy = seconds });
-    });
+    }) { Pooled = true };
 
     private static void Trigger(SceneObject root, Vector3 size) =>
         root.AddComponent(new BoxCollider { Size = size, Center = new Vector3(0f, size.Y / 2f, 0f), IsTrigger = true });

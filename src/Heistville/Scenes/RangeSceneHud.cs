@@ -15,6 +15,14 @@ namespace Heistville.Scenes;
 internal static class RangeSceneHud
 {
     private static readonly Vector2 ButtonSize = new(340f, 132f);
+
+    /// <summary>The weapons' row starts under the way back to the town in the corner.</summary>
+    private const float WeaponRowTop = 146f;
+
+    /// <summary>How far up the controls' bar at the foot reaches, in canvas units, with a gap above it.</summary>
+    public const float HintBarTop = HintBarFloor + HintBarHeight + 12f;
+    private const float HintBarFloor = 20f;
+    private const float HintBarHeight = 100f;
     private static readonly Vector4 ButtonShade = new(0.22f, 0.24f, 0.34f, 0.92f);
 
     public static void Build(Engine engine, Canvas hud, PlayerRigParts rig, ControlMode mode)
@@ -22,13 +30,14 @@ internal static class RangeSceneHud
         var bar = hud.SceneObject.AddComponent(new ShowPlayerWeapons { PlayerShooterControllerComponent = rig.Shooter });
         for (int i = 0; i < rig.Shooter.MaxPlayerWeapons; i++)
         {
-            bar.CurrentWeaponsButtons.Add(WeaponButton(engine, hud.Transform, new Vector2(36f + i * (ButtonSize.X + 20f), -36f)));
+            bar.CurrentWeaponsButtons.Add(WeaponButton(engine, hud.Transform, new Vector2(36f + i * (ButtonSize.X + 20f), -WeaponRowTop)));
         }
-        bar.PlayerBullet1 = Pocket(engine, hud.Transform, new Vector2(36f, -190f), GameSprites.Rifle);
-        bar.PlayerBullet2 = Pocket(engine, hud.Transform, new Vector2(236f, -190f), GameSprites.Gun);
+        float pockets = WeaponRowTop + ButtonSize.Y + 22f;
+        bar.PlayerBullet1 = Pocket(engine, hud.Transform, new Vector2(36f, -pockets), GameSprites.Rifle);
+        bar.PlayerBullet2 = Pocket(engine, hud.Transform, new Vector2(236f, -pockets), GameSprites.Gun);
 
         // Low in the middle, below where the joysticks come up: the top belongs to the weapons and the targets behind them.
-        var hint = HudWidgets.Element(engine, "Range Hint", hud.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(1080f, 100f));
+        var hint = HudWidgets.Element(engine, "Range Hint", hud.Transform, new Vector2(0.5f, 0f), new Vector2(0f, HintBarFloor), new Vector2(1080f, HintBarHeight));
         // A hint takes no press, so a finger on it still brings up a joystick.
         HudWidgets.Panel(hint, HudPalette.Counter, 30f).RaycastTarget = false;
         HudWidgets.Label(HudWidgets.Inset(engine, "Text", hint.Transform, 8f), HintFor(mode), 32f);

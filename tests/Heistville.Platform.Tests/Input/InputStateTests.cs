@@ -24,6 +24,46 @@ public sealed class InputStateTests
         Assert.False(input.GetKey(Key.Space));
     }
 
+    [Fact]
+    public void AKeyTappedBetweenTwoFramesIsDownAndUpInOneFrameAndNeverHeld()
+    {
+        using var world = new TestWorld();
+        var input = world.Engine.Input;
+        world.Step(1);
+
+        world.Input.Tap(Key.Z);
+        world.Step(1);
+        Assert.True(input.GetKeyDown(Key.Z));
+        Assert.True(input.GetKeyUp(Key.Z));
+        Assert.False(input.GetKey(Key.Z));
+
+        world.Step(1);
+        Assert.False(input.GetKeyDown(Key.Z));
+        Assert.False(input.GetKeyUp(Key.Z));
+    }
+
+    /// <summary>A press that came since the last frame is always a press; it also let go if it is up now or was held before.</summary>
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, true, true)]
+    public void APressSinceTheLastFrameReadsAsDownAndAsUpWhenItMustHaveLetGo(bool heldBefore, bool heldNow, bool up)
+    {
+        using var world = new TestWorld();
+        var input = world.Engine.Input;
+        world.Input.SetKey(Key.R, heldBefore);
+        world.Step(1);
+
+        world.Input.SetKey(Key.R, heldNow);
+        world.Input.Tap(Key.R);
+        world.Step(1);
+
+        Assert.True(input.GetKeyDown(Key.R));
+        Assert.Equal(up, input.GetKeyUp(Key.R));
+        Assert.Equal(heldNow, input.GetKey(Key.R));
+    }
+
     [Theory]
     [InlineData(Key.D, true, 1f)]
     [InlineData(Key.Left, true, -1f)]

@@ -28,6 +28,38 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void AClickQuickerThanAFrameGoesDownUpAndClicksInThatFrame()
+    {
+        using var ui = new UiFixture();
+        Record(ui, ui.Box("button", 100, 100, 100, 100));
+        ui.World.Input.MousePosition = new Vector2(150, 150);
+        ui.World.Step();
+
+        ui.World.Input.Click();
+        ui.World.Step();
+        Assert.Equal(["button:down", "button:up", "button:click"], _journal);
+
+        ui.World.Step(2);
+        Assert.Equal(3, _journal.Count);
+    }
+
+    [Fact]
+    public void AReleaseAndAQuickTapInOneFrameEndTheHeldPressBeforeTheTapClicks()
+    {
+        using var ui = new UiFixture();
+        Record(ui, ui.Box("a", 0, 0, 100, 100));
+        Record(ui, ui.Box("b", 500, 0, 100, 100));
+        ui.Press(50, 50);
+
+        // Let go over a, then tapped b, all before the next frame; the pointer shows where it ended, over b.
+        ui.World.Input.ReleaseMouse();
+        ui.World.Input.Click();
+        ui.MoveTo(550, 50);
+
+        Assert.Equal(["a:down", "a:up", "b:down", "b:up", "b:click"], _journal);
+    }
+
+    [Fact]
     public void DragsAndTheReleaseFollowThePressedElementButAReleaseElsewhereIsNoClick()
     {
         using var ui = new UiFixture();

@@ -174,6 +174,51 @@ public sealed class RangeTests
         }
     }
 
+    [Fact]
+    public void EveryEffectBurstsWhereItIsPutEachTimeItIsPutThere()
+    {
+        using var world = new TestWorld();
+        world.Build(engine => RangeScene.Build(engine, new GameLaunch(ControlMode.Keyboard)), RangeScene.Name);
+        foreach (var at in (ReadOnlySpan<Vector3>)[new(6f, 0.5f, 7f), new(-4f, 1f, 3f)])
+        {
+            var blast = world.Engine.Instantiate(RangeSceneArsenal.Blast, at);
+            world.Step();
+            var effects = blast.GetComponentsInChildren<ParticleEffect>();
+            Assert.Equal(4, effects.Count);
+            foreach (var effect in effects)
+            {
+                Assert.NotEmpty(effect.Particles.ToArray());
+                foreach (var particle in effect.Particles)
+                {
+                    Assert.True(Vector3.Distance(particle.Position, at) < 1.5f, $"{effect.Kind} particle at {particle.Position}, the blast at {at}");
+                }
+            }
+            world.StepSeconds(2.5f);
+            Assert.False(blast.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void ABarrelRidesOutOneBlastAndBurstsAtTheSecondWhereItStands()
+    {
+        using var world = new TestWorld();
+        world.Build(engine => RangeScene.Build(engine, new GameLaunch(ControlMode.Keyboard)), RangeScene.Name);
+        var barrel = BarrelBodies(world)[0].GetComponent<HitPoint>()!;
+        barrel.ApplyDamage(40f);
+        world.Step();
+        Assert.True(barrel.SceneObject.IsAlive);
+        Assert.Null(world.Engine.Find("Barrel Burst"));
+
+        var stood = barrel.Transform.Position;
+        barrel.ApplyDamage(40f);
+        world.Step();
+
+        Assert.False(barrel.SceneObject.IsAlive);
+        var burst = world.Engine.Find("Barrel Burst")!;
+        Assert.Equal(stood, burst.Transform.Position);
+        Assert.NotEmpty(burst.GetComponent<ParticleEffect>()!.Particles.ToArray());
+    }
+
     private static List<RigidBody> BarrelBodies(TestWorld world)
     {
         var barrels = new List<RigidBody>();

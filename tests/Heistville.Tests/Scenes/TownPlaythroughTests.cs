@@ -11,7 +11,7 @@ using Xunit.Abstractions;
 
 namespace Heistville.Tests.Scenes;
 
-/// <summary>The built-in player plays a fresh save to the end, through the controls only.</summary>
+/// <summary>The built-in player plays a fresh save to the end, through the controls only, and plays on after it.</summary>
 [Collection(GameCollection.Name)]
 [Trait("Category", "Playthrough")]
 public sealed class TownPlaythroughTests(ITestOutputHelper output)
@@ -33,9 +33,16 @@ public sealed class TownPlaythroughTests(ITestOutputHelper output)
             $"after {MaxMinutes} minutes: plot {Game.currentGroundUnlock}, cash {Game.money}, rank {Game.rankManager!.currentRank}");
         float minutes = world.Engine.Time.Time / 60f;
         output.WriteLine($"finished in {minutes:0.0} simulated minutes with {Game.money} cash and {Game.rankManager!.currentExp} experience");
-        // He walks off to stand out of everybody's way; there the last banknotes and amount texts finish.
-        Assert.True(world.StepUntil(() => goal.IsResting(Game), 60 * 60));
-        world.StepSeconds(5f);
+        // The town seen through, he plays on: what reopens is robbed again, pedestrians struck, tools raised.
+        int robbed = TimesRobbed(goal);
+        int struck = goal.Strikes.Done;
+        int exp = Game.rankManager!.currentExp;
+        world.StepSeconds(10 * 60f);
+        Assert.True(TimesRobbed(goal) > robbed + 5, $"robbed {TimesRobbed(goal) - robbed} times in the ten minutes after");
+        Assert.True(goal.Strikes.Done > struck, "struck nobody in the ten minutes after");
+        Assert.True(Game.rankManager.currentExp > exp);
+        int levels = Game.houseKeyLevel + Game.bootKeyLevel + Game.gunLevel + Game.carKeyLevel;
+        Assert.True(levels > 4 * UpgradeJob.WantedLevel, "no tool was raised past the level the town needs");
 
         Assert.Equal(TownPlan.Count - 1, store.GetInt(SaveKeys.CurrentGroundIndex));
         foreach (var plot in Game.levelManager!.groundList)
@@ -57,9 +64,16 @@ public sealed class TownPlaythroughTests(ITestOutputHelper output)
         Assert.True(goal.Strikes.Done >= TownAutoplayGoal.StrikesWanted);
         Assert.Equal(Game.rankManager.expLevel.Length, Game.rankManager.currentRank);
         Assert.False(Game.uiManager!.uiGame!.rankUpPanel!.SceneObject.ActiveSelf);
-        Assert.Empty(world.Engine.FindAll<CollectMoney>());
-        Assert.Empty(world.Engine.FindAll<HouseAssetCollection>());
-        Assert.Empty(world.Engine.FindAll<MoneyText>());
         Assert.Equal(0, world.ErrorCount);
+    }
+
+    private static int TimesRobbed(TownAutoplayGoal goal)
+    {
+        int done = 0;
+        foreach (var robbery in goal.Robberies)
+        {
+            done += robbery.Done;
+        }
+        return done;
     }
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Heistville.Game.Land;
 using Heistville.Game.Loot;
+using Heistville.Game.Pedestrians;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
+using Heistville.Platform.Rendering;
 using Heistville.Platform.Testing;
 using Heistville.Scenes;
 using Heistville.Scenes.Town;
@@ -94,6 +96,32 @@ public sealed class TownRobberyTests : IDisposable
         Assert.True(_world.StepUntil(() => house.currentState != BaseHouse.STATE.OPENED, 60 * 4));
         _world.StepSeconds(2f);
         Assert.Equal(HouseBuilder.Size.Y, WallTop(), 2);
+    }
+
+    [Fact]
+    public void APasserByWhoFallsRaisesAPuffOfDustWhereHisBodyLands()
+    {
+        Assert.True(_world.StepUntil(() => _world.Engine.FindAll<AIHuman>().Count > 0, 60 * 20), "nobody walks the town");
+        var human = _world.Engine.FindAll<AIHuman>()[0];
+        // In view, where the poses play.
+        Game.mainCharacter!.Transform.Position = human.Transform.Position;
+        _world.Step(10);
+        var dust = human.GetComponentInChildren<ParticleEffect>()!;
+        Assert.Equal(ParticleKind.Dust, dust.Kind);
+
+        for (int strike = 0; strike < PedestrianBuilder.Life; strike++)
+        {
+            human.Damage();
+        }
+        _world.StepSeconds(0.1f);
+        Assert.Empty(dust.Particles.ToArray());
+        _world.StepSeconds(0.4f);
+
+        Assert.NotEmpty(dust.Particles.ToArray());
+        foreach (var particle in dust.Particles)
+        {
+            Assert.True(Vector3.Distance(particle.Position, human.Transform.Position) < 2.5f, $"dust at {particle.Position}, the body at {human.Transform.Position}");
+        }
     }
 
     public void Dispose()

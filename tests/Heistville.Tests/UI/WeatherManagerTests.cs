@@ -49,6 +49,34 @@ public sealed class WeatherManagerTests
         }
     }
 
+    [Fact]
+    public void TheGroundSoaksOverTheFirstSecondsOfRainAndTheSkyDimsWithItThenBothComeBackSlowlyAfter()
+    {
+        // The shower is started and stopped by hand here, at whole seconds.
+        var (world, cloud, rain, _) = Stage(waitTime: 1000f, rainTime: 2000f);
+        using var _world = world;
+        world.Engine.FindAll<WeatherManager>()[0].SceneObject.AddComponent(new RainWetness { rain = rain, dimming = 0.5f });
+        var rendering = world.Engine.Rendering;
+        var sky = rendering.AmbientColor;
+
+        world.Step(4);
+        Assert.Equal(0f, rendering.Wetness);
+        cloud.SetActive(true);
+        world.StepSeconds(2f);
+        Assert.Equal(2f / RainWetness.SoakSeconds, rendering.Wetness, 3);
+        world.StepSeconds(RainWetness.SoakSeconds);
+        Assert.Equal(1f, rendering.Wetness);
+        Assert.Equal(sky.X * 0.5f, rendering.AmbientColor.X, 4);
+        Assert.Equal(sky.W, rendering.AmbientColor.W);
+
+        cloud.SetActive(false);
+        world.StepSeconds(1f);
+        Assert.Equal(1f - 1f / RainWetness.DrySeconds, rendering.Wetness, 3);
+        world.StepSeconds(RainWetness.DrySeconds);
+        Assert.Equal(0f, rendering.Wetness);
+        Assert.Equal(sky, rendering.AmbientColor);
+    }
+
     [Theory]
     [InlineData(2f, 2f)]
     [InlineData(3f, 1f)]

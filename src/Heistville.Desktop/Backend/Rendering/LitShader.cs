@@ -23,6 +23,7 @@ internal sealed class LitShader : IDisposable
         uniform float lit;
         uniform float depthPull;
         uniform vec4 viewer;
+        uniform float wetness;
         out vec4 fragColor;
         void main()
         {
@@ -42,7 +43,9 @@ internal sealed class LitShader : IDisposable
             vec3 hemisphere = ambientColor * mix(vec3(0.95, 1.0, 0.8), vec3(1.05, 1.08, 1.2), normal.y * 0.5 + 0.5);
             vec3 light = mix(vec3(1.0), hemisphere + lightColor * diffuse, lit);
             vec4 baseColor = vertexColor * tint * colDiffuse;
-            fragColor = vec4(baseColor.rgb * light, baseColor.a);
+            // Rain soaks what faces the sky: darker, and with a cool sheen off the clouds.
+            float wet = wetness * lit * clamp(normal.y, 0.0, 1.0);
+            fragColor = vec4(baseColor.rgb * light * (1.0 - 0.3 * wet) + vec3(0.03, 0.05, 0.08) * wet, baseColor.a);
             vec4 worldPosition = model * vec4(vertexPosition, 1.0);
             gl_Position = mvp * worldPosition;
             if (depthPull > 0.0)
@@ -71,6 +74,7 @@ internal sealed class LitShader : IDisposable
     private readonly int _lit;
     private readonly int _depthPull;
     private readonly int _viewer;
+    private readonly int _wetness;
     private Material _material;
 
     public unsafe LitShader()
@@ -83,6 +87,7 @@ internal sealed class LitShader : IDisposable
         _lit = Raylib.GetShaderLocation(shader, "lit");
         _depthPull = Raylib.GetShaderLocation(shader, "depthPull");
         _viewer = Raylib.GetShaderLocation(shader, "viewer");
+        _wetness = Raylib.GetShaderLocation(shader, "wetness");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = shader;
     }
@@ -90,11 +95,12 @@ internal sealed class LitShader : IDisposable
     public Material Material => _material;
 
     /// <summary>
-    /// Sets the light and the viewer, in GL space: the viewer is the camera's position with w = 1, or for an
-    /// orthographic camera the direction towards it with w = 0.
+    /// Sets the light, the viewer and the rain's wetness, in GL space: the viewer is the camera's position with w = 1,
+    /// or for an orthographic camera the direction towards it with w = 0.
     /// </summary>
-    public void SetScene(Vector3 direction, Vector3 color, Vector3 ambient, Vector4 viewer)
+    public void SetScene(Vector3 direction, Vector3 color, Vector3 ambient, Vector4 viewer, float wetness)
     {
+        Raylib.SetShaderValue(_material.Shader, _wetness, wetness, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_material.Shader, _viewer, viewer, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(_material.Shader, _lightDirection, direction, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_material.Shader, _lightColor, color, ShaderUniformDataType.Vec3);

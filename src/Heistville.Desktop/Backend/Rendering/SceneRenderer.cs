@@ -164,7 +164,7 @@ internal sealed class SceneRenderer : IDisposable
         var viewer = camera.Orthographic
             ? new Vector4(GlSpace.Point(-camera.Transform.Forward), 0f)
             : new Vector4(GlSpace.Point(camera.Transform.Position), 1f);
-        _shader.SetScene(GlSpace.Point(direction), color, new Vector3(ambient.X, ambient.Y, ambient.Z), viewer);
+        _shader.SetScene(GlSpace.Point(direction), color, new Vector3(ambient.X, ambient.Y, ambient.Z), viewer, world.Wetness);
     }
 
     /// <summary>Loads the camera's own view and projection, so the picture matches its screen-point maths exactly.</summary>

@@ -9,7 +9,7 @@ namespace Heistville.Desktop.Backend.Rendering;
 /// Static renderers merged into a few big meshes (vertices in world space, colour per vertex), with their outline
 /// hulls merged the same way, so a whole town costs a handful of draw calls. They are merged by square cells of
 /// the ground, and a cell outside the camera's view is not drawn: the country round the town costs nothing while
-/// the camera is elsewhere. Everything standing up is drawn before the ground, and each merged mesh from its highest
+/// the camera is elsewhere. The ground is laid without the parts of it that other things cover. Everything standing up is drawn before the ground, and each merged mesh from its highest
 /// top down, so the camera above sees near surfaces first and the ground behind them fails the depth test before it
 /// is shaded: on a software rasteriser fill is the frame's cost.
 /// </summary>
@@ -22,9 +22,9 @@ internal sealed class StaticScene : IDisposable
 
     private static readonly Matrix4x4[] Identity = [GlSpace.Instance(Matrix4x4.Identity, Vector4.One)];
 
-    private readonly List<Chunk> _surfaces = [];
-    private readonly List<Chunk> _ground = [];
-    private readonly List<Chunk> _outlines = [];
+    private readonly List<MergedChunk> _surfaces = [];
+    private readonly List<MergedChunk> _ground = [];
+    private readonly List<MergedChunk> _outlines = [];
     private readonly List<Matrix4x4> _shadows = [];
 
     public int Version { get; private set; } = -1;
@@ -43,6 +43,12 @@ internal sealed class StaticScene : IDisposable
             tops[i] = -Top(renderers[i]);
         }
         Array.Sort(tops, order);
+        var cover = new GroundCover();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            cover.Add(renderers[i]);
+        }
+        var openTop = new List<FlatRect>();
         for (int o = 0; o < order.Length; o++)
         {
             var renderer = renderers[order[o]];
@@ -58,7 +64,18 @@ internal sealed class StaticScene : IDisposable
                 cells.Add(cell, buffers);
             }
             var (surfaces, outlines) = buffers;
-            surfaces.Append(renderer.Mesh, worldMatrix, material.Color);
+            if (ground && cover.TryOpenTop(renderer, openTop, out float top))
+            {
+                surfaces.Append(renderer.Mesh, worldMatrix, material.Color, sidesOnly: true);
+                foreach (var piece in openTop)
+                {
+                    surfaces.AppendTop(piece, top, material.Color);
+                }
+            }
+            else
+            {
+                surfaces.Append(renderer.Mesh, worldMatrix, material.Color);
+            }
             float outline = material.GetFloat(Heistville.Platform.Rendering.Material.OutlineWidth);
             if (outline > 0f)
             {
@@ -96,7 +113,7 @@ internal sealed class StaticScene : IDisposable
 
     public void Dispose() => Unload();
 
-    private static void DrawAll(List<Chunk> chunks, Material material, in ViewVolume view)
+    private static void DrawAll(List<MergedChunk> chunks, Material material, in ViewVolume view)
     {
         for (int i = 0; i < chunks.Count; i++)
         {
@@ -140,68 +157,5 @@ internal sealed class StaticScene : IDisposable
         _ground.Clear();
         _outlines.Clear();
         _shadows.Clear();
-    }
-
-    /// <summary>Gathers transformed copies of meshes and uploads a merged mesh each time raylib's vertex limit nears.</summary>
-    private readonly record struct Chunk(Raylib_cs.Mesh Mesh, Vector3 Min, Vector3 Max);
-
-    private sealed class MergeBuffer(List<Chunk> output)
-    {
-        private Vector3 _min = new(float.MaxValue);
-        private Vector3 _max = new(float.MinValue);
-        private readonly List<Vector3> _positions = [];
-        private readonly List<Vector3> _normals = [];
-        private readonly List<Color> _colors = [];
-        private readonly List<int> _indices = [];
-
-        public void Append(Heistville.Platform.Rendering.Mesh mesh, in Matrix4x4 world, Vector4 color)
-        {
-            if (_positions.Count + mesh.Vertices.Length > MeshUpload.MaxVertices)
-            {
-                Flush();
-            }
-            Matrix4x4.Invert(world, out var inverse);
-            var normalMatrix = Matrix4x4.Transpose(inverse);
-            bool mirrored = world.GetDeterminant() < 0f;
-            int start = _positions.Count;
-            var meshColors = mesh.Colors;
-            for (int v = 0; v < mesh.Vertices.Length; v++)
-            {
-                var position = Vector3.Transform(mesh.Vertices[v], world);
-                _min = Vector3.Min(_min, position);
-                _max = Vector3.Max(_max, position);
-                _positions.Add(position);
-                _normals.Add(Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[v], normalMatrix)));
-                _colors.Add(Colors.ToRaylib(meshColors is null ? color : meshColors[v] * color));
-            }
-            var indices = mesh.Indices;
-            for (int t = 0; t < indices.Length; t += 3)
-            {
-                // A negative scale turns the triangles inside out; swap them back.
-                _indices.Add(start + indices[t]);
-                _indices.Add(start + indices[mirrored ? t + 2 : t + 1]);
-                _indices.Add(start + indices[mirrored ? t + 1 : t + 2]);
-            }
-        }
-
-        public void Flush()
-        {
-            if (_positions.Count == 0)
-            {
-                return;
-            }
-            var mesh = MeshUpload.Upload(
-                System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_positions),
-                System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_normals),
-                System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_colors),
-                System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_indices));
-            output.Add(new Chunk(mesh, _min, _max));
-            _min = new Vector3(float.MaxValue);
-            _max = new Vector3(float.MinValue);
-            _positions.Clear();
-            _normals.Clear();
-            _colors.Clear();
-            _indices.Clear();
-        }
     }
 }

@@ -13,7 +13,13 @@ internal static class WorldTextPainter
     /// <summary>Fonts are loaded in steps of this many pixels and scaled between, so a zooming camera loads few.</summary>
     private const int FontStep = 8;
 
-    public static float Pixels(float size, float pixelsPerUnit) => MathF.Max(size * pixelsPerUnit, WorldTextLayout.SmallestPixels);
+    /// <summary>The rim reaches a fourteenth of the text's height, so it thickens with the text but never smears it.</summary>
+    private const float RimShare = 14f;
+
+    /// <summary>Two diagonal copies make the rim: a label is drawn three times, not nine.</summary>
+    private static readonly Vector2[] RimOffsets = [new(-1f, -1f), new(1f, 1f)];
+
+    private static bool IsLight(Vector4 color) => 0.3f * color.X + 0.59f * color.Y + 0.11f * color.Z > 0.55f;
 
     public static unsafe void Draw(RenderWorld world)
     {
@@ -47,7 +53,18 @@ internal static class WorldTextPainter
             float x = rect.X + (rect.Width - width) * 0.5f;
             // raylib draws from the top-left with y down.
             float y = screenHeight - (rect.Y + rect.Height * 0.5f) - height * 0.5f;
-            Raylib.DrawTextEx(font, utf8, new Vector2(MathF.Round(x), MathF.Round(y)), pixels, TextMetrics.Spacing, Colors.ToRaylib(text.Color));
+            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (IsLight(text.Color))
+            {
+                // A dark rim keeps a light label readable on pale paving, sand or sky.
+                var rim = new Color(20, 24, 34, (int)(text.Color.W * 200f));
+                float reach = MathF.Max(1f, MathF.Round(pixels / RimShare));
+                for (int r = 0; r < RimOffsets.Length; r++)
+                {
+                    Raylib.DrawTextEx(font, utf8, at + RimOffsets[r] * reach, pixels, TextMetrics.Spacing, rim);
+                }
+            }
+            Raylib.DrawTextEx(font, utf8, at, pixels, TextMetrics.Spacing, Colors.ToRaylib(text.Color));
         }
     }
 }

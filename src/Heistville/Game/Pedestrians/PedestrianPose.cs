@@ -1,6 +1,7 @@
 using System.Numerics;
 using Heistville.Platform.Animation;
 using Heistville.Platform.Mathematics;
+using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
 using Heistville.Scenes;
 
@@ -10,6 +11,7 @@ namespace Heistville.Game.Pedestrians;
 /// Brings a pedestrian's model to life from its animator: a gentle bob while walking, a quick hop while fleeing,
 /// and a topple backwards when it falls. The pose is left alone while the pedestrian is off the screen: a crowd
 /// walks the whole town, and only the few in view need one (one that fell out of view topples as it comes in).
+/// A puff of dust rises where the body lands.
 /// </summary>
 internal sealed class PedestrianPose : Component
 {
@@ -25,6 +27,9 @@ internal sealed class PedestrianPose : Component
 
     public Animator? animator;
     public Transform? model;
+
+    /// <summary>Bursts once as the body meets the ground.</summary>
+    public ParticleEffect? dust;
 
     private float _phase;
     private float _fall;
@@ -55,7 +60,12 @@ internal sealed class PedestrianPose : Component
         }
         if (_fallen)
         {
+            bool landing = _fall > FallAngle;
             _fall = MathUtil.MoveTowards(_fall, FallAngle, FallSpeed * dt);
+            if (landing && _fall <= FallAngle)
+            {
+                dust?.Play();
+            }
             model.LocalPosition = Vector3.Zero;
             model.LocalRotation = Rotations.Euler(_fall, 0f, 0f);
             return;

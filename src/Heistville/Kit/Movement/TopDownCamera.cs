@@ -46,6 +46,12 @@ public sealed class TopDownCamera : Component, IStickPressGate
     /// <summary>The size a reset comes back to: the town's by default, closer where a scene's things are small.</summary>
     public float FollowViewSize = FollowSize;
 
+    /// <summary>
+    /// The least the follow view shows across, in world units, however tall and narrow the window: the view grows
+    /// past <see cref="FollowViewSize"/> in a portrait window to keep it. 0 keeps the size whatever the shape.
+    /// </summary>
+    public float MinimumViewWidth;
+
     /// <summary>The camera the rig works on; the first camera below the rig when not set.</summary>
     public Camera? MainCamera;
 
@@ -70,7 +76,7 @@ public sealed class TopDownCamera : Component, IStickPressGate
         {
             Transform.Position = Target.Position + _offset;
         }
-        SetView(FollowViewSize, FollowTilt);
+        SetView(FittedFollowSize(), FollowTilt);
     }
 
     protected override void Awake()
@@ -138,6 +144,18 @@ public sealed class TopDownCamera : Component, IStickPressGate
                 break;
         }
     }
+
+    /// <summary>The follow view keeps its width as the window changes shape.</summary>
+    protected override void LateUpdate()
+    {
+        if (MinimumViewWidth > 0f && currentState == STATE.FOLLOW && MainCamera is not null)
+        {
+            MainCamera.OrthographicSize = FittedFollowSize();
+        }
+    }
+
+    private float FittedFollowSize() =>
+        MainCamera is null || MinimumViewWidth <= 0f ? FollowViewSize : MathF.Max(FollowViewSize, MinimumViewWidth / (2f * MainCamera.Aspect));
 
     private void SetView(float orthographicSize, float tiltDegrees)
     {

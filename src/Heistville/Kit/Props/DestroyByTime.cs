@@ -7,7 +7,10 @@ public sealed class DestroyByTime : Component
 {
     public float TimeToDestroy = 5f;
 
+    // Made once: a pooled effect starts again at every reuse.
+    private Action? _destroy;
+
     public void DestroyEffect() => Destroy(SceneObject);
 
-    protected override void Start() => Invoke(DestroyEffect, TimeToDestroy);
+    protected override void Start() => Invoke(_destroy ??= DestroyEffect, TimeToDestroy);
 }

@@ -25,6 +25,9 @@ public sealed class HitPoint : Component
     public Image? CurrentHitPointImage;
     public FlashOnDamage? FlashOnDamage;
 
+    /// <summary>What appears where it breaks: splinters, a burst. None by default.</summary>
+    public Template? BreakEffect;
+
     private float _hitRatio;
     private bool _broken;
 
@@ -58,6 +61,10 @@ public sealed class HitPoint : Component
         {
             _broken = true;
             Log.Info($"{DestroyedLine}{Name}");
+            if (BreakEffect is not null)
+            {
+                Instantiate(BreakEffect, Transform.Position, Quaternion.Identity);
+            }
             Destroy(SceneObject);
         }
     }

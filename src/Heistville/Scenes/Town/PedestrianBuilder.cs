@@ -19,7 +19,7 @@ internal sealed class PedestrianBuilder
 {
     public const float RestTime = 3f;
     public const float PatrolPointCustomize = 0.5f;
-    public const int Life = 3;
+    public const int Life = 4;
     public const float GenHumanCircleTime = 6f;
 
     /// <summary>The pavement's middle, in a plot's facing frame.</summary>
@@ -61,8 +61,8 @@ internal sealed class PedestrianBuilder
     /// <summary>Plots with houses are where people live; the square and the car parks stay quiet.</summary>
     public static bool HasPedestrians(int index) => TownPlan.Plots[index].Use is not (PlotUse.Square or PlotUse.CarPark);
 
-    /// <summary>How many stroll a plot: two on every other house plot, one on the rest.</summary>
-    public static int SlotCount(int index) => HasPedestrians(index) ? 1 + index % 2 : 0;
+    /// <summary>How many stroll a plot: two wherever people live, so the bat always finds someone while the doors are shut.</summary>
+    public static int SlotCount(int index) => HasPedestrians(index) ? 2 : 0;
 
     /// <summary>The plot's pedestrian slots, their routes marked under <paramref name="on"/> so they turn with the plot.</summary>
     public List<HumanModel> Slots(int index, Transform on)
@@ -96,6 +96,7 @@ internal sealed class PedestrianBuilder
 
     private void BuildHuman(SceneObject root, Vector4 shirt, Vector4 hair, int style)
     {
+        var engine = _props.Engine;
         root.Tag = SceneTags.AI;
         var model = FigureBuilder.Build(_props, root.Transform, shirt, Trousers).Model;
         _props.Parts(model, HairStyle(style, hair), isStatic: false);
@@ -117,7 +118,12 @@ internal sealed class PedestrianBuilder
             cashTemplate = _templates.PhysicBanknote,
             hitFx = _hitFx,
         });
-        root.AddComponent(new PedestrianPose { animator = animator, model = model });
+        // Where the body lies once it has toppled backwards.
+        var puff = engine.CreateObject("Dust", root.Transform);
+        puff.Transform.LocalPosition = new Vector3(0f, 0.15f, -1.1f);
+        var dust = puff.AddComponent<ParticleEffect>();
+        dust.Kind = ParticleKind.Dust;
+        root.AddComponent(new PedestrianPose { animator = animator, model = model, dust = dust });
     }
 
     private const int HairStyles = 4;

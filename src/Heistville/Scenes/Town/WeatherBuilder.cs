@@ -13,6 +13,7 @@ internal static class WeatherBuilder
     public const float RainTime = 50f;
 
     private const float SunDimming = 0.35f;
+    private const float SkyDimming = 0.3f;
 
     /// <summary>Paler and more opaque than the stock drops, so they read against the road from up high.</summary>
     private static readonly Vector4 RainColor = new(0.82f, 0.9f, 1f, 0.8f);
@@ -29,6 +30,8 @@ internal static class WeatherBuilder
         var suns = engine.FindAll<Light>();
         cloud.AddComponent(new RainShade { rain = rain, sun = suns.Count > 0 ? suns[0] : null, dimming = SunDimming });
         cloud.SetActive(false);
-        return engine.CreateObject("Weather").AddComponent(new WeatherManager { rainTime = RainTime, waitTime = WaitTime, rainFx = cloud });
+        var weather = engine.CreateObject("Weather");
+        weather.AddComponent(new RainWetness { rain = rain, dimming = SkyDimming });
+        return weather.AddComponent(new WeatherManager { rainTime = RainTime, waitTime = WaitTime, rainFx = cloud });
     }
 }
