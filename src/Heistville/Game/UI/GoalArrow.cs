@@ -11,7 +11,7 @@ namespace Heistville.Game.UI;
 /// <summary>
 /// A bright arrow that always shows the way to the next goal: bobbing over it while it is on screen (under it when
 /// the arrow would not fit above, would lie on the HUD or would hide a label), and pinned to the edge of the free
-/// area below the HUD's top band, pointing at it, while it is off screen or under a HUD piece. It stands aside in the
+/// area below the HUD's top band, pointing at it, while it is off screen or under a HUD piece at the screen's edge. It stands aside in the
 /// map view, which marks the goal itself.
 /// </summary>
 internal sealed class GoalArrow : Component
@@ -60,7 +60,10 @@ internal sealed class GoalArrow : Component
         var max = screen - new Vector2(EdgeMargin, EdgeMargin + hudBand * scale);
         var at = new Vector2(point.X, point.Y);
         bool onScreen = point.Z >= 0f && at.X >= 0f && at.Y >= 0f && at.X <= screen.X && at.Y <= screen.Y;
-        Pinned = !onScreen || clearance?.Covers(at) == true;
+        // A goal under a panel in the middle of the screen is shown from beside it: pinned to the edge, the arrow
+        // would stand beyond it, pointing away.
+        bool inFreeArea = at.X >= min.X && at.Y >= min.Y && at.X <= max.X && at.Y <= max.Y;
+        Pinned = !onScreen || (!inFreeArea && clearance?.Covers(at) == true);
         canvas.ClearsWorldLabels = Pinned;
         if (Pinned)
         {
