@@ -1,4 +1,5 @@
 using System.Numerics;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.Scene;
 using Jitter2.Collision.Shapes;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -39,7 +40,7 @@ public sealed class CharacterMover : Collider
     private float _radius = 0.5f;
     private float _height = 2f;
     private float _slopeLimit = 45f;
-    private float _slopeLimitCos = MathF.Cos(45f * MathF.PI / 180f);
+    private float _slopeLimitCos = MathF.Cos(45f * Rotations.Deg2Rad);
 
     public float Radius
     {
@@ -72,7 +73,7 @@ public sealed class CharacterMover : Collider
         set
         {
             _slopeLimit = Math.Clamp(value, 0f, 90f);
-            _slopeLimitCos = MathF.Cos(_slopeLimit * MathF.PI / 180f);
+            _slopeLimitCos = MathF.Cos(_slopeLimit * Rotations.Deg2Rad);
         }
     }
 

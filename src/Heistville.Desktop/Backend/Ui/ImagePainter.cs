@@ -1,4 +1,5 @@
 using System.Numerics;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.UI;
 using Raylib_cs;
 using Image = Heistville.Platform.UI.Image;
@@ -57,7 +58,7 @@ internal static class ImagePainter
 
     /// <summary>The angle about the screen's normal, in degrees counter-clockwise.</summary>
     public static float TurnDegrees(Quaternion rotation) =>
-        MathF.Atan2(2f * (rotation.W * rotation.Z + rotation.X * rotation.Y), 1f - 2f * (rotation.Y * rotation.Y + rotation.Z * rotation.Z)) * 180f / MathF.PI;
+        MathF.Atan2(2f * (rotation.W * rotation.Z + rotation.X * rotation.Y), 1f - 2f * (rotation.Y * rotation.Y + rotation.Z * rotation.Z)) * Rotations.Rad2Deg;
 
     private static void DrawFlat(Image image, Rectangle rect, Color tint, uint textureId, bool textured, Texture2D texture)
     {
