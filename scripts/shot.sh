@@ -24,7 +24,8 @@ save=$work/save.db
 for pair in FirstCash=1 $keys; do
     sqlite3 "$save" "INSERT OR REPLACE INTO ints VALUES ('${pair%%=*}', ${pair#*=});"
 done
-run="${game[*]@Q} --save ${save@Q} --frames $frames --screenshot ${out@Q} --mute ${args[*]@Q}"
+# Steady frames: frame N of the window is frame N of a headless run, however busy the machine.
+run="${game[*]@Q} --save ${save@Q} --frames $frames --steady --screenshot ${out@Q} --mute ${args[*]@Q}"
 if [[ -n $press ]]; then
     run="$run & pid=\$!; sleep $after; xdotool search --sync --name Heistville windowfocus --sync keydown $press sleep 0.3 keyup $press; wait \$pid"
 fi

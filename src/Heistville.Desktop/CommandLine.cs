@@ -29,6 +29,7 @@ internal static class CommandLine
         save.Validators.Add(CheckGiven);
         var headless = new Option<bool>("--headless") { Description = "Run without a window: frames of 1/60 s as fast as possible." };
         var frames = WholeNumber("--frames", "Stop after N frames, as a quit (the game saves).", "N", null);
+        var steady = new Option<bool>("--steady") { Description = "In the window, frames of exactly 1/60 s of game time however long each takes to draw, so frame N shows what frame N of a headless run holds." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to PATH (needs the window).", HelpName = "PATH" };
         screenshot.Validators.Add(CheckGiven);
         var autoplay = new Option<string?>("--autoplay")
@@ -52,9 +53,11 @@ internal static class CommandLine
         var soak = new Option<bool>("--soak") { Description = "At exit, print frame times, scene objects and managed heap over the run." };
         var settings = new Option<string?>("--settings") { Description = "Settings file (default $XDG_CONFIG_HOME/heistville/settings.json; none with --headless).", HelpName = "PATH" };
 
-        var command = new RootCommand("Heistville: rob the town, buy it plot by plot.\n\nScenes (--scene NAME):" + SceneGuide.HelpList())
+        var command = new RootCommand("Heistville: rob the town, buy it plot by plot.\n"
+            + "In the game, Esc pauses: settings, the keys, and the extras (the Range, the Playground, the joystick lab).\n"
+            + "Settings and keys are kept in $XDG_CONFIG_HOME/heistville/settings.json.\n\nScenes (--scene NAME):" + SceneGuide.HelpList())
         {
-            scene, save, headless, frames, screenshot, autoplay, controls, seed, report, width, height, fullscreen, mute, recordAudio, verbose, monkey, soak, settings,
+            scene, save, headless, frames, steady, screenshot, autoplay, controls, seed, report, width, height, fullscreen, mute, recordAudio, verbose, monkey, soak, settings,
         };
         command.SetAction(parse =>
         {
@@ -64,6 +67,7 @@ internal static class CommandLine
                 SavePath = parse.GetValue(save),
                 Headless = parse.GetValue(headless),
                 Frames = parse.GetResult(frames) is null ? null : parse.GetValue(frames),
+                Steady = parse.GetValue(steady),
                 ScreenshotPath = parse.GetValue(screenshot),
                 Autoplay = parse.GetResult(autoplay) is not null,
                 Guided = parse.GetValue(autoplay) == GuidedAutoplay,

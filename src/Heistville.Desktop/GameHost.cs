@@ -51,7 +51,7 @@ internal static class GameHost
         }
         // The save and the engine are made while the window opens: each is a good part of the wait for the first frame.
         var opening = Task.Run(() => OpenGame(options, log, savePath, settings));
-        string? problem = WindowHost.Open(options, settings.WindowPosition);
+        string? problem = WindowHost.Open(options, settings.WindowPosition, icon: GameSprites.Emblem);
         var game = opening.GetAwaiter().GetResult();
         if (game.Engine is null)
         {

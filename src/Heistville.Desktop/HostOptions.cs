@@ -9,6 +9,9 @@ public sealed record HostOptions
 
     public bool Headless { get; init; }
 
+    /// <summary>Window frames advance the game by a fixed 1/60 s, as headless ones do, for screenshots of a given moment.</summary>
+    public bool Steady { get; init; }
+
     /// <summary>Stop after this many frames, as a quit; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 

@@ -28,7 +28,7 @@ internal sealed class MonkeyInput : IInputSource
     private const float WheelChance = 0.01f;
 
     /// <summary>Share of gestures that walk to something on the screen, when it shows anything to walk to.</summary>
-    private const float WalkShare = 0.5f;
+    private const float WalkShare = 0.45f;
 
     /// <summary>How far around the player a walk looks for things to walk to; the screen's view trims it.</summary>
     private const float OfferRadius = 30f;
@@ -59,7 +59,7 @@ internal sealed class MonkeyInput : IInputSource
     /// <summary>The last few things walked to, passed over while something else is on offer: new mats and pads draw the hand.</summary>
     private const int RecentTargetCount = 6;
     private const int StandFramesLeast = 60;
-    private const int StandFramesMost = 1200;
+    private const int StandFramesMost = 900;
 
     private static readonly Key[] GameKeys =
     [
@@ -204,7 +204,7 @@ internal sealed class MonkeyInput : IInputSource
             _detours = 0;
             _detourFramesLeft = 0;
         }
-        else if (pick < WalkShare + 0.15f)
+        else if (pick < WalkShare + 0.1f)
         {
             // Half the drags start on the left, where the running stick appears.
             float width = _random.Value < 0.5f ? screen.X * 0.5f : screen.X;

@@ -44,7 +44,7 @@ public sealed class CommandLineTests
     {
         var (code, output, _) = ConsoleCapture.Run(() => Program.Main(["--help"]));
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--scene", "--save", "--headless", "--frames", "--screenshot", "--autoplay", "--controls", "--seed", "--report", "--width", "--height", "--fullscreen", "--mute", "--record-audio", "--verbose" })
+        foreach (var option in new[] { "--scene", "--save", "--headless", "--frames", "--steady", "--screenshot", "--autoplay", "--controls", "--seed", "--report", "--width", "--height", "--fullscreen", "--mute", "--record-audio", "--verbose" })
         {
             Assert.Contains(option, output);
         }
@@ -89,6 +89,8 @@ public sealed class CommandLineTests
         });
         command.Parse(["--scene", "RenderCheck", "--headless", "--frames", "30", "--controls", "mouse", "--seed", "7", "--mute"]).Invoke();
         Assert.Equal(new HostOptions { Scene = "RenderCheck", Headless = true, Frames = 30, Controls = "mouse", ControlsGiven = true, Seed = 7, Mute = true }, seen);
+        command.Parse(["--frames", "30", "--steady"]).Invoke();
+        Assert.Equal(new HostOptions { Frames = 30, Steady = true }, seen);
     }
 
     [Theory]

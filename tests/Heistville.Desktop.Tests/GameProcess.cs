@@ -51,20 +51,6 @@ internal static class GameProcess
         return (game.ExitCode, output.Result, errors.Result);
     }
 
-    /// <summary>
-    /// As <see cref="Run(string[])"/> for a run that opens the window, tried a second time if the first died of a
-    /// signal: on a busy virtual display the window library now and then dies inside its own GL set-up (a null GL
-    /// entry point in InitWindow), before any of the game runs. Any other failure counts at once.
-    /// </summary>
-    public static (int Code, string Output, string Errors) RunWindowed(params string[] arguments) => RunWindowed(arguments, []);
-
-    /// <summary>As <see cref="RunWindowed(string[])"/>, with environment variables set or (null) removed.</summary>
-    public static (int Code, string Output, string Errors) RunWindowed(string[] arguments, params (string Name, string? Value)[] environment)
-    {
-        var result = Run(arguments, environment);
-        return result.Code > 128 ? Run(arguments, environment) : result;
-    }
-
     /// <summary>Starts the game and leaves it running; what it prints is read and dropped, so a full pipe never holds it up.</summary>
     public static Process Start(params string[] arguments)
     {

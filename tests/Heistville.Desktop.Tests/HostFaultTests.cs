@@ -222,24 +222,11 @@ public sealed class HostFaultTests : IDisposable
     [Fact]
     public void TheReadmesSceneOptionNamesEveryScene()
     {
-        string row = Array.Find(File.ReadAllLines(RepositoryFile("README.md")), l => l.StartsWith("| `--scene NAME`", StringComparison.Ordinal))!;
+        string row = Array.Find(File.ReadAllLines(Checkout.File("README.md")), l => l.StartsWith("| `--scene NAME`", StringComparison.Ordinal))!;
         Assert.NotNull(row);
         foreach (var (name, _) in SceneGuide.Scenes)
         {
             Assert.Contains($"`{name}`", row, StringComparison.Ordinal);
         }
-    }
-
-    /// <summary>A file of the checkout the tests were built from, found upwards from the test binaries.</summary>
-    private static string RepositoryFile(string name)
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Heistville.sln")))
-            {
-                return Path.Combine(folder.FullName, name);
-            }
-        }
-        throw new FileNotFoundException($"no checkout above {AppContext.BaseDirectory}", name);
     }
 }

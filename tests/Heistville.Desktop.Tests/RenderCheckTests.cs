@@ -17,7 +17,7 @@ public sealed class RenderCheckTests
         string path = Path.Combine(folder, "shots", "check.png");
         try
         {
-            var (code, _, errors) = GameProcess.RunWindowed(
+            var (code, _, errors) = GameProcess.Run(
                 "--scene", RenderCheckScene.Name, "--frames", "30", "--screenshot", path,
                 "--width", $"{Width}", "--height", $"{Height}", "--mute", "--save", Path.Combine(folder, "save.db"));
 

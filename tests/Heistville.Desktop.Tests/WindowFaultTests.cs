@@ -18,7 +18,7 @@ public sealed class WindowFaultTests : IDisposable
         string save = Path.Combine(_folder, "save.db");
         string shot = Path.Combine(FileSystemFixtures.UnderAFile(_folder), "shot.png");
 
-        var (code, _, errors) = GameProcess.RunWindowed("--scene", "Game", "--frames", "20", "--mute", "--width", "320", "--height", "200", "--screenshot", shot, "--save", save);
+        var (code, _, errors) = GameProcess.Run("--scene", "Game", "--frames", "20", "--mute", "--width", "320", "--height", "200", "--screenshot", shot, "--save", save);
 
         Assert.Equal(Program.Failure, code);
         Assert.Contains("Could not write the screenshot", errors, StringComparison.Ordinal);

@@ -1,31 +1,50 @@
-using System.Diagnostics;
+using Heistville.Platform.Diagnostics;
 using Raylib_cs;
 
 namespace Heistville.Desktop.Backend;
 
-/// <summary>The fonts the host draws text with: a system TTF when the machine has one, raylib's own otherwise.</summary>
+/// <summary>
+/// The fonts the host draws text with: Inter Bold, which the build embeds in the game so every machine draws the
+/// same letters, or raylib's own font should that ever fail to load.
+/// </summary>
 internal static class FontLibrary
 {
+    private const string ResourceName = "Heistville.Desktop.GameFont.ttf";
+
     /// <summary>Pixel sizes loaded at first use; text in between is drawn from the next size up, scaled down.</summary>
     private static readonly int[] Sizes = [16, 24, 32, 48, 64, 96, 128];
-
-    private static readonly string[] KnownFiles =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-    ];
 
     // Each size is made the first time it is drawn: making all seven took a tenth of the first frame, which
     // draws two of them.
     private static readonly Font?[] Fonts = new Font?[Sizes.Length];
-    private static string? _file;
-    private static bool _searched;
+    private static byte[]? _file;
+    private static Log? _log;
     private static bool _fallback;
 
-    /// <summary>Whether the fonts loaded so far are raylib's built-in one because no system font was found.</summary>
+    /// <summary>
+    /// Printable ASCII and the few other characters the game writes (arrows on keys, dashes, the dot between hints).
+    /// Every glyph is in each size's atlas, so the list stays short: an atlas grows with it.
+    /// </summary>
+    public static readonly int[] Codepoints = MakeCodepoints();
+
+    /// <summary>Whether the fonts loaded so far are raylib's built-in one because the game's could not load.</summary>
     public static bool UsesFallback => _fallback;
+
+    /// <summary>Makes the fonts ready to load; a failure to load them is reported once to <paramref name="log"/>.</summary>
+    public static void Open(Log log) => _log = log;
+
+    /// <summary>The font file the game ships, or null when the build left it out.</summary>
+    public static byte[]? FileBytes()
+    {
+        using var stream = typeof(FontLibrary).Assembly.GetManifestResourceStream(ResourceName);
+        if (stream is null)
+        {
+            return null;
+        }
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
+    }
 
     /// <summary>A font for drawing at about <paramref name="pixelSize"/> pixels. Valid until <see cref="Unload"/>.</summary>
     public static Font Get(int pixelSize)
@@ -75,30 +94,33 @@ internal static class FontLibrary
             }
             Fonts[i] = null;
         }
-        _searched = false;
+        _file = null;
+        _log = null;
         _fallback = false;
     }
 
-    /// <summary>One size from the system's file, or raylib's own font when there is none or it fails to load.</summary>
+    /// <summary>One size of the game's font, or raylib's own font when it cannot be had.</summary>
     private static Font Load(int index)
     {
-        if (!_searched)
+        if (!_fallback)
         {
-            _file = FindFontFile();
-            _searched = true;
-        }
-        if (_file is not null && !_fallback)
-        {
-            var codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(_file, Sizes[index], codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font))
+            _file ??= FileBytes();
+            if (_file is not null)
             {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                DropGlyphImages(font);
-                return font;
+                var font = Raylib.LoadFontFromMemory(".ttf", _file, Sizes[index], Codepoints, Codepoints.Length);
+                if (Raylib.IsFontValid(font))
+                {
+                    Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                    DropGlyphImages(font);
+                    return font;
+                }
             }
+            // Text still reads in raylib's own letters; once is enough to say so.
+            _log?.Warning(_file is null
+                ? "The game's font is missing from this build: text is drawn in the window library's own font."
+                : "The game's font could not be loaded: text is drawn in the window library's own font.");
+            _fallback = true;
         }
-        _fallback = true;
         return Raylib.GetFontDefault();
     }
 
@@ -115,66 +137,18 @@ internal static class FontLibrary
         }
     }
 
-    /// <summary>Printable ASCII and Latin-1, which covers the game's texts, prices and names.</summary>
-    private static int[] Codepoints()
+    private static int[] MakeCodepoints()
     {
-        var codepoints = new List<int>();
-        for (int c = 32; c <= 126; c++)
+        const string others = "·×–—‘’“”•…€−←↑→↓★";
+        var codepoints = new int[('~' - ' ' + 1) + others.Length];
+        for (int c = ' '; c <= '~'; c++)
         {
-            codepoints.Add(c);
+            codepoints[c - ' '] = c;
         }
-        for (int c = 160; c <= 255; c++)
+        for (int i = 0; i < others.Length; i++)
         {
-            codepoints.Add(c);
+            codepoints['~' - ' ' + 1 + i] = others[i];
         }
-        codepoints.AddRange(['€', '–', '—', '‘', '’', '“', '”', '•', '…', '→', '←', '↑', '↓', '★']);
-        return [.. codepoints];
-    }
-
-    private static string? FindFontFile()
-    {
-        foreach (var pattern in new[] { "sans-serif:bold", "sans-serif" })
-        {
-            string? found = AskFontconfig(pattern);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-        foreach (var file in KnownFiles)
-        {
-            if (File.Exists(file))
-            {
-                return file;
-            }
-        }
-        return null;
-    }
-
-    private static string? AskFontconfig(string pattern)
-    {
-        try
-        {
-            using var process = Process.Start(new ProcessStartInfo("fc-match", ["-f", "%{file}", pattern])
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            });
-            if (process is null)
-            {
-                return null;
-            }
-            string output = process.StandardOutput.ReadToEnd().Trim();
-            process.WaitForExit(2000);
-            // Raylib reads TrueType and OpenType outlines, not bitmap or Type 1 fonts.
-            bool usable = output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || output.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
-            return usable && File.Exists(output) ? output : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            // No fontconfig on this machine.
-            return null;
-        }
+        return codepoints;
     }
 }

@@ -3,6 +3,7 @@ using Heistville.Desktop.Backend.Audio;
 using Heistville.Desktop.Backend.Rendering;
 using Heistville.Desktop.Backend.Ui;
 using Heistville.Platform.Scene;
+using Heistville.Platform.UI;
 using Raylib_cs;
 
 namespace Heistville.Desktop.Backend;
@@ -14,12 +15,15 @@ internal static class WindowHost
     private const float FirstFrameSeconds = 1f / DefaultFrameRate;
     private const int ProblemBannerHeight = 40;
     private const int ProblemTextSize = 20;
+    private const int OpenAttempts = 3;
+    private const int RetryPauseMilliseconds = 150;
 
     /// <summary>
-    /// Opens the window (<paramref name="unpaced"/> without vsync, for measuring); returns why it could not, in one line for the player, or null when it is open. Nothing is
-    /// drawn or run yet, so a failure here costs the save nothing.
+    /// Opens the window (<paramref name="unpaced"/> without vsync, for measuring) with <paramref name="icon"/>, if any, as
+    /// its icon; returns why it could not, in one line for the player, or null when it is open. Nothing is drawn or run
+    /// yet, so a failure here costs the save nothing.
     /// </summary>
-    public static string? Open(HostOptions options, (int X, int Y)? position = null, bool unpaced = false)
+    public static string? Open(HostOptions options, (int X, int Y)? position = null, bool unpaced = false, Picture? icon = null)
     {
         if (DisplayProbe.Problem() is { } missing)
         {
@@ -36,19 +40,45 @@ internal static class WindowHost
         }
         // raylib reports each loading step; a player only needs its errors.
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Heistville");
-        if (!Raylib.IsWindowReady())
+        if (!TryOpen(options.Width, options.Height, flags))
         {
             return $"could not open a {options.Width}x{options.Height} window on the display '{Environment.GetEnvironmentVariable("DISPLAY")}'; run with --headless to play without a window.";
         }
         // Escape belongs to the game, which saves on it before it leaves.
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (icon is not null)
+        {
+            WindowIcon.Apply(icon);
+        }
         if (position is { } at && !options.Fullscreen)
         {
             Raylib.SetWindowPosition(at.X, at.Y);
         }
         return null;
+    }
+
+    /// <summary>
+    /// Opens the window, trying again a little later when the window library could not start: a busy display turns
+    /// a connection away now and then, and the next one is taken.
+    /// </summary>
+    internal static bool TryOpen(int width, int height, ConfigFlags flags)
+    {
+        GlEntryPoints.Fill();
+        for (int attempt = 1; ; attempt++)
+        {
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(width, height, "Heistville");
+            if (Raylib.IsWindowReady())
+            {
+                return true;
+            }
+            Raylib.CloseWindow();
+            if (attempt == OpenAttempts)
+            {
+                return false;
+            }
+            Thread.Sleep(RetryPauseMilliseconds * attempt);
+        }
     }
 
     /// <summary>Closes a window that was opened but will run no frames.</summary>
@@ -66,6 +96,7 @@ internal static class WindowHost
     {
         // Under --autoplay the built-in player wraps these devices for the window's size and ignores their keys.
         engine.Input.Source = new RaylibInputSource();
+        FontLibrary.Open(engine.Log);
         var renderer = new SceneRenderer();
         var smoothing = new EdgeSmoothing();
         var overlay = new RaylibOverlayPainter();
@@ -92,7 +123,7 @@ internal static class WindowHost
                 {
                     Raylib.ToggleFullscreen();
                 }
-                float dt = frame == 0 ? FirstFrameSeconds : Raylib.GetFrameTime();
+                float dt = frame == 0 || options.Steady ? FirstFrameSeconds : Raylib.GetFrameTime();
 
                 stats.BeginWork();
                 engine.BeginFrame(dt);

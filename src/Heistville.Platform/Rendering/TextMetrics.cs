@@ -3,17 +3,17 @@ using System.Numerics;
 namespace Heistville.Platform.Rendering;
 
 /// <summary>
-/// How wide a line of text comes out, worked out without a window: the advances of DejaVu Sans Bold, the bold sans
-/// the host draws with on most machines and one of the widest there is, so a narrower font only leaves more room.
-/// The host draws a text at <c>pixels</c> as the height of its line box, as the measure here assumes.
+/// How wide a line of text comes out, worked out without a window: the advances of Inter Bold, the font the host
+/// draws every text with. The host draws a text at <c>pixels</c> as the height of its line box, as the measure here
+/// assumes.
 /// </summary>
 public static class TextMetrics
 {
     /// <summary>The line box of the font, ascent to descent, in its design units: what a pixel size spans.</summary>
-    private const float LineBox = 2384f;
+    private const float LineBox = 3408f;
 
-    /// <summary>Anything outside printable ASCII is taken as wide as a wide capital.</summary>
-    private const float WideAdvance = 1741f;
+    /// <summary>Anything outside printable ASCII is taken as wide as the widest other glyph the game writes, the star.</summary>
+    private const float WideAdvance = 2944f;
 
     /// <summary>Pixels the host leaves between the glyphs of a world text.</summary>
     public const float Spacing = 1f;
@@ -24,12 +24,12 @@ public static class TextMetrics
     /// <summary>Advances in design units of the characters 32 (space) to 126 (~).</summary>
     private static readonly short[] Advances =
     [
-        713, 934, 1067, 1716, 1425, 2052, 1786, 627, 936, 936, 1071, 1716, 778, 850, 778, 748,
-        1425, 1425, 1425, 1425, 1425, 1425, 1425, 1425, 1425, 1425, 819, 819, 1716, 1716, 1716, 1188,
-        2048, 1585, 1561, 1503, 1700, 1399, 1399, 1681, 1714, 762, 762, 1587, 1305, 2038, 1714, 1741,
-        1501, 1741, 1577, 1475, 1397, 1663, 1585, 2259, 1579, 1483, 1485, 936, 748, 936, 1716, 1024,
-        1024, 1382, 1466, 1214, 1466, 1389, 891, 1466, 1458, 702, 702, 1362, 702, 2134, 1458, 1407,
-        1466, 1466, 1010, 1219, 979, 1458, 1335, 1892, 1321, 1335, 1192, 1458, 748, 1458, 1716,
+        653, 914, 1105, 1829, 1844, 2420, 1898, 588, 1152, 1152, 1590, 1914, 853, 1320, 838, 1098,
+        1938, 1378, 1774, 1857, 1909, 1815, 1859, 1675, 1861, 1859, 838, 853, 1914, 1914, 1914, 1584,
+        2902, 2106, 1861, 2118, 2048, 1725, 1647, 2142, 2101, 790, 1605, 1942, 1598, 2576, 2070, 2202,
+        1824, 2204, 1848, 1844, 1882, 2054, 2106, 2917, 2012, 2040, 1878, 1152, 1098, 1152, 1373, 1342,
+        1400, 1634, 1789, 1654, 1789, 1683, 1086, 1783, 1758, 766, 766, 1638, 766, 2568, 1751, 1728,
+        1781, 1781, 1151, 1582, 1094, 1751, 1650, 2394, 1616, 1650, 1610, 1152, 1052, 1152, 1914,
     ];
 
     /// <summary>The advance of one character at a pixel size, spacing not included.</summary>

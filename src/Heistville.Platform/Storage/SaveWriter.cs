@@ -21,6 +21,9 @@ internal sealed class SaveWriter : IDisposable
     private readonly sqlite3_stmt _delete;
     private readonly sqlite3_stmt _checkpoint;
 
+    // SQLite's own words for the last failure.
+    private string _lastError = "";
+
     public SaveWriter(sqlite3 db)
     {
         _db = db;
@@ -33,14 +36,15 @@ internal sealed class SaveWriter : IDisposable
         _checkpoint = Prepare("PRAGMA wal_checkpoint(TRUNCATE)");
     }
 
-    /// <summary>SQLite's own words for the last failure.</summary>
-    public string LastError { get; private set; } = "";
 
     /// <summary>Sets how long the next attempts wait for another program's lock.</summary>
     public void WaitForLocks(int milliseconds) => raw.sqlite3_busy_timeout(_db, milliseconds);
 
     /// <summary>Whether the last failure was a full disk.</summary>
     public bool DiskWasFull { get; private set; }
+
+    /// <summary>The last failure in the player's words where there are plain ones, else SQLite's own.</summary>
+    public string Problem => DiskWasFull ? "the disk is full" : _lastError;
 
     /// <summary>Writes every pending change together; true when all of them are on disk.</summary>
     public bool TryWrite(Dictionary<string, PendingWrite> pending)
@@ -93,7 +97,7 @@ internal sealed class SaveWriter : IDisposable
 
     private bool Fail(bool rollBack)
     {
-        LastError = raw.sqlite3_errmsg(_db).utf8_to_string();
+        _lastError = raw.sqlite3_errmsg(_db).utf8_to_string();
         DiskWasFull = (raw.sqlite3_errcode(_db) & 0xFF) == raw.SQLITE_FULL;
         if (rollBack)
         {

@@ -162,7 +162,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             }
             else
             {
-                _log.Error($"Could not write the last changes to the save '{FilePath}' ({_writer.LastError}); not saved: {UnsavedTopics()}. The file keeps what it held before them.");
+                _log.Error($"Could not write the last changes to the save '{FilePath}' ({_writer.Problem}); not saved: {UnsavedTopics()}. The file keeps what it held before them.");
             }
         }
         _writer.Dispose();
@@ -236,8 +236,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         _nextAttempt = now + (long)(RetryInterval.TotalSeconds * Stopwatch.Frequency);
         if (WriteProblem is null)
         {
-            WriteProblem = $"Cannot write the save: {_writer.LastError}. The game goes on and keeps trying.";
-            _log.Warning($"Cannot write the save '{FilePath}' ({_writer.LastError}); the game goes on, keeps the changes and tries again.");
+            WriteProblem = $"Cannot write the save: {_writer.Problem}. The game goes on and keeps trying.";
+            _log.Warning($"Cannot write the save '{FilePath}' ({_writer.Problem}); the game goes on, keeps the changes and tries again.");
         }
     }
 

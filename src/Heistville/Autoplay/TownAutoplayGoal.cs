@@ -26,6 +26,9 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
     /// <summary>Banknotes this close are worth the walk.</summary>
     public const float GatherRadius = 7f;
 
+    /// <summary>With the town seen through there is time for every banknote in sight, before they pile up.</summary>
+    public const float GatherAllRadius = 30f;
+
     /// <summary>About how fast the robber runs, for guessing how long a walk takes.</summary>
     public const float RunSpeed = 5f;
 
@@ -192,7 +195,8 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
                 return Start(_upgrades, now, out worldPoint, out waitThere);
             }
         }
-        if (_cash.TryNearest(at, GatherRadius, now, out worldPoint))
+        bool finished = IsFinished(game);
+        if (_cash.TryNearest(at, finished ? GatherAllRadius : GatherRadius, now, out worldPoint))
         {
             return true;
         }
@@ -201,7 +205,7 @@ internal sealed class TownAutoplayGoal : IAutoplayGoal
             worldPoint = pickup.Transform.Position;
             return true;
         }
-        if (IsFinished(game) && NextInTurn(game) is { } again)
+        if (finished && NextInTurn(game) is { } again)
         {
             return Start(again, now, out worldPoint, out waitThere);
         }

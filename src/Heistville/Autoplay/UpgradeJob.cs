@@ -114,22 +114,13 @@ internal sealed class UpgradeJob(Transform stall, UpgradePanel panel) : ITownJob
         {
             int level = Level(game, row);
             var item = panel.upgradeItemList[row];
-            if (Owned(game, row) && (RaiseToTop || level < WantedLevel) && !item.IsMaxed(level) && item.PriceAt(level) is int price && price > 0 && price <= game.money)
+            if (game.OwnsSlot(row) && (RaiseToTop || level < WantedLevel) && !item.IsMaxed(level) && item.PriceAt(level) is int price && price > 0 && price <= game.money)
             {
                 return row;
             }
         }
         return -1;
     }
-
-    private static bool Owned(GameManager game, int row) => row switch
-    {
-        0 => game.isUseHouseKey,
-        1 => game.hasBootKey,
-        2 => game.hasGun,
-        3 => game.isUseCarKey,
-        _ => false,
-    };
 
     public static int Level(GameManager game, int row) => row switch
     {

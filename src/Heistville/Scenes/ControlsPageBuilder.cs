@@ -14,16 +14,16 @@ namespace Heistville.Scenes;
 /// </summary>
 internal static class ControlsPageBuilder
 {
-    private const float Line = 50f;
+    private const float Line = 46f;
     private const float ColumnWidth = 780f;
-    private const float Top = 370f;
+    private const float Top = 360f;
     private static readonly Vector2 Centre = new(0.5f);
     private static readonly Vector2 CapSize = new(190f, 44f);
     private static readonly Vector4 Cap = new(0.28f, 0.30f, 0.44f, 1f);
 
     public static ControlsScreen Build(Engine engine, Transform menu, PauseMenu pause, IDesktopSettings settings)
     {
-        var window = Window(engine, "Controls Page", menu, Centre, Vector2.Zero, new Vector2(1760f, 1010f), "CONTROLS", HudPalette.Tangerine);
+        var window = Window(engine, "Controls Page", menu, Centre, Vector2.Zero, new Vector2(1760f, 940f), "CONTROLS", HudPalette.Tangerine);
         var screen = window.SceneObject.AddComponent(new ControlsScreen { settings = settings });
         var t = window.Transform;
         var rows = new List<ControlsRow>();
@@ -32,12 +32,12 @@ internal static class ControlsPageBuilder
         {
             total += set.Actions.Count + 1;
         }
-        // The left column takes headings until it holds about half the lines.
+        // The left column takes headings while they fit in half the lines; the rest, and the fixed Esc row, go right.
         float x = -ColumnWidth / 2f - 40f;
         int lines = 0;
         foreach (var set in ControlsList.Sets)
         {
-            if (lines * 2 >= total && x < 0f)
+            if (lines > 0 && (lines + set.Actions.Count + 1) * 2 > total && x < 0f)
             {
                 x = -x;
                 lines = 0;
@@ -50,7 +50,7 @@ internal static class ControlsPageBuilder
         }
         FixedRow(engine, t, "Pause, back", "Esc", x, Top - lines * Line - 12f);
         screen.rows = [.. rows];
-        screen.hint = BodyText(Element(engine, "Hint", t, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(1400f, 50f)), ControlsScreen.NormalHint, 34f);
+        screen.hint = BodyText(Element(engine, "Hint", t, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(1400f, 50f)), ControlsScreen.NormalHint, 34f);
         TextButton(engine, "Reset Button", t, new Vector2(0.5f, 0f), new Vector2(-190f, 40f), new Vector2(340f, 100f), HudPalette.Cherry, "DEFAULTS", screen.ResetAll);
         TextButton(engine, "Back Button", t, new Vector2(0.5f, 0f), new Vector2(190f, 40f), new Vector2(340f, 100f), HudPalette.Mint, "BACK", pause.ShowMain);
         return screen;
@@ -71,7 +71,7 @@ internal static class ControlsPageBuilder
             int which = slot;
             var cap = TextButton(engine, action.Id + " Key " + slot, window, Centre, CapPlace(x, y, slot), CapSize, Cap, "", () => screen.Rebind(index, which));
             texts[slot] = cap.GetComponentInChildren<Text>()!;
-            texts[slot].FontSize = 28f;
+            texts[slot].FontSize = 30f;
         }
         return new ControlsRow { action = action, keyTexts = texts };
     }
@@ -82,7 +82,7 @@ internal static class ControlsPageBuilder
         ActionLabel(engine, window, label, x, y);
         var cap = Element(engine, label + " Key", window, Centre, CapPlace(x, y, 0), CapSize);
         Panel(cap, HudPalette.Shade(HudPalette.Cream, 0.75f), 18f);
-        BodyText(Inset(engine, "Label", cap.Transform, 4f), key, 28f);
+        BodyText(Inset(engine, "Label", cap.Transform, 4f), key, 30f);
     }
 
     private static void ActionLabel(Engine engine, Transform window, string label, float x, float y) =>

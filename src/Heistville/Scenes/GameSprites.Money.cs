@@ -20,20 +20,47 @@ public static partial class GameSprites
         var darkGreen = new Vector4(0.10f, 0.36f, 0.14f, 1f);
         var paleGreen = new Vector4(0.70f, 0.90f, 0.58f, 1f);
         var note = C(0.47f, 0.56f);
-        // A dollar sign: an S of three bars joined by round ends, and a stroke through it.
-        const float s = 0.075f;
-        Vector2[] bend = [note + C(0.55f, -0.6f) * s, note + C(-0.5f, -0.6f) * s, note + C(-0.5f, 0f) * s, note + C(0.5f, 0f) * s, note + C(0.5f, 0.6f) * s, note + C(-0.55f, 0.6f) * s];
-        var dollar = Shape.Segment(note + C(0f, -0.95f) * s, note + C(0f, 0.95f) * s, 0.014f);
-        for (int i = 0; i + 1 < bend.Length; i++)
-        {
-            dollar |= Shape.Segment(bend[i], bend[i + 1], 0.017f);
-        }
         return new Picture()
             .Fill(Shape.Box(C(0.54f, 0.44f), C(0.38f, 0.21f), 0.04f, -12f), new Vector4(0.27f, 0.60f, 0.26f, 1f), darkGreen, Line)
             .Fill(Shape.Box(note, C(0.39f, 0.22f), 0.04f), new Vector4(0.40f, 0.76f, 0.33f, 1f), darkGreen, Line)
             .Fill(Shape.Box(note, C(0.33f, 0.16f), 0.03f).Edge(0.008f), paleGreen)
             .Fill(Shape.Circle(note, 0.12f), paleGreen)
-            .Fill(dollar, darkGreen);
+            .Fill(Dollar(note, 0.075f), darkGreen);
+    }
+
+    /// <summary>
+    /// The game's emblem, for the window's icon and the release's desktop entry: a robber's mask over a banknote on
+    /// a sunny tile. Not a sprite of the HUD, so no atlas paints it.
+    /// </summary>
+    public static Picture Emblem { get; } = EmblemPicture();
+
+    private static Picture EmblemPicture()
+    {
+        var ink = new Vector4(0.10f, 0.08f, 0.22f, 1f);
+        var darkGreen = new Vector4(0.10f, 0.36f, 0.14f, 1f);
+        var note = C(0.5f, 0.70f);
+        var mask = Shape.Box(C(0.5f, 0.37f), C(0.33f, 0.10f), 0.09f)
+            | Shape.Segment(C(0.80f, 0.36f), C(0.88f, 0.24f), 0.03f)
+            | Shape.Segment(C(0.80f, 0.38f), C(0.90f, 0.44f), 0.03f);
+        return new Picture()
+            .Fill(Shape.Box(C(0.5f, 0.5f), C(0.44f, 0.44f), 0.13f), new Vector4(1f, 0.84f, 0.22f, 1f), ink, 0.035f)
+            .Fill(Shape.Box(note, C(0.27f, 0.13f), 0.03f, -8f), new Vector4(0.40f, 0.76f, 0.33f, 1f), darkGreen, 0.025f)
+            .Fill(Dollar(note, 0.085f), darkGreen)
+            .Fill(mask, ink)
+            .Fill(Shape.Circle(C(0.37f, 0.37f), 0.055f) | Shape.Circle(C(0.63f, 0.37f), 0.055f), White)
+            .Fill(Shape.Circle(C(0.385f, 0.375f), 0.025f) | Shape.Circle(C(0.645f, 0.375f), 0.025f), ink);
+    }
+
+    /// <summary>A dollar sign <paramref name="s"/> from its middle to a bar: an S of three bars joined by round ends, and a stroke through it.</summary>
+    private static Shape Dollar(Vector2 at, float s)
+    {
+        Vector2[] bend = [at + C(0.55f, -0.6f) * s, at + C(-0.5f, -0.6f) * s, at + C(-0.5f, 0f) * s, at + C(0.5f, 0f) * s, at + C(0.5f, 0.6f) * s, at + C(-0.55f, 0.6f) * s];
+        var dollar = Shape.Segment(at + C(0f, -0.95f) * s, at + C(0f, 0.95f) * s, s * 0.19f);
+        for (int i = 0; i + 1 < bend.Length; i++)
+        {
+            dollar |= Shape.Segment(bend[i], bend[i + 1], s * 0.23f);
+        }
+        return dollar;
     }
 
     private static Picture GemPicture() => new Picture()

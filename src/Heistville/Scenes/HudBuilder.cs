@@ -31,6 +31,9 @@ public static class HudBuilder
     private const float HudButtonGap = 30f;
     private const float CounterHeight = 92f;
 
+    /// <summary>How far down from the top the column of round buttons on the right reaches, all three shown.</summary>
+    private const float ButtonColumnFoot = Margin + 3f * HudButton + 2f * HudButtonGap;
+
     /// <summary>How far down from the top the cash, gems and rank reach, in canvas units: the world's goals keep clear of it.</summary>
     public const float TopBand = Margin + CounterHeight + 16f + 80f;
 
@@ -41,10 +44,10 @@ public static class HudBuilder
     /// <summary>The tools' pictures in tool order 1 to 5.</summary>
     internal static readonly SpriteKind[] ToolIcons = [GameSprites.Bat, GameSprites.HouseKey, GameSprites.TrunkKey, GameSprites.Gun, GameSprites.CarKey];
 
-    /// <summary>The locked doors' tools: 0 the house key, 1 the car key.</summary>
-    private static readonly SpriteKind[] LockIcons = [GameSprites.HouseKey, GameSprites.CarKey];
+    /// <summary>The locked doors' tools: 0 the house key, 1 the car key, 2 the boot key, 3 the gun.</summary>
+    private static readonly SpriteKind[] LockIcons = [GameSprites.HouseKey, GameSprites.CarKey, GameSprites.TrunkKey, GameSprites.Gun];
 
-    private static readonly string[] LockNames = ["HOUSE KEY", "CAR KEY"];
+    private static readonly string[] LockNames = ["HOUSE KEY", "CAR KEY", "BOOT KEY", "GUN"];
 
     /// <summary>What each tool opens up, in tool order 1 to 5.</summary>
     private static readonly string[] ToolUses =
@@ -60,6 +63,9 @@ public static class HudBuilder
     internal static readonly SpriteKind[] UpgradeIcons = [GameSprites.HouseKey, GameSprites.TrunkKey, GameSprites.Gun, GameSprites.CarKey];
 
     internal static readonly string[] UpgradeNames = ["HOUSE KEY", "BOOT KEY", "GUN", "CAR KEY"];
+
+    /// <summary>On an upgrade tile whose tool is still to be found.</summary>
+    public const string NotFoundText = "NOT FOUND YET";
 
     /// <summary>
     /// What each next level costs, by row. Every tool tops out at level 3, whose entry is never paid; the house
@@ -84,7 +90,7 @@ public static class HudBuilder
 
     private const float SwitchSize = 120f;
 
-    /// <summary>The tutorial note and the tool panel stay readable while they let the goal beneath show through.</summary>
+    /// <summary>The tutorial note and the goal banner stay readable while they let the goal beneath show through.</summary>
     internal const float PanelFadedAlpha = 0.6f;
 
     /// <summary>The green check fades to a ghost when its setting is off.</summary>
@@ -232,9 +238,17 @@ public static class HudBuilder
     /// </summary>
     private static ShowToolPanel ToolPanel(Engine engine, Transform canvas)
     {
-        // Just under the HUD's top band, so the cash stays in sight, and above the robber.
+        // Just under the HUD's top band, so the cash stays in sight, and above the robber; on a tall screen, where
+        // it would meet the buttons down the right, below them.
         var window = Window(engine, "Tool Panel", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -TopBand - 30f), new Vector2(900f, 360f), "NEW TOOL!", HudPalette.Sky);
-        Fades(PanelFadedAlpha, window.SceneObject);
+        // On the canvas, which never hides, so the panel is in its place before it shows.
+        canvas.SceneObject.AddComponent(new OrientationPlacement
+        {
+            rect = window,
+            canvas = canvas.SceneObject.GetComponent<Canvas>(),
+            wide = window.AnchoredPosition,
+            tall = new Vector2(0f, -ButtonColumnFoot - 40f),
+        });
         var halo = Element(engine, "Halo", window.Transform, new Vector2(0f, 0.5f), new Vector2(40f, 10f), new Vector2(240f));
         var glow = halo.SceneObject.AddComponent<Image>();
         glow.Sprite = Sprite.Circle;
@@ -257,10 +271,17 @@ public static class HudBuilder
         return panel;
     }
 
-    /// <summary>A strip at the bottom, clear of the robber at the door: the missing tool, a padlock and the message.</summary>
+    /// <summary>
+    /// A strip at the bottom, clear of the robber at the door: the missing tool, a padlock and the message. It goes
+    /// when he walks away, so presses pass through it to the stick he walks with; only its close button takes them.
+    /// </summary>
     private static LockHousePanel LockPanel(Engine engine, Transform canvas)
     {
         var window = Window(engine, "Lock House Panel", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1040f, 210f), "", HudPalette.Cherry);
+        foreach (var image in window.SceneObject.GetComponentsInChildren<Image>())
+        {
+            image.RaycastTarget = false;
+        }
         var panel = window.SceneObject.AddComponent<LockHousePanel>();
         panel.toolIconList = Sprites(LockIcons);
         panel.toolNameList = [.. LockNames];
@@ -293,8 +314,9 @@ public static class HudBuilder
     /// <summary>One tile per levelled tool: its name and picture, the level with its marks, and the buy button.</summary>
     private static UpgradePanel Upgrades(Engine engine, Transform canvas)
     {
-        const float tileWidth = 250f;
-        const float tileGap = 20f;
+        // Four tiles and the rim fit a tall phone-shaped window, 1080 canvas units across.
+        const float tileWidth = 230f;
+        const float tileGap = 16f;
         var window = Window(engine, "Upgrade Panel", canvas, Centre, new Vector2(0f, -20f), new Vector2(4f * tileWidth + 3f * tileGap + 60f, 640f), "UPGRADES", HudPalette.Mint);
         var panel = window.SceneObject.AddComponent<UpgradePanel>();
         panel.upgradeItemList = new UpgradePanel.UpgradeItem[UpgradeIcons.Length];
@@ -338,6 +360,10 @@ public static class HudBuilder
         price.FontSize = 40f;
         RectTransform.Of(price.SceneObject).OffsetMax = new Vector2(-8f, -40f);
         Label(Element(engine, "Caption", face, new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(size.X - 40f, 36f)), "UPGRADE", 30f);
+        // Across the tool's picture while it is still to be found.
+        var missing = Element(engine, "Not Found", t, new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(size.X - 24f, 48f));
+        Panel(missing, HudPalette.Ink, 20f).RaycastTarget = false;
+        Label(missing, NotFoundText, 28f);
         var cover = Inset(engine, "Greyed", buy.Transform, 0f);
         Panel(cover, GreyedCover, 34f).RaycastTarget = false;
         var ad = TextButton(engine, "Ad Button", t, new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(size.X - 30f, 100f), HudPalette.Grape, "WATCH AD", Click);
@@ -351,6 +377,7 @@ public static class HudBuilder
             buyRWbtn = ad,
             priceBtnTxt = price,
             greyedCover = cover.SceneObject,
+            notFoundSign = missing.SceneObject,
         };
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Heistville.Game.UI;
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;
 using TextAlignment = Heistville.Platform.UI.TextAlignment;
@@ -120,6 +121,7 @@ internal static class HudWidgets
     public static RectTransform Window(Engine engine, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string title, Vector4 ribbonColor)
     {
         var frame = Element(engine, name, parent, anchor, position, size);
+        frame.SceneObject.AddComponent<ModalWindow>();
         Panel(frame, HudPalette.Ink, WindowRadius);
         var body = Inset(engine, "Body", frame.Transform, WindowRim);
         Panel(body, HudPalette.Cream, WindowRadius - WindowRim);

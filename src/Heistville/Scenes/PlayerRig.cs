@@ -110,7 +110,36 @@ public static class PlayerRig
             }
         }
         var hint = BuildHint(engine, hud, movement, mode, hintFloor);
+        input.Notices = BuildNotices(engine, hud, movement);
         return new PlayerRigParts(engine, robber, movement, input, shooter, animator, cameraRig, camera, joystick, aim, hint, mode);
+    }
+
+    /// <summary>How high on the screen the notice line sits: over the robber's feet, above the hint.</summary>
+    public const float NoticeHeight = 0.32f;
+
+    /// <summary>The line that names what just happened, and the row of lasting effects under the HUD's top edge.</summary>
+    private static PlayerNotices BuildNotices(Engine engine, Canvas hud, MovementCharacterController movement)
+    {
+        var (line, lineText) = NoticePill(engine, hud, "Notice", new Vector2(0.5f, NoticeHeight), Vector2.Zero, new Vector2(1200f, 96f), 44f);
+        var (status, statusText) = NoticePill(engine, hud, "Status", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(900f, 72f), 38f);
+        RectTransform.Of(status).Pivot = new Vector2(0.5f, 1f);
+        line.SetActive(false);
+        status.SetActive(false);
+        return hud.SceneObject.AddComponent(new PlayerNotices { Movement = movement, LinePanel = line, Line = lineText, StatusPanel = status, Status = statusText });
+    }
+
+    private static (SceneObject Pill, Text Text) NoticePill(Engine engine, Canvas hud, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize)
+    {
+        var pill = engine.CreateObject(name, hud.Transform);
+        var rect = RectTransform.Of(pill);
+        rect.AnchorMin = rect.AnchorMax = anchor;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        pill.AddComponent(new Image { Sprite = Sprite.RoundedPanel(size.Y / 2f), Color = new Vector4(0.08f, 0.1f, 0.2f, 0.8f), RaycastTarget = false });
+        var label = engine.CreateObject(name + " Text", pill.Transform);
+        RectTransform.Of(label).Stretch();
+        var text = label.AddComponent(new Text { FontSize = fontSize, Effect = TextEffect.Shadow });
+        return (pill, text);
     }
 
     private static Transform Anchor(Engine engine, string name, Transform parent, Vector3 offset)
@@ -230,7 +259,7 @@ public static class PlayerRig
         panel.AddComponent(new Image { Sprite = Sprite.RoundedPanel(28f), Color = new Vector4(0.08f, 0.1f, 0.2f, 0.75f), RaycastTarget = false });
         var label = engine.CreateObject("Controls Hint Text", panel.Transform);
         RectTransform.Of(label).Stretch();
-        label.AddComponent(new Text { Value = ControlsHint.TextFor(mode), FontSize = 54f, Effect = TextEffect.Shadow });
-        return panel.AddComponent(new ControlsHint { Movement = movement, Panel = panel });
+        var text = label.AddComponent(new Text { FontSize = 54f, Effect = TextEffect.Shadow });
+        return panel.AddComponent(new ControlsHint { Movement = movement, Panel = panel, Label = text, Mode = mode });
     }
 }

@@ -51,6 +51,7 @@ internal static class RangeSceneArsenal
 
     private static readonly Vector4 Fire = new(1f, 0.55f, 0.15f, 1f);
     private static readonly Vector4 Soot = new(0.3f, 0.3f, 0.32f, 0.75f);
+    private static readonly Vector4 Dust = new(0.82f, 0.8f, 0.76f, 0.55f);
     private static readonly Vector4 Splinter = new(0.72f, 0.5f, 0.26f, 1f);
 
     /// <summary>Where a round lands: a pop of light and a spray of sparks.</summary>
@@ -58,7 +59,7 @@ internal static class RangeSceneArsenal
 
     /// <summary>The grenade's blast where it bursts: a big flash, a ring racing out along the ground, fire and a cloud of smoke.</summary>
     public static readonly Template Blast = Effect("Grenade Blast", 2f,
-        [new(ParticleKind.Flash, 1, 3.4f), new(ParticleKind.Shockwave, 56, 1f), new(ParticleKind.Sparks, 36, 1.6f, Fire), new(ParticleKind.Smoke, 40, 1.8f)]);
+        [new(ParticleKind.Flash, 1, 3.4f), new(ParticleKind.Shockwave, 56, 1.3f), new(ParticleKind.Sparks, 36, 1.6f, Fire), new(ParticleKind.Smoke, 26, 1.8f, Dust)]);
 
     /// <summary>A barrel going up: smaller than a grenade's blast, and sootier.</summary>
     public static readonly Template BarrelBurst = Effect("Barrel Burst", 1.8f,

@@ -37,7 +37,8 @@ internal static class SettingsPageBuilder
         {
             var (mode, label) = Modes[i];
             var button = TextButton(engine, label + " Button", t, Centre, new Vector2(ControlX + 80f + i * 185f, y), new Vector2(170f, 86f), HudPalette.Sky, label, () => page.ChooseControls(mode));
-            page.modeMarks[i] = Icon(engine, "Chosen", button.Transform, new Vector2(1f), new Vector2(-4f, -4f), 52f, GameSprites.Checkmark).SceneObject;
+            // A badge on the corner, clear of the label.
+            page.modeMarks[i] = Icon(engine, "Chosen", button.Transform, new Vector2(1f), new Vector2(2f, 8f), 46f, GameSprites.Checkmark).SceneObject;
         }
         BodyText(Element(engine, "Note", t, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(1000f, 50f)), "A new control mode builds the town again from your save.", 30f);
         TextButton(engine, "Back Button", t, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(320f, 100f), HudPalette.Mint, "BACK", pause.ShowMain);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Heistville.Game.UI;
 using Heistville.Platform.Input;
 using Heistville.Platform.Scene;
@@ -16,6 +17,9 @@ public sealed class ControlsScreen : Component
     public const string NormalHint = "Click a key to change it.";
     public const string ListeningHint = "Press the new key · Esc cancels · Backspace clears";
 
+    /// <summary>The waiting cap's letters, bright against the others' white.</summary>
+    private static readonly Vector4 ListeningColor = new(1f, 0.84f, 0.22f, 1f);
+
     public ControlsRow[] rows = [];
     public Text? hint;
     public IDesktopSettings? settings;
@@ -33,6 +37,7 @@ public sealed class ControlsScreen : Component
         _row = rows[row];
         _slot = slot;
         _row.keyTexts[slot].Value = Listening;
+        _row.keyTexts[slot].Color = ListeningColor;
         SetHint(ListeningHint);
     }
 
@@ -111,6 +116,7 @@ public sealed class ControlsScreen : Component
             for (int slot = 0; slot < InputAction.KeySlots; slot++)
             {
                 row.keyTexts[slot].Value = KeyNames.Of(bindings.Get(row.action, slot));
+                row.keyTexts[slot].Color = Vector4.One;
             }
         }
     }

@@ -19,7 +19,7 @@ public sealed class WindowRecordingTests : IDisposable
         string home = Directory.CreateDirectory(Path.Combine(_folder, "home")).FullName;
         File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
 
-        var (code, _, errors) = GameProcess.RunWindowed(
+        var (code, _, errors) = GameProcess.Run(
             ["--scene", "Game", "--frames", "90", "--width", "320", "--height", "200", "--record-audio", Wave, "--save", Save],
             ("HOME", home));
 

@@ -73,4 +73,48 @@ public sealed class ControlsHintTests
         // Its panel is put away at start, so no hint is found among the active objects.
         Assert.Empty(second.Engine.FindAll<ControlsHint>());
     }
+
+    public static TheoryData<ControlMode, Key[], Key[], string> Hints() => new()
+    {
+        { ControlMode.Keyboard, [], [], "WASD or arrow keys to move" },
+        { ControlMode.Mouse, [], [], "WASD to move, hold the mouse to aim" },
+        { ControlMode.Touch, [Key.I, Key.J, Key.K, Key.L], [], "Drag to move" },
+        { ControlMode.Keyboard, [Key.I, Key.J, Key.K, Key.L], [], "IJKL or arrow keys to move" },
+        { ControlMode.Keyboard, [Key.Up, Key.Left, Key.Down, Key.Right], [Key.None, Key.None, Key.None, Key.None], "arrow keys to move" },
+        { ControlMode.Keyboard, [Key.Space], [Key.None, Key.None, Key.None, Key.None], "Space/A/S/D to move" },
+        { ControlMode.Keyboard, [Key.None, Key.None, Key.None, Key.None], [Key.None, Key.None, Key.None, Key.None], "No keys to move: press Esc, then Controls" },
+        { ControlMode.Mouse, [Key.None, Key.None, Key.None, Key.None], [], "arrow keys to move, hold the mouse to aim" },
+    };
+
+    /// <summary>The main and spare keys are given up, left, down, right; a side left out keeps its declared key.</summary>
+    [Theory]
+    [MemberData(nameof(Hints))]
+    public void TheHintNamesTheKeysThePlayerHasBound(ControlMode mode, Key[] main, Key[] spare, string expected)
+    {
+        var bindings = new KeyBindings();
+        Bind(bindings, 0, main);
+        Bind(bindings, 1, spare);
+        Assert.Equal(expected, ControlsHint.TextFor(mode, bindings));
+    }
+
+    [Fact]
+    public void TheShownHintFollowsKeysReboundBeforeTheStart()
+    {
+        using var arena = new PlayArena(ControlMode.Keyboard);
+        Bind(arena.World.Engine.Input.Bindings, 0, [Key.I, Key.J, Key.K, Key.L]);
+        arena.World.Step();
+        Assert.Equal("IJKL or arrow keys to move", arena.Parts.Hint.Label!.Value);
+        arena.World.Input.Press(Key.I);
+        arena.World.Step(2);
+        Assert.False(arena.Parts.Hint.IsShowing);
+    }
+
+    private static void Bind(KeyBindings bindings, int slot, Key[] upLeftDownRight)
+    {
+        InputAction[] sides = [StandardAxes.Vertical.Positive!, StandardAxes.Horizontal.Negative!, StandardAxes.Vertical.Negative!, StandardAxes.Horizontal.Positive!];
+        for (int i = 0; i < upLeftDownRight.Length; i++)
+        {
+            bindings.Set(sides[i], slot, upLeftDownRight[i]);
+        }
+    }
 }

@@ -20,4 +20,8 @@ internal sealed class FakeWeapons : IWeaponHolder
     public bool AddBullet(int bulletId, int bulletAmount) => false;
 
     public bool AddWeaponWhitBullets(int weaponIndex, int bulletAmount) => false;
+
+    public bool IsPocketFull => false;
+
+    public string PocketFullMessage() => "";
 }

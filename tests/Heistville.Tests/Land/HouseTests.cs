@@ -26,12 +26,13 @@ public sealed class HouseTests
         using var town = new HouseFixture(hasHouseKey: false);
         Assert.True(town.House.lockDoorIcon!.ActiveSelf);
 
-        // The mat does nothing, and the shut doorway keeps him out of the house.
+        // The mat only says what is missing, and the shut doorway keeps him out of the house.
         Assert.True(town.WalkTo(town.DoorMat));
         town.World.StepSeconds(1f);
         Assert.NotEqual(Character.STATE.UNLOCKING, town.Robber.currentState);
         Assert.False(town.House.unlockProcessObject!.ActiveSelf);
-        Assert.False(town.LockPanel.SceneObject.ActiveInHierarchy);
+        Assert.True(town.LockPanel.SceneObject.ActiveInHierarchy);
+        Assert.Equal("YOU NEED UNLOCK HOUSE KEY", town.LockPanel.lockDesText!.Value);
         Assert.False(town.WalkTo(town.LootSpot, seconds: 2f));
         Assert.True(town.Robber.Transform.Position.Z < -HouseBuilder.Size.Z / 2f);
 
@@ -112,10 +113,11 @@ public sealed class HouseTests
         Assert.Equal(roofAt.Z, town.House.houseRoof.LocalPosition.Z, 3);
         Assert.Equal(0f, Rotations360(town.House.doorTrs!.LocalEulerAngles.Y), 1);
 
-        // About 1.5 seconds of walking and waiting are gone from the 20.
-        Assert.Matches("^0:1[78]$", town.House.clockTxt!.Text);
+        // About 1.5 seconds of walking and waiting are gone from the guard's time.
+        float guard = HouseBuilder.NoEntrySeconds;
+        Assert.InRange(ClockSeconds(town.House.clockTxt!.Text), guard - 3f, guard - 1f);
         town.World.StepSeconds(10f);
-        Assert.Matches("^0:0[78]$", town.House.clockTxt.Text);
+        Assert.InRange(ClockSeconds(town.House.clockTxt.Text), guard - 13f, guard - 11f);
         Assert.True(town.WalkTo(town.DoorMat));
         Assert.NotEqual(Character.STATE.UNLOCKING, town.Robber.currentState);
         Assert.True(town.WalkTo(HouseFixture.Away));
@@ -157,5 +159,12 @@ public sealed class HouseTests
         town.World.StepSeconds(HouseBuilder.UnlockSeconds + 0.5f);
         Assert.Equal(BaseHouse.STATE.WAIT_TO_OPEN, town.House.currentState);
         Assert.True(town.WalkTo(HouseFixture.Away));
+    }
+
+    /// <summary>The seconds a "m:ss" clock shows.</summary>
+    private static int ClockSeconds(string clock)
+    {
+        var parts = clock.Split(':');
+        return int.Parse(parts[0]) * 60 + int.Parse(parts[1]);
     }
 }

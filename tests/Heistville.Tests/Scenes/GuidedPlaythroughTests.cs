@@ -16,10 +16,13 @@ public sealed class GuidedPlaythroughTests(ITestOutputHelper output)
 {
     private const float TownMinutes = 45f;
 
+    /// <summary>What a person following the arrow should take at most for the next plot; the newcomer here is quicker than most.</summary>
+    private const float PlotMinutes = 6f;
+
     private static GameManager Game => GameManager.instance!;
 
     [Fact]
-    public void FollowingTheArrowBuysTheWholeTownWithinFortyFiveMinutes()
+    public void FollowingTheArrowBuysEachPlotWithinSixMinutesAndTheWholeTownWithinFortyFive()
     {
         var store = new MemoryKeyValueStore();
         using var world = new TestWorld(store: store);
@@ -40,6 +43,10 @@ public sealed class GuidedPlaythroughTests(ITestOutputHelper output)
 
         Assert.True(done, $"after {TownMinutes} minutes: plot {Game.currentGroundUnlock}, cash {Game.money}");
         Assert.Equal(TownPlan.Count - 1, store.GetInt(SaveKeys.CurrentGroundIndex));
+        for (int plot = 1; plot < opened.Count; plot++)
+        {
+            Assert.True(opened[plot] - opened[plot - 1] <= PlotMinutes, $"plot {plot + 1} took {opened[plot] - opened[plot - 1]:0.0} minutes after plot {plot}");
+        }
         Assert.Equal(0, world.ErrorCount);
     }
 }

@@ -23,18 +23,12 @@ public sealed class HudClearanceTests : IDisposable
     [InlineData("Rank Bar", false)]
     [InlineData("Settings Button", false)]
     [InlineData("Map Button", false)]
-    [InlineData("Tool Panel", false)]
     [InlineData("", false)]
     [InlineData("Cash Counter", true)]
     public void APieceOverAPlaceToReachFadesAndEveryOtherStaysSolid(string under, bool mapView)
     {
         // The rig settles a little ahead of the robber first.
         _world.StepSeconds(1.5f);
-        if (under == "Tool Panel")
-        {
-            Game.uiManager!.uiGame!.ShowToolPanel();
-            _world.StepSeconds(1f);
-        }
         var clearance = _world.Engine.FindAll<HudClearance>()[0];
         var view = Game.mainCamera!.MainCamera!;
         var at = under == "" ? view.ScreenSize * new Vector2(0.5f, 0.6f) : Piece(clearance, under).area!.ScreenRect.Center;
@@ -56,6 +50,49 @@ public sealed class HudClearanceTests : IDisposable
             bool faded = !mapView && fade.SceneObject.Name == under;
             Assert.True(faded == fade.covering, $"{fade.SceneObject.Name} covering {fade.covering}");
             Assert.Equal(faded ? fade.fadedAlpha : 1f, fade.group!.Alpha, 3);
+        }
+    }
+
+    /// <summary>
+    /// A window the player must read never turns see-through, whatever lies under it: the rule goes by the kind of
+    /// element, so even a fading piece put on a window stays solid while the clearance knows the world is beneath.
+    /// </summary>
+    [Fact]
+    public void NoWindowToReadTurnsSeeThroughOverAPlaceToReach()
+    {
+        _world.StepSeconds(1.5f);
+        var clearance = _world.Engine.FindAll<HudClearance>()[0];
+        var view = Game.mainCamera!.MainCamera!;
+        var windows = Game.uiManager!.uiGame!.GetComponentsInChildren<ModalWindow>(includeInactive: true);
+        windows.AddRange(Heistville.Ads.AdsManager.Instance!.GetComponentsInChildren<ModalWindow>(includeInactive: true));
+        Assert.Contains(windows, w => w.SceneObject.Name == "Lock House Panel");
+        Assert.Contains(windows, w => w.SceneObject.Name == "Tool Panel");
+        Assert.True(windows.Count >= 6, $"only {windows.Count} windows");
+
+        foreach (var window in windows)
+        {
+            for (var t = window.Transform; t is not null; t = t.Parent)
+            {
+                t.SceneObject.SetActive(true);
+            }
+            var fade = HudFade.AddTo(window.SceneObject);
+            clearance.fades.Add(fade);
+            // Where it rests once its entrance has played.
+            _world.StepSeconds(0.5f);
+            var place = _world.Create("Place To Reach");
+            place.Transform.Position = GroundUnder(view, fade.area!.ScreenRect.Center);
+            clearance.landmarks.Add(place.Transform);
+            _world.StepSeconds(1f);
+
+            Assert.True(fade.covering, $"nothing found under {window.SceneObject.Name}");
+            Assert.Equal(1f, fade.group!.Alpha, 3);
+            place.SetActive(false);
+            window.SceneObject.SetActive(false);
+        }
+        // The HUD itself fades nothing inside a window.
+        foreach (var fade in clearance.fades)
+        {
+            Assert.True(fade.GetComponentInParent<ModalWindow>() is null || fade.group!.Alpha == 1f, $"{fade.SceneObject.Name} faded");
         }
     }
 

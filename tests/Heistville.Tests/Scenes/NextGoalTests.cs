@@ -4,6 +4,7 @@ using Heistville.Game.Loot;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
 using Heistville.Game.UI;
+using Heistville.Platform.Physics;
 using Heistville.Platform.Scene;
 using Heistville.Platform.Testing;
 using Heistville.Scenes.Town;
@@ -86,6 +87,29 @@ public sealed class NextGoalTests : IDisposable
         _world.Step();
         AssertGoal(GoalKind.BuyPlot, Pad(6), "Buy the next plot: stand on the $ pad!");
         Assert.False(Banner.detail!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void CashOnAWallIsNeverTheGoalAndCashHeDoesNotReachIsLeftAfterAWhile()
+    {
+        Start(plotIndex: 1, cash: 100, SaveKeys.IsUseHouseKey);
+        var house = (HouseController)Plots[1].houseController!;
+        var banknote = ((DrugStore)Plots[3].houseController!).physicMoneyTemplate!;
+        var at = Game.mainCharacter!.Transform.Position;
+        var wall = _world!.Create("Wall");
+        wall.Transform.Position = at + new Vector3(3f, 1.25f, 0f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(1f, 2.5f, 1f);
+        _world.Engine.Instantiate(banknote, at + new Vector3(3f, 2.6f, 0f), Quaternion.Identity);
+        _world.StepSeconds(1f);
+        Assert.Equal(GoalKind.RobHouse, Goal.Current.Kind);
+
+        // One on the ground a few steps off, and he stands still: the arrow points at it, then gives it up.
+        var lying = _world.Engine.Instantiate(banknote, at + new Vector3(-3f, 0.1f, 0f), Quaternion.Identity);
+        _world.StepSeconds(0.5f);
+        Assert.Equal(new Goal(GoalKind.GatherCash, lying.Transform), Goal.Current);
+        _world.StepSeconds(NextGoal.CashGiveUpSeconds + 0.5f);
+        Assert.Equal(GoalKind.RobHouse, Goal.Current.Kind);
+        Assert.Same(Mat<OpenDoorTrigger>(house), Goal.Current.Target);
     }
 
     [Fact]

@@ -50,6 +50,35 @@ public sealed class TownSnagTests
         Assert.Equal(0, world.ErrorCount);
     }
 
+    /// <summary>A double jump inside a robbed house used to count as walking out of it: the house shut with him inside.</summary>
+    [Fact]
+    public void ADoubleJumpInsideARobbedHouseDoesNotShutHimInAndHeWalksOut()
+    {
+        using var world = SavedTown.Start(new GameLaunch(ControlMode.Keyboard), (SaveKeys.IsUseHouseKey, 1), (SaveKeys.CurrentGroundIndex, 1));
+        var house = Assert.IsType<HouseController>(Game.levelManager!.groundList[1].houseController);
+        var robber = Game.mainCharacter!;
+        var mat = house.GetComponentInChildren<OpenDoorTrigger>()!.Transform.Position;
+        robber.Transform.Position = mat + new Vector3(0f, 0.05f, 0f);
+        Assert.True(world.StepUntil(() => house.currentState == BaseHouse.STATE.OPENED, 60 * 4));
+        Assert.True(world.WalkRobberTo(house.houseAssetHolder!.Position));
+        robber.GetComponent<Land.Walker>()!.Target = null;
+        world.StepSeconds(0.2f);
+
+        world.Input.Tap(Key.Space);
+        world.StepSeconds(0.35f);
+        world.Input.Tap(Key.Space);
+        float highest = 0f;
+        for (int i = 0; i < 90; i++)
+        {
+            world.Step();
+            highest = MathF.Max(highest, robber.Transform.Position.Y);
+        }
+
+        Assert.True(highest > 2.5f, $"he only got {highest} high");
+        Assert.Equal(BaseHouse.STATE.OPENED, house.currentState);
+        Assert.True(world.WalkRobberTo(mat + new Vector3(-3f, 0f, 0f)));
+    }
+
     [Fact]
     public void TheRobbersBodyIsAsWideAsHisDrawnFigure()
     {

@@ -51,6 +51,29 @@ public sealed class TownUpgradeTests : IDisposable
     }
 
     [Fact]
+    public void ARowWhoseToolIsNotFoundYetSaysSoAndStillSellsItsLevel()
+    {
+        Game.uiManager!.uiGame!.ShowUpgrade();
+        _world.Step(2);
+        var rows = Panel.upgradeItemList;
+        Assert.False(rows[Tools.HouseKeySlot].notFoundSign!.ActiveSelf);
+        foreach (int slot in (ReadOnlySpan<int>)[Tools.BootKeySlot, Tools.GunSlot, Tools.CarKeySlot])
+        {
+            Assert.True(rows[slot].notFoundSign!.ActiveSelf, $"row {slot}");
+            Assert.Equal(HudBuilder.NotFoundText, rows[slot].notFoundSign!.GetComponentInChildren<Platform.UI.Text>()!.Value);
+        }
+
+        int cash = Game.money;
+        Panel.Upgrade(Tools.BootKeySlot);
+        Assert.Equal(2, Game.bootKeyLevel);
+        Assert.Equal(cash - HudBuilder.UpgradePrices[Tools.BootKeySlot][0], Game.money);
+
+        Game.UnlockTool(Tools.BootKey);
+        _world.Step();
+        Assert.False(rows[Tools.BootKeySlot].notFoundSign!.ActiveSelf);
+    }
+
+    [Fact]
     public void AHouseThatWantsKeyLevelTwoOpensOnceTheKeyIsUpgraded()
     {
         var plots = Game.levelManager!.groundList;

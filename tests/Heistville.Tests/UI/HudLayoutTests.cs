@@ -17,6 +17,8 @@ public sealed class HudLayoutTests
     [InlineData(1280f, 720f)]
     [InlineData(1024f, 768f)]
     [InlineData(2560f, 1080f)]
+    [InlineData(800f, 600f)]
+    [InlineData(720f, 1280f)]
     public void EveryButtonStaysOnScreenAndClearOfTheOthers(float width, float height)
     {
         using var hud = new HudFixture();
@@ -38,6 +40,32 @@ public sealed class HudLayoutTests
                 var b = Area(buttons[j]);
                 Assert.False(together && a != b && Overlap(a, b), $"{Describe(buttons[i])} at {a} overlaps {Describe(buttons[j])} at {b}");
             }
+        }
+    }
+
+    [Theory]
+    [InlineData(1280f, 720f)]
+    [InlineData(800f, 600f)]
+    [InlineData(720f, 1280f)]
+    public void EveryPanelShowsWholeOnTheScreen(float width, float height)
+    {
+        using var hud = new HudFixture();
+        hud.World.Input.ScreenSize = new Vector2(width, height);
+        hud.World.Step();
+        var game = hud.Hud;
+        SceneObject[] panels = [game.upgradePanel!.SceneObject, game.settingPanel!.SceneObject, game.rankUpPanel!.SceneObject, game.lockHousePanel!.SceneObject, game.showToolPanel!.SceneObject, game.tutorialPanel!.SceneObject];
+        foreach (var panel in panels)
+        {
+            panel.SetActive(true);
+        }
+        // Past the panels' entrances.
+        hud.World.StepSeconds(1f);
+
+        var screen = new Rect(0f, 0f, width, height);
+        foreach (var panel in panels)
+        {
+            var area = panel.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(Inside(area, screen), $"{panel.Name} at {area} leaves the {width}×{height} screen");
         }
     }
 

@@ -47,6 +47,12 @@ public abstract class BaseHouse : Component
     /// <summary>Whether the robber's car key is below the level this property asks for; never when it asks none.</summary>
     public bool CarKeyTooLow(GameManager manager) => carKeyUnlock > 0 && manager.carKeyLevel < carKeyUnlock;
 
+    /// <summary>
+    /// Why the door would not open if the robber stepped on its mat now, once his tool levels are met; a kind whose
+    /// door opens whenever he comes says none.
+    /// </summary>
+    public virtual DoorRefusal RefusalAtDoor(GameManager manager) => DoorRefusal.None;
+
     /// <summary>The robber, whom properties hold in place, hide and let go.</summary>
     protected static Character? Robber => GameManager.instance?.mainCharacter;
 

@@ -9,15 +9,24 @@ public sealed class CloseDoorTrigger : DoorTrigger
     {
         if (Serves(other, out var house, out var manager))
         {
-            var panel = manager.uiManager?.uiGame?.lockHousePanel;
+            var hud = manager.uiManager?.uiGame;
+            var panel = hud?.lockHousePanel;
             // Each test is made on its own: a door short of both levels hides the panel twice.
+            bool levelShort = false;
             if (house.HouseKeyTooLow(manager))
             {
                 panel?.HideLockHouse();
+                levelShort = true;
             }
             if (house.CarKeyTooLow(manager))
             {
                 panel?.HideLockHouse();
+                levelShort = true;
+            }
+            if (!levelShort)
+            {
+                // Any other refusal it showed goes too.
+                hud?.EndRefusal();
             }
             house.CloseDoorTrigger();
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Heistville.Game.State;
+using Heistville.Game.UI;
 using Heistville.Platform.Animation;
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;
@@ -58,6 +59,11 @@ public sealed class DrugStore : GuardedProperty
             noEarnMoneySign.SetActiveIfAlive(false);
         }
     }
+
+    public override DoorRefusal RefusalAtDoor(GameManager manager) =>
+        currentState == STATE.CLOSED ? DoorRefusal.Robbed(LockHousePanel.GunTool)
+        : currentState == STATE.WAIT_TO_OPEN && !manager.hasGun ? DoorRefusal.Missing(LockHousePanel.GunTool)
+        : DoorRefusal.None;
 
     public override void CloseHouse()
     {

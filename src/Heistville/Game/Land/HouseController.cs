@@ -60,6 +60,11 @@ public sealed class HouseController : GuardedProperty
         currentState = hasKey ? STATE.WAIT_TO_OPEN : STATE.CLOSED;
     }
 
+    public override DoorRefusal RefusalAtDoor(GameManager manager) =>
+        !manager.isUseHouseKey ? DoorRefusal.Missing(LockHousePanel.HouseKeyTool)
+        : currentState == STATE.CLOSED ? DoorRefusal.Robbed(LockHousePanel.HouseKeyTool)
+        : DoorRefusal.None;
+
     public override void CloseHouse()
     {
         currentState = STATE.CLOSED;

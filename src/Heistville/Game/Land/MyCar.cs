@@ -101,6 +101,18 @@ public sealed class MyCar : BaseHouse
         Reset(ref canOpenCarTimer, clockCarTxt, closeCarDoorSign, locked: !hasCarKey);
     }
 
+    /// <summary>Why the boot would not open if the robber stepped behind it now.</summary>
+    public DoorRefusal BootRefusal(GameManager manager) =>
+        !manager.hasBootKey ? DoorRefusal.Missing(LockHousePanel.BootKeyTool)
+        : currentState == STATE.CLOSED ? DoorRefusal.Robbed(LockHousePanel.BootKeyTool)
+        : DoorRefusal.None;
+
+    /// <summary>Why the cabin would not open if the robber stepped to its door now.</summary>
+    public DoorRefusal CabinRefusal(GameManager manager) =>
+        !manager.isUseCarKey ? DoorRefusal.Missing(LockHousePanel.CarKeyTool)
+        : currentCarState == CAR_STATE.CAR_CLOSED ? DoorRefusal.Robbed(LockHousePanel.CarKeyTool)
+        : DoorRefusal.None;
+
     public override void CloseHouse()
     {
     }

@@ -1,19 +1,25 @@
+using Heistville.Game.State;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Scene;
 
 namespace Heistville.Game.Land;
 
-/// <summary>The spot behind a car's boot: stepping on it starts prising the lid, stepping off shuts it.</summary>
+/// <summary>
+/// The spot behind a car's boot: stepping on it starts prising the lid, stepping off shuts it. A boot that will not
+/// open says why.
+/// </summary>
 public sealed class OpenBootTrigger : Component
 {
     public MyCar? myCar;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(SceneTags.Player) && myCar.IsAlive())
+        if (other.CompareTag(SceneTags.Player) && myCar.IsAlive() && GameManager.instance is { } manager)
         {
+            var refusal = myCar.BootRefusal(manager);
             myCar.OpenBoot();
+            manager.uiManager?.uiGame?.Refuse(refusal);
         }
     }
 
@@ -22,6 +28,7 @@ public sealed class OpenBootTrigger : Component
         if (other.CompareTag(SceneTags.Player) && myCar.IsAlive())
         {
             myCar.CloseBoot();
+            GameManager.instance?.uiManager?.uiGame?.EndRefusal();
         }
     }
 }

@@ -1,12 +1,11 @@
 using Heistville.Game.State;
-using Heistville.Game.UI;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Scene;
 
 namespace Heistville.Game.Land;
 
-/// <summary>The spot by a car's door: with the car key the robber gets in, without it he is told to find one.</summary>
+/// <summary>The spot by a car's door: with the car key the robber gets in; a door that will not open says why.</summary>
 public sealed class OpenCarTrigger : Component
 {
     public MyCar? myCar;
@@ -17,25 +16,28 @@ public sealed class OpenCarTrigger : Component
         {
             return;
         }
+        var refusal = myCar.CabinRefusal(manager);
         if (manager.isUseCarKey)
         {
             myCar.OpenCar();
-            return;
         }
-        var hud = manager.uiManager?.uiGame;
-        if (hud is null)
-        {
-            return;
-        }
-        hud.ShowLockHouse();
-        hud.lockHousePanel?.ShowLockHouse(0, LockHousePanel.CarKeyTool);
+        manager.uiManager?.uiGame?.Refuse(refusal);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag(SceneTags.Player) && GameManager.instance is { isUseCarKey: false } manager)
+        if (!other.CompareTag(SceneTags.Player) || GameManager.instance is not { } manager)
         {
-            manager.uiManager?.uiGame?.lockHousePanel?.HideLockHouse();
+            return;
+        }
+        var hud = manager.uiManager?.uiGame;
+        if (!manager.isUseCarKey)
+        {
+            hud?.lockHousePanel?.HideLockHouse();
+        }
+        else
+        {
+            hud?.EndRefusal();
         }
     }
 }

@@ -4,7 +4,10 @@ using Heistville.Platform.Physics;
 
 namespace Heistville.Game.Land;
 
-/// <summary>The door trigger of a property: checks the robber's tool levels, then lets the property decide.</summary>
+/// <summary>
+/// The door trigger of a property: checks the robber's tool levels, then lets the property decide. A door that
+/// will not open says why on the locked-property panel.
+/// </summary>
 public sealed class OpenDoorTrigger : DoorTrigger
 {
     protected override void OnTriggerEnter(Collider other)
@@ -13,28 +16,21 @@ public sealed class OpenDoorTrigger : DoorTrigger
         {
             return;
         }
+        var hud = manager.uiManager?.uiGame;
         if (house.HouseKeyTooLow(manager))
         {
-            ShowLock(manager, house.houseKeyUnlock, LockHousePanel.HouseKeyTool);
+            hud?.Refuse(DoorRefusal.TooLow(LockHousePanel.HouseKeyTool, house.houseKeyUnlock));
         }
         else if (house.CarKeyTooLow(manager))
         {
-            ShowLock(manager, house.carKeyUnlock, LockHousePanel.CarKeyTool);
+            hud?.Refuse(DoorRefusal.TooLow(LockHousePanel.CarKeyTool, house.carKeyUnlock));
         }
         else
         {
+            // Asked before the property acts on the step, which may change what it would say.
+            var refusal = house.RefusalAtDoor(manager);
             house.OpenDoorTrigger();
+            hud?.Refuse(refusal);
         }
-    }
-
-    private static void ShowLock(GameManager manager, int level, int tool)
-    {
-        var hud = manager.uiManager?.uiGame;
-        if (hud is null)
-        {
-            return;
-        }
-        hud.ShowLockHouse();
-        hud.lockHousePanel?.ShowLockHouse(level, tool);
     }
 }

@@ -196,6 +196,16 @@ public sealed class GameManager : Component
     private Milestones ReachedMilestones() =>
         new(currentGroundUnlock, rankManager?.currentRank ?? 0, houseKeyLevel + bootKeyLevel + gunLevel + carKeyLevel);
 
+    /// <summary>Whether the tool of an upgrade slot (<see cref="Tools.HouseKeySlot"/> to <see cref="Tools.CarKeySlot"/>) has been found.</summary>
+    public bool OwnsSlot(int slot) => slot switch
+    {
+        Tools.HouseKeySlot => isUseHouseKey,
+        Tools.BootKeySlot => hasBootKey,
+        Tools.GunSlot => hasGun,
+        Tools.CarKeySlot => isUseCarKey,
+        _ => false,
+    };
+
     public void UnlockTool(int weaponIndex)
     {
         switch (weaponIndex)

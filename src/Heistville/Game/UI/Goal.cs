@@ -10,7 +10,7 @@ internal readonly record struct Goal(GoalKind Kind, Transform? Target, int Which
 {
     public static Goal None => default;
 
-    /// <summary>Earning goals are weighed against each other by what they pay for their time; the rest go by kind.</summary>
+    /// <summary>Whether the goal is a way to earn cash, rather than to sell, take, buy or pay.</summary>
     public bool Earns => Kind is >= GoalKind.GatherCash and <= GoalKind.StrikePedestrian;
 
     /// <summary>Whether the robber should stand on the place once there, rather than walk over it.</summary>

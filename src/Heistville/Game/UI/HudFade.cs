@@ -6,7 +6,8 @@ namespace Heistville.Game.UI;
 
 /// <summary>
 /// A HUD piece that turns see-through while something the player must reach lies beneath it, and comes back once
-/// the way is clear. It still takes presses while faded: only the look changes.
+/// the way is clear. It still takes presses while faded: only the look changes. A piece in a window the player must
+/// read (<see cref="ModalWindow"/>) never fades.
 /// </summary>
 public sealed class HudFade : Component
 {
@@ -22,6 +23,8 @@ public sealed class HudFade : Component
     public bool covering;
 
     public CanvasGroup? group;
+
+    private bool _mustRead;
 
     /// <summary>The rectangle that counts as covering the world.</summary>
     public RectTransform? area;
@@ -41,13 +44,14 @@ public sealed class HudFade : Component
     {
         group ??= SceneObject.GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
         area ??= RectTransform.Of(SceneObject);
+        _mustRead = GetComponentInParent<ModalWindow>() is not null;
     }
 
     protected override void LateUpdate()
     {
         if (group is not null)
         {
-            group.Alpha = MathUtil.MoveTowards(group.Alpha, covering ? fadedAlpha : 1f, FadeSpeed * Time.DeltaTime);
+            group.Alpha = MathUtil.MoveTowards(group.Alpha, covering && !_mustRead ? fadedAlpha : 1f, FadeSpeed * Time.DeltaTime);
         }
     }
 }

@@ -1,19 +1,24 @@
+using Heistville.Game.Land;
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;
 
 namespace Heistville.Game.UI;
 
-/// <summary>Tells the player which tool, or which tool level, a locked door needs.</summary>
+/// <summary>Tells the player which tool, or which tool level, a locked door needs, or that it was robbed not long ago.</summary>
 public sealed class LockHousePanel : Component
 {
     /// <summary>The panel's own numbering of the tools a door can ask for.</summary>
     public const int HouseKeyTool = 0;
     public const int CarKeyTool = 1;
+    public const int BootKeyTool = 2;
+    public const int GunTool = 3;
+
+    public const string JustRobbedText = "JUST ROBBED! COME BACK WHEN ITS CLOCK RUNS OUT";
 
     public Text? lockDesText;
     public Image? toolIcon;
 
-    /// <summary>By the panel's tool numbering: <see cref="HouseKeyTool"/>, <see cref="CarKeyTool"/>.</summary>
+    /// <summary>By the panel's tool numbering: <see cref="HouseKeyTool"/>, <see cref="CarKeyTool"/>, <see cref="BootKeyTool"/>, <see cref="GunTool"/>.</summary>
     public Sprite[] toolIconList = [];
 
     /// <summary>By the panel's tool numbering, as <see cref="toolIconList"/>.</summary>
@@ -36,9 +41,35 @@ public sealed class LockHousePanel : Component
             }
             content.End();
         }
+        ShowIcon(toolIndex);
+    }
+
+    private void ShowIcon(int toolIndex)
+    {
         if (toolIcon is not null && toolIndex >= 0 && toolIndex < toolIconList.Length)
         {
             toolIcon.Sprite = toolIconList[toolIndex];
+        }
+    }
+
+    /// <summary>Writes the message for a door's refusal: the tool's two as above, or that it was robbed not long ago.</summary>
+    public void ShowRefusal(DoorRefusal refusal)
+    {
+        switch (refusal.Why)
+        {
+            case DoorRefusal.Reason.ToolMissing:
+                ShowLockHouse(0, refusal.Tool);
+                break;
+            case DoorRefusal.Reason.ToolTooLow:
+                ShowLockHouse(refusal.Level, refusal.Tool);
+                break;
+            case DoorRefusal.Reason.JustRobbed:
+                if (lockDesText is not null)
+                {
+                    lockDesText.Value = JustRobbedText;
+                }
+                ShowIcon(refusal.Tool);
+                break;
         }
     }
 

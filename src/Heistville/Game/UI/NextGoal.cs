@@ -11,11 +11,11 @@ namespace Heistville.Game.UI;
 /// <summary>
 /// What the robber should do next, for the goal arrow and the banner alike: sell the loot he carries, pick up a
 /// tool he does not own yet, buy the plot on sale once his cash covers it, raise a key that a door he could rob
-/// asks for; and while the cash falls short, the best way to earn now for the time it takes: banknotes lying near,
-/// loot in a house he opened, a ready property his tools open, a pedestrian for the bat. Among ways to earn, one
-/// is held for a few seconds before a better one takes over, so the arrow never swings to and fro between two; a
-/// goal that is done or gone gives way at once, and so does any to a more urgent kind, such as selling the loot
-/// just picked up. While a property holds the robber his goal stays put.
+/// asks for; and while the cash falls short, a way to earn now: banknotes lying near or loot in a house he opened,
+/// else the ready property his tools open that pays best for the time it takes, else a pedestrian for the bat.
+/// Between two of a kind, one is held for a few seconds before a better one takes over, so the arrow never swings
+/// to and fro; a goal that is done or gone gives way at once, and so does any to a more urgent kind, such as
+/// selling the loot just picked up. While a property holds the robber his goal stays put.
 /// </summary>
 internal sealed class NextGoal
 {
@@ -27,6 +27,17 @@ internal sealed class NextGoal
 
     /// <summary>Cash lying this near is in plain sight and worth the walk.</summary>
     public const float GatherRadius = 8f;
+
+    /// <summary>
+    /// Seconds after which a banknote not reached, or a pedestrian not brought down, counts as out of reach, and for
+    /// how long it then stays out of the guidance.
+    /// </summary>
+    public const float CashGiveUpSeconds = 6f;
+    public const float PedestrianGiveUpSeconds = 15f;
+    public const float OutOfReachSeconds = 60f;
+
+    /// <summary>A banknote resting this much higher than the robber lies on a wall or a roof: he cannot get to it.</summary>
+    public const float ReachableHeight = 1.5f;
 
     /// <summary>About how fast the robber runs, for guessing how long a walk takes.</summary>
     public const float RunSpeed = 5f;
@@ -50,6 +61,7 @@ internal sealed class NextGoal
     private readonly Spot[] _spots;
     private readonly Ground[] _plots;
     private readonly List<Collider> _near = new(64);
+    private readonly OutOfReach _outOfReach = new(16);
 
     private Goal _current;
     private float _since;
@@ -134,21 +146,51 @@ internal sealed class NextGoal
         {
             return;
         }
+        GiveUpOnTheUnreachable(now);
         var best = Choose(game, out float bestRate);
         if (best == _current)
         {
             return;
         }
-        if (!IsValid(_current, game) || Tier(best.Kind) < Tier(_current.Kind)
-            || (now - _since >= HoldSeconds && best.Earns && _current.Earns && bestRate > Rate(_current, game) * SwitchMargin))
+        int bestTier = Tier(best.Kind);
+        int currentTier = Tier(_current.Kind);
+        if (!IsValid(_current, game) || bestTier < currentTier
+            || (bestTier == currentTier && now - _since >= HoldSeconds && bestRate > Rate(_current, game) * SwitchMargin))
         {
             _current = best;
             _since = now;
         }
     }
 
-    /// <summary>Earning goals share one tier, so that what they pay decides among them.</summary>
-    private static int Tier(GoalKind kind) => kind is >= GoalKind.GatherCash and <= GoalKind.StrikePedestrian ? (int)GoalKind.GatherCash : kind == GoalKind.None ? int.MaxValue : (int)kind;
+    /// <summary>A banknote he cannot get to, or a pedestrian he cannot catch, is put aside for a while.</summary>
+    private void GiveUpOnTheUnreachable(float now)
+    {
+        float patience = _current.Kind switch
+        {
+            GoalKind.GatherCash => CashGiveUpSeconds,
+            GoalKind.StrikePedestrian => PedestrianGiveUpSeconds,
+            _ => float.MaxValue,
+        };
+        if (now - _since > patience && _current.Target is { } target)
+        {
+            _outOfReach.Mark(target, now + OutOfReachSeconds);
+        }
+    }
+
+    /// <summary>
+    /// How urgent a kind of goal is, most urgent lowest. Ways to earn come in three tiers: what a robbery under way
+    /// left to pick up first, then a property ready to rob, and passers-by to bop while every door is shut; within a
+    /// tier what they pay for their time decides.
+    /// </summary>
+    private static int Tier(GoalKind kind) => kind switch
+    {
+        GoalKind.None => int.MaxValue,
+        GoalKind.GatherCash or GoalKind.GrabLoot or GoalKind.HoldUpTill => (int)GoalKind.GatherCash,
+        GoalKind.RobHouse or GoalKind.HoldUpStore or GoalKind.OpenBoot or GoalKind.SearchCar => (int)GoalKind.GatherCash + 1,
+        GoalKind.StrikePedestrian => (int)GoalKind.GatherCash + 2,
+        GoalKind.PayIn => (int)GoalKind.GatherCash + 3,
+        _ => (int)kind,
+    };
 
     private bool IsHeld() => _robber.currentState is Character.STATE.UNLOCKING or Character.STATE.SHOOTING;
 
@@ -206,8 +248,10 @@ internal sealed class NextGoal
         {
             return;
         }
+        int tier = Tier(goal.Kind);
+        int bestTier = Tier(best.Kind);
         float rate = Rate(goal, game);
-        if (rate > bestRate)
+        if (tier < bestTier || (tier == bestTier && rate > bestRate))
         {
             best = goal;
             bestRate = rate;
@@ -257,7 +301,8 @@ internal sealed class NextGoal
 
     private bool IsValid(Goal goal, GameManager game)
     {
-        if (goal.Target is not { } target || !target.IsAlive() || !target.SceneObject.ActiveInHierarchy)
+        if (goal.Target is not { } target || !target.IsAlive() || !target.SceneObject.ActiveInHierarchy
+            || _outOfReach.Holds(target, _robber.Time.UnscaledTime))
         {
             return false;
         }
@@ -308,13 +353,20 @@ internal sealed class NextGoal
     private Goal NearestCash()
     {
         var from = _robber.Transform.Position;
+        float now = _robber.Time.UnscaledTime;
         _robber.Physics.OverlapSphere(from, GatherRadius, CashMask, _near, hitTriggers: true);
         Transform? nearest = null;
         float best = float.MaxValue;
         for (int i = 0; i < _near.Count; i++)
         {
             var obj = _near[i].SceneObject;
-            if (obj.GetComponent<PhysicMoney>() is null && obj.GetComponent<CollectItem>() is not { type: CollectItem.TYPE.MONEY })
+            bool note = obj.GetComponent<PhysicMoney>() is not null;
+            if (!note && obj.GetComponent<CollectItem>() is not { type: CollectItem.TYPE.MONEY })
+            {
+                continue;
+            }
+            // A coin hovers and comes to him from its height; a banknote must be walked over.
+            if ((note && obj.Transform.Position.Y - from.Y > ReachableHeight) || _outOfReach.Holds(obj.Transform, now))
             {
                 continue;
             }
@@ -331,6 +383,7 @@ internal sealed class NextGoal
     private Goal NearestPedestrian()
     {
         var from = _robber.Transform.Position;
+        float now = _robber.Time.UnscaledTime;
         Transform? nearest = null;
         float best = float.MaxValue;
         for (int i = 0; i < _plots.Length; i++)
@@ -343,7 +396,7 @@ internal sealed class NextGoal
             for (int s = 0; s < slots.Count; s++)
             {
                 var human = slots[s].aiHumanObj;
-                if (!human.IsAlive() || human.life <= 0 || !human.SceneObject.ActiveInHierarchy)
+                if (!human.IsAlive() || human.life <= 0 || !human.SceneObject.ActiveInHierarchy || _outOfReach.Holds(human.Transform, now))
                 {
                     continue;
                 }

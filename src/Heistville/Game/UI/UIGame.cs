@@ -1,4 +1,5 @@
 using Heistville.Ads;
+using Heistville.Game.Land;
 using Heistville.Game.State;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Scene;
@@ -70,6 +71,26 @@ public sealed class UIGame : Component, IRewardedOffer
     }
 
     public void ShowLockHouse() => SetShown(lockHousePanel, true);
+
+    /// <summary>A door the robber stepped up to will not open: the locked-property panel says why.</summary>
+    public void Refuse(DoorRefusal refusal)
+    {
+        if (!refusal.Refuses || !lockHousePanel.IsAlive())
+        {
+            return;
+        }
+        ShowLockHouse();
+        lockHousePanel.ShowRefusal(refusal);
+    }
+
+    /// <summary>The robber stepped away from a door that refused him: its message goes with him.</summary>
+    public void EndRefusal()
+    {
+        if (IsShown(lockHousePanel))
+        {
+            lockHousePanel!.HideLockHouse();
+        }
+    }
 
     public void ShowRankUp() => SetShown(rankUpPanel, true);
 

@@ -28,6 +28,9 @@ public sealed partial class UpgradePanel
         /// <summary>Laid over the cash button when it cannot buy: too little cash, or the top level reached.</summary>
         public SceneObject? greyedCover;
 
+        /// <summary>Shown while the row's tool has not been found; its levels can still be bought ahead.</summary>
+        public SceneObject? notFoundSign;
+
         private int _level = 1;
 
         public bool IsMaxed(int level) => level >= upgradePrice.Length;
@@ -77,6 +80,14 @@ public sealed partial class UpgradePanel
                 {
                     greyedCover.SetActive(!canBuy);
                 }
+            }
+        }
+
+        public void ShowFound(bool found)
+        {
+            if (notFoundSign.IsAlive() && notFoundSign.ActiveSelf == found)
+            {
+                notFoundSign.SetActive(!found);
             }
         }
 

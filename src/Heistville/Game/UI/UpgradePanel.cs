@@ -24,13 +24,18 @@ public sealed partial class UpgradePanel : Component
         }
     }
 
-    /// <summary>Cash comes and goes while the panel is open, so the buttons grey out and light up with it.</summary>
+    /// <summary>
+    /// Cash comes and goes while the panel is open, so the buttons grey out and light up with it; a row whose tool
+    /// is not found yet says so.
+    /// </summary>
     protected override void Update()
     {
-        int money = GameManager.instance?.money ?? 0;
+        var game = GameManager.instance;
+        int money = game?.money ?? 0;
         for (int i = 0; i < upgradeItemList.Length; i++)
         {
             upgradeItemList[i].ShowAffordable(money);
+            upgradeItemList[i].ShowFound(game is not null && game.OwnsSlot(i));
         }
     }
 

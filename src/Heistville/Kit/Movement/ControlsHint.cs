@@ -1,3 +1,4 @@
+using Heistville.Platform.Input;
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;
 
@@ -14,16 +15,69 @@ public sealed class ControlsHint : Component
 
     public MovementCharacterController? Movement;
     public SceneObject? Panel;
+
+    /// <summary>The hint's line, written at start with the keys the player has bound.</summary>
+    public Text? Label;
+
+    public ControlMode Mode;
     public float ShowSeconds = DefaultShowSeconds;
+
+    private static readonly Key[] Arrows = [Key.Up, Key.Left, Key.Down, Key.Right];
 
     private float _shownFor;
 
-    public static string TextFor(ControlMode mode) => mode switch
+    /// <summary>The hint for a control mode, naming the running keys <paramref name="bindings"/> give.</summary>
+    public static string TextFor(ControlMode mode, KeyBindings bindings)
     {
-        ControlMode.Touch => "Drag to move",
-        ControlMode.Keyboard => "WASD or arrow keys to move",
-        _ => "WASD to move, hold the mouse to aim",
-    };
+        if (mode == ControlMode.Touch)
+        {
+            return "Drag to move";
+        }
+        string? main = RunKeys(bindings, 0);
+        string? spare = RunKeys(bindings, 1);
+        if (main is null && spare is null)
+        {
+            return "No keys to move: press Esc, then Controls";
+        }
+        string keys = main is not null && spare is not null && mode == ControlMode.Keyboard ? $"{main} or {spare}" : main ?? spare!;
+        return mode == ControlMode.Keyboard ? $"{keys} to move" : $"{keys} to move, hold the mouse to aim";
+    }
+
+    /// <summary>
+    /// The four running keys of one slot, up, left, down, right: "arrow keys" for the arrows, letters run together
+    /// as "WASD", anything else parted by slashes; null when the slot is empty on every side.
+    /// </summary>
+    private static string? RunKeys(KeyBindings bindings, int slot)
+    {
+        Span<Key> keys =
+        [
+            bindings.Get(StandardAxes.Vertical.Positive!, slot),
+            bindings.Get(StandardAxes.Horizontal.Negative!, slot),
+            bindings.Get(StandardAxes.Vertical.Negative!, slot),
+            bindings.Get(StandardAxes.Horizontal.Positive!, slot),
+        ];
+        bool arrows = true;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            arrows &= keys[i] == Arrows[i];
+        }
+        if (arrows)
+        {
+            return "arrow keys";
+        }
+        bool letters = true;
+        var names = new List<string>(keys.Length);
+        foreach (var key in keys)
+        {
+            if (key != Key.None)
+            {
+                string name = KeyNames.Of(key);
+                letters &= name.Length == 1;
+                names.Add(name);
+            }
+        }
+        return names.Count == 0 ? null : string.Join(letters ? "" : "/", names);
+    }
 
     public bool IsShowing => Enabled && Panel is { ActiveSelf: true };
 
@@ -36,6 +90,10 @@ public sealed class ControlsHint : Component
             return;
         }
         Panel?.SetActive(true);
+        if (Label is not null)
+        {
+            Label.Value = TextFor(Mode, Input.Bindings);
+        }
     }
 
     protected override void Update()

@@ -17,4 +17,10 @@ public interface IWeaponHolder
 
     /// <summary>Takes a weapon with some rounds loaded; false (the pickup stays) when it is refused.</summary>
     bool AddWeaponWhitBullets(int weaponIndex, int bulletAmount);
+
+    /// <summary>Whether every place for a weapon is taken, so the next one needs another dropped first.</summary>
+    bool IsPocketFull { get; }
+
+    /// <summary>What to tell a player whose pocket is full: how to make room.</summary>
+    string PocketFullMessage();
 }

@@ -84,6 +84,9 @@ public sealed class MovementCharacterController : Component
     private Vector3 _move;
     private Vector3 _direction;
     private bool _activeFall;
+    // When the running speed's change and the back-to-front controls end, in game seconds; 0 while neither lasts.
+    private float _speedChangeEnds;
+    private float _inversionEnds;
     // Made once: the ends of a dash and of a speed change are delayed calls, and a call made per use would allocate.
     private readonly Action _endDashing;
     private readonly Action _resetSpeed;
@@ -100,6 +103,12 @@ public sealed class MovementCharacterController : Component
     public bool IsGrounded => _controller is { IsGrounded: true };
 
     internal bool InvertedControl => _invertedControl;
+
+    /// <summary>Seconds left of a timed change of running speed (a sprint); 0 when none lasts.</summary>
+    public float SpeedChangeSecondsLeft => _speedChangeEnds > 0f ? MathF.Max(_speedChangeEnds - Time.Time, 0f) : 0f;
+
+    /// <summary>Seconds left of back-to-front controls; 0 when they are the right way round.</summary>
+    public float InvertedSecondsLeft => _invertedControl ? MathF.Max(_inversionEnds - Time.Time, 0f) : 0f;
 
     internal bool SlowFallActive => _activeFall;
 
@@ -159,6 +168,10 @@ public sealed class MovementCharacterController : Component
     {
         if (!Jetpack || JetPackFuel <= 0f)
         {
+            if (Jetpack)
+            {
+                PlayerController?.Notices?.Say(PlayerNotices.JetpackNeedsFuel);
+            }
             return;
         }
         EndSlowFall();
@@ -174,7 +187,11 @@ public sealed class MovementCharacterController : Component
 
     public void ChangeSpeed(float speed) => RunningSpeed = speed;
 
-    public void ResetOriginalSpeed() => RunningSpeed = _originalRunningSpeed;
+    public void ResetOriginalSpeed()
+    {
+        RunningSpeed = _originalRunningSpeed;
+        _speedChangeEnds = 0f;
+    }
 
     public void ChangeSpeedInTime(float speedPlus, float time) => ModifySpeedByTime(speedPlus, time);
 
@@ -482,6 +499,7 @@ public sealed class MovementCharacterController : Component
     private void ModifySpeedByTime(float speedPlus, float time)
     {
         RunningSpeed = MathF.Max(RunningSpeed + speedPlus, 0f);
+        _speedChangeEnds = Time.Time + time;
         Invoke(_resetSpeed, time);
     }
 
@@ -489,6 +507,7 @@ public sealed class MovementCharacterController : Component
     {
         yield return new WaitForSeconds(InvertDelay);
         _invertedControl = true;
+        _inversionEnds = Time.Time + invertTime;
         yield return new WaitForSeconds(invertTime);
         _invertedControl = false;
     }

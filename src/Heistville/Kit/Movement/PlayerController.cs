@@ -24,6 +24,9 @@ public sealed class PlayerController : Component
     public Kestrel.Joystick? JoystickControllerLeft;
     public Kestrel.Joystick? JoystickControllerRight;
 
+    /// <summary>Where the controllers tell the player what a pickup did or why something was refused; optional.</summary>
+    public PlayerNotices? Notices;
+
     /// <summary>In joystick mode, aim with the right virtual joystick; without it that mode has no aim at all.</summary>
     public bool AimWithRightJoystick;
 

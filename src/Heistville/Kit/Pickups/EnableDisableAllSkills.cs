@@ -15,4 +15,8 @@ public sealed class EnableDisableAllSkills : SkillToggle
         movement.HaveSlowFall = EnableAllSkills;
         movement.Jetpack = EnableAllSkills;
     }
+
+    protected override string Announcement => EnableAllSkills
+        ? "ALL SKILLS: JUMP, DOUBLE JUMP, DASH, SLOW FALL AND JETPACK"
+        : "ALL SKILLS OFF: NO JUMP, DASH, SLOW FALL OR JETPACK";
 }

@@ -9,5 +9,7 @@ public sealed class Fuel : PowerUp
 
     protected override void Take(MovementCharacterController movement) => AddFuel(movement);
 
+    protected override string Announcement => "JETPACK FUEL: NOW THE JETPACK CAN FLY";
+
     private void AddFuel(MovementCharacterController player) => player.AddFuel(FuelValue);
 }

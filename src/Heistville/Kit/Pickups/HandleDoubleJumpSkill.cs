@@ -8,4 +8,6 @@ public sealed class HandleDoubleJumpSkill : SkillToggle
     public bool ActivateDoubleJump;
 
     protected override void Apply(MovementCharacterController movement) => movement.ActivateDeactivateDoubleJump(ActivateDoubleJump);
+
+    protected override string Announcement => ActivateDoubleJump ? "DOUBLE JUMP: JUMP AGAIN IN THE AIR" : "DOUBLE JUMP OFF";
 }

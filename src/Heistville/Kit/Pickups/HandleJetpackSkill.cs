@@ -8,4 +8,6 @@ public sealed class HandleJetpackSkill : SkillToggle
     public bool ActivateJetpack;
 
     protected override void Apply(MovementCharacterController movement) => movement.ActivateDeactivateJetPack(ActivateJetpack);
+
+    protected override string Announcement => ActivateJetpack ? "JETPACK ON: FUEL MAKES IT FLY" : "JETPACK OFF";
 }

@@ -8,4 +8,6 @@ public sealed class HandleJumpSkill : SkillToggle
     public bool ActivateJump;
 
     protected override void Apply(MovementCharacterController movement) => movement.ActivateDeactivateJump(ActivateJump);
+
+    protected override string Announcement => ActivateJump ? "JUMP ON" : "JUMP OFF: NO JUMPING UNTIL A SKILL GIVES IT BACK";
 }

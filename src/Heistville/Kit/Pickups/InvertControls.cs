@@ -10,6 +10,8 @@ public sealed class InvertControls : PowerUp
 
     protected override void Take(MovementCharacterController movement) => InvertPlayerMovement(movement);
 
+    protected override string Announcement => "MIXED UP! THE CONTROLS RUN BACKWARDS FOR A WHILE";
+
     /// <summary>The effect rides along with the player.</summary>
     protected override void ShowEffect(Template effect, MovementCharacterController movement) =>
         Instantiate(effect, movement.Transform.Position, movement.Transform.Rotation, movement.Transform);

@@ -13,6 +13,9 @@ public abstract class PowerUp : Component
 
     protected abstract void Take(MovementCharacterController movement);
 
+    /// <summary>What the player is told it does; what is left of it shows on the status row while it lasts.</summary>
+    protected abstract string Announcement { get; }
+
     /// <summary>By default the effect appears where the power-up stood.</summary>
     protected virtual void ShowEffect(Template effect, MovementCharacterController movement) =>
         Instantiate(effect, Transform.Position, Transform.Rotation);
@@ -30,6 +33,7 @@ public abstract class PowerUp : Component
             ShowEffect(Effect, movement);
         }
         Take(movement);
+        movement.PlayerController?.Notices?.Say(Announcement);
         Destroy(SceneObject);
     }
 }

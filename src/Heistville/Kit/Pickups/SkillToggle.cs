@@ -14,6 +14,9 @@ public abstract class SkillToggle : Component
     /// <summary>Sets the abilities this toggle is about.</summary>
     protected abstract void Apply(MovementCharacterController movement);
 
+    /// <summary>What the player is told it did.</summary>
+    protected abstract string Announcement { get; }
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag(SceneTags.Player) || other.GetComponent<MovementCharacterController>() is not { } movement)
@@ -21,6 +24,7 @@ public abstract class SkillToggle : Component
             return;
         }
         Apply(movement);
+        movement.PlayerController?.Notices?.Say(Announcement);
         if (Effect is not null)
         {
             Instantiate(Effect, Transform.Position, Transform.Rotation);

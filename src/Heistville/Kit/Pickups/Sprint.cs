@@ -10,5 +10,7 @@ public sealed class Sprint : PowerUp
 
     protected override void Take(MovementCharacterController movement) => SprintPlayer(movement);
 
+    protected override string Announcement => "SPRINT! YOU RUN FASTER FOR A FEW SECONDS";
+
     private void SprintPlayer(MovementCharacterController player) => player.ChangeSpeedInTime(SpeedPlus, SprintTime);
 }

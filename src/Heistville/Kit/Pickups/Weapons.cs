@@ -25,12 +25,16 @@ public sealed class Weapons : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (_isTaken || !other.CompareTag(SceneTags.Player) || other.GetComponent<PlayerController>()?.ShooterController is not { } inventory)
+        if (_isTaken || !other.CompareTag(SceneTags.Player) || other.GetComponent<PlayerController>() is not { ShooterController: { } inventory } player)
         {
             return;
         }
         if (!inventory.AddWeaponWhitBullets(WeaponIndex, WeaponBulletAmount))
         {
+            if (inventory.IsPocketFull)
+            {
+                player.Notices?.Say(inventory.PocketFullMessage());
+            }
             return;
         }
         _isTaken = true;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Heistville.Kit.Movement;
+using Heistville.Platform.Input;
 using Heistville.Platform.Mathematics;
 using Heistville.Platform.Scene;
 
@@ -24,6 +25,8 @@ public sealed class ShooterController : Component, IWeaponHolder
     public const string UnknownWeapon = "There is no weapon in the database with index ";
     public const string NegativeRounds = "Refused a negative number of rounds: ";
     public const string TookLine = "Took ";
+    public const string PocketFullLine = "POCKET FULL: DROP A WEAPON WITH ";
+    public const string PocketFullEnd = " TO TAKE THIS ONE";
     public const string DroppedLine = "Dropped ";
     public const string LoadedInfix = ", loaded ";
 
@@ -42,6 +45,8 @@ public sealed class ShooterController : Component, IWeaponHolder
     private bool _dropWeapon;
     private SceneObject? _currentWeapon;
     private bool _reloading;
+    private string? _pocketFullMessage;
+    private Key _pocketFullKey;
     private float _tempFireRate;
     private bool _aimShown;
 
@@ -182,6 +187,20 @@ public sealed class ShooterController : Component, IWeaponHolder
         {
             ReloadWeapon();
         }
+    }
+
+    public bool IsPocketFull => WeaponsBullets.Count >= MaxPlayerWeapons;
+
+    /// <summary>Names the key that drops a weapon as it is bound now; the line is made again only when that changes.</summary>
+    public string PocketFullMessage()
+    {
+        var key = Input.Bindings.Get(MovementKeys.DropWeapon, 0);
+        if (_pocketFullMessage is null || key != _pocketFullKey)
+        {
+            _pocketFullKey = key;
+            _pocketFullMessage = PocketFullLine + KeyNames.Of(key) + PocketFullEnd;
+        }
+        return _pocketFullMessage;
     }
 
     public void AddNewWeapon(int weaponIndex)

@@ -17,7 +17,7 @@ namespace Heistville.Scenes.Town;
 internal sealed class HouseBuilder(Props props, TownTemplates templates)
 {
     public const float UnlockSeconds = 2f;
-    public const float NoEntrySeconds = 20f;
+    public const float NoEntrySeconds = 15f;
 
     public static readonly Vector3 Size = new(5f, 3.6f, 4.5f);
     public const float WallThickness = 0.25f;
@@ -30,6 +30,12 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
 
     /// <summary>How far in front of the house the leave trigger reaches: a stride past the door mat.</summary>
     public const float LeaveMargin = 2.6f;
+
+    /// <summary>
+    /// How high the leave trigger reaches: over the highest double jump, so jumping inside is not leaving, which would
+    /// shut the house with him in it.
+    /// </summary>
+    public const float LeaveHeight = 10f;
 
     /// <summary>Where the lid lands once the house is open: on the lawn beside it, clear of the walls.</summary>
     public static readonly Vector3 LidLanding = new(Size.X + 1f, -Size.Y, 0f);
@@ -85,7 +91,7 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
         float y = Size.Y / 2f;
         float w = WallThickness;
         props.Shape("Back Wall", t, Mesh.Box, new Vector3(0f, y, halfZ - w / 2f), new Vector3(Size.X, Size.Y, w), wall, solid: true, shadow: true);
-        var nearWall = SideWalls.Build(props, t, Size, w, wall, (pivot, outward, moving) => DressSideWall(pivot, outward, moving, shutters, bloom));
+        var nearWall = SideWalls.Build(props, t, Size, w, wall, (pivot, outward) => DressSideWall(pivot, outward, shutters, bloom));
         float piece = (Size.X - DoorWidth) / 2f;
         float frontZ = -halfZ + w / 2f;
         float face = -halfZ - 0.03f;
@@ -122,13 +128,13 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
         return nearWall;
     }
 
-    /// <summary>Two shuttered windows with flower boxes beneath, and the side's strip of plinth.</summary>
-    private void DressSideWall(Transform wall, float outward, bool moving, Vector4 shutters, Vector4 bloom)
+    /// <summary>Two shuttered windows with flower boxes beneath, and the side's strip of plinth; they sink with the wall.</summary>
+    private void DressSideWall(Transform wall, float outward, Vector4 shutters, Vector4 bloom)
     {
         float face = outward * (WallThickness / 2f);
         float y = Size.Y * 0.52f;
         var trim = TownPalette.Fence;
-        props.Shape("Plinth", wall, Mesh.Box, new Vector3(outward * 0.07f, 0.17f, 0f), new Vector3(WallThickness + 0.14f, 0.34f, Size.Z + 0.14f), TownPalette.Stone, isStatic: !moving);
+        props.Shape("Plinth", wall, Mesh.Box, new Vector3(outward * 0.07f, 0.17f, 0f), new Vector3(WallThickness + 0.14f, 0.34f, Size.Z + 0.14f), TownPalette.Stone, isStatic: false);
         for (int i = -1; i <= 1; i += 2)
         {
             float z = i * Size.Z * 0.24f;
@@ -143,7 +149,7 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
                 new("Flower Box", Mesh.Box, new(face + outward * 0.16f, y - 0.78f, z), new(0.3f, 0.26f, 1.15f), TownPalette.Wood),
                 new("Blooms", Mesh.Sphere, new(face + outward * 0.16f, y - 0.58f, z), new(0.32f, 0.3f, 1.1f), bloom),
             ];
-            props.Parts(wall, window, isStatic: !moving);
+            props.Parts(wall, window, isStatic: false);
         }
     }
 
@@ -285,8 +291,8 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
         leave.Transform.LocalPosition = new Vector3(0f, 0f, size.Z / 2f - depth / 2f);
         var area = leave.AddComponent<BoxCollider>();
         area.IsTrigger = true;
-        area.Size = new Vector3(size.X, 2.5f, depth);
-        area.Center = new Vector3(0f, 1.25f, 0f);
+        area.Size = new Vector3(size.X, LeaveHeight, depth);
+        area.Center = new Vector3(0f, LeaveHeight / 2f, 0f);
         leave.AddComponent(new CloseDoorTrigger { ground = ground });
     }
 }

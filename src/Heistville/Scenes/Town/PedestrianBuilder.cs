@@ -19,7 +19,7 @@ internal sealed class PedestrianBuilder
 {
     public const float RestTime = 3f;
     public const float PatrolPointCustomize = 0.5f;
-    public const int Life = 3;
+    public const int Life = 4;
     public const float GenHumanCircleTime = 6f;
 
     /// <summary>The pavement's middle, in a plot's facing frame.</summary>
@@ -61,8 +61,8 @@ internal sealed class PedestrianBuilder
     /// <summary>Plots with houses are where people live; the square and the car parks stay quiet.</summary>
     public static bool HasPedestrians(int index) => TownPlan.Plots[index].Use is not (PlotUse.Square or PlotUse.CarPark);
 
-    /// <summary>How many stroll a plot: two on every other house plot, one on the rest.</summary>
-    public static int SlotCount(int index) => HasPedestrians(index) ? 1 + index % 2 : 0;
+    /// <summary>How many stroll a plot: two wherever people live, so the bat always finds someone while the doors are shut.</summary>
+    public static int SlotCount(int index) => HasPedestrians(index) ? 2 : 0;
 
     /// <summary>The plot's pedestrian slots, their routes marked under <paramref name="on"/> so they turn with the plot.</summary>
     public List<HumanModel> Slots(int index, Transform on)

@@ -12,6 +12,9 @@ namespace Heistville.Scenes.Town;
 /// </summary>
 internal sealed class Props(Engine engine)
 {
+    /// <summary>How high anything that walks the town reaches: a post need block no higher.</summary>
+    private const float WalkerReach = 2f;
+
     private readonly Dictionary<Vector4, Material> _materials = [];
 
     public Engine Engine => engine;
@@ -150,14 +153,15 @@ internal sealed class Props(Engine engine)
         tree.Transform.LocalPosition = position;
         var t = tree.Transform;
         Shape("Trunk", t, Mesh.Cylinder, new Vector3(0f, 0.6f * size, 0f), new Vector3(0.35f * size, 0.6f * size, 0.35f * size), TownPalette.Wood, solid: !scenery);
-        // Three layers of leaves, dark and wide below, bright and small on top, a little off centre like a real crown.
+        // Layers of leaves, dark and wide below, bright and small on top, a little off centre like a real crown; the
+        // far country's trees, only ever small in the view, do with two.
         Part[] crown =
         [
             new("Crown", Mesh.Sphere, new Vector3(0f, 1.75f, 0f) * size, new Vector3(2f, 1.5f, 2f) * size, TownPalette.LeavesDark, Shadow: !scenery),
             new("Crown", Mesh.Sphere, new Vector3(-0.15f, 2.4f, -0.1f) * size, new Vector3(1.55f, 1.25f, 1.55f) * size, TownPalette.Leaves),
             new("Crown", Mesh.Sphere, new Vector3(0.1f, 2.95f, -0.2f) * size, new Vector3(0.95f, 0.85f, 0.95f) * size, TownPalette.LeavesLight),
         ];
-        Parts(t, crown, isStatic: true);
+        Parts(t, crown.AsSpan(0, scenery ? 2 : 3), isStatic: true);
     }
 
     public void Bench(Transform parent, Vector3 position, float yaw = 0f)
@@ -182,8 +186,10 @@ internal sealed class Props(Engine engine)
         var lamp = engine.CreateObject("Lamp", parent);
         lamp.Transform.LocalPosition = position;
         var t = lamp.Transform;
-        Shape("Post", t, Mesh.Cylinder, new Vector3(0f, 1.4f, 0f), new Vector3(0.15f, 1.4f, 0.15f), TownPalette.Metal, solid: true);
+        Shape("Post", t, Mesh.Cylinder, new Vector3(0f, 1.4f, 0f), new Vector3(0.15f, 1.4f, 0.15f), TownPalette.Metal);
         Shape("Light", t, Mesh.Sphere, new Vector3(0f, 2.95f, 0f), new Vector3(0.5f), TownPalette.LampGlow);
+        // Round like the post and as tall as a walker: its top, out of everybody's reach, would only catch falling banknotes.
+        lamp.AddComponent(new CylinderCollider { Radius = 0.075f, Height = WalkerReach, Center = new Vector3(0f, WalkerReach / 2f, 0f) });
     }
 
     public void Flowerbed(Transform parent, Vector3 position, Vector4 bloom)

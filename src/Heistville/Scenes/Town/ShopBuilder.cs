@@ -133,7 +133,7 @@ internal sealed class ShopBuilder(Props props, TownTemplates templates)
     }
 
     /// <summary>Adds the shop's emblem on a side wall's face: at <paramref name="at"/>, facing <paramref name="outward"/> along x.</summary>
-    private delegate void Emblem(Transform wall, Vector3 at, float outward, bool moving);
+    private delegate void Emblem(Transform wall, Vector3 at, float outward);
 
     private SceneObject Shell(string name, Transform parent, Vector3 position, Vector4 wall, Vector4 trim, string title, float roofSlide, Emblem emblem, out Transform roof)
     {
@@ -146,7 +146,7 @@ internal sealed class ShopBuilder(Props props, TownTemplates templates)
         float w = WallThickness;
         float doorWidth = HouseBuilder.DoorWidth;
         props.Shape("Back Wall", t, Mesh.Box, new Vector3(0f, y, halfZ - w / 2f), new Vector3(Size.X, Size.Y, w), wall, solid: true, shadow: true);
-        var nearWall = SideWalls.Build(props, t, Size, w, wall, (pivot, outward, moving) => DressSideWall(pivot, outward, moving, trim, emblem));
+        var nearWall = SideWalls.Build(props, t, Size, w, wall, (pivot, outward) => DressSideWall(pivot, outward, trim, emblem));
         float piece = (Size.X - doorWidth) / 2f;
         float frontZ = Front + w / 2f;
         for (int side = -1; side <= 1; side += 2)
@@ -200,11 +200,11 @@ internal sealed class ShopBuilder(Props props, TownTemplates templates)
     }
 
     /// <summary>A band of the shop's colour under the roof, two tall display windows full of goods, and its emblem between them.</summary>
-    private void DressSideWall(Transform wall, float outward, bool moving, Vector4 trim, Emblem emblem)
+    private void DressSideWall(Transform wall, float outward, Vector4 trim, Emblem emblem)
     {
         float face = outward * (WallThickness / 2f);
-        props.Shape("Band", wall, Mesh.Box, new Vector3(face + outward * 0.03f, Size.Y - 0.45f, 0f), new Vector3(0.08f, 0.6f, Size.Z + 0.02f), trim, isStatic: !moving);
-        props.Shape("Plinth", wall, Mesh.Box, new Vector3(outward * 0.07f, 0.17f, 0f), new Vector3(WallThickness + 0.14f, 0.34f, Size.Z + 0.14f), TownPalette.Stone, isStatic: !moving);
+        props.Shape("Band", wall, Mesh.Box, new Vector3(face + outward * 0.03f, Size.Y - 0.45f, 0f), new Vector3(0.08f, 0.6f, Size.Z + 0.02f), trim, isStatic: false);
+        props.Shape("Plinth", wall, Mesh.Box, new Vector3(outward * 0.07f, 0.17f, 0f), new Vector3(WallThickness + 0.14f, 0.34f, Size.Z + 0.14f), TownPalette.Stone, isStatic: false);
         for (int i = -1; i <= 1; i += 2)
         {
             float z = i * Size.Z * 0.28f;
@@ -216,21 +216,21 @@ internal sealed class ShopBuilder(Props props, TownTemplates templates)
                 new("Display Goods", Mesh.Box, new(face + outward * 0.1f, 0.9f, z + 0.3f), new(0.04f, 0.35f, 0.6f), Goods[(i + 2) % Goods.Length]),
                 new("Window Sill", Mesh.Box, new(face + outward * 0.12f, 0.5f, z), new(0.24f, 0.1f, 2.1f), TownPalette.Fence),
             ];
-            props.Parts(wall, window, isStatic: !moving);
+            props.Parts(wall, window, isStatic: false);
         }
-        emblem(wall, new Vector3(face + outward * 0.08f, 1.9f, 0f), outward, moving);
+        emblem(wall, new Vector3(face + outward * 0.08f, 1.9f, 0f), outward);
     }
 
     /// <summary>The chemist's green cross on a white disc.</summary>
-    private void PharmacyCross(Transform wall, Vector3 at, float outward, bool moving)
+    private void PharmacyCross(Transform wall, Vector3 at, float outward)
     {
-        props.Shape("Emblem", wall, Mesh.Cylinder, at, new Vector3(1.3f, 0.05f, 1.3f), TownPalette.Fence, isStatic: !moving).SceneObject.Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
-        props.Shape("Cross", wall, Mesh.Box, at + new Vector3(outward * 0.06f, 0f, 0f), new Vector3(0.05f, 0.9f, 0.3f), DrugTrim, isStatic: !moving);
-        props.Shape("Cross", wall, Mesh.Box, at + new Vector3(outward * 0.06f, 0f, 0f), new Vector3(0.05f, 0.3f, 0.9f), DrugTrim, isStatic: !moving);
+        props.Shape("Emblem", wall, Mesh.Cylinder, at, new Vector3(1.3f, 0.05f, 1.3f), TownPalette.Fence, isStatic: false).SceneObject.Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
+        props.Shape("Cross", wall, Mesh.Box, at + new Vector3(outward * 0.06f, 0f, 0f), new Vector3(0.05f, 0.9f, 0.3f), DrugTrim, isStatic: false);
+        props.Shape("Cross", wall, Mesh.Box, at + new Vector3(outward * 0.06f, 0f, 0f), new Vector3(0.05f, 0.3f, 0.9f), DrugTrim, isStatic: false);
     }
 
     /// <summary>The pawnbroker's three golden balls, painted on the wall.</summary>
-    private void PawnEmblem(Transform wall, Vector3 at, float outward, bool moving)
+    private void PawnEmblem(Transform wall, Vector3 at, float outward)
     {
         Part[] balls =
         [
@@ -238,7 +238,7 @@ internal sealed class ShopBuilder(Props props, TownTemplates templates)
             new("Emblem Ball", Mesh.Sphere, at + new Vector3(0f, 0.25f, 0.35f), new(0.12f, 0.42f, 0.42f), TownPalette.Coin),
             new("Emblem Ball", Mesh.Sphere, at + new Vector3(0f, -0.3f, 0f), new(0.12f, 0.42f, 0.42f), TownPalette.Coin),
         ];
-        props.Parts(wall, balls, isStatic: !moving);
+        props.Parts(wall, balls, isStatic: false);
     }
 
     /// <summary>A striped canopy over a shop window: trim and white in turn, leaning out over the pavement.</summary>

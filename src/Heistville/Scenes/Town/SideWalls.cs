@@ -13,8 +13,11 @@ namespace Heistville.Scenes.Town;
 /// </summary>
 internal static class SideWalls
 {
-    /// <summary>Adds what is fixed on a wall's outer face: under <paramref name="wall"/>, whose x = 0 is the wall's middle, facing <paramref name="outward"/> (±1 along x).</summary>
-    public delegate void Dress(Transform wall, float outward, bool moving);
+    /// <summary>
+    /// Adds what is fixed on the near wall's outer face: under <paramref name="wall"/>, whose x = 0 is the wall's
+    /// middle, facing <paramref name="outward"/> (±1 along x). The far wall faces away from the camera and goes bare.
+    /// </summary>
+    public delegate void Dress(Transform wall, float outward);
 
     /// <summary>How much of a sunk wall still shows: a sill the robber's knees would meet.</summary>
     public const float SillHeight = 0.9f;
@@ -37,9 +40,9 @@ internal static class SideWalls
             var look = engine.CreateObject(moving ? "Near Wall" : "Far Wall", building);
             look.Transform.LocalPosition = new Vector3(x, 0f, 0f);
             props.Shape("Wall Face", look.Transform, Mesh.Box, new Vector3(0f, size.Y / 2f, 0f), new Vector3(thickness, size.Y, size.Z), color, isStatic: !moving);
-            dress(look.Transform, side, moving);
             if (moving)
             {
+                dress(look.Transform, side);
                 nearWall = look.Transform;
             }
         }

@@ -21,7 +21,7 @@ internal static class TownScene
     private const int MouseRayMask = GameLayers.DefaultRaycastMask & ~GameLayers.PlayerMask;
 
     /// <summary>Experience at which each rank begins; everybody starts at rank 1.</summary>
-    public static readonly int[] RankThresholds = [0, 100, 300, 600, 1000, 1500, 2000, 2400];
+    public static readonly int[] RankThresholds = [0, 150, 300, 500, 800, 1150, 1550, 2000, 2400];
 
     public static readonly Vector3 FramingAhead = new(0f, 0f, 6.5f);
 
@@ -139,14 +139,17 @@ internal static class TownScene
         props.Shape("Hedge", town, Mesh.Box, new Vector3(0f, 0.7f, bottom), new Vector3(halfWidth * 2f, 1.4f, 1.2f), TownPalette.Leaves, solid: true);
         props.Shape("Hedge", town, Mesh.Box, new Vector3(0f, 0.7f, top), new Vector3(halfWidth * 2f, 1.4f, 1.2f), TownPalette.Leaves, solid: true);
 
-        // The jetpack lifts him over any hedge, and past the meadow the world ends: walls nobody sees rise from the
-        // hedges, so he stays in the town however high he flies.
-        Wall(props.Engine, town, new Vector3(-halfWidth, SkyWallHeight / 2f, middle), new Vector3(1.2f, SkyWallHeight, length));
-        Wall(props.Engine, town, new Vector3(halfWidth, SkyWallHeight / 2f, middle), new Vector3(1.2f, SkyWallHeight, length));
-        Wall(props.Engine, town, new Vector3(0f, SkyWallHeight / 2f, bottom), new Vector3(halfWidth * 2f, SkyWallHeight, 1.2f));
-        Wall(props.Engine, town, new Vector3(0f, SkyWallHeight / 2f, top), new Vector3(halfWidth * 2f, SkyWallHeight, 1.2f));
+        // The jetpack lifts him over any hedge, and past the meadow the world ends: walls nobody sees stand on the
+        // hedges, so he stays in the town however high he flies. They start where the hedges end, so nothing that
+        // keeps to the ground ever meets them.
+        float wallY = HedgeHeight + SkyWallHeight / 2f;
+        Wall(props.Engine, town, new Vector3(-halfWidth, wallY, middle), new Vector3(1.2f, SkyWallHeight, length));
+        Wall(props.Engine, town, new Vector3(halfWidth, wallY, middle), new Vector3(1.2f, SkyWallHeight, length));
+        Wall(props.Engine, town, new Vector3(0f, wallY, bottom), new Vector3(halfWidth * 2f, SkyWallHeight, 1.2f));
+        Wall(props.Engine, town, new Vector3(0f, wallY, top), new Vector3(halfWidth * 2f, SkyWallHeight, 1.2f));
     }
 
+    private const float HedgeHeight = 1.4f;
     private const float SkyWallHeight = 400f;
 
     private static void Wall(Engine engine, Transform town, Vector3 centre, Vector3 size)

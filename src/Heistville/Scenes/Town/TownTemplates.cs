@@ -22,6 +22,8 @@ internal sealed class TownTemplates
     private static readonly Vector3 FlyingBill = new(1.2f, 0.05f, 0.6f);
     private static readonly Vector3 DroppedBill = new(0.9f, 0.06f, 0.45f);
 
+    private const float LootScale = 1.35f;
+
     private static readonly Vector4 LootGlow = new(1f, 0.92f, 0.45f, 0.55f);
 
     private readonly Props _props;
@@ -129,14 +131,17 @@ internal sealed class TownTemplates
         trigger.Radius = 0.6f;
         root.AddComponent(new HouseAsset { assetIndex = kind });
         // A glow on the floor round it, so the loot stands out among the furniture.
-        _props.Shape("Glow", root.Transform, Mesh.Cylinder, new Vector3(0f, -0.44f, 0f), new Vector3(1.5f, 0.01f, 1.5f), LootGlow, isStatic: false);
+        _props.Shape("Glow", root.Transform, Mesh.Cylinder, new Vector3(0f, -0.44f, 0f), new Vector3(1.9f, 0.01f, 1.9f), LootGlow, isStatic: false);
     }
 
     /// <summary>Bigger and shinier with the kind: a cheap radio, a television, a silver trophy, a jewel box, a golden statue.</summary>
     private void LootShape(SceneObject root, int kind)
     {
         root.Layer = GameLayers.IgnoreRaycast;
-        _props.Parts(root.Transform, LootLooks[kind], isStatic: false);
+        // Drawn larger than life, so a radio on a rug reads from the tilted view across the room.
+        var model = _props.Engine.CreateObject("Model", root.Transform);
+        model.Transform.LocalScale = new Vector3(LootScale);
+        _props.Parts(model.Transform, LootLooks[kind], isStatic: false);
     }
 
     /// <summary>The loot kinds' models, centred on the loot's point.</summary>

@@ -1,8 +1,6 @@
-using Heistville.Platform.Input;
+namespace Heistville.Platform.Input;
 
-namespace Heistville.Shell;
-
-/// <summary>How a key is written on the controls screen and in the settings file's comments.</summary>
+/// <summary>How a key is written for the player: on a key cap, in a hint.</summary>
 public static class KeyNames
 {
     /// <summary>What an empty slot shows.</summary>
