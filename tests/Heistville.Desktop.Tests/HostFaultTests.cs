@@ -150,24 +150,30 @@ public sealed class HostFaultTests : IDisposable
     {
         string save = Path.Combine(_folder, "save.db");
         string symbolic = File.CreateSymbolicLink(Path.Combine(_folder, "other.db"), save).FullName;
-        using var first = GameProcess.Start("--headless", "--autoplay", "--save", save);
-        WaitUntilCreated(save);
         string hard = Path.Combine(_folder, "linked.db");
-        using (var ln = Process.Start("ln", [save, hard])!)
+        using var first = GameProcess.Start("--headless", "--autoplay", "--save", save);
+        try
         {
-            ln.WaitForExit();
-        }
+            WaitUntilCreated(save);
+            using (var ln = Process.Start("ln", [save, hard])!)
+            {
+                ln.WaitForExit();
+            }
 
-        foreach (string alias in new[] { symbolic, hard })
+            foreach (string alias in new[] { symbolic, hard })
+            {
+                var (code, _, errors) = GameProcess.Run("--headless", "--frames", "5", "--save", alias);
+                Assert.Equal(Program.Failure, code);
+                string line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+                Assert.Contains("is in use by another running game", line, StringComparison.Ordinal);
+            }
+        }
+        finally
         {
-            var (code, _, errors) = GameProcess.Run("--headless", "--frames", "5", "--save", alias);
-            Assert.Equal(Program.Failure, code);
-            string line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-            Assert.Contains("is in use by another running game", line, StringComparison.Ordinal);
+            // The kill is the test's own next step, and it must also happen when a check above failed.
+            first.Kill();
+            first.WaitForExit();
         }
-
-        first.Kill();
-        first.WaitForExit();
         Assert.Equal(0, GameProcess.Run("--headless", "--frames", "5", "--save", hard).Code);
     }
 
@@ -183,11 +189,16 @@ public sealed class HostFaultTests : IDisposable
         inTerminal.Environment["XDG_CONFIG_HOME"] = GameProcess.ConfigHome;
         using var terminal = Process.Start(inTerminal)!;
         _ = terminal.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
-        WaitUntilCreated(save);
-        Thread.Sleep(1000);
-
-        terminal.Kill();
-        terminal.WaitForExit();
+        try
+        {
+            WaitUntilCreated(save);
+            Thread.Sleep(1000);
+        }
+        finally
+        {
+            terminal.Kill();
+            terminal.WaitForExit();
+        }
 
         // A game that quits in order closes its save, and SQLite folds the log in and removes it; a killed one
         // leaves it.

@@ -51,7 +51,12 @@ public sealed class WindowFaultTests : IDisposable
         server.Kill();
         await server.WaitForExitAsync();
 
-        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game outlived its display");
+        bool ended = game.WaitForExit(TimeSpan.FromSeconds(30));
+        if (!ended)
+        {
+            game.Kill();
+        }
+        Assert.True(ended, "the game outlived its display");
         Assert.Equal(Program.Failure, game.ExitCode);
         string line = Assert.Single((await errors).Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains($"heistville: lost the connection to the display '{display}'", line, StringComparison.Ordinal);

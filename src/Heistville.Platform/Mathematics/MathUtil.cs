@@ -16,6 +16,16 @@ public static class MathUtil
 
     public static bool PointsEqual(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < PointEpsilonSquared;
 
+    /// <summary>Shorter than a hundred-thousandth: no move, no aim.</summary>
+    public static bool IsNearlyZero(Vector3 v) => v.LengthSquared() < 1e-10f;
+
+    /// <summary>The unit vector along <paramref name="v"/>, or zero when it is too short to have a direction.</summary>
+    public static Vector3 NormalizeOrZero(Vector3 v)
+    {
+        float length = v.Length();
+        return length > 1e-5f ? v / length : Vector3.Zero;
+    }
+
     /// <summary>Steps straight towards the target by at most <paramref name="maxDistance"/>, landing on it when within reach.</summary>
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistance)
     {

@@ -93,6 +93,20 @@ public sealed class WorldTextLayout
         return false;
     }
 
+    /// <summary>Whether a rectangle of the screen runs into a solid interface graphic, as of the last <see cref="Solve"/>.</summary>
+    public bool MeetsInterface(in Rect area)
+    {
+        var hud = CollectionsMarshal.AsSpan(_interface);
+        for (int i = 0; i < hud.Length; i++)
+        {
+            if (Overlap(area, hud[i]))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Whether two rectangles share more than an edge, with <paramref name="gap"/> kept between them.</summary>
     public static bool Overlap(in Rect a, in Rect b, float gap = 0f) =>
         a.X < b.X + b.Width + gap && b.X < a.X + a.Width + gap && a.Y < b.Y + b.Height + gap && b.Y < a.Y + a.Height + gap;

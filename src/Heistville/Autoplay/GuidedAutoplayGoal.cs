@@ -46,6 +46,20 @@ internal sealed class GuidedAutoplayGoal : IAutoplayGoal, IUpgradeChoice
     /// <summary>How far from the way ahead a way round turns: back a little and to one side.</summary>
     public const float DetourDegrees = 110f;
 
+    /// <summary>
+    /// Stuck this many times, each within a while of the last, he walks back the way he came instead, the farther
+    /// back the more often: out of a shop by its door, say. He remembers the last forty places a step apart that he
+    /// passed.
+    /// </summary>
+    public const int SideStepsBeforeGoingBack = 2;
+    public const float StuckMemorySeconds = 10f;
+    public const float TrailSpacing = 1f;
+    public const int TrailLength = 40;
+    public const int StepsBackEachTime = 6;
+
+    /// <summary>Seconds a way back may take for each step of it before he tries the goal again.</summary>
+    public const float SecondsPerStepBack = 0.6f;
+
     /// <summary>The screen distance, in pixels, within which a button counts as the one he was about to press.</summary>
     private const float SameButtonPixels = 4f;
 
@@ -67,6 +81,14 @@ internal sealed class GuidedAutoplayGoal : IAutoplayGoal, IUpgradeChoice
     private float _detourUntil = -1f;
     private Vector3 _detourWay;
     private float _detourSide = 1f;
+    private bool _goingBack;
+    private int _stepsBack;
+    private int _backAt;
+    private int _stuckRuns;
+    private float _lastStuck = float.NegativeInfinity;
+    private readonly Vector3[] _trail = new Vector3[TrailLength];
+    private int _trailNext;
+    private int _trailCount;
     private bool _tapPending;
     private Vector2 _tapPoint;
     private float _tapAt;
@@ -143,10 +165,11 @@ internal sealed class GuidedAutoplayGoal : IAutoplayGoal, IUpgradeChoice
             worldPoint = _nudgePoint;
             return true;
         }
+        Remember(now);
         WatchProgress(now);
         if (now < _detourUntil)
         {
-            worldPoint = _robber.Transform.Position + _detourWay;
+            worldPoint = _goingBack ? StepBack() : _robber.Transform.Position + _detourWay;
             return true;
         }
         WatchStanding(now);
@@ -212,16 +235,69 @@ internal sealed class GuidedAutoplayGoal : IAutoplayGoal, IUpgradeChoice
         {
             return;
         }
-        if (Flat(at - _windowStart).Length() < StuckDistance)
+        if (Flat(at - _windowStart).Length() >= StuckDistance)
+        {
+            // A while with no fresh snag, and the snags before are forgotten.
+            if (now - _lastStuck > StuckMemorySeconds)
+            {
+                _stuckRuns = 0;
+            }
+        }
+        else if (Stuck(now) <= SideStepsBeforeGoingBack || _trailCount == 0)
         {
             var ahead = Flat(_aim - at);
             float turn = _detourSide * DetourDegrees * Rotations.Deg2Rad;
             _detourWay = Vector3.Normalize(Vector3.Transform(ahead, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn))) * PinnedStride;
+            _goingBack = false;
             _detourUntil = now + DetourSeconds;
             _detourSide = -_detourSide;
         }
+        else
+        {
+            _stepsBack = Math.Min((_stuckRuns - SideStepsBeforeGoingBack) * StepsBackEachTime, _trailCount);
+            _backAt = _trailNext;
+            _goingBack = true;
+            _detourUntil = now + _stepsBack * SecondsPerStepBack;
+        }
         _windowStart = at;
         _windowSince = now;
+    }
+
+    /// <summary>The next place of the way back, one remembered step at a time, the latest first.</summary>
+    private Vector3 StepBack()
+    {
+        var at = _robber.Transform.Position;
+        var step = _trail[(_backAt - 1 + TrailLength) % TrailLength];
+        if (Flat(step - at).Length() <= AutoPilot.ArriveRadius + 0.3f && _stepsBack > 1)
+        {
+            _backAt = (_backAt - 1 + TrailLength) % TrailLength;
+            _stepsBack--;
+            step = _trail[(_backAt - 1 + TrailLength) % TrailLength];
+        }
+        return step;
+    }
+
+    private int Stuck(float now)
+    {
+        _lastStuck = now;
+        return ++_stuckRuns;
+    }
+
+    /// <summary>
+    /// Where he has been lately, a step apart, for the way back; not while he is in trouble, so the way back leads
+    /// to where he was before it.
+    /// </summary>
+    private void Remember(float now)
+    {
+        var at = _robber.Transform.Position;
+        if (now - _lastStuck < StuckMemorySeconds
+            || (_trailCount > 0 && Flat(at - _trail[(_trailNext - 1 + TrailLength) % TrailLength]).Length() < TrailSpacing))
+        {
+            return;
+        }
+        _trail[_trailNext] = at;
+        _trailNext = (_trailNext + 1) % TrailLength;
+        _trailCount = Math.Min(_trailCount + 1, TrailLength);
     }
 
     private bool IsHeld() => _robber.currentState is Character.STATE.UNLOCKING or Character.STATE.SHOOTING or Character.STATE.BUYING or Character.STATE.SELLING;

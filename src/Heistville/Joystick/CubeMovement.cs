@@ -11,7 +11,6 @@ namespace Heistville.Joystick;
 public sealed class CubeMovement : Component
 {
     private const float StepPerDeflection = 10f;
-    private const float DegreesPerRadian = 57.29578f;
     private const int DemoFrameRate = 300;
 
     protected override void Start() => Time.TargetFrameRate = DemoFrameRate;
@@ -39,6 +38,6 @@ public sealed class CubeMovement : Component
     {
         Transform.Position += new Vector3(x / StepPerDeflection, 0f, y / StepPerDeflection);
         // A stick pushed up on the screen has angle pi, which turns the cube to face +z.
-        Transform.Rotation = Rotations.Euler(0f, angle * DegreesPerRadian + 180f, 0f);
+        Transform.Rotation = Rotations.Euler(0f, angle * Rotations.Rad2Deg + 180f, 0f);
     }
 }

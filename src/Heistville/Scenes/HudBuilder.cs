@@ -32,7 +32,7 @@ public static class HudBuilder
     private const float CounterHeight = 92f;
 
     /// <summary>How far down from the top the column of round buttons on the right reaches, all three shown.</summary>
-    private const float ButtonColumnFoot = Margin + 3f * HudButton + 2f * HudButtonGap;
+    public const float ButtonColumnFoot = Margin + 3f * HudButton + 2f * HudButtonGap;
 
     /// <summary>How far down from the top the cash, gems and rank reach, in canvas units: the world's goals keep clear of it.</summary>
     public const float TopBand = Margin + CounterHeight + 16f + 80f;
@@ -247,7 +247,8 @@ public static class HudBuilder
             rect = window,
             canvas = canvas.SceneObject.GetComponent<Canvas>(),
             wide = window.AnchoredPosition,
-            tall = new Vector2(0f, -ButtonColumnFoot - 40f),
+            // Under the goal banner, which drops below the buttons there too.
+            tall = new Vector2(0f, -ButtonColumnFoot - 140f),
         });
         var halo = Element(engine, "Halo", window.Transform, new Vector2(0f, 0.5f), new Vector2(40f, 10f), new Vector2(240f));
         var glow = halo.SceneObject.AddComponent<Image>();

@@ -147,6 +147,23 @@ public sealed class LockedSaveTests : IDisposable
         Assert.Equal(70L, SaveOnDisk.Value(_path, "cash"));
     }
 
+    [Fact]
+    public void WhatClosingCannotWriteIsNamedInThePlayersWords()
+    {
+        _store.DescribeKey = key => key.StartsWith("price", StringComparison.Ordinal) ? "plots" : "cash";
+        using (HoldLocked())
+        {
+            _store.SetInt("price3", 40);
+            _store.SetInt("price4", 90);
+            _store.SetInt("cash", 60);
+            _store.Dispose();
+        }
+
+        var error = Assert.Single(_logLines.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains("not saved: plots, cash.", error.Message, StringComparison.Ordinal);
+        Assert.Equal(100L, SaveOnDisk.Value(_path, "cash"));
+    }
+
     private void RetryAfterTheInterval()
     {
         Thread.Sleep(SqliteKeyValueStore.RetryInterval);

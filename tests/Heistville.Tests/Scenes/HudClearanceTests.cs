@@ -4,7 +4,6 @@ using Heistville.Game.State;
 using Heistville.Game.UI;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Testing;
-using Heistville.Scenes.Town;
 
 namespace Heistville.Tests.Scenes;
 
@@ -172,6 +171,29 @@ public sealed class HudClearanceTests : IDisposable
         Assert.InRange(onScreen.Y - arrow.ScreenPosition.Y, GoalArrow.HoverHeight, GoalArrow.HoverHeight + GoalArrow.BobPixels);
         Assert.False(clearance.Covers(new Vector2(onScreen.X, onScreen.Y)));
         Assert.True(clearance.Covers(new Vector2(onScreen.X, onScreen.Y + GoalArrow.HoverHeight + GoalArrow.BobPixels)));
+    }
+
+    [Fact]
+    public void AGoalUnderAPieceInsideTheFreeAreaIsShownFromBesideItNotFromTheEdge()
+    {
+        _world.StepSeconds(1.5f);
+        var clearance = _world.Engine.FindAll<HudClearance>()[0];
+        var arrow = _world.Engine.FindAll<GoalArrow>()[0];
+        var view = Game.mainCamera!.MainCamera!;
+        // The joystick's base shows over the town's lower left while a finger is down, inside the free area.
+        var stickPiece = Piece(clearance, "Left Joystick Base");
+        stickPiece.SceneObject.SetActive(true);
+        _world.Step();
+        var stick = stickPiece.area!.ScreenRect;
+
+        var onScreen = BringSalePadTo(view, new Vector2(stick.Center.X, stick.Y + stick.Height - 10f));
+
+        Assert.True(clearance.Covers(new Vector2(onScreen.X, onScreen.Y)), $"the pad at {onScreen} is not under the stick");
+        Assert.False(arrow.Pinned);
+        Assert.Equal(onScreen.X, arrow.ScreenPosition.X, 1f);
+        // Over it, pointing down at it: pinned, it would stand at the screen's left edge, pointing away.
+        Assert.Equal(-90f, arrow.PointingDegrees);
+        Assert.InRange(arrow.ScreenPosition.Y - onScreen.Y, GoalArrow.HoverHeight, GoalArrow.HoverHeight + GoalArrow.BobPixels);
     }
 
     /// <summary>The robber steps off so that the rig shows the pad of the plot on sale at a screen point.</summary>

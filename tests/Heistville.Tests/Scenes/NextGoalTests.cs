@@ -7,7 +7,6 @@ using Heistville.Game.UI;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Scene;
 using Heistville.Platform.Testing;
-using Heistville.Scenes.Town;
 
 namespace Heistville.Tests.Scenes;
 
@@ -61,8 +60,8 @@ public sealed class NextGoalTests : IDisposable
         _world!.Step();
         AssertGoal(GoalKind.HoldUpTill, store.drugTrigger!.Transform, "Step on the red spot to hold up the till!");
 
-        // The staff give in and throw the till's banknotes out, a few steps from the robber.
-        Game.mainCharacter!.Transform.Position = store.spawnMoneyPos!.Position + new Vector3(5f, 0f, 0f);
+        // The staff give in and throw the till's banknotes out around the robber at the till.
+        Game.mainCharacter!.Transform.Position = store.drugTrigger.Transform.Position;
         store.StartThreaten();
         _world.StepSeconds(store.threatenCooldown + 0.1f);
         Assert.Equal(GoalKind.GatherCash, Goal.Current.Kind);

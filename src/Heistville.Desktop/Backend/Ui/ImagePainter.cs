@@ -1,4 +1,5 @@
 using System.Numerics;
+using Heistville.Platform.Mathematics;
 using Heistville.Platform.UI;
 using Raylib_cs;
 using Image = Heistville.Platform.UI.Image;
@@ -10,7 +11,9 @@ internal static class ImagePainter
 {
     private const int CornerSegments = 8;
 
+    /// <param name="image">What to draw: its sprite, fill and aspect.</param>
     /// <param name="rect">Raylib screen rectangle (top-left origin, y down).</param>
+    /// <param name="color">The image's colour with its canvas groups' alpha already in it.</param>
     /// <param name="scale">Screen pixels per canvas unit.</param>
     public static void Draw(Image image, Rectangle rect, Vector4 color, float scale)
     {
@@ -57,7 +60,7 @@ internal static class ImagePainter
 
     /// <summary>The angle about the screen's normal, in degrees counter-clockwise.</summary>
     public static float TurnDegrees(Quaternion rotation) =>
-        MathF.Atan2(2f * (rotation.W * rotation.Z + rotation.X * rotation.Y), 1f - 2f * (rotation.Y * rotation.Y + rotation.Z * rotation.Z)) * 180f / MathF.PI;
+        MathF.Atan2(2f * (rotation.W * rotation.Z + rotation.X * rotation.Y), 1f - 2f * (rotation.Y * rotation.Y + rotation.Z * rotation.Z)) * Rotations.Rad2Deg;
 
     private static void DrawFlat(Image image, Rectangle rect, Color tint, uint textureId, bool textured, Texture2D texture)
     {

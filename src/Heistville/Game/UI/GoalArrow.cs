@@ -11,7 +11,7 @@ namespace Heistville.Game.UI;
 /// <summary>
 /// A bright arrow that always shows the way to the next goal: bobbing over it while it is on screen (under it when
 /// the arrow would not fit above, would lie on the HUD or would hide a label), and pinned to the edge of the free
-/// area below the HUD's top band, pointing at it, while it is off screen or under a HUD piece. It stands aside in the
+/// area below the HUD's top band, pointing at it, while it is off screen or under a HUD piece at the screen's edge. It stands aside in the
 /// map view, which marks the goal itself.
 /// </summary>
 internal sealed class GoalArrow : Component
@@ -60,7 +60,10 @@ internal sealed class GoalArrow : Component
         var max = screen - new Vector2(EdgeMargin, EdgeMargin + hudBand * scale);
         var at = new Vector2(point.X, point.Y);
         bool onScreen = point.Z >= 0f && at.X >= 0f && at.Y >= 0f && at.X <= screen.X && at.Y <= screen.Y;
-        Pinned = !onScreen || clearance?.Covers(at) == true;
+        // A goal under a panel in the middle of the screen is shown from beside it: pinned to the edge, the arrow
+        // would stand beyond it, pointing away.
+        bool inFreeArea = at.X >= min.X && at.Y >= min.Y && at.X <= max.X && at.Y <= max.Y;
+        Pinned = !onScreen || (!inFreeArea && clearance?.Covers(at) == true);
         canvas.ClearsWorldLabels = Pinned;
         if (Pinned)
         {
@@ -73,22 +76,45 @@ internal sealed class GoalArrow : Component
         else
         {
             float bob = MathF.Abs(MathF.Sin(Time.Time * BobSpeed)) * BobPixels;
-            var above = at + new Vector2(0f, HoverHeight + BobPixels);
             float half = GoalBuilder.ArrowSize * 0.5f * scale;
-            var below = at - new Vector2(0f, HoverHeight + BobPixels);
-            // Over the goal, unless that is off the top, on the HUD, or on a label that the spot below leaves clear.
-            bool fitsAbove = above.Y + half <= screen.Y && clearance?.Covers(above) != true && (!OverLabel(above, half) || OverLabel(below, half));
-            ScreenPosition = at + new Vector2(0f, fitsAbove ? HoverHeight + bob : -HoverHeight - bob);
-            PointingDegrees = fitsAbove ? -90f : 90f;
+            float height = Hover(at, half, screen);
+            ScreenPosition = at + new Vector2(0f, height + MathF.Sign(height) * bob);
+            PointingDegrees = height > 0f ? -90f : 90f;
         }
         arrow.AnchoredPosition = ScreenPosition / scale;
         // The picture points left, at 180 degrees.
         arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (PointingDegrees - 180f) * Rotations.Deg2Rad);
     }
 
-    /// <summary>Whether the arrow, centred at <paramref name="at"/>, would hide a world label as last laid out.</summary>
-    private bool OverLabel(Vector2 at, float half) =>
-        Engine.Rendering.TextLayout.MeetsLabel(new Rect(at.X - half, at.Y - half - BobPixels, 2f * half, 2f * half + 2f * BobPixels));
+    /// <summary>
+    /// How high over the goal the arrow hovers (under it when negative): over it, or twice as high over a label that
+    /// stands there, or under it, whichever first keeps on the screen and clear of the HUD and the labels; when none
+    /// does, over it if that is on the screen and off the HUD's pieces that fade for the goal, else under it.
+    /// </summary>
+    private float Hover(Vector2 at, float half, Vector2 screen)
+    {
+        ReadOnlySpan<float> heights = [HoverHeight, 2f * HoverHeight, -HoverHeight];
+        foreach (float height in heights)
+        {
+            var spot = at + new Vector2(0f, height + MathF.Sign(height) * BobPixels);
+            if (OnScreen(spot, half, screen) && clearance?.Covers(spot) != true && !Hides(spot, half))
+            {
+                return height;
+            }
+        }
+        var above = at + new Vector2(0f, HoverHeight + BobPixels);
+        return above.Y + half <= screen.Y && clearance?.Covers(above) != true ? HoverHeight : -HoverHeight;
+    }
+
+    private static bool OnScreen(Vector2 spot, float half, Vector2 screen) => spot.Y - half >= 0f && spot.Y + half <= screen.Y;
+
+    /// <summary>Whether the arrow, centred at <paramref name="at"/>, would hide a world label or sit under a HUD piece, as last laid out.</summary>
+    private bool Hides(Vector2 at, float half)
+    {
+        var area = new Rect(at.X - half, at.Y - half - BobPixels, 2f * half, 2f * half + 2f * BobPixels);
+        var layout = Engine.Rendering.TextLayout;
+        return layout.MeetsLabel(area) || layout.MeetsInterface(area);
+    }
 
     /// <summary>The share of an offset that reaches a border at <paramref name="half"/> from the middle.</summary>
     private static float Reach(float offset, float half) => MathF.Abs(offset) < 1e-3f ? float.MaxValue : half / MathF.Abs(offset);

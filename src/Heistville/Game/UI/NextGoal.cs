@@ -32,8 +32,8 @@ internal sealed class NextGoal
     /// Seconds after which a banknote not reached, or a pedestrian not brought down, counts as out of reach, and for
     /// how long it then stays out of the guidance.
     /// </summary>
-    public const float CashGiveUpSeconds = 6f;
-    public const float PedestrianGiveUpSeconds = 15f;
+    public const float CashGiveUpSeconds = 10f;
+    public const float PedestrianGiveUpSeconds = 20f;
     public const float OutOfReachSeconds = 60f;
 
     /// <summary>A banknote resting this much higher than the robber lies on a wall or a roof: he cannot get to it.</summary>
@@ -53,6 +53,16 @@ internal sealed class NextGoal
     /// <summary>Banknotes lie on a layer of their own; coins are pickups among the triggers.</summary>
     private const int CashMask = GameLayers.LooseCashMask | 1 << GameLayers.IgnoreRaycast;
 
+    /// <summary>What stands between the robber and cash he would see: anything solid but himself.</summary>
+    private const int SightMask = GameLayers.DefaultRaycastMask & ~GameLayers.PlayerMask;
+
+    /// <summary>How high above the ground the robber looks for cash, clear of kerbs and mats.</summary>
+    private const float EyeHeight = 0.5f;
+
+    /// <summary>Half the width of the view that must be blocked for cash to count as hidden, and the stretch short of it that is not looked at.</summary>
+    private const float SightWidth = 0.6f;
+    private const float SightClearance = 0.5f;
+
     private readonly Character _robber;
     private readonly Transform? _buyer;
     private readonly Transform? _stall;
@@ -67,6 +77,8 @@ internal sealed class NextGoal
     private float _since;
     private int _decidedFrame = -1;
 
+    /// <param name="robber">Whose cash, tools, load and place the goals are chosen for.</param>
+    /// <param name="plots">The town's plots in buying order.</param>
     /// <param name="lootKinds">The kind of loot in each plot's house, by position in <paramref name="plots"/>.</param>
     public NextGoal(Character robber, Ground[] plots, IReadOnlyList<int>? lootKinds = null)
     {
@@ -366,7 +378,7 @@ internal sealed class NextGoal
                 continue;
             }
             // A coin hovers and comes to him from its height; a banknote must be walked over.
-            if ((note && obj.Transform.Position.Y - from.Y > ReachableHeight) || _outOfReach.Holds(obj.Transform, now))
+            if ((note && obj.Transform.Position.Y - from.Y > ReachableHeight) || _outOfReach.Holds(obj.Transform, now) || Hidden(from, obj.Transform.Position))
             {
                 continue;
             }
@@ -379,6 +391,27 @@ internal sealed class NextGoal
         }
         return nearest is null ? Goal.None : new Goal(GoalKind.GatherCash, nearest);
     }
+
+    /// <summary>
+    /// Whether a wall stands between the robber and a place: cash behind a house is not in sight. A lamp post or a
+    /// tree trunk hides nothing, so the way counts as blocked only when it is a little to each side as well.
+    /// </summary>
+    private bool Hidden(Vector3 from, Vector3 place)
+    {
+        var eye = from + new Vector3(0f, EyeHeight, 0f);
+        var to = new Vector3(place.X, eye.Y, place.Z) - eye;
+        float distance = to.Length();
+        if (distance <= SightClearance)
+        {
+            return false;
+        }
+        var way = to / distance;
+        var side = new Vector3(-way.Z, 0f, way.X) * SightWidth;
+        return Blocked(eye, way, distance) && Blocked(eye + side, way, distance) && Blocked(eye - side, way, distance);
+    }
+
+    private bool Blocked(Vector3 eye, Vector3 way, float distance) =>
+        _robber.Physics.Raycast(eye, way, distance - SightClearance, SightMask, out _);
 
     private Goal NearestPedestrian()
     {
@@ -456,7 +489,7 @@ internal sealed class NextGoal
         return null;
     }
 
-    private void AddSpots(List<Spot> spots, Ground plot, int lootKind)
+    private static void AddSpots(List<Spot> spots, Ground plot, int lootKind)
     {
         switch (plot.houseController)
         {

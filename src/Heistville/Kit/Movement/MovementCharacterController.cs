@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Heistville.Platform.Animation;
 using Heistville.Platform.Mathematics;
@@ -10,9 +9,10 @@ namespace Heistville.Kit.Movement;
 /// <summary>
 /// Moves the player character through its capsule mover: runs relative to the camera, slides off steep ground,
 /// falls, drags, jumps (once more in the air), dashes, flies a jetpack and floats down a parachute. Input and
-/// abilities are read every frame; the motion itself happens in the physics step.
+/// abilities are read every frame; the motion itself happens in the physics step. Running and the step are here;
+/// jumping and dashing, flight, and the timed changes pickups make have files of their own.
 /// </summary>
-public sealed class MovementCharacterController : Component
+public sealed partial class MovementCharacterController : Component
 {
     public const string RunningParameter = "Running";
     public const string GroundedParameter = "Grounded";
@@ -21,11 +21,8 @@ public sealed class MovementCharacterController : Component
     public const string AimXParameter = "X";
     public const string AimYParameter = "Y";
 
-    private const float ZeroSquared = 1e-10f;
-    private const float NormaliseLength = 1e-5f;
     private const float AimDampTime = 0.1f;
     private const float InvertDelay = 0.1f;
-    private const float DegreesPerRadian = 57.29578f;
 
     public float RunningSpeed = 5f;
     public float RunningShootSpeed;
@@ -114,95 +111,6 @@ public sealed class MovementCharacterController : Component
 
     internal bool AirJumpReady => _doubleJump;
 
-    public void Jump(float jumpHeight)
-    {
-        if (!CanJump)
-        {
-            return;
-        }
-        EndSlowFall();
-        if (IsGrounded)
-        {
-            _hitNormal = Vector3.Zero;
-            SetJumpAnimation();
-            _doubleJump = true;
-        }
-        else if (CanDobleJump && _doubleJump)
-        {
-            _doubleJump = false;
-        }
-        else
-        {
-            return;
-        }
-        _velocity.Y = MathF.Sqrt(jumpHeight * -2f * Gravity);
-        if (JumpEffect is not null && LowZonePosition is not null)
-        {
-            Instantiate(JumpEffect, LowZonePosition.Position, LowZonePosition.Rotation);
-        }
-    }
-
-    public void JumpWhitCurrentForce() => Jump(JumpHeight);
-
-    public void Dash()
-    {
-        if (!CanDash || DashColdown > 0f || _flyJetPack)
-        {
-            return;
-        }
-        DashColdown = _dashColdown;
-        if (DashEffect is not null)
-        {
-            Instantiate(DashEffect, Transform.Position, Transform.Rotation);
-        }
-        SetDashAnimation();
-        Dashing(DashForce / 10f);
-        // Only a character that aims dashes where it runs; otherwise it dashes where it faces.
-        var direction = !IsZero(_direction) && !IsZero(_move) ? _move : Transform.Forward;
-        float dt = Time.DeltaTime;
-        _velocity.X += direction.X * DashForce * MathF.Log(1f / (dt * DragForce.X + 1f)) / -dt;
-        _velocity.Z += direction.Z * DashForce * MathF.Log(1f / (dt * DragForce.Z + 1f)) / -dt;
-    }
-
-    public void FlyByJetPack()
-    {
-        if (!Jetpack || JetPackFuel <= 0f)
-        {
-            if (Jetpack)
-            {
-                PlayerController?.Notices?.Say(PlayerNotices.JetpackNeedsFuel);
-            }
-            return;
-        }
-        EndSlowFall();
-        JetPackFuel -= Time.DeltaTime * FuelConsumeSpeed;
-        _velocity.Y = MathF.Sqrt(JetPackForce * -2f * Gravity);
-    }
-
-    public void AddFuel(float fuel)
-    {
-        JetPackFuel = MathF.Min(JetPackFuel + fuel, JetPackMaxFuelCapacity);
-        Log.Info($"Fuel +{fuel}");
-    }
-
-    public void ChangeSpeed(float speed) => RunningSpeed = speed;
-
-    public void ResetOriginalSpeed()
-    {
-        RunningSpeed = _originalRunningSpeed;
-        _speedChangeEnds = 0f;
-    }
-
-    public void ChangeSpeedInTime(float speedPlus, float time) => ModifySpeedByTime(speedPlus, time);
-
-    public void InvertPlayerControls(float time)
-    {
-        if (!_invertedControl)
-        {
-            StartCoroutine(InvertControls(time));
-        }
-    }
-
     public void ActivateDeactivateJump(bool value) => CanJump = value;
 
     public void ActivateDeactivateDoubleJump(bool value)
@@ -225,16 +133,6 @@ public sealed class MovementCharacterController : Component
     {
         var source = PlayerController?.MovCharController ?? this;
         return MathF.Abs(source.Horizontal2) > threshold || MathF.Abs(source.Vertical2) > threshold;
-    }
-
-    /// <summary>Takes the character out of play for a while; the caller starts it as a routine on its own component.</summary>
-    public IEnumerator DeactivatePlayerControlByTime(float time)
-    {
-        SetMoverEnabled(false);
-        CanControl = false;
-        yield return new WaitForSeconds(time);
-        CanControl = true;
-        SetMoverEnabled(true);
     }
 
     protected override void Awake()
@@ -328,7 +226,7 @@ public sealed class MovementCharacterController : Component
         }
 
         var cameraForward = _cameraTransform?.Forward ?? Vector3.UnitZ;
-        _forward = Normalise(cameraForward with { Y = 0f });
+        _forward = MathUtil.NormalizeOrZero(cameraForward with { Y = 0f });
         _right = new Vector3(_forward.Z, 0f, -_forward.X);
 
         _move = Horizontal * _right + Vertical * _forward;
@@ -339,7 +237,7 @@ public sealed class MovementCharacterController : Component
             _move.X += push * n.X;
             _move.Z += push * n.Z;
         }
-        _move = Normalise(_move);
+        _move = MathUtil.NormalizeOrZero(_move);
         SetAimAnimation(_move);
 
         if (!_activeFall && MoverEnabled)
@@ -348,7 +246,7 @@ public sealed class MovementCharacterController : Component
             _controller!.Move(_move * speed * dt);
         }
 
-        _isCorrectGrounded = AngleFromUp(_hitNormal) <= SlopeLimit;
+        _isCorrectGrounded = MathUtil.Angle(Vector3.UnitY, _hitNormal) <= SlopeLimit;
 
         _direction = Vector3.Zero;
         if (PlayerController?.ShooterController is { HoldsWeapon: true })
@@ -364,16 +262,16 @@ public sealed class MovementCharacterController : Component
             }
         }
 
-        if (IsZero(_direction))
+        if (MathUtil.IsNearlyZero(_direction))
         {
             _shooting = false;
-            if (!IsZero(_move))
+            if (!MathUtil.IsNearlyZero(_move))
             {
                 TurnTowards(_move);
             }
             if (Role is { KeepsRoleState: false } role)
             {
-                role.SetWalking(!IsZero(_move));
+                role.SetWalking(!MathUtil.IsNearlyZero(_move));
             }
         }
         else
@@ -405,27 +303,12 @@ public sealed class MovementCharacterController : Component
 
     private bool MoverEnabled => _controller is { Enabled: true };
 
-    private void SlowFall()
-    {
-        if (MoverEnabled)
-        {
-            _controller!.Move(Transform.Forward * SlowFallForwardSpeed);
-        }
-        _velocity.Y = -SlowFallSpeed;
-    }
-
-    private void EndSlowFall()
-    {
-        _activeFall = false;
-        SlowFallObject?.SetActive(false);
-    }
-
     /// <summary>Halves the angle still to turn; straight behind has no midpoint, so that is a half turn at once.</summary>
     private void TurnTowards(Vector3 move)
     {
         var facing = Transform.Forward;
         var midpoint = (facing + move) * 0.5f;
-        if (IsZero(midpoint))
+        if (MathUtil.IsNearlyZero(midpoint))
         {
             Transform.Rotate(Vector3.UnitY, 180f, world: true);
         }
@@ -449,10 +332,6 @@ public sealed class MovementCharacterController : Component
         PlayerAnimator.SetFloat(AimXParameter, local.X, AimDampTime, dt);
     }
 
-    private void SetJumpAnimation() => PlayerAnimator?.SetTrigger(JumpParameter);
-
-    private void SetDashAnimation() => PlayerAnimator?.SetTrigger(DashParameter);
-
     private void SetGorundedState()
     {
         if (PlayerAnimator is null)
@@ -472,62 +351,5 @@ public sealed class MovementCharacterController : Component
         {
             _controller.Enabled = enabled;
         }
-    }
-
-    /// <summary>
-    /// A timed routine kept as a delayed call on this component rather than an iterator, so a dash allocates
-    /// nothing; it ends with the component's routines all the same.
-    /// </summary>
-    private void Dashing(float time)
-    {
-        CanControl = false;
-        if (!IsGrounded)
-        {
-            Gravity = 0f;
-            _velocity.Y = 0f;
-        }
-        Invoke(_endDashing, time);
-    }
-
-    private void EndDashing()
-    {
-        CanControl = true;
-        Gravity = _gravity;
-    }
-
-    /// <summary>A timed routine kept as a delayed call, as <see cref="Dashing"/> is.</summary>
-    private void ModifySpeedByTime(float speedPlus, float time)
-    {
-        RunningSpeed = MathF.Max(RunningSpeed + speedPlus, 0f);
-        _speedChangeEnds = Time.Time + time;
-        Invoke(_resetSpeed, time);
-    }
-
-    private IEnumerator InvertControls(float invertTime)
-    {
-        yield return new WaitForSeconds(InvertDelay);
-        _invertedControl = true;
-        _inversionEnds = Time.Time + invertTime;
-        yield return new WaitForSeconds(invertTime);
-        _invertedControl = false;
-    }
-
-    private static bool IsZero(Vector3 v) => v.LengthSquared() < ZeroSquared;
-
-    private static Vector3 Normalise(Vector3 v)
-    {
-        float length = v.Length();
-        return length > NormaliseLength ? v / length : Vector3.Zero;
-    }
-
-    /// <summary>Degrees between straight up and a normal; a normal with no length counts as level ground.</summary>
-    private static float AngleFromUp(Vector3 normal)
-    {
-        float lengths = normal.Length();
-        if (lengths < 1e-15f)
-        {
-            return 0f;
-        }
-        return MathF.Acos(Math.Clamp(normal.Y / lengths, -1f, 1f)) * DegreesPerRadian;
     }
 }

@@ -1,8 +1,7 @@
-using Heistville.Kit.Movement;
 using System.Numerics;
 using Heistville.Game.Land;
-using Heistville.Game.Loot;
 using Heistville.Game.State;
+using Heistville.Kit.Movement;
 using Heistville.Platform.Mathematics;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Rendering;
@@ -102,10 +101,10 @@ internal sealed class PlotBuilder(Props props, TownTemplates templates)
         var f = face.Transform;
         props.Shape("Board", f, Mesh.Box, new Vector3(0f, 1.3f, 0f), new Vector3(4.4f, 2.6f, 0.15f), TownPalette.SignBoard, shadow: true);
         props.Shape("Board Rim", f, Mesh.Box, new Vector3(0f, 1.3f, 0.04f), new Vector3(4.7f, 2.9f, 0.1f), TownPalette.Wood);
-        props.Shape("Ribbon", f, Mesh.Box, new Vector3(0f, 1.95f, -0.09f), new Vector3(4f, 0.95f, 0.04f), SaleRed);
+        props.Shape("Ribbon", f, Mesh.Box, new Vector3(0f, 2.02f, -0.09f), new Vector3(4f, 0.95f, 0.04f), SaleRed);
 
         var forSale = Engine.CreateObject("For Sale", f);
-        forSale.Transform.LocalPosition = new Vector3(0f, 1.95f, -0.2f);
+        forSale.Transform.LocalPosition = new Vector3(0f, 2.02f, -0.2f);
         var title = forSale.AddComponent<WorldText>();
         title.Text = "FOR SALE";
         title.Size = ReadableLabels.Small;
@@ -113,12 +112,13 @@ internal sealed class PlotBuilder(Props props, TownTemplates templates)
         title.Priority = LabelPriority.Sign;
 
         var priceObject = Engine.CreateObject("Price", f);
-        priceObject.Transform.LocalPosition = new Vector3(0f, 0.7f, -0.2f);
+        priceObject.Transform.LocalPosition = new Vector3(0f, 0.62f, -0.2f);
         var price = priceObject.AddComponent<WorldText>();
         Ground.ShowPrice(price, TownPlan.Plots[index].Price);
         price.Size = ReadableLabels.Price;
         price.Color = new Vector4(0.15f, 0.15f, 0.2f, 1f);
-        price.Priority = LabelPriority.Sign;
+        // The price keeps its place; the title over it makes way upwards when a small window crowds them.
+        price.Priority = LabelPriority.Goal;
         return price;
     }
 
