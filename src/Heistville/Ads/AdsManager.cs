@@ -162,6 +162,19 @@ public sealed class AdsManager : Component
         }
     }
 
+    /// <summary>
+    /// A quit while an advertisement is on screen is not the player walking out of it: the offer is paid, so the
+    /// reward is never lost with the window.
+    /// </summary>
+    protected override void OnApplicationQuit()
+    {
+        if (_offer is { } offer && !_offerEarned)
+        {
+            _offer = null;
+            offer.RewardEarned();
+        }
+    }
+
     protected override void Awake()
     {
         // A scene that places its own copy while the first one lives on keeps the first.
