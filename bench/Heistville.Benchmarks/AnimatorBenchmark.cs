@@ -6,7 +6,7 @@ namespace Heistville.Benchmarks;
 
 /// <summary>What the movement controller writes on the animator every frame: it must allocate nothing.</summary>
 [MemoryDiagnoser]
-public class AnimatorBenchmark
+public class AnimatorBenchmark : IDisposable
 {
     private Engine _engine = null!;
     private Animator _animator = null!;
@@ -21,7 +21,11 @@ public class AnimatorBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _engine.Dispose();
+    public void Dispose()
+    {
+        _engine.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark]
     public float WriteParameters()

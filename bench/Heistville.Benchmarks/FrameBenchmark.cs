@@ -5,7 +5,7 @@ namespace Heistville.Benchmarks;
 
 /// <summary>One steady-state frame of a scene with a thousand updating components: it must allocate nothing.</summary>
 [MemoryDiagnoser]
-public class FrameBenchmark
+public class FrameBenchmark : IDisposable
 {
     private const int ComponentCount = 1000;
     private const float FrameTime = 1f / 60f;
@@ -28,15 +28,19 @@ public class FrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _engine.Dispose();
+    public void Dispose()
+    {
+        _engine.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark]
     public void Frame() => _engine.Tick(FrameTime);
 
     private sealed class Counter : Component
     {
-        private float _elapsed;
+        public float Elapsed { get; private set; }
 
-        protected override void Update() => _elapsed += Time.DeltaTime;
+        protected override void Update() => Elapsed += Time.DeltaTime;
     }
 }

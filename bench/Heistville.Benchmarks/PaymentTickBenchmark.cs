@@ -13,7 +13,7 @@ namespace Heistville.Benchmarks;
 /// reuses its statements and its batch, so the tick allocates nothing on the main thread.
 /// </summary>
 [MemoryDiagnoser]
-public class PaymentTickBenchmark
+public class PaymentTickBenchmark : IDisposable
 {
     private string _folder = null!;
     private Engine _engine = null!;
@@ -38,11 +38,12 @@ public class PaymentTickBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
+    public void Dispose()
     {
         _engine.Dispose();
         GameManager.instance = null;
         Directory.Delete(_folder, recursive: true);
+        GC.SuppressFinalize(this);
     }
 
     [Benchmark]

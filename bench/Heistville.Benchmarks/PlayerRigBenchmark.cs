@@ -13,7 +13,7 @@ namespace Heistville.Benchmarks;
 /// joystick drags and the mouse ray. It must allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
-public class PlayerRigBenchmark
+public class PlayerRigBenchmark : IDisposable
 {
     private const float FrameTime = 1f / 60f;
 
@@ -45,7 +45,11 @@ public class PlayerRigBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _engine.Dispose();
+    public void Dispose()
+    {
+        _engine.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark]
     public void Frame() => _engine.Tick(FrameTime);

@@ -7,7 +7,7 @@ namespace Heistville.Benchmarks;
 
 /// <summary>A frame of a HUD-sized canvas with the pointer dragging across buttons: must not allocate.</summary>
 [MemoryDiagnoser]
-public class UiPointerBenchmark
+public class UiPointerBenchmark : IDisposable
 {
     private const int Rows = 8;
     private const int Columns = 8;
@@ -40,7 +40,11 @@ public class UiPointerBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _world.Dispose();
+    public void Dispose()
+    {
+        _world.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark]
     public void DragFrame()

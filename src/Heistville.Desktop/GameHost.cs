@@ -1,11 +1,10 @@
 using Heistville.Desktop.Backend;
 using Heistville.Desktop.Backend.Audio;
 using Heistville.Desktop.Backend.Ui;
+using Heistville.Game.State;
 using Heistville.Platform.Diagnostics;
 using Heistville.Platform.Scene;
 using Heistville.Platform.Storage;
-using Heistville.Game.State;
-using Heistville.Kit.Movement;
 using Heistville.Scenes;
 
 namespace Heistville.Desktop;

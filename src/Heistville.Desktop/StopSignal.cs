@@ -11,8 +11,7 @@ internal static class StopSignal
     private static volatile bool _requested;
 
     // Held so the registrations are not collected, which would remove them.
-    private static PosixSignalRegistration? _termination;
-    private static PosixSignalRegistration? _hangUp;
+    private static PosixSignalRegistration[]? _registrations;
 
     public static bool Requested => _requested;
 
@@ -20,7 +19,7 @@ internal static class StopSignal
     {
         lock (Gate)
         {
-            if (_termination is not null)
+            if (_registrations is not null)
             {
                 return;
             }
@@ -29,8 +28,11 @@ internal static class StopSignal
                 e.Cancel = true;
                 _requested = true;
             };
-            _termination = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
-            _hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
+            _registrations =
+            [
+                PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop),
+                PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop),
+            ];
         }
     }
 

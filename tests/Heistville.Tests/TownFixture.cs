@@ -1,9 +1,9 @@
-using Heistville.Kit.Movement;
 using System.Numerics;
 using Heistville.Game.Land;
 using Heistville.Game.Loot;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
+using Heistville.Kit.Movement;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Scene;
 using Heistville.Platform.Storage;

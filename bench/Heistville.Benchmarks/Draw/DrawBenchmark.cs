@@ -4,11 +4,11 @@ using Heistville.Desktop.Backend;
 using Heistville.Desktop.Scenes;
 using Heistville.Game.State;
 using Heistville.Game.UI;
-using Heistville.Platform.Storage;
-using Heistville.Scenes;
 using Heistville.Platform.Mathematics;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
+using Heistville.Platform.Storage;
+using Heistville.Scenes;
 
 namespace Heistville.Benchmarks.Draw;
 

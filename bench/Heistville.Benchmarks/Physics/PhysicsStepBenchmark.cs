@@ -13,7 +13,7 @@ namespace Heistville.Benchmarks.Physics;
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(warmupCount: 3, iterationCount: 10)]
-public class PhysicsStepBenchmark
+public class PhysicsStepBenchmark : IDisposable
 {
     private const float Step = 0.02f;
 
@@ -74,7 +74,11 @@ public class PhysicsStepBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _world.Dispose();
+    public void Dispose()
+    {
+        _world.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark]
     public void FixedStep() => _world.Step();

@@ -11,7 +11,7 @@ namespace Heistville.Benchmarks.Physics;
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(warmupCount: 3, iterationCount: 10)]
-public class PhysicsThreadingBenchmark
+public class PhysicsThreadingBenchmark : IDisposable
 {
     private TestWorld _world = null!;
 
@@ -43,7 +43,11 @@ public class PhysicsThreadingBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _world.Dispose();
+    public void Dispose()
+    {
+        _world.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark]
     public void FixedStep() => _world.Step();

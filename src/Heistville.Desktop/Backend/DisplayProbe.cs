@@ -42,7 +42,7 @@ internal static partial class DisplayProbe
                 nint connection = XOpenDisplay(0);
                 if (connection != 0)
                 {
-                    XCloseDisplay(connection);
+                    _ = XCloseDisplay(connection);
                     return true;
                 }
                 Thread.Sleep(PauseMilliseconds);

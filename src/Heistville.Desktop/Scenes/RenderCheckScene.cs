@@ -1,10 +1,10 @@
 using System.Numerics;
 using Heistville.Platform.Audio;
-using Heistville.Scenes;
 using Heistville.Platform.Mathematics;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;
+using Heistville.Scenes;
 
 namespace Heistville.Desktop.Scenes;
 

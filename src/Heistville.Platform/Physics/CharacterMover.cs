@@ -90,7 +90,7 @@ public sealed class CharacterMover : Collider
     public bool IsGrounded { get; private set; }
 
     /// <summary>Where the last move touched things.</summary>
-    public CollisionFlags CollisionFlags { get; private set; }
+    public CollisionSides CollisionSides { get; private set; }
 
     /// <summary>The last move's displacement over the frame time it ran in.</summary>
     public Vector3 Velocity { get; private set; }
@@ -101,11 +101,11 @@ public sealed class CharacterMover : Collider
     /// Moves by <paramref name="motion"/>, sliding along surfaces, up to four times per move. Each contact goes to the
     /// object's <c>OnControllerColliderHit</c> before this returns.
     /// </summary>
-    public CollisionFlags Move(Vector3 motion)
+    public CollisionSides Move(Vector3 motion)
     {
         if (!InWorld)
         {
-            return CollisionFlags.None;
+            return CollisionSides.None;
         }
         _queries = Physics.Queries;
         _mask = Physics.CollisionMaskFor(SceneObject.Layer);
@@ -114,7 +114,7 @@ public sealed class CharacterMover : Collider
         var offset = CentreOffset();
         var centre = _queries.PushOut(_capsule, start + offset, SkinWidth, _mask, this);
         bool wasGrounded = IsGrounded;
-        var flags = CollisionFlags.None;
+        var flags = CollisionSides.None;
         _heading = motion.LengthSquared() > MinMove * MinMove ? Vector3.Normalize(motion) : Vector3.Zero;
         _travelled = 0f;
         var remaining = motion;
@@ -136,14 +136,14 @@ public sealed class CharacterMover : Collider
             }
             centre += direction * advance;
             _travelled += advance;
-            flags |= normal.Y > FlatNormalY ? CollisionFlags.Below : normal.Y < -FlatNormalY ? CollisionFlags.Above : CollisionFlags.Sides;
+            flags |= normal.Y > FlatNormalY ? CollisionSides.Below : normal.Y < -FlatNormalY ? CollisionSides.Above : CollisionSides.Sides;
             _hits.Add(new ControllerHit(this, other, point, normal, _heading, _travelled));
             var rest = direction * (distance - advance);
             // A contact above step height means the obstacle is taller than a ledge: no need to try.
             bool ledge = point.Y < centre.Y - _capsule.HalfLength - _capsule.Radius + StepOffset;
             if (wasGrounded && ledge && normal.Y < _slopeLimitCos && TryStepUp(ref centre, rest))
             {
-                flags |= CollisionFlags.Below;
+                flags |= CollisionSides.Below;
                 break;
             }
             remaining = Slide(normal, rest);
@@ -158,8 +158,8 @@ public sealed class CharacterMover : Collider
         PoseVersion = Transform.Version;
         float dt = Time.DeltaTime;
         Velocity = dt > 0f ? (Transform.Position - start) / dt : Vector3.Zero;
-        IsGrounded = (flags & CollisionFlags.Below) != 0;
-        CollisionFlags = flags;
+        IsGrounded = (flags & CollisionSides.Below) != 0;
+        CollisionSides = flags;
         // Sent after the move so a handler that moves the mover again sees a finished move.
         for (int i = 0; i < _hits.Count; i++)
         {

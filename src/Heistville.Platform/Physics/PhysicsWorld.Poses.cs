@@ -1,4 +1,3 @@
-using Heistville.Platform.Scene;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Heistville.Platform.Collections;
 using Heistville.Platform.Scene;
 using Jitter2;
-using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Heistville.Platform.Audio;
 using Heistville.Platform.Diagnostics;
@@ -105,6 +106,7 @@ public abstract class Component
     /// <summary>Starts a timed routine; its first step runs before this call returns.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
 
+    [SuppressMessage("Performance", "CA1822", Justification = "A component stops its routines as it starts them, through itself.")]
     public void StopCoroutine(Coroutine? routine) => routine?.Stop();
 
     public void StopAllCoroutines() => Engine.Routines.StopAll(this);

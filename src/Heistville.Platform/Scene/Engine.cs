@@ -94,7 +94,9 @@ public sealed class Engine : IDisposable
     /// </summary>
     public bool WorldPaused { get; private set; }
 
-    private bool _worldPauseWanted;
+    // Each of the menus and cards that stop the world holds it on its own, so one letting go never runs the
+    // world under another still open.
+    private readonly List<object> _worldPauseHolders = new(4);
 
     /// <summary>Set when the game asks to quit; the host ends the run.</summary>
     public bool QuitRequested { get; private set; }
@@ -232,7 +234,7 @@ public sealed class Engine : IDisposable
     /// <summary>Every phase of a frame before drawing.</summary>
     public void BeginFrame(float realDeltaSeconds)
     {
-        WorldPaused = _worldPauseWanted;
+        WorldPaused = _worldPauseHolders.Count > 0;
         Time.Stopped = WorldPaused;
         Time.BeginFrame(realDeltaSeconds);
         Input.Sample(Time.UnscaledDeltaTime);
@@ -303,10 +305,21 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>
-    /// Stops or restarts the world from the start of the next frame, so every component sees a whole frame of one
-    /// or the other.
+    /// <paramref name="holder"/> holds the world still, or lets go of it: the world stands from the start of the next
+    /// frame while any holder holds it, so every component sees a whole frame of one or the other.
     /// </summary>
-    public void PauseWorld(bool paused) => _worldPauseWanted = paused;
+    public void PauseWorld(object holder, bool paused)
+    {
+        int held = _worldPauseHolders.IndexOf(holder);
+        if (paused && held < 0)
+        {
+            _worldPauseHolders.Add(holder);
+        }
+        else if (!paused && held >= 0)
+        {
+            _worldPauseHolders.RemoveAt(held);
+        }
+    }
 
     /// <summary>The application is quitting: every component hears it once.</summary>
     public void Quit() => Lifecycle.BroadcastQuit();

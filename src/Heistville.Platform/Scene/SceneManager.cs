@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Heistville.Platform.Scene;
 
 /// <summary>
@@ -75,6 +77,7 @@ public sealed class SceneManager
 
     public void ReloadActiveScene() => LoadScene(ActiveSceneName);
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Asked of the scene manager whose loads it survives.")]
     public void DontDestroyOnLoad(SceneObject obj)
     {
         var root = obj.Transform;

@@ -76,7 +76,7 @@ public sealed class SceneObject
 
     internal Vector3 BuiltScale { get; set; }
 
-    /// <summary>Counts a pooled copy's uses, so a delayed destroy meant for one use never ends the next.</summary>
+    /// <summary>Counts a pooled copy's uses, so a delayed destroy or a handle meant for one use never reaches the next.</summary>
     internal int Incarnation { get; set; }
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);

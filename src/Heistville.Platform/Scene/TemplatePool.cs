@@ -35,7 +35,6 @@ internal sealed class TemplatePool(Template template)
             return false;
         }
         MarkGone(copy, false);
-        copy.Incarnation++;
         engine.AddRoot(copy);
         var transform = copy.Transform;
         if (parent is not null)
@@ -61,7 +60,6 @@ internal sealed class TemplatePool(Template template)
         ForgetStarts(copy);
         MarkGone(copy, true);
         copy.DestroyQueued = false;
-        copy.Incarnation++;
         _spare.Push(copy);
     }
 
@@ -76,10 +74,15 @@ internal sealed class TemplatePool(Template template)
         }
     }
 
-    /// <summary>A spare counts as destroyed, its components too, so references kept past its destroy read as empty.</summary>
+    /// <summary>
+    /// A spare counts as destroyed, its components too, so references kept past its destroy read as empty; each
+    /// object of it starts a new use whether it goes or comes back, so a handle or a delayed destroy of one use never
+    /// reaches the next.
+    /// </summary>
     private static void MarkGone(SceneObject obj, bool gone)
     {
         obj.IsDestroyed = gone;
+        obj.Incarnation++;
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {

@@ -44,7 +44,7 @@ public sealed class UiSystem
     public bool IsPointerOverUi { get; private set; }
 
     /// <summary>The primary pointer's event data, as handlers see it.</summary>
-    public PointerEventData Pointer => _pointer;
+    public PointerEventData PointerData => _pointer;
 
     /// <summary>Enabled canvases in drawing order (lowest sort order first).</summary>
     public IReadOnlyList<Canvas> Canvases

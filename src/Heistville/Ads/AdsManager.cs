@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Heistville.Platform.Scene;
 
 namespace Heistville.Ads;
@@ -116,6 +117,7 @@ public sealed class AdsManager : Component
 
     public void HandleRewardedAdLoaded() => Log.Info("HandleRewardedAdLoaded event received");
 
+    [SuppressMessage("Performance", "CA1822", Justification = "One of the rewarded advertisement's event handlers, wired like the others.")]
     public void HandleRewardedAdFailedToLoad(string message)
     {
         // A failed load is only noticed when a show finds nothing to show.
@@ -157,6 +159,19 @@ public sealed class AdsManager : Component
         if (!_offerEarned)
         {
             offer.RewardMissed(shown);
+        }
+    }
+
+    /// <summary>
+    /// A quit while an advertisement is on screen is not the player walking out of it: the offer is paid, so the
+    /// reward is never lost with the window.
+    /// </summary>
+    protected override void OnApplicationQuit()
+    {
+        if (_offer is { } offer && !_offerEarned)
+        {
+            _offer = null;
+            offer.RewardEarned();
         }
     }
 

@@ -6,7 +6,10 @@ namespace Heistville.Ads;
 /// </summary>
 public interface IRewardedOffer
 {
-    /// <summary>The advertisement was watched to its end: pay what the button promised.</summary>
+    /// <summary>
+    /// The advertisement was watched to its end, or the game quits while it is on screen: pay what the button
+    /// promised, and store it at once, since it may be the last thing the game does.
+    /// </summary>
     void RewardEarned();
 
     /// <summary>

@@ -21,7 +21,6 @@ public sealed class SponsorCard : Component
     private ISponsoredShow? _show;
     private float _shownFor;
     private int _countdownShown = -1;
-    private bool _pausedBefore;
 
     public bool IsShowing => _show is not null;
 
@@ -36,8 +35,7 @@ public sealed class SponsorCard : Component
         _shownFor = 0f;
         _countdownShown = -1;
         // A sponsor's video takes the phone from the game; the desktop's card stops the world.
-        _pausedBefore = Engine.WorldPaused;
-        Engine.PauseWorld(true);
+        Engine.PauseWorld(this, true);
         closeButton.SetActiveIfAlive(false);
         SceneObject.SetActive(true);
         ShowCountdown();
@@ -52,7 +50,7 @@ public sealed class SponsorCard : Component
             return;
         }
         _show = null;
-        Engine.PauseWorld(_pausedBefore);
+        Engine.PauseWorld(this, false);
         SceneObject.SetActive(false);
         show.Finished();
     }
@@ -63,8 +61,6 @@ public sealed class SponsorCard : Component
         {
             return;
         }
-        // A menu that resumed the world under the card does not get to run it.
-        Engine.PauseWorld(true);
         // The game's clock stands still under the card, so the wait runs on the real one.
         _shownFor += Time.UnscaledDeltaTime;
         ShowCountdown();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Heistville.Scenes;
 
 namespace Heistville.Autoplay;
 

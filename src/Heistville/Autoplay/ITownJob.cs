@@ -1,7 +1,6 @@
 using System.Numerics;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
-using Heistville.Scenes;
 
 namespace Heistville.Autoplay;
 

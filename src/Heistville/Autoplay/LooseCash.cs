@@ -3,7 +3,6 @@ using Heistville.Game.Loot;
 using Heistville.Game.State;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Scene;
-using Heistville.Scenes;
 
 namespace Heistville.Autoplay;
 

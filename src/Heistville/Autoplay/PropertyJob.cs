@@ -4,7 +4,6 @@ using Heistville.Game.Loot;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
 using Heistville.Platform.Scene;
-using Heistville.Scenes;
 
 namespace Heistville.Autoplay;
 

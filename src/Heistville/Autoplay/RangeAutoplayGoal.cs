@@ -3,8 +3,8 @@ using Heistville.Kit.Movement;
 using Heistville.Kit.Weapons;
 using Heistville.Platform.Input;
 using Heistville.Platform.Scene;
-using static Heistville.Scenes.RangeSceneArsenal;
 using Heistville.Scenes;
+using static Heistville.Scenes.RangeSceneArsenal;
 
 namespace Heistville.Autoplay;
 

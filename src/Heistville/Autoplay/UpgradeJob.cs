@@ -3,7 +3,6 @@ using Heistville.Game.Robber;
 using Heistville.Game.State;
 using Heistville.Game.UI;
 using Heistville.Platform.Scene;
-using Heistville.Scenes;
 
 namespace Heistville.Autoplay;
 

@@ -81,9 +81,9 @@ public sealed class Settings : Component
 
     private static void SwitchOn(SceneObject? control) => control?.GetComponent<Toggle>()?.SetIsOnWithoutNotify(true);
 
-    private StickComponent? Left() => Engine.Find("joystick")?.GetComponent<JoystickLeft>();
+    private JoystickLeft? Left() => Engine.Find("joystick")?.GetComponent<JoystickLeft>();
 
-    private StickComponent? Right() => Engine.Find("joystick")?.GetComponent<JoystickRight>();
+    private JoystickRight? Right() => Engine.Find("joystick")?.GetComponent<JoystickRight>();
 
     private void ChooseLayout(int layout, SceneObject? otherA, SceneObject? otherB, SceneObject? otherC, Action check)
     {

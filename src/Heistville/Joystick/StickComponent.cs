@@ -67,7 +67,10 @@ public abstract class StickComponent : Component
         backgroundImage!.Transform.Position = new Vector3(data.Position.X, data.Position.Y, 0f);
     }
 
+    /// <param name="data">The release; where it happened does not matter, the base goes home.</param>
+#pragma warning disable IDE0060 // Kept: callers hand the release its event, as they hand the press its own.
     public void OnStickyPointerUp(PointerEventData data)
+#pragma warning restore IDE0060
     {
         _pressAccepted = false;
         ReturnToNormalPosition();

@@ -48,8 +48,11 @@ public static class PlayerRig
 
     public static readonly Vector3 HandOffset = new(0.32f, 1.0f, 0.35f);
 
+    /// <param name="engine">The engine the rig's objects are made in.</param>
     /// <param name="robber">The robber's object, tagged "Player", with his model as its first child (or <paramref name="model"/>).</param>
     /// <param name="hud">The HUD canvas: the hint goes on it, and the joystick's own canvas copies its scaling and sits just below it.</param>
+    /// <param name="mode">The input mode: touch adds the on-screen joystick.</param>
+    /// <param name="model">The figure to pose, when it is not the robber's first child.</param>
     /// <param name="groundLayerMask">What the mouse ray may aim at; by default every layer but the robber's own (unless that is the default layer).</param>
     /// <param name="aimStick">Adds the right joystick in touch mode, on the right half of the screen, as the stick he aims and fires with.</param>
     /// <param name="hintFloor">Where the first-start hint's foot stands, in canvas units up from the screen's foot; by default a little below the middle.</param>

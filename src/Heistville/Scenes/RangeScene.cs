@@ -1,4 +1,5 @@
 using System.Numerics;
+using Heistville.Autoplay;
 using Heistville.Kit.Pickups;
 using Heistville.Kit.Props;
 using Heistville.Kit.Weapons;
@@ -8,7 +9,6 @@ using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;
 using static Heistville.Scenes.RangeSceneArsenal;
-using Heistville.Autoplay;
 
 namespace Heistville.Scenes;
 

@@ -35,13 +35,13 @@ public sealed class PauseMenu : Component
         GameManager.instance?.SaveAllData();
         menu?.SetActive(true);
         ShowPage(mainPage);
-        Engine.PauseWorld(true);
+        Engine.PauseWorld(this, true);
     }
 
     public void Resume()
     {
         menu?.SetActive(false);
-        Engine.PauseWorld(false);
+        Engine.PauseWorld(this, false);
     }
 
     public void ShowMain() => Turn(mainPage);
@@ -63,7 +63,7 @@ public sealed class PauseMenu : Component
     {
         AudioManager.instance?.buttonAudio?.Play();
         GameManager.instance?.SaveAllData();
-        Engine.PauseWorld(false);
+        Engine.PauseWorld(this, false);
         Scenes.LoadScene(sceneName);
     }
 
@@ -103,13 +103,7 @@ public sealed class PauseMenu : Component
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (IsOpen)
-        {
-            Engine.PauseWorld(false);
-        }
-    }
+    protected override void OnDestroy() => Engine.PauseWorld(this, false);
 
     private void Turn(SceneObject? page)
     {

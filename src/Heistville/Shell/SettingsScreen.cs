@@ -66,7 +66,6 @@ public sealed class SettingsScreen : Component
         // The rig is built for one mode: the town is built again from its save in the new one.
         GameManager.instance?.SaveAllData();
         SceneCatalog.Register(Scenes, launch with { Controls = mode });
-        Engine.PauseWorld(false);
         Scenes.LoadScene(Scenes.ActiveSceneName);
     }
 

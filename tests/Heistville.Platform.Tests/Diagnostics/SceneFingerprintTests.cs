@@ -6,6 +6,8 @@ namespace Heistville.Platform.Tests.Diagnostics;
 
 public sealed class SceneFingerprintTests
 {
+    // Its private values are read only by the fingerprint, through reflection.
+#pragma warning disable IDE0052
     private sealed class Countdown : Component
     {
         public string Label = "door";
@@ -16,6 +18,7 @@ public sealed class SceneFingerprintTests
 
         public void Round() => _rounds++;
     }
+#pragma warning restore IDE0052
 
     [Fact]
     public void TwoScenesBuiltAlikeMatchAndOneBitOfAnyKeptValueTellsThemApart()

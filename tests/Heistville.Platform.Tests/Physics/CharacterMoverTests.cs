@@ -21,7 +21,7 @@ public sealed class CharacterMoverTests
         mover.Move(new Vector3(0f, -1f, 0f));
 
         Assert.True(mover.IsGrounded);
-        Assert.Equal(CollisionFlags.Below, mover.CollisionFlags);
+        Assert.Equal(CollisionSides.Below, mover.CollisionSides);
         Assert.InRange(mover.Transform.Position.Y, 0f, mover.SkinWidth + 0.005f);
         var hit = Assert.Single(PhysicsScene.Recorder(mover).Hits);
         Assert.Equal("Ground", hit.Collider.Tag);
@@ -172,7 +172,7 @@ public sealed class CharacterMoverTests
 
         var flags = mover.Move(new Vector3(3f, -1f, 0f));
 
-        Assert.Equal(CollisionFlags.None, flags);
+        Assert.Equal(CollisionSides.None, flags);
         Assert.Equal(new Vector3(0f, 0.5f, 0f), mover.Transform.Position);
         Assert.Empty(PhysicsScene.Recorder(mover).Hits);
         Assert.False(scene.Physics.CheckSphere(new Vector3(0f, 1.5f, 0f), 0.1f));

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Heistville.Platform.Physics;
-using Heistville.Platform.Scene;
 
 namespace Heistville.Platform.Tests.Physics;
 

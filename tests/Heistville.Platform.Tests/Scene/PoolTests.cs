@@ -97,6 +97,29 @@ public sealed class PoolTests
     }
 
     [Fact]
+    public void AHandleToACopyStaysEmptyWhenTheCopyIsTakenAgainForAnotherUse()
+    {
+        using var world = new TestWorld();
+        var copy = world.Engine.Instantiate(_pooled, Vector3.Zero);
+        var first = new ObjectHandle(copy);
+        var firstChild = new ObjectHandle(copy.Transform.GetChild(0).SceneObject);
+        Assert.Same(copy, first.Target);
+        world.Engine.Destroy(copy);
+        world.Step(1);
+        Assert.False(first.IsAlive);
+
+        var again = world.Engine.Instantiate(_pooled, Vector3.Zero);
+        var second = new ObjectHandle(again);
+
+        Assert.Same(copy, again);
+        Assert.False(first.IsAlive);
+        Assert.Null(first.Target);
+        Assert.False(firstChild.IsAlive);
+        Assert.Same(again, second.Target);
+        Assert.False(ObjectHandle.None.IsAlive);
+    }
+
+    [Fact]
     public void AnUnloadedSceneDestroysItsSpareCopiesForGood()
     {
         using var world = new TestWorld();

@@ -1,6 +1,5 @@
 using Heistville.Platform.Diagnostics;
 using Heistville.Platform.Storage;
-using Microsoft.Data.Sqlite;
 
 namespace Heistville.Platform.Tests.Storage;
 

@@ -81,7 +81,7 @@ public class PointerRoutingTests
         ui.Box("icon", 10, 10, 50, 50, button.Transform);
 
         ui.Press(20, 20);
-        Assert.Equal("icon", ui.Ui.Pointer.PressRaycast.SceneObject.Name);
+        Assert.Equal("icon", ui.Ui.PointerData.PressRaycast.SceneObject.Name);
         ui.Release(20, 20);
 
         Assert.Equal(["button:down", "button:up", "button:click"], _journal);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Input;
 using Heistville.Platform.Mathematics;
-using Heistville.Platform.Scene;
 
 namespace Heistville.Tests.Kit;
 

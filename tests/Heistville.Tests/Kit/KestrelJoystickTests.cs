@@ -1,6 +1,6 @@
 using System.Numerics;
-using Heistville.Platform.UI;
 using Heistville.Platform.Testing;
+using Heistville.Platform.UI;
 using Stick = Heistville.Kit.Movement.Kestrel.Joystick;
 
 namespace Heistville.Tests.Kit;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Heistville.Kit.Movement;
 using Heistville.Kit.Pickups;
 using Heistville.Platform.Input;
 using Heistville.Platform.Physics;

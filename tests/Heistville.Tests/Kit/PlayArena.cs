@@ -2,7 +2,6 @@ using System.Numerics;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Rendering;
-using Heistville.Platform.Scene;
 using Heistville.Platform.Testing;
 using Heistville.Platform.UI;
 using Heistville.Scenes;

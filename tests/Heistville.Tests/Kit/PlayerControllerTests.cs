@@ -4,7 +4,6 @@ using Heistville.Platform.Input;
 using Heistville.Platform.Mathematics;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Rendering;
-using Heistville.Platform.Scene;
 using Heistville.Platform.Testing;
 
 namespace Heistville.Tests.Kit;

@@ -2,8 +2,6 @@ using System.Numerics;
 using Heistville.Kit.Movement;
 using Heistville.Kit.Pickups;
 using Heistville.Kit.Weapons;
-using Heistville.Platform.Input;
-using Heistville.Platform.Scene;
 using Heistville.Platform.Testing;
 using Heistville.Scenes;
 

@@ -96,6 +96,34 @@ public sealed class HouseTests
     }
 
     [Fact]
+    public void ClosingAHouseWhoseLootWasTakenLeavesAloneTheSameCopyLyingInAnotherHouse()
+    {
+        using var town = new HouseFixture();
+        var holder = town.World.Engine.CreateObject("next door's loot spot");
+        holder.Transform.Position = new Vector3(20f, 0.5f, 0f);
+        var nextDoor = town.World.Engine.CreateObject("next door").AddComponent(new HouseController
+        {
+            houseAssetTemplate = town.House.houseAssetTemplate,
+            houseAssetHolder = holder.Transform,
+        });
+        town.BreakIn();
+        var taken = Assert.Single(town.LootLying).SceneObject;
+        Assert.True(town.WalkTo(town.LootSpot, seconds: 3f));
+        town.World.Step(2);
+        Assert.Empty(town.LootLying);
+
+        // The loot is a pooled copy: the one he picked up is the one next door gets.
+        nextDoor.OpenHouse();
+        Assert.Same(taken, nextDoor.LootInside);
+        Assert.Null(town.House.LootInside);
+        town.House.CloseHouse();
+        town.World.Step(2);
+
+        Assert.Same(taken, nextDoor.LootInside);
+        Assert.Single(town.LootLying);
+    }
+
+    [Fact]
     public void LeavingClosesTheHouseUnderGuardUntilTheClockRunsDown()
     {
         using var town = new HouseFixture();

@@ -73,7 +73,7 @@ public sealed class PickupTests
         town.World.Step(60);
         Assert.Equal(farStart, far.Transform.Position);
         Assert.False(near.IsAlive());
-        Assert.Contains(town.Manager.money - before, new[] { 5, 10 });
+        Assert.True(town.Manager.money - before is 5 or 10, $"a pickup paid {town.Manager.money - before}");
     }
 
     [Fact]

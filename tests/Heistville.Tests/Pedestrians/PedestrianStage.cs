@@ -1,10 +1,10 @@
-using Heistville.Kit.Movement;
 using System.Numerics;
 using Heistville.Game.Loot;
 using Heistville.Game.Pedestrians;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
 using Heistville.Game.UI;
+using Heistville.Kit.Movement;
 using Heistville.Platform.Animation;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Scene;

@@ -1,8 +1,8 @@
-using Heistville.Kit.Movement;
 using System.Numerics;
 using Heistville.Game.Land;
 using Heistville.Game.Pedestrians;
 using Heistville.Game.State;
+using Heistville.Kit.Movement;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Scene;
 using Heistville.Platform.Storage;

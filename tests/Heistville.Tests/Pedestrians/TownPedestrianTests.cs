@@ -1,13 +1,12 @@
-using Heistville.Kit.Movement;
 using System.Numerics;
 using Heistville.Game.Pedestrians;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
+using Heistville.Kit.Movement;
 using Heistville.Platform.Scene;
 using Heistville.Platform.Testing;
-using Heistville.Tests.Scenes;
-using Heistville.Scenes;
 using Heistville.Scenes.Town;
+using Heistville.Tests.Scenes;
 
 namespace Heistville.Tests.Pedestrians;
 

@@ -1,8 +1,8 @@
-using Heistville.Kit.Movement;
 using System.Numerics;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
 using Heistville.Game.UI;
+using Heistville.Kit.Movement;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Testing;
 

@@ -1,6 +1,6 @@
+using System.Numerics;
 using Heistville.Game.Loot;
 using Heistville.Game.Robber;
-using System.Numerics;
 using Heistville.Platform.Diagnostics;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Scene;

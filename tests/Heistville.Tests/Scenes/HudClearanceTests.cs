@@ -4,8 +4,6 @@ using Heistville.Game.State;
 using Heistville.Game.UI;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Testing;
-using Heistville.Platform.UI;
-using Heistville.Scenes.Town;
 
 namespace Heistville.Tests.Scenes;
 

@@ -7,7 +7,6 @@ using Heistville.Game.UI;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Scene;
 using Heistville.Platform.Testing;
-using Heistville.Scenes.Town;
 
 namespace Heistville.Tests.Scenes;
 

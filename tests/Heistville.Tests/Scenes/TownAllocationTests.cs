@@ -1,6 +1,5 @@
 using Heistville.Game.Land;
 using Heistville.Game.State;
-using Heistville.Platform.Scene;
 using Heistville.Platform.Storage;
 using Heistville.Platform.Testing;
 using Heistville.Scenes;

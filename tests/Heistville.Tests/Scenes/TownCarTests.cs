@@ -3,7 +3,6 @@ using Heistville.Game.Land;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
 using Heistville.Platform.Testing;
-using Heistville.Scenes;
 using Heistville.Scenes.Town;
 
 namespace Heistville.Tests.Scenes;

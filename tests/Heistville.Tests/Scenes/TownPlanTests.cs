@@ -1,7 +1,7 @@
 using Heistville.Game.Land;
 using Heistville.Game.Loot;
-using Heistville.Game.State;
 using Heistville.Game.Robber;
+using Heistville.Game.State;
 using Heistville.Platform.Testing;
 using Heistville.Scenes;
 using Heistville.Scenes.Town;

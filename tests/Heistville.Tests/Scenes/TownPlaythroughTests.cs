@@ -1,6 +1,5 @@
 using Heistville.Autoplay;
 using Heistville.Game.Land;
-using Heistville.Game.Loot;
 using Heistville.Game.State;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Storage;

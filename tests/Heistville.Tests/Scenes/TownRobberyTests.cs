@@ -6,7 +6,6 @@ using Heistville.Game.Robber;
 using Heistville.Game.State;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Testing;
-using Heistville.Scenes;
 using Heistville.Scenes.Town;
 
 namespace Heistville.Tests.Scenes;

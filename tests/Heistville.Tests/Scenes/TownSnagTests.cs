@@ -5,8 +5,6 @@ using Heistville.Kit.Movement;
 using Heistville.Platform.Input;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Rendering;
-using Heistville.Platform.Scene;
-using Heistville.Platform.Testing;
 using Heistville.Scenes;
 using Heistville.Scenes.Town;
 

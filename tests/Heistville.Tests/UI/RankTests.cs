@@ -1,7 +1,7 @@
 using Heistville.Ads;
 using Heistville.Game.State;
-using Heistville.Platform.UI;
 using Heistville.Platform.Storage;
+using Heistville.Platform.UI;
 
 namespace Heistville.Tests.UI;
 

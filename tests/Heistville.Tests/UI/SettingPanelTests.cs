@@ -1,4 +1,3 @@
-using System.Numerics;
 using Heistville.Game.UI;
 using Heistville.Platform.Audio;
 using Heistville.Platform.UI;

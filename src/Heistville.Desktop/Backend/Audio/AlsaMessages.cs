@@ -19,7 +19,8 @@ internal static unsafe class AlsaMessages
         _silenced = true;
         try
         {
-            SetErrorHandler(&Ignore);
+            // What ALSA returns says only whether the handler took; without it the messages print, which is all.
+            _ = SetErrorHandler(&Ignore);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

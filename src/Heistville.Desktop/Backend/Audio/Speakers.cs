@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Heistville.Platform.Diagnostics;
@@ -44,6 +45,7 @@ internal sealed unsafe class Speakers : IDisposable
         return new Speakers(stream);
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Writing goes to the open device; its queue is static only because the sound thread's callback is.")]
     public void Write(ReadOnlySpan<short> samples) => _queue.Write(samples);
 
     public void Dispose()

@@ -1,8 +1,8 @@
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;
 using Raylib_cs;
-using Text = Heistville.Platform.UI.Text;
 using Image = Heistville.Platform.UI.Image;
+using Text = Heistville.Platform.UI.Text;
 
 namespace Heistville.Desktop.Backend.Ui;
 

@@ -11,7 +11,9 @@ internal static class ImagePainter
 {
     private const int CornerSegments = 8;
 
+    /// <param name="image">What to draw: its sprite, fill and aspect.</param>
     /// <param name="rect">Raylib screen rectangle (top-left origin, y down).</param>
+    /// <param name="color">The image's colour with its canvas groups' alpha already in it.</param>
     /// <param name="scale">Screen pixels per canvas unit.</param>
     public static void Draw(Image image, Rectangle rect, Vector4 color, float scale)
     {

@@ -7,8 +7,11 @@ namespace Heistville.Desktop.Backend.Ui;
 internal static class RadialFill
 {
     /// <param name="rect">Raylib screen rectangle (top-left origin, y down).</param>
+    /// <param name="amount">How much of the full turn is drawn, 0 to 1.</param>
     /// <param name="origin">0 bottom, 1 right, 2 top, 3 left.</param>
+    /// <param name="clockwise">Which way the hand sweeps from its origin.</param>
     /// <param name="textureId">The texture mapped over the whole rectangle; raylib's white texture for a plain colour.</param>
+    /// <param name="color">The tint of every triangle.</param>
     public static void Draw(Rectangle rect, float amount, int origin, bool clockwise, uint textureId, Color color)
     {
         float sweep = Math.Clamp(amount, 0f, 1f) * MathF.Tau;

@@ -19,7 +19,10 @@ internal static class TextPainter
 
     private static readonly List<(int Start, int End, float Width)> Lines = [];
 
+    /// <param name="text">What to write: its value, size, alignment and effect.</param>
     /// <param name="rect">Raylib screen rectangle (top-left origin, y down).</param>
+    /// <param name="color">The text's colour.</param>
+    /// <param name="alpha">Its canvas groups' alpha, which fades the outline and shadow too.</param>
     /// <param name="scale">Screen pixels per canvas unit.</param>
     public static void Draw(Text text, Rectangle rect, Vector4 color, float alpha, float scale)
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Heistville.Game.State;
 using Heistville.Platform.Scene;
-using Heistville.Scenes;
 using Heistville.Scenes.Town;
 
 namespace Heistville.Game.Land;

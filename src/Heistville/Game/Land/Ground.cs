@@ -1,5 +1,4 @@
 using Heistville.Game.Pedestrians;
-using Heistville.Game.Robber;
 using Heistville.Game.State;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;

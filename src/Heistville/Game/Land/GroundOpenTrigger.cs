@@ -1,5 +1,4 @@
 using Heistville.Game.Robber;
-using Heistville.Kit.Movement;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Scene;
 

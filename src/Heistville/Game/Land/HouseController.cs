@@ -27,12 +27,13 @@ public sealed class HouseController : GuardedProperty
     public float unlockingDoorCoolDown;
     private float unlockingDoorTimer;
     private bool activeUnlockingTimer;
-    private SceneObject? currentHouseAsset;
+    // A handle, not a plain reference: loot is a pooled copy, and once picked up the same copy may lie in another house.
+    private ObjectHandle currentHouseAsset;
 
     private static bool HasHouseKey => GameManager.instance is { isUseHouseKey: true };
 
     /// <summary>The loot the last opening placed, while it still lies inside.</summary>
-    public SceneObject? LootInside => currentHouseAsset.IsAlive() && currentHouseAsset.ActiveInHierarchy ? currentHouseAsset : null;
+    public SceneObject? LootInside => currentHouseAsset.Target is { ActiveInHierarchy: true } loot ? loot : null;
 
     protected override void Update()
     {
@@ -70,9 +71,9 @@ public sealed class HouseController : GuardedProperty
         currentState = STATE.CLOSED;
         SwingShut(doorTrs, DoorSwing, houseRoof);
         PostGuard();
-        if (currentHouseAsset.IsAlive())
+        if (currentHouseAsset.Target is { } loot)
         {
-            Destroy(currentHouseAsset);
+            Destroy(loot);
         }
     }
 
@@ -82,7 +83,7 @@ public sealed class HouseController : GuardedProperty
         SwingOpen(doorTrs, DoorSwing, houseRoof);
         if (houseAssetTemplate is not null && houseAssetHolder.IsAlive())
         {
-            currentHouseAsset = Instantiate(houseAssetTemplate, houseAssetHolder.Position, houseAssetHolder.Rotation);
+            currentHouseAsset = new ObjectHandle(Instantiate(houseAssetTemplate, houseAssetHolder.Position, houseAssetHolder.Rotation));
         }
     }
 

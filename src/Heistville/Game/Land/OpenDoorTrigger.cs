@@ -1,4 +1,3 @@
-using Heistville.Game.State;
 using Heistville.Game.UI;
 using Heistville.Platform.Physics;
 

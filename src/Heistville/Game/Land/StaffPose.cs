@@ -2,7 +2,6 @@ using System.Numerics;
 using Heistville.Platform.Animation;
 using Heistville.Platform.Mathematics;
 using Heistville.Platform.Scene;
-using Heistville.Scenes;
 
 namespace Heistville.Game.Land;
 

@@ -3,7 +3,6 @@ using Heistville.Platform.Animation;
 using Heistville.Platform.Mathematics;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
-using Heistville.Scenes;
 
 namespace Heistville.Game.Pedestrians;
 

@@ -1,4 +1,3 @@
-using Heistville.Game.Land;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Scene;
 

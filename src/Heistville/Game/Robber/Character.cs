@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Heistville.Game.Land;
 using Heistville.Game.Loot;
@@ -93,6 +94,7 @@ public sealed class Character : Component, IRoleState
 
     void IRoleState.SetWalking(bool walking) => currentState = walking ? STATE.WALK : STATE.IDLE;
 
+    [SuppressMessage("Performance", "CA1822", Justification = "The robber's own check before a payment tick, asked of him by the plots.")]
     public bool CheckCashAvailable() => GameManager.instance is { money: > 0 };
 
     public void TransferMoney()

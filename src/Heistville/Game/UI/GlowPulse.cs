@@ -1,6 +1,5 @@
 using System.Numerics;
 using Heistville.Platform.Scene;
-using Heistville.Scenes;
 
 namespace Heistville.Game.UI;
 

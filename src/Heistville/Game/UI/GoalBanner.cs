@@ -1,5 +1,4 @@
 using Heistville.Kit.Movement;
-using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;
 

@@ -3,7 +3,6 @@ using Heistville.Kit.Movement;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;
-using Heistville.Scenes;
 
 namespace Heistville.Game.UI;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Scene;
-using Heistville.Scenes;
 
 namespace Heistville.Game.UI;
 

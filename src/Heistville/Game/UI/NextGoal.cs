@@ -77,6 +77,8 @@ internal sealed class NextGoal
     private float _since;
     private int _decidedFrame = -1;
 
+    /// <param name="robber">Whose cash, tools, load and place the goals are chosen for.</param>
+    /// <param name="plots">The town's plots in buying order.</param>
     /// <param name="lootKinds">The kind of loot in each plot's house, by position in <paramref name="plots"/>.</param>
     public NextGoal(Character robber, Ground[] plots, IReadOnlyList<int>? lootKinds = null)
     {
@@ -487,7 +489,7 @@ internal sealed class NextGoal
         return null;
     }
 
-    private void AddSpots(List<Spot> spots, Ground plot, int lootKind)
+    private static void AddSpots(List<Spot> spots, Ground plot, int lootKind)
     {
         switch (plot.houseController)
         {

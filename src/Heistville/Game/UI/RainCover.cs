@@ -2,7 +2,6 @@ using System.Numerics;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
-using Heistville.Scenes;
 
 namespace Heistville.Game.UI;
 

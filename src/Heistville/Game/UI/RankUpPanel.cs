@@ -53,7 +53,11 @@ public sealed class RankUpPanel : Component, IRewardedOffer
 
     public void RewardEarned()
     {
-        GameManager.instance?.AddCash(_adReward);
+        if (GameManager.instance is { } game)
+        {
+            game.AddCash(_adReward);
+            game.SaveAllData();
+        }
         _adReward = 0;
     }
 

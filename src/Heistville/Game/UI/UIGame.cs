@@ -178,7 +178,14 @@ public sealed class UIGame : Component, IRewardedOffer
         }
     }
 
-    public void RewardEarned() => GameManager.instance?.AddCash(flyingMoneyReward);
+    public void RewardEarned()
+    {
+        if (GameManager.instance is { } game)
+        {
+            game.AddCash(flyingMoneyReward);
+            game.SaveAllData();
+        }
+    }
 
     /// <summary>An advertisement that never showed is no fault of the player's, so the bonus is paid; one left early pays nothing.</summary>
     public void RewardMissed(bool shown)

@@ -1,4 +1,3 @@
-using Heistville.Game.Land;
 using Heistville.Game.State;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Physics;

@@ -10,7 +10,7 @@ public interface IWeaponHolder
     int CurrentDbWeaponIndex { get; set; }
 
     /// <summary>Takes out the weapon with this index (-1 puts it away); nothing happens if it is already in hand.</summary>
-    void ChangeWeapons(int index);
+    void ChangeWeapons(int weaponIndex);
 
     /// <summary>Pockets rounds of a kind; false (the box stays) when there is no pocket for that kind.</summary>
     bool AddBullet(int bulletId, int bulletAmount);

@@ -1,4 +1,3 @@
-using Heistville.Platform.Input;
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Heistville.Game.Land;
-using Heistville.Game.UI;
 using Heistville.Game.Robber;
+using Heistville.Game.UI;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
@@ -20,7 +20,13 @@ internal static class GoalBuilder
     private static readonly Vector4 RobberPin = new(0.95f, 0.25f, 0.25f, 1f);
     private static readonly Vector4 SalePin = new(1f, 0.82f, 0.15f, 1f);
 
+    /// <param name="props">Where the pins' shapes are made.</param>
+    /// <param name="hud">The HUD canvas the arrow and the banner go on.</param>
     /// <param name="sticks">The joysticks' holder, when the controls have one.</param>
+    /// <param name="view">The camera the arrow finds its goals' screen places with.</param>
+    /// <param name="rig">The camera rig, whose map view hides the arrow.</param>
+    /// <param name="robber">The robber the goals are chosen for.</param>
+    /// <param name="plots">The town's plots in buying order.</param>
     public static GoalArrow Build(Props props, Canvas hud, Transform? sticks, Camera view, TopDownCamera rig, Character robber, Ground[] plots)
     {
         var engine = props.Engine;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Heistville.Game.Land;
 using Heistville.Game.State;
-using Heistville.Platform.Mathematics;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;

@@ -1,9 +1,8 @@
-using Heistville.Kit.Movement;
 using System.Numerics;
 using Heistville.Game.Land;
 using Heistville.Game.Loot;
 using Heistville.Game.Pedestrians;
-using Heistville.Game.State;
+using Heistville.Kit.Movement;
 using Heistville.Platform.Animation;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Rendering;

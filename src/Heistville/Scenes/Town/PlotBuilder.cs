@@ -1,8 +1,7 @@
-using Heistville.Kit.Movement;
 using System.Numerics;
 using Heistville.Game.Land;
-using Heistville.Game.Loot;
 using Heistville.Game.State;
+using Heistville.Kit.Movement;
 using Heistville.Platform.Mathematics;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Rendering;

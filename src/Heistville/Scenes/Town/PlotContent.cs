@@ -1,6 +1,5 @@
 using System.Numerics;
 using Heistville.Game.Land;
-using Heistville.Platform.Rendering;
 using Heistville.Platform.Scene;
 
 namespace Heistville.Scenes.Town;

@@ -1,8 +1,8 @@
-using Heistville.Kit.Movement;
 using System.Numerics;
 using Heistville.Game.Loot;
 using Heistville.Game.Robber;
 using Heistville.Game.State;
+using Heistville.Kit.Movement;
 using Heistville.Platform.Animation;
 using Heistville.Platform.Mathematics;
 using Heistville.Platform.Physics;

@@ -28,11 +28,11 @@ internal sealed class SceneryBuilder(Props props, Transform town)
 
     private readonly RandomSource _random = new(11);
 
-    private float Bottom => TownLayout.TownBottom;
-    private float Top => TownLayout.TownTop;
-    private float Edge => TownLayout.TownHalfWidth;
-    private float RiverX => -Edge - 16f;
-    private float CrossRoadZ => Bottom - CrossRoadGap;
+    private static float Bottom => TownLayout.TownBottom;
+    private static float Top => TownLayout.TownTop;
+    private static float Edge => TownLayout.TownHalfWidth;
+    private static float RiverX => -Edge - 16f;
+    private static float CrossRoadZ => Bottom - CrossRoadGap;
 
     public void Build()
     {
@@ -134,7 +134,7 @@ internal sealed class SceneryBuilder(Props props, Transform town)
         }
     }
 
-    private bool IsOpenCountry(Vector3 at)
+    private static bool IsOpenCountry(Vector3 at)
     {
         bool inTown = MathF.Abs(at.X) < Edge + 2.5f && at.Z > Bottom - 2.5f && at.Z < Top + 2.5f;
         bool onRoad = MathF.Abs(at.X) < TownLayout.RoadHalfWidth + 2f || MathF.Abs(at.Z - CrossRoadZ) < TownLayout.RoadHalfWidth + 2f;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Heistville.Kit.Weapons;
 using Heistville.Platform.Physics;
-using Heistville.Platform.Scene;
 
 namespace Heistville.Tests.Kit.Weapons;
 

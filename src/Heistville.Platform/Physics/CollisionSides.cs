@@ -2,7 +2,7 @@ namespace Heistville.Platform.Physics;
 
 /// <summary>Where a character mover touched something during its last move.</summary>
 [Flags]
-public enum CollisionFlags
+public enum CollisionSides
 {
     None = 0,
     Sides = 1,
