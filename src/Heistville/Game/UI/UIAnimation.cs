@@ -31,10 +31,23 @@ public sealed class UIAnimation : Component
 
     public float duration;
 
+    private RectTransform? _rect;
+    private Vector2 _restAnchored;
+    private Action? _settle;
+
+    protected override void Awake()
+    {
+        _rect = GetComponent<RectTransform>();
+        _settle = Settle;
+    }
+
     protected override void OnEnable()
     {
         // A panel hidden through a resize has not been laid out since; place it for today's screen first.
-        _ = GetComponent<RectTransform>()?.AnchoredPosition;
+        if (_rect is not null)
+        {
+            _restAnchored = _rect.AnchoredPosition;
+        }
         var sequence = Tweens.Sequence();
         var scale = Transform.LocalScale;
         var position = Transform.LocalPosition;
@@ -66,6 +79,18 @@ public sealed class UIAnimation : Component
     private void SlideFrom(Sequence sequence, Vector3 rest, Vector3 offset)
     {
         Transform.LocalPosition = rest + offset;
-        sequence.Append(Tweens.LocalMove(Transform, rest, duration));
+        sequence.Append(Tweens.LocalMove(Transform, rest, duration).OnComplete(_settle!));
+    }
+
+    /// <summary>
+    /// The slide ran in the parent's units as they stood when it began; a window resized meanwhile would leave the
+    /// element where the old layout wanted it, so it ends on its anchors as the screen stands now.
+    /// </summary>
+    private void Settle()
+    {
+        if (_rect is not null)
+        {
+            _rect.AnchoredPosition = _restAnchored;
+        }
     }
 }
