@@ -31,19 +31,17 @@ public sealed class UIAnimation : Component
 
     public float duration;
 
+    // Made with the component, at the scene's build: a panel first shown in play allocates nothing.
+    private readonly Action _settle;
     private RectTransform? _rect;
     private Vector2 _restAnchored;
-    private Action? _settle;
 
-    protected override void Awake()
-    {
-        _rect = GetComponent<RectTransform>();
-        _settle = Settle;
-    }
+    public UIAnimation() => _settle = Settle;
 
     protected override void OnEnable()
     {
         // A panel hidden through a resize has not been laid out since; place it for today's screen first.
+        _rect ??= GetComponent<RectTransform>();
         if (_rect is not null)
         {
             _restAnchored = _rect.AnchoredPosition;
@@ -79,7 +77,7 @@ public sealed class UIAnimation : Component
     private void SlideFrom(Sequence sequence, Vector3 rest, Vector3 offset)
     {
         Transform.LocalPosition = rest + offset;
-        sequence.Append(Tweens.LocalMove(Transform, rest, duration).OnComplete(_settle!));
+        sequence.Append(Tweens.LocalMove(Transform, rest, duration).OnComplete(_settle));
     }
 
     /// <summary>
