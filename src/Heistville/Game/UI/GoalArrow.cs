@@ -10,7 +10,7 @@ namespace Heistville.Game.UI;
 
 /// <summary>
 /// A bright arrow that always shows the way to the next goal: bobbing over it while it is on screen (under it when
-/// the arrow would not fit above, would lie on the HUD or would hide a label), and pinned to the edge of the free
+/// the arrow would not fit above, would lie on the HUD, would hide a label or the robber), and pinned to the edge of the free
 /// area below the HUD's top band, pointing at it, while it is off screen or under a HUD piece at the screen's edge. It stands aside in the
 /// map view, which marks the goal itself.
 /// </summary>
@@ -32,6 +32,13 @@ internal sealed class GoalArrow : Component
 
     /// <summary>How much of the top of the screen the HUD covers, in canvas units: a pinned arrow keeps below it.</summary>
     public float hudBand;
+
+    /// <summary>The robber, whose drawn figure the hovering arrow never covers: cash at his feet is shown from beside him.</summary>
+    public Transform? robber;
+
+    /// <summary>How tall and how wide the robber is drawn, in metres.</summary>
+    public float robberHeight;
+    public float robberWidth;
 
     public RectTransform? arrow;
 
@@ -97,7 +104,7 @@ internal sealed class GoalArrow : Component
         foreach (float height in heights)
         {
             var spot = at + new Vector2(0f, height + MathF.Sign(height) * BobPixels);
-            if (OnScreen(spot, half, screen) && clearance?.Covers(spot) != true && !Hides(spot, half))
+            if (OnScreen(spot, half, screen) && clearance?.Covers(spot) != true && !Hides(spot, half) && !HidesRobber(spot, half))
             {
                 return height;
             }
@@ -114,6 +121,22 @@ internal sealed class GoalArrow : Component
         var area = new Rect(at.X - half, at.Y - half - BobPixels, 2f * half, 2f * half + 2f * BobPixels);
         var layout = Engine.Rendering.TextLayout;
         return layout.MeetsLabel(area) || layout.MeetsInterface(area);
+    }
+
+    /// <summary>Whether the arrow, centred at <paramref name="at"/>, would stand over the robber's drawn figure.</summary>
+    private bool HidesRobber(Vector2 at, float half)
+    {
+        if (robber is null || view is null)
+        {
+            return false;
+        }
+        var feet = robber.Position;
+        var foot = view.WorldToScreenPoint(feet);
+        var head = view.WorldToScreenPoint(feet + new Vector3(0f, robberHeight, 0f));
+        float side = MathF.Abs(view.WorldToScreenPoint(feet + new Vector3(robberWidth / 2f, 0f, 0f)).X - foot.X);
+        float bottom = MathF.Min(foot.Y, head.Y);
+        float top = MathF.Max(foot.Y, head.Y);
+        return at.X + half > foot.X - side && at.X - half < foot.X + side && at.Y + half > bottom && at.Y - half < top;
     }
 
     /// <summary>The share of an offset that reaches a border at <paramref name="half"/> from the middle.</summary>
