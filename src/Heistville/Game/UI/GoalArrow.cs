@@ -10,7 +10,8 @@ namespace Heistville.Game.UI;
 
 /// <summary>
 /// A bright arrow that always shows the way to the next goal: bobbing over it while it is on screen (under it when
-/// the arrow would not fit above, would lie on the HUD, would hide a label or the robber), and pinned to the edge of the free
+/// the arrow would not fit above, would lie on the HUD, would hide a label, or would hide the robber over cash at his
+/// feet), and pinned to the edge of the free
 /// area below the HUD's top band, pointing at it, while it is off screen or under a HUD piece at the screen's edge. It stands aside in the
 /// map view, which marks the goal itself.
 /// </summary>
@@ -44,6 +45,10 @@ internal sealed class GoalArrow : Component
 
     /// <summary>Where the arrow stands, in pixels from the bottom left, and which way it points; for tests.</summary>
     public Vector2 ScreenPosition { get; private set; }
+
+    // Cash at his feet comes to him in a moment, so the arrow may stand beside it to keep off his figure; a mat, a
+    // pad or a passer-by keeps the arrow over it however near he comes, so it never jumps away as he closes in.
+    private bool _keepOffHim;
     public float PointingDegrees { get; private set; }
     public bool Pinned { get; private set; }
 
@@ -54,6 +59,7 @@ internal sealed class GoalArrow : Component
             return;
         }
         var target = goal.Find();
+        _keepOffHim = goal.Current.Kind is GoalKind.GatherCash or GoalKind.GrabCoin;
         bool show = target is not null && rig?.currentState != TopDownCamera.STATE.ZOOM;
         arrow.SceneObject.SetActive(show);
         if (!show)
@@ -126,7 +132,7 @@ internal sealed class GoalArrow : Component
     /// <summary>Whether the arrow, centred at <paramref name="at"/>, would stand over the robber's drawn figure.</summary>
     private bool HidesRobber(Vector2 at, float half)
     {
-        if (robber is null || view is null)
+        if (!_keepOffHim || robber is null || view is null)
         {
             return false;
         }
