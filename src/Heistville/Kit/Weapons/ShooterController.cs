@@ -1,16 +1,16 @@
 using System.Collections;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Input;
-using Heistville.Platform.Mathematics;
 using Heistville.Platform.Scene;
 
 namespace Heistville.Kit.Weapons;
 
 /// <summary>
 /// The player's weapons: what he carries and the rounds loaded in each, the ammunition loose in his pocket by kind,
-/// which weapon is in hand, dropping it and reloading it.
+/// which weapon is in hand, dropping it and reloading it. Aiming and firing, striking and throwing are here; the
+/// carried weapons and the ammunition have files of their own.
 /// </summary>
-public sealed class ShooterController : Component, IWeaponHolder
+public sealed partial class ShooterController : Component, IWeaponHolder
 {
     public const string WeaponTypeParameter = "WeaponType";
     public const string ShootingParameter = "Shooting";
@@ -191,212 +191,6 @@ public sealed class ShooterController : Component, IWeaponHolder
 
     public bool IsPocketFull => WeaponsBullets.Count >= MaxPlayerWeapons;
 
-    /// <summary>Names the key that drops a weapon as it is bound now; the line is made again only when that changes.</summary>
-    public string PocketFullMessage()
-    {
-        var key = Input.Bindings.Get(MovementKeys.DropWeapon, 0);
-        if (_pocketFullMessage is null || key != _pocketFullKey)
-        {
-            _pocketFullKey = key;
-            _pocketFullMessage = PocketFullLine + KeyNames.Of(key) + PocketFullEnd;
-        }
-        return _pocketFullMessage;
-    }
-
-    public void AddNewWeapon(int weaponIndex)
-    {
-        if (Offered(weaponIndex) is { } weapon)
-        {
-            Take(weapon, weaponIndex, weapon.WeaponMagazine);
-        }
-    }
-
-    public void StarterWeapon(int weaponIndex) => AddNewWeapon(weaponIndex);
-
-    /// <summary>False tells a pickup to stay where it lies. Rounds beyond one magazine are lost, not pocketed.</summary>
-    public bool AddWeaponWhitBullets(int weaponIndex, int bulletAmount)
-    {
-        if (Offered(weaponIndex) is not { } weapon)
-        {
-            return false;
-        }
-        Take(weapon, weaponIndex, Math.Clamp(bulletAmount, 0, Math.Max(0, weapon.WeaponMagazine)));
-        return true;
-    }
-
-    public void ChangeWeapons(int weaponIndex)
-    {
-        if (weaponIndex == CurrentDbWeaponIndex)
-        {
-            return;
-        }
-        Weapon? weapon = null;
-        if (weaponIndex >= 0)
-        {
-            weapon = DbWeapon(weaponIndex);
-            if (weapon is null || CarriedByName(weapon.WeaponName) is null)
-            {
-                Log.Info(NotCarried);
-                return;
-            }
-        }
-        if (_currentWeapon is { IsAlive: true })
-        {
-            Engine.Destroy(_currentWeapon);
-        }
-        _currentWeapon = null;
-        CurrentDbWeaponIndex = weaponIndex;
-        if (weapon is null)
-        {
-            SwitchAnimation(Weapon.WeaponType.Hands);
-            CurrentBulletsId = -1;
-            CurrentWeaponClass = Weapon.WeaponType.Hands;
-            return;
-        }
-        // In the water the weapon waits with the swimmer, who takes it out again on the shore.
-        if (PlayerController?.SwimmingController is SwimmingController { Swimming: true } swimmer)
-        {
-            swimmer.CurrentIndexWeapon = weaponIndex;
-            return;
-        }
-        if (weapon.WeaponTemplate is { } template && WeaponPosition is { } hand)
-        {
-            _currentWeapon = Instantiate(template, hand.Position, hand.Rotation, hand);
-        }
-        CurrentWeaponClass = weapon.WeaponClass;
-        CurrentBulletsId = weapon.BulletId;
-        SwitchAnimation(weapon.WeaponClass);
-    }
-
-    /// <summary>Also cancels any reload in progress, even with bare hands. The pocket keeps its rounds.</summary>
-    public void DropWeapon()
-    {
-        StopAllCoroutines();
-        _reloading = false;
-        if (CurrentDbWeaponIndex < 0 || CarriedByIndex(CurrentDbWeaponIndex) is not { } carried)
-        {
-            return;
-        }
-        if (DbWeapon(CurrentDbWeaponIndex)?.WeaponDrop is { } dropTemplate)
-        {
-            var body = Transform;
-            var dropped = Instantiate(dropTemplate, body.Position + body.Forward, body.Rotation);
-            if (dropped.GetComponent<Pickups.Weapons>() is { } pickup)
-            {
-                pickup.WeaponBulletAmount = carried.WeaponCurrentBullets;
-            }
-        }
-        Log.Info($"{DroppedLine}{carried.WeaponName}{LoadedInfix}{carried.WeaponCurrentBullets}");
-        WeaponsBullets.Remove(carried);
-        ChangeWeapons(-1);
-    }
-
-    /// <summary>A full pocket stops at the 32-bit limit instead of wrapping; a negative amount is refused.</summary>
-    public bool AddBullet(int bulletId, int bulletAmount)
-    {
-        if (bulletAmount < 0)
-        {
-            Log.Warning(NegativeRounds + bulletAmount);
-            return false;
-        }
-        foreach (var kind in BulletType)
-        {
-            if (kind.BulletId == bulletId)
-            {
-                kind.BulletInPocket = MathUtil.AddSaturated(kind.BulletInPocket, bulletAmount);
-                return true;
-            }
-        }
-        return false;
-    }
-
-    public void RemoveBulletsFromPocket(int bulletId, int bulletAmount)
-    {
-        foreach (var kind in BulletType)
-        {
-            if (kind.BulletId == bulletId)
-            {
-                kind.BulletInPocket = Math.Max(0, kind.BulletInPocket - bulletAmount);
-            }
-        }
-    }
-
-    public bool PlayerIsReloading() => _reloading;
-
-    public int CurrentBulletsForThisWeapon(int weaponIndex)
-    {
-        if (DbWeapon(weaponIndex) is { } weapon)
-        {
-            foreach (var kind in BulletType)
-            {
-                if (kind.BulletId == weapon.BulletId)
-                {
-                    return kind.BulletInPocket;
-                }
-            }
-        }
-        return 0;
-    }
-
-    /// <summary>Looked up by name, so with duplicate names the first entry decides.</summary>
-    public int GetWeaponMaxBulletCapacity(int weaponIndex) =>
-        DbWeapon(weaponIndex) is { } weapon && WeaponData?.GetWeaponByName(weapon.WeaponName) is { } named ? named.WeaponMagazine : 0;
-
-    public int BulletNeededToReload() =>
-        CarriedByIndex(CurrentDbWeaponIndex) is { } carried ? GetWeaponMaxBulletCapacity(CurrentDbWeaponIndex) - carried.WeaponCurrentBullets : 0;
-
-    public void ReloadWeapon()
-    {
-        if (CurrentWeaponClass is Weapon.WeaponType.Hands or Weapon.WeaponType.Melee)
-        {
-            return;
-        }
-        int pocket = CurrentBulletsForThisWeapon(CurrentDbWeaponIndex);
-        if (pocket <= 0)
-        {
-            Log.Info(NoBullets);
-            return;
-        }
-        StartCoroutine(Reloading(DbWeapon(CurrentDbWeaponIndex)!.ReloadTime, pocket));
-    }
-
-    /// <summary>The rounds go to whatever weapon is in hand when the wait ends, capped by the pocket count taken at the start.</summary>
-    public IEnumerator Reloading(float reloadTime, int bulletsInPocket)
-    {
-        _reloading = true;
-        yield return new WaitForSeconds(reloadTime);
-        if (PlayerController?.SwimmingController is not { Swimming: true } && CarriedByIndex(CurrentDbWeaponIndex) is { } carried)
-        {
-            int need = BulletNeededToReload();
-            int moved = need < bulletsInPocket ? need : bulletsInPocket;
-            carried.WeaponCurrentBullets += moved;
-            RemoveBulletsFromPocket(CurrentBulletsId, moved);
-        }
-        _reloading = false;
-    }
-
-    public void SwitchAnimation(Weapon.WeaponType weaponType)
-    {
-        if (PlayerController?.MovCharController?.PlayerAnimator is { } animator)
-        {
-            animator.SetInteger(WeaponTypeParameter, (int)weaponType);
-            animator.SetTrigger(SwitchTrigger);
-        }
-    }
-
-    /// <summary>The carried entry of a database weapon, or null when it is not carried.</summary>
-    public WeaponsBullets? CarriedByIndex(int weaponIndex)
-    {
-        foreach (var carried in WeaponsBullets)
-        {
-            if (carried.WeaponLoadIndex == weaponIndex)
-            {
-                return carried;
-            }
-        }
-        return null;
-    }
-
     private bool BeginAction(out float wait)
     {
         wait = 0f;
@@ -426,57 +220,6 @@ public sealed class ShooterController : Component, IWeaponHolder
         var projectile = Instantiate(template, point.Position, Transform.Rotation);
         projectile.GetComponent<Damage>()?.SetupBullet(point.Forward * weapon.BulletSpeed, weapon.Damage);
         ProjectilesReleased++;
-    }
-
-    private Weapon? HeldWeapon() => CurrentWeaponClass == Weapon.WeaponType.Hands ? null : DbWeapon(CurrentDbWeaponIndex);
-
-    /// <summary>The database entry of an offered weapon, or null after logging why it cannot be taken.</summary>
-    private Weapon? Offered(int weaponIndex)
-    {
-        if (weaponIndex < 0)
-        {
-            return null;
-        }
-        if (WeaponsBullets.Count >= MaxPlayerWeapons)
-        {
-            Log.Info(TooManyWeapons);
-            return null;
-        }
-        if (DbWeapon(weaponIndex) is not { } weapon)
-        {
-            Log.Warning(UnknownWeapon + weaponIndex);
-            return null;
-        }
-        if (CarriedByName(weapon.WeaponName) is not null)
-        {
-            Log.Info($"{AlreadyCarried}{weapon.WeaponName}");
-            return null;
-        }
-        return weapon;
-    }
-
-    private void Take(Weapon weapon, int weaponIndex, int rounds)
-    {
-        WeaponsBullets.Add(new WeaponsBullets(weapon.WeaponName, weaponIndex, rounds));
-        Log.Info($"{TookLine}{weapon.WeaponName}{LoadedInfix}{rounds}");
-        if (CurrentDbWeaponIndex < 0)
-        {
-            ChangeWeapons(weaponIndex);
-        }
-    }
-
-    private Weapon? DbWeapon(int weaponIndex) => WeaponData?.At(weaponIndex);
-
-    private WeaponsBullets? CarriedByName(string weaponName)
-    {
-        foreach (var carried in WeaponsBullets)
-        {
-            if (string.Equals(carried.WeaponName, weaponName, StringComparison.Ordinal))
-            {
-                return carried;
-            }
-        }
-        return null;
     }
 
 }

@@ -49,13 +49,7 @@ internal static class GoalBannerBuilder
     {
         var strip = Element(engine, "Goal Banner", hud, new Vector2(0.5f, 1f), new Vector2(0f, -Top), Size);
         // A tall screen has no room for it beside the rank bar and the buttons down the right: it goes below them.
-        hud.SceneObject.AddComponent(new OrientationPlacement
-        {
-            rect = strip,
-            canvas = hud.SceneObject.GetComponent<Canvas>(),
-            wide = strip.AnchoredPosition,
-            tall = new Vector2(0f, -HudBuilder.ButtonColumnFoot - 20f),
-        });
+        HudBuilder.Place(hud, strip, new Vector2(0f, -HudBuilder.ButtonColumnFoot - 20f));
         // It takes no presses: a finger on it still reaches the joystick.
         Panel(strip, HudPalette.Counter, Size.Y * 0.5f).RaycastTarget = false;
         HudFade.AddTo(strip.SceneObject, HudBuilder.PanelFadedAlpha);
