@@ -34,6 +34,7 @@ internal static class GoalBannerBuilder
         ("Open the car's boot: stand on its mat!", ""),
         ("Search the car: stand by its door!", ""),
         ("Bop a passer-by with your BAT for cash!", ""),
+        ("Grab the coin!", ""),
         ("Pay what you have into the next plot!", ""),
     ];
 
@@ -41,7 +42,7 @@ internal static class GoalBannerBuilder
     private static readonly SpriteKind[] KindIcons =
     [
         GameSprites.Cash, GameSprites.Cash, GameSprites.Star, GameSprites.Cash, GameSprites.Star, GameSprites.Cash, GameSprites.Star,
-        GameSprites.HouseKey, GameSprites.Gun, GameSprites.Gun, GameSprites.TrunkKey, GameSprites.CarKey, GameSprites.Bat, GameSprites.Cash,
+        GameSprites.HouseKey, GameSprites.Gun, GameSprites.Gun, GameSprites.TrunkKey, GameSprites.CarKey, GameSprites.Bat, GameSprites.Cash, GameSprites.Cash,
     ];
 
     public static GoalBanner Build(Engine engine, Transform hud, Transform guide, NextGoal goal, TopDownCamera rig, TutorialPanel? tutorial)
