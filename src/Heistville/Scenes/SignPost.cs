@@ -49,7 +49,7 @@ internal static class SignPost
         {
             var line = engine.CreateObject(text + " Label", face.Transform);
             line.Transform.LocalPosition = new Vector3(0f, top - size * LineAdvance / 2f, -0.1f);
-            line.AddComponent(new WorldText { Text = text, Size = size, Color = RangeLabels.OnGrass, Priority = LabelPriority.Name });
+            line.AddComponent(new WorldText { Text = text, Size = size, Color = RangeLabels.OnGrass, Priority = LabelPriority.Name, Pinned = true });
             top -= size * LineAdvance;
         }
     }
