@@ -69,8 +69,8 @@ public static class RangeScene
     private const float GemNameDepth = 1.2f;
 
 
-    private const float TitleX = 4f;
-    private const float TitleSize = 0.85f;
+    private static readonly Vector3 TitlePlace = new(12f, 0f, 8.8f);
+    private const float TitleSize = 0.7f;
     private static readonly Vector4 TitleGold = new(1f, 0.85f, 0.3f, 1f);
 
     private static readonly Vector4 Grass = new(0.45f, 0.72f, 0.38f, 1f);
@@ -269,7 +269,7 @@ public static class RangeScene
         Power(engine, "Jetpack (X)", new Vector3(-13.8f, 0f, 3.5f), new Vector4(0.95f, 0.75f, 0.2f, 1f), new HandleJetpackSkill { ActivateJetpack = true });
         Power(engine, "Fuel", new Vector3(-9.7f, 0f, 3.5f), new Vector4(0.9f, 0.25f, 0.2f, 1f), new Fuel { FuelValue = 45f });
 
-        // A turnstile that spins, two target balloons that bob and three that drift away.
+        // A turnstile that spins, two target balloons that bob and three that drift away over the back corner.
         var spinner = engine.CreateObject("Spinner");
         spinner.Transform.Position = new Vector3(13f, 1.2f, -0.5f);
         spinner.AddComponent(new Rotate { RotationSpeed = 60f, Way = Rotate.WhichWayToRotate.AroundY });
@@ -283,13 +283,13 @@ public static class RangeScene
         }
         for (int i = 0; i < 3; i++)
         {
-            var drifter = BalloonAt(engine, new Vector3(10f + i * 1.5f, 2f + i * 0.6f, 8f));
+            var drifter = BalloonAt(engine, new Vector3(-15.5f + i * 1.5f, 2f + i * 0.6f, 10.5f));
             drifter.AddComponent(new MoveObject { MovementDirection = [new Vector3(0.1f, 0.12f, 0.05f), new Vector3(-0.08f, 0.15f, 0f)] });
         }
 
-        // The range's name on a board along the top of the backstop, over the crates' lane and the barrels', clear
-        // of the weapon buttons in the top left corner.
-        SignPost.Build(engine, new Vector3(TitleX, 0f, BackstopZ - 0.4f), [("SHOOTING RANGE", TitleSize)], postHeight: 2.5f, lettering: TitleGold);
+        // The range's name on a tall post beside the end of the lanes: low enough on the screen to stay clear of the
+        // weapon buttons and the fuel along the top, which would hide it over the backstop.
+        SignPost.Build(engine, TitlePlace, [("SHOOTING RANGE", TitleSize)], postHeight: 1.6f, lettering: TitleGold);
     }
 
     private static SceneObject Pad(Engine engine, string name, Vector3 at, Vector4 color)
