@@ -18,6 +18,17 @@ public sealed partial class PhysicsWorld
     public int OverlapSphere(Vector3 centre, float radius, int layerMask, List<Collider> results, bool hitTriggers = false) =>
         _queries.OverlapSphere(centre, radius, layerMask, hitTriggers, results);
 
+    /// <summary>
+    /// Gives <paramref name="results"/> room for every collider the scene holds (in play, waiting in inactive objects
+    /// or spare in pools) once the scene makes its reserve, or at once if it has, so a query in the thick of a crowd
+    /// never grows it. For a query list a crowd can overflow; call it once, when the list is made.
+    /// </summary>
+    public void ReserveResults(List<Collider> results)
+    {
+        _resultLists.Add(results);
+        results.EnsureCapacity(_reservedColliders);
+    }
+
     /// <summary>A new list of the colliders touching the sphere; prefer the overload that fills a list on per-frame paths.</summary>
     public List<Collider> OverlapSphere(Vector3 centre, float radius, int layerMask = AllLayers, bool hitTriggers = false)
     {

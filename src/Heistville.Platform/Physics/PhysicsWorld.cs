@@ -54,6 +54,8 @@ public sealed partial class PhysicsWorld : IDisposable
     private int _layerBoundsEpoch = -1;
     private int _layerBoundsMask;
     private readonly LayerBounds _layerBounds = new();
+    private int _reservedColliders;
+    private readonly List<List<Collider>> _resultLists = [];
 
     internal PhysicsWorld(Engine engine)
     {

@@ -70,7 +70,7 @@ internal sealed class NextGoal
     private readonly (Ground Plot, Transform Pad)[] _pads;
     private readonly Spot[] _spots;
     private readonly Ground[] _plots;
-    private readonly List<Collider> _near = new(64);
+    private readonly List<Collider> _near = [];
     private readonly OutOfReach _outOfReach = new(16);
 
     private Goal _current;
@@ -84,6 +84,8 @@ internal sealed class NextGoal
     {
         _robber = robber;
         _plots = plots;
+        // A big town's strewn banknotes can lie hundreds within reach.
+        robber.Physics.ReserveResults(_near);
         var tools = new List<CollectItem>();
         var pads = new List<(Ground, Transform)>();
         var spots = new List<Spot>();
