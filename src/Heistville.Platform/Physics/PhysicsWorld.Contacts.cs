@@ -62,9 +62,9 @@ public sealed partial class PhysicsWorld
         int spareBodies = _spareBodies.Count + _parkedBodies.Count + _sleepingBodies.Count;
         int colliders = _colliders.Count + _spareHosts.Count + spareBodies;
         _reservedColliders = colliders;
-        foreach (var results in _resultLists)
+        foreach (var (_, grow) in _resultLists)
         {
-            results.EnsureCapacity(colliders);
+            grow(colliders);
         }
         _colliders.EnsureCapacity(colliders);
         _byShapeId.EnsureCapacity(colliders);

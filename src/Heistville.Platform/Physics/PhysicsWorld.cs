@@ -55,10 +55,13 @@ public sealed partial class PhysicsWorld : IDisposable
     private int _layerBoundsMask;
     private readonly LayerBounds _layerBounds = new();
     private int _reservedColliders;
-    private readonly List<List<Collider>> _resultLists = [];
+    // The lists that want room for every collider, each with the scene it was made for.
+    private readonly List<(int Scene, Func<int, int> Grow)> _resultLists = [];
+    private readonly Engine _engine;
 
     internal PhysicsWorld(Engine engine)
     {
+        _engine = engine;
         _world = new World
         {
             Gravity = new JVector(0f, -9.81f, 0f),

@@ -34,6 +34,9 @@ public static class HudBuilder
     /// <summary>How far down from the top the column of round buttons on the right reaches, all three shown.</summary>
     public const float ButtonColumnFoot = Margin + 3f * HudButton + 2f * HudButtonGap;
 
+    /// <summary>On a tall screen the panels under the top stand this far below the button column, past the goal banner.</summary>
+    private const float TallPanelsTop = 120f;
+
     /// <summary>How far down from the top the cash, gems and rank reach, in canvas units: the world's goals keep clear of it.</summary>
     public const float TopBand = Margin + CounterHeight + 16f + 80f;
 
@@ -217,6 +220,8 @@ public static class HudBuilder
     private static TutorialPanel Tutorial(Engine engine, Transform canvas)
     {
         var note = Element(engine, "Tutorial Panel", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(1000f, 120f));
+        // Below the buttons down the right and the goal banner on a tall screen.
+        Place(canvas, note, new Vector2(0f, -ButtonColumnFoot - TallPanelsTop));
         Panel(note, HudPalette.Shade(HudPalette.Sunny), 40f).RaycastTarget = false;
         Fades(PanelFadedAlpha, note.SceneObject);
         var face = Inset(engine, "Face", note.Transform, 6f);
@@ -241,15 +246,8 @@ public static class HudBuilder
         // Just under the HUD's top band, so the cash stays in sight, and above the robber; on a tall screen, where
         // it would meet the buttons down the right, below them.
         var window = Window(engine, "Tool Panel", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -TopBand - 30f), new Vector2(900f, 360f), "NEW TOOL!", HudPalette.Sky);
-        // On the canvas, which never hides, so the panel is in its place before it shows.
-        canvas.SceneObject.AddComponent(new OrientationPlacement
-        {
-            rect = window,
-            canvas = canvas.SceneObject.GetComponent<Canvas>(),
-            wide = window.AnchoredPosition,
-            // Under the goal banner, which drops below the buttons there too.
-            tall = new Vector2(0f, -ButtonColumnFoot - 140f),
-        });
+        // Under the goal banner and the tutorial note, which drop below the buttons there too.
+        Place(canvas, window, new Vector2(0f, -ButtonColumnFoot - TallPanelsTop - 140f));
         var halo = Element(engine, "Halo", window.Transform, new Vector2(0f, 0.5f), new Vector2(40f, 10f), new Vector2(240f));
         var glow = halo.SceneObject.AddComponent<Image>();
         glow.Sprite = Sprite.Circle;
@@ -405,6 +403,19 @@ public static class HudBuilder
         var button = ChunkyButton(engine, name + " Button", window, Centre, new Vector2(170f, y), new Vector2(SwitchSize), HudPalette.White, toggle);
         return Icon(engine, "Check", button.TargetGraphic!.Transform, Centre, Vector2.Zero, SwitchSize * 0.7f, GameSprites.Checkmark);
     }
+
+    /// <summary>
+    /// Moves a piece to <paramref name="tall"/> on a screen taller than wide; the placement sits on the canvas, which
+    /// never hides, so a hidden panel is in its place before it shows.
+    /// </summary>
+    internal static void Place(Transform canvas, RectTransform piece, Vector2 tall) =>
+        canvas.SceneObject.AddComponent(new OrientationPlacement
+        {
+            rect = piece,
+            canvas = canvas.SceneObject.GetComponent<Canvas>(),
+            wide = piece.AnchoredPosition,
+            tall = tall,
+        });
 
     /// <summary>Gives an element its entrance, played each time it is shown.</summary>
     private static void Enter(SceneObject element, UIAnimation.TYPE kind, float size)

@@ -117,8 +117,8 @@ public static class PlayerRig
         return new PlayerRigParts(engine, robber, movement, input, shooter, animator, cameraRig, camera, joystick, aim, hint, mode);
     }
 
-    /// <summary>How high on the screen the notice line sits: over the robber's feet, above the hint.</summary>
-    public const float NoticeHeight = 0.32f;
+    /// <summary>How high on the screen the notice line sits: above the robber's head and under the HUD's top band, so it never hides him or what lies at his feet.</summary>
+    public const float NoticeHeight = 0.7f;
 
     /// <summary>The line that names what just happened, and the row of lasting effects under the HUD's top edge.</summary>
     private static PlayerNotices BuildNotices(Engine engine, Canvas hud, MovementCharacterController movement)

@@ -8,6 +8,7 @@ using Heistville.Kit.Movement;
 using Heistville.Platform.Scene;
 using Heistville.Platform.Testing;
 using Heistville.Platform.UI;
+using Heistville.Scenes.Town;
 
 namespace Heistville.Tests.Scenes;
 
@@ -64,6 +65,31 @@ public sealed class GoalArrowTests : IDisposable
             Assert.Equal(onScreen.X, arrow.ScreenPosition.X, 1f);
             Assert.InRange(arrow.ScreenPosition.Y - onScreen.Y, GoalArrow.HoverHeight, GoalArrow.HoverHeight + GoalArrow.BobPixels);
             Assert.Equal(-90f, arrow.PointingDegrees);
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, -2.6f)]
+    [InlineData(0.8f, -2.4f)]
+    [InlineData(-2.6f, 0f)]
+    public void CashAtTheRobbersFeetIsShownFromBesideHimNeverFromOverHisFigure(float east, float north)
+    {
+        _world = SavedTown.Start((SaveKeys.CurrentGroundIndex, 1), (SaveKeys.Money, 100), (SaveKeys.IsUseHouseKey, 1), (SaveKeys.IsUseWeapon, 1));
+        _world.Step(2);
+        var robber = Game.mainCharacter!.Transform;
+        var banknote = ((DrugStore)Game.levelManager!.groundList[3].houseController!).physicMoneyTemplate!;
+        var note = _world.Engine.Instantiate(banknote, robber.Position + new Vector3(east, 0.1f, north), Quaternion.Identity);
+        _world.StepSeconds(0.5f);
+        var arrow = _world.Engine.FindAll<GoalArrow>()[0];
+        Assert.Same(note.Transform, arrow.goal!.Current.Target);
+        Assert.False(arrow.Pinned);
+
+        float half = GoalBuilder.ArrowSize * 0.5f * arrow.canvas!.ScaleFactor;
+        var box = new Rect(arrow.ScreenPosition.X - half, arrow.ScreenPosition.Y - half - GoalArrow.BobPixels, 2f * half, 2f * half + 2f * GoalArrow.BobPixels);
+        for (float up = 0f; up <= RobberBuilder.DrawnHeight; up += 0.25f)
+        {
+            var body = arrow.view!.WorldToScreenPoint(robber.Position + new Vector3(0f, up, 0f));
+            Assert.False(box.Contains(new Vector2(body.X, body.Y)), $"the arrow at {arrow.ScreenPosition} covers him {up} m up, at {body}");
         }
     }
 

@@ -112,6 +112,33 @@ public sealed class NextGoalTests : IDisposable
     }
 
     [Fact]
+    public void ACoinIsNeverTheGoalAndBanknotesLyingTogetherAreOneGoalAtTheirMiddle()
+    {
+        Start(plotIndex: 1, cash: 100, SaveKeys.IsUseHouseKey);
+        var banknote = ((DrugStore)Plots[3].houseController!).physicMoneyTemplate!;
+        var at = Game.mainCharacter!.Transform.Position;
+        var coin = _world!.Create("Coin");
+        coin.Layer = GameLayers.IgnoreRaycast;
+        coin.Transform.Position = at + new Vector3(-3f, 0.5f, 0f);
+        coin.AddComponent(new SphereCollider { Radius = 0.4f, IsTrigger = true });
+        coin.AddComponent(new CollectItem { type = CollectItem.TYPE.MONEY });
+        _world.StepSeconds(0.5f);
+        Assert.Equal(GoalKind.RobHouse, Goal.Current.Kind);
+
+        // One note on its own near him, three in a row further off: he is sent to the middle of the three.
+        _world.Engine.Instantiate(banknote, at + new Vector3(0f, 0.1f, -3f), Quaternion.Identity);
+        SceneObject? middle = null;
+        foreach (float east in (ReadOnlySpan<float>)[4.4f, 6f, 7.6f])
+        {
+            var note = _world.Engine.Instantiate(banknote, at + new Vector3(east, 0.1f, -3f), Quaternion.Identity);
+            middle = east == 6f ? note : middle;
+        }
+        _world.StepSeconds(0.5f);
+        Assert.Equal(new Goal(GoalKind.GatherCash, middle!.Transform), Goal.Current);
+        Assert.Equal("Grab the cash!", Banner.line!.Value);
+    }
+
+    [Fact]
     public void AGoalIsHeldForAFewSecondsSoTheArrowNeverFlickersBetweenTwoCars()
     {
         // Both car parks open and the boot key alone: two boots ready, one at each end of the town.

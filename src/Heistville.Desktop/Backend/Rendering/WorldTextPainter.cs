@@ -13,11 +13,8 @@ internal static class WorldTextPainter
     /// <summary>Fonts are loaded in steps of this many pixels and scaled between, so a zooming camera loads few.</summary>
     private const int FontStep = 8;
 
-    /// <summary>The rim reaches a fourteenth of the text's height, so it thickens with the text but never smears it.</summary>
-    private const float RimShare = 14f;
-
-    /// <summary>Two diagonal copies make the rim: a label is drawn three times, not nine.</summary>
-    private static readonly Vector2[] RimOffsets = [new(-1f, -1f), new(1f, 1f)];
+    /// <summary>The shadow falls a twelfth of the text's height down and right, so it grows with the text but never smears it.</summary>
+    private const float ShadowShare = 12f;
 
     private static bool IsLight(Vector4 color) => 0.3f * color.X + 0.59f * color.Y + 0.11f * color.Z > 0.55f;
 
@@ -56,13 +53,10 @@ internal static class WorldTextPainter
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
             if (IsLight(text.Color))
             {
-                // A dark rim keeps a light label readable on pale paving, sand or sky.
-                var rim = new Color(20, 24, 34, (int)(text.Color.W * 200f));
-                float reach = MathF.Max(1f, MathF.Round(pixels / RimShare));
-                for (int r = 0; r < RimOffsets.Length; r++)
-                {
-                    Raylib.DrawTextEx(font, utf8, at + RimOffsets[r] * reach, pixels, TextMetrics.Spacing, rim);
-                }
+                // A dark shadow keeps a light label readable on pale paving, sand or sky; one copy, as text is fill.
+                var shadow = new Color(20, 24, 34, (int)(text.Color.W * 210f));
+                float reach = MathF.Max(1f, MathF.Round(pixels / ShadowShare));
+                Raylib.DrawTextEx(font, utf8, at + new Vector2(reach), pixels, TextMetrics.Spacing, shadow);
             }
             Raylib.DrawTextEx(font, utf8, at, pixels, TextMetrics.Spacing, Colors.ToRaylib(text.Color));
         }

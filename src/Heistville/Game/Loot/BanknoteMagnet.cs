@@ -25,8 +25,10 @@ public sealed class BanknoteMagnet : Component
 
     protected override void Update()
     {
-        // Drawn from AttractDistance of his position, collected from CollectRadius of any of his colliders.
-        var reach = Bounds.FromCenterExtents(Transform.Position, new Vector3(PhysicMoney.AttractDistance));
+        // Drawn from AttractDistance of him, up to ReachUp over his feet; collected from CollectRadius of any of his colliders.
+        const float Lift = PhysicMoney.ReachUp / 2f;
+        var reach = Bounds.FromCenterExtents(Transform.Position + new Vector3(0f, Lift, 0f),
+            new Vector3(PhysicMoney.AttractDistance, PhysicMoney.AttractDistance + Lift, PhysicMoney.AttractDistance));
         if (Physics.TryGetLayerBounds(playerMask, out var body))
         {
             reach = reach.Union(body.Inflated(PhysicMoney.CollectRadius));

@@ -17,6 +17,12 @@ public sealed class PhysicMoney : Component
 {
     public const float CollectRadius = 1f;
     public const float AttractDistance = 2f;
+
+    /// <summary>
+    /// How far above his feet the robber reaches for a banknote: one thrown onto a wall top (3.6 m) comes down to him
+    /// when he stands by the wall, instead of lying up there for good.
+    /// </summary>
+    public const float ReachUp = 4f;
     public const float AttractSpeed = 10f;
 
     public int playerMask;
@@ -49,7 +55,8 @@ public sealed class PhysicMoney : Component
         if (robber.IsAlive())
         {
             var target = robber.Transform.Position;
-            if (Vector3.Distance(position, target) <= AttractDistance)
+            var nearestOfHim = target + new Vector3(0f, Math.Clamp(position.Y - target.Y, 0f, ReachUp), 0f);
+            if (Vector3.Distance(position, nearestOfHim) <= AttractDistance)
             {
                 Transform.Position = MathUtil.MoveTowards(position, target, AttractSpeed * Time.DeltaTime);
             }

@@ -11,7 +11,7 @@ internal readonly record struct Goal(GoalKind Kind, Transform? Target, int Which
     public static Goal None => default;
 
     /// <summary>Whether the goal is a way to earn cash, rather than to sell, take, buy or pay.</summary>
-    public bool Earns => Kind is >= GoalKind.GatherCash and <= GoalKind.StrikePedestrian;
+    public bool Earns => Kind is >= GoalKind.GatherCash and <= GoalKind.GrabCoin;
 
     /// <summary>Whether the robber should stand on the place once there, rather than walk over it.</summary>
     public bool StandThere => Kind is GoalKind.SellLoot or GoalKind.BuyPlot or GoalKind.PayIn or GoalKind.Upgrade or GoalKind.RobHouse

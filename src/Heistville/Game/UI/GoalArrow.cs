@@ -10,7 +10,8 @@ namespace Heistville.Game.UI;
 
 /// <summary>
 /// A bright arrow that always shows the way to the next goal: bobbing over it while it is on screen (under it when
-/// the arrow would not fit above, would lie on the HUD or would hide a label), and pinned to the edge of the free
+/// the arrow would not fit above, would lie on the HUD, would hide a label, or would hide the robber over cash at his
+/// feet), and pinned to the edge of the free
 /// area below the HUD's top band, pointing at it, while it is off screen or under a HUD piece at the screen's edge. It stands aside in the
 /// map view, which marks the goal itself.
 /// </summary>
@@ -33,10 +34,21 @@ internal sealed class GoalArrow : Component
     /// <summary>How much of the top of the screen the HUD covers, in canvas units: a pinned arrow keeps below it.</summary>
     public float hudBand;
 
+    /// <summary>The robber, whose drawn figure the hovering arrow never covers: cash at his feet is shown from beside him.</summary>
+    public Transform? robber;
+
+    /// <summary>How tall and how wide the robber is drawn, in metres.</summary>
+    public float robberHeight;
+    public float robberWidth;
+
     public RectTransform? arrow;
 
     /// <summary>Where the arrow stands, in pixels from the bottom left, and which way it points; for tests.</summary>
     public Vector2 ScreenPosition { get; private set; }
+
+    // Cash at his feet comes to him in a moment, so the arrow may stand beside it to keep off his figure; a mat, a
+    // pad or a passer-by keeps the arrow over it however near he comes, so it never jumps away as he closes in.
+    private bool _keepOffHim;
     public float PointingDegrees { get; private set; }
     public bool Pinned { get; private set; }
 
@@ -47,6 +59,7 @@ internal sealed class GoalArrow : Component
             return;
         }
         var target = goal.Find();
+        _keepOffHim = goal.Current.Kind is GoalKind.GatherCash or GoalKind.GrabCoin;
         bool show = target is not null && rig?.currentState != TopDownCamera.STATE.ZOOM;
         arrow.SceneObject.SetActive(show);
         if (!show)
@@ -97,7 +110,7 @@ internal sealed class GoalArrow : Component
         foreach (float height in heights)
         {
             var spot = at + new Vector2(0f, height + MathF.Sign(height) * BobPixels);
-            if (OnScreen(spot, half, screen) && clearance?.Covers(spot) != true && !Hides(spot, half))
+            if (OnScreen(spot, half, screen) && clearance?.Covers(spot) != true && !Hides(spot, half) && !HidesRobber(spot, half))
             {
                 return height;
             }
@@ -114,6 +127,22 @@ internal sealed class GoalArrow : Component
         var area = new Rect(at.X - half, at.Y - half - BobPixels, 2f * half, 2f * half + 2f * BobPixels);
         var layout = Engine.Rendering.TextLayout;
         return layout.MeetsLabel(area) || layout.MeetsInterface(area);
+    }
+
+    /// <summary>Whether the arrow, centred at <paramref name="at"/>, would stand over the robber's drawn figure.</summary>
+    private bool HidesRobber(Vector2 at, float half)
+    {
+        if (!_keepOffHim || robber is null || view is null)
+        {
+            return false;
+        }
+        var feet = robber.Position;
+        var foot = view.WorldToScreenPoint(feet);
+        var head = view.WorldToScreenPoint(feet + new Vector3(0f, robberHeight, 0f));
+        float side = MathF.Abs(view.WorldToScreenPoint(feet + new Vector3(robberWidth / 2f, 0f, 0f)).X - foot.X);
+        float bottom = MathF.Min(foot.Y, head.Y);
+        float top = MathF.Max(foot.Y, head.Y);
+        return at.X + half > foot.X - side && at.X - half < foot.X + side && at.Y + half > bottom && at.Y - half < top;
     }
 
     /// <summary>The share of an offset that reaches a border at <paramref name="half"/> from the middle.</summary>

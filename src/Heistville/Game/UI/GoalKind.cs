@@ -16,5 +16,6 @@ internal enum GoalKind
     OpenBoot,
     SearchCar,
     StrikePedestrian,
+    GrabCoin,
     PayIn,
 }

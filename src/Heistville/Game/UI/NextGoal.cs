@@ -11,8 +11,10 @@ namespace Heistville.Game.UI;
 /// <summary>
 /// What the robber should do next, for the goal arrow and the banner alike: sell the loot he carries, pick up a
 /// tool he does not own yet, buy the plot on sale once his cash covers it, raise a key that a door he could rob
-/// asks for; and while the cash falls short, a way to earn now: banknotes lying near or loot in a house he opened,
-/// else the ready property his tools open that pays best for the time it takes, else a pedestrian for the bat.
+/// asks for; and while the cash falls short, a way to earn now: the thickest pile of banknotes lying near (the
+/// notes round it come to him there) or loot in a house he opened,
+/// else the ready property his tools open that pays best for the time it takes, else a pedestrian for the bat, and
+/// only when there is nothing else, a coin: too small to send him for while anything better waits.
 /// Between two of a kind, one is held for a few seconds before a better one takes over, so the arrow never swings
 /// to and fro; a goal that is done or gone gives way at once, and so does any to a more urgent kind, such as
 /// selling the loot just picked up. While a property holds the robber his goal stays put.
@@ -42,6 +44,9 @@ internal sealed class NextGoal
     /// <summary>About how fast the robber runs, for guessing how long a walk takes.</summary>
     public const float RunSpeed = 5f;
 
+    /// <summary>Banknotes this near one another are one pile: standing at its middle, the notes round it come to him.</summary>
+    public const float PileRadius = 3f;
+
     /// <summary>What a dropped banknote pays on average (15, 20 or 25) and what a coin does (5 or 10).</summary>
     private const float BanknoteWorth = 20f;
     private const float CoinWorth = 7.5f;
@@ -50,8 +55,6 @@ internal sealed class NextGoal
     private const float DoorwaySeconds = 2f;
     private const float GatherSeconds = 3f;
 
-    /// <summary>Banknotes lie on a layer of their own; coins are pickups among the triggers.</summary>
-    private const int CashMask = GameLayers.LooseCashMask | 1 << GameLayers.IgnoreRaycast;
 
     /// <summary>What stands between the robber and cash he would see: anything solid but himself.</summary>
     private const int SightMask = GameLayers.DefaultRaycastMask & ~GameLayers.PlayerMask;
@@ -71,6 +74,8 @@ internal sealed class NextGoal
     private readonly Spot[] _spots;
     private readonly Ground[] _plots;
     private readonly List<Collider> _near = [];
+    private readonly List<Collider> _pile = [];
+    private readonly List<Transform> _notes = [];
     private readonly OutOfReach _outOfReach = new(16);
 
     private Goal _current;
@@ -86,6 +91,8 @@ internal sealed class NextGoal
         _plots = plots;
         // A big town's strewn banknotes can lie hundreds within reach.
         robber.Physics.ReserveResults(_near);
+        robber.Physics.ReserveResults(_pile);
+        robber.Physics.ReserveResults(_notes);
         var tools = new List<CollectItem>();
         var pads = new List<(Ground, Transform)>();
         var spots = new List<Spot>();
@@ -181,7 +188,7 @@ internal sealed class NextGoal
     {
         float patience = _current.Kind switch
         {
-            GoalKind.GatherCash => CashGiveUpSeconds,
+            GoalKind.GatherCash or GoalKind.GrabCoin => CashGiveUpSeconds,
             GoalKind.StrikePedestrian => PedestrianGiveUpSeconds,
             _ => float.MaxValue,
         };
@@ -202,7 +209,8 @@ internal sealed class NextGoal
         GoalKind.GatherCash or GoalKind.GrabLoot or GoalKind.HoldUpTill => (int)GoalKind.GatherCash,
         GoalKind.RobHouse or GoalKind.HoldUpStore or GoalKind.OpenBoot or GoalKind.SearchCar => (int)GoalKind.GatherCash + 1,
         GoalKind.StrikePedestrian => (int)GoalKind.GatherCash + 2,
-        GoalKind.PayIn => (int)GoalKind.GatherCash + 3,
+        GoalKind.GrabCoin => (int)GoalKind.GatherCash + 3,
+        GoalKind.PayIn => (int)GoalKind.GatherCash + 4,
         _ => (int)kind,
     };
 
@@ -244,7 +252,7 @@ internal sealed class NextGoal
     {
         var best = Goal.None;
         bestRate = 0f;
-        Consider(ref best, ref bestRate, NearestCash(), game);
+        Consider(ref best, ref bestRate, ThickestPile(), game);
         for (int i = 0; i < _spots.Length; i++)
         {
             Consider(ref best, ref bestRate, _spots[i].GoalNow(game), game);
@@ -252,6 +260,10 @@ internal sealed class NextGoal
         if (game.isUseWeapon)
         {
             Consider(ref best, ref bestRate, NearestPedestrian(), game);
+        }
+        if (best.Kind == GoalKind.None)
+        {
+            Consider(ref best, ref bestRate, NearestCoin(), game);
         }
         return best;
     }
@@ -285,7 +297,11 @@ internal sealed class NextGoal
         switch (goal.Kind)
         {
             case GoalKind.GatherCash:
-                worth = target.SceneObject.GetComponent<PhysicMoney>() is not null ? BanknoteWorth : CoinWorth;
+                worth = PileSize(target.Position) * BanknoteWorth;
+                seconds = 0.3f;
+                break;
+            case GoalKind.GrabCoin:
+                worth = CoinWorth;
                 seconds = 0.3f;
                 break;
             case GoalKind.StrikePedestrian:
@@ -332,7 +348,7 @@ internal sealed class NextGoal
                 return SalePlot() is { } shortSale && shortSale.Pad == target && game.money > 0;
             case GoalKind.Upgrade:
                 return WantedUpgrade(game) == goal.Which;
-            case GoalKind.GatherCash:
+            case GoalKind.GatherCash or GoalKind.GrabCoin:
                 return true;
             case GoalKind.StrikePedestrian:
                 return game.isUseWeapon && target.SceneObject.GetComponent<Pedestrians.AIHuman>() is { life: > 0 };
@@ -363,35 +379,92 @@ internal sealed class NextGoal
         return nearest;
     }
 
-    /// <summary>The nearest banknote or coin lying about in sight of the robber.</summary>
-    private Goal NearestCash()
+    /// <summary>
+    /// The banknote lying in sight of the robber with the most others round it, the nearest of those that tie: the
+    /// middle of the thickest pile, where one walk takes them all.
+    /// </summary>
+    private Goal ThickestPile()
     {
         var from = _robber.Transform.Position;
         float now = _robber.Time.UnscaledTime;
-        _robber.Physics.OverlapSphere(from, GatherRadius, CashMask, _near, hitTriggers: true);
+        _robber.Physics.OverlapSphere(from, GatherRadius, GameLayers.LooseCashMask, _near, hitTriggers: true);
+        _notes.Clear();
+        for (int i = 0; i < _near.Count; i++)
+        {
+            if (IsGatherable(_near[i].Transform, from, now))
+            {
+                _notes.Add(_near[i].Transform);
+            }
+        }
+        Transform? thickest = null;
+        int most = 0;
+        float nearest = float.MaxValue;
+        for (int i = 0; i < _notes.Count; i++)
+        {
+            var at = _notes[i].Position;
+            int pile = 0;
+            for (int j = 0; j < _notes.Count; j++)
+            {
+                if (Vector3.DistanceSquared(at, _notes[j].Position) <= PileRadius * PileRadius)
+                {
+                    pile++;
+                }
+            }
+            float distance = Vector3.DistanceSquared(from, at);
+            if (pile > most || (pile == most && distance < nearest))
+            {
+                most = pile;
+                nearest = distance;
+                thickest = _notes[i];
+            }
+        }
+        return thickest is null ? Goal.None : new Goal(GoalKind.GatherCash, thickest);
+    }
+
+    /// <summary>The nearest coin in sight of the robber.</summary>
+    private Goal NearestCoin()
+    {
+        var from = _robber.Transform.Position;
+        float now = _robber.Time.UnscaledTime;
+        _robber.Physics.OverlapSphere(from, GatherRadius, 1 << GameLayers.IgnoreRaycast, _near, hitTriggers: true);
         Transform? nearest = null;
         float best = float.MaxValue;
         for (int i = 0; i < _near.Count; i++)
         {
-            var obj = _near[i].SceneObject;
-            bool note = obj.GetComponent<PhysicMoney>() is not null;
-            if (!note && obj.GetComponent<CollectItem>() is not { type: CollectItem.TYPE.MONEY })
+            var coin = _near[i].Transform;
+            if (coin.SceneObject.GetComponent<CollectItem>() is not { type: CollectItem.TYPE.MONEY } || _outOfReach.Holds(coin, now) || Hidden(from, coin.Position))
             {
                 continue;
             }
-            // A coin hovers and comes to him from its height; a banknote must be walked over.
-            if ((note && obj.Transform.Position.Y - from.Y > ReachableHeight) || _outOfReach.Holds(obj.Transform, now) || Hidden(from, obj.Transform.Position))
-            {
-                continue;
-            }
-            float distance = Vector3.DistanceSquared(from, obj.Transform.Position);
+            float distance = Vector3.DistanceSquared(from, coin.Position);
             if (distance < best)
             {
                 best = distance;
-                nearest = obj.Transform;
+                nearest = coin;
             }
         }
-        return nearest is null ? Goal.None : new Goal(GoalKind.GatherCash, nearest);
+        return nearest is null ? Goal.None : new Goal(GoalKind.GrabCoin, nearest);
+    }
+
+    /// <summary>A banknote he can see and get to: not on a wall or a roof, not behind a house, not given up on.</summary>
+    private bool IsGatherable(Transform note, Vector3 from, float now) =>
+        IsNote(note) && note.Position.Y - from.Y <= ReachableHeight && !_outOfReach.Holds(note, now) && !Hidden(from, note.Position);
+
+    private static bool IsNote(Transform cash) => cash.SceneObject.GetComponent<PhysicMoney>() is not null;
+
+    /// <summary>How many banknotes lie within a pile's reach of a place.</summary>
+    private int PileSize(Vector3 at)
+    {
+        _robber.Physics.OverlapSphere(at, PileRadius, GameLayers.LooseCashMask, _pile, hitTriggers: true);
+        int count = 0;
+        for (int i = 0; i < _pile.Count; i++)
+        {
+            if (IsNote(_pile[i].Transform))
+            {
+                count++;
+            }
+        }
+        return Math.Max(count, 1);
     }
 
     /// <summary>

@@ -34,6 +34,7 @@ internal static class GoalBannerBuilder
         ("Open the car's boot: stand on its mat!", ""),
         ("Search the car: stand by its door!", ""),
         ("Bop a passer-by with your BAT for cash!", ""),
+        ("Grab the coin!", ""),
         ("Pay what you have into the next plot!", ""),
     ];
 
@@ -41,20 +42,14 @@ internal static class GoalBannerBuilder
     private static readonly SpriteKind[] KindIcons =
     [
         GameSprites.Cash, GameSprites.Cash, GameSprites.Star, GameSprites.Cash, GameSprites.Star, GameSprites.Cash, GameSprites.Star,
-        GameSprites.HouseKey, GameSprites.Gun, GameSprites.Gun, GameSprites.TrunkKey, GameSprites.CarKey, GameSprites.Bat, GameSprites.Cash,
+        GameSprites.HouseKey, GameSprites.Gun, GameSprites.Gun, GameSprites.TrunkKey, GameSprites.CarKey, GameSprites.Bat, GameSprites.Cash, GameSprites.Cash,
     ];
 
     public static GoalBanner Build(Engine engine, Transform hud, Transform guide, NextGoal goal, TopDownCamera rig, TutorialPanel? tutorial)
     {
         var strip = Element(engine, "Goal Banner", hud, new Vector2(0.5f, 1f), new Vector2(0f, -Top), Size);
         // A tall screen has no room for it beside the rank bar and the buttons down the right: it goes below them.
-        hud.SceneObject.AddComponent(new OrientationPlacement
-        {
-            rect = strip,
-            canvas = hud.SceneObject.GetComponent<Canvas>(),
-            wide = strip.AnchoredPosition,
-            tall = new Vector2(0f, -HudBuilder.ButtonColumnFoot - 20f),
-        });
+        HudBuilder.Place(hud, strip, new Vector2(0f, -HudBuilder.ButtonColumnFoot - 20f));
         // It takes no presses: a finger on it still reaches the joystick.
         Panel(strip, HudPalette.Counter, Size.Y * 0.5f).RaycastTarget = false;
         HudFade.AddTo(strip.SceneObject, HudBuilder.PanelFadedAlpha);

@@ -55,7 +55,19 @@ internal static class GoalBuilder
         {
             clearance.fades.AddRange(sticks.SceneObject.GetComponentsInChildren<HudFade>(includeInactive: true));
         }
-        return guide.AddComponent(new GoalArrow { goal = goal, view = view, rig = rig, canvas = layer, clearance = clearance, hudBand = HudBuilder.TopBand, arrow = arrow.RectTransform });
+        return guide.AddComponent(new GoalArrow
+        {
+            goal = goal,
+            view = view,
+            rig = rig,
+            canvas = layer,
+            clearance = clearance,
+            hudBand = HudBuilder.TopBand,
+            arrow = arrow.RectTransform,
+            robber = robber.Transform,
+            robberHeight = RobberBuilder.DrawnHeight,
+            robberWidth = 2f * PlayerRig.CapsuleRadius,
+        });
     }
 
     /// <summary>The kind of loot in each plot's house: the town plan over again for each block.</summary>

@@ -146,7 +146,7 @@ internal sealed class HouseBuilder(Props props, TownTemplates templates)
                 new("Shutter", Mesh.Box, new(face + outward * 0.05f, y, z - 0.75f), new(0.06f, 1.2f, 0.36f), shutters),
                 new("Shutter", Mesh.Box, new(face + outward * 0.05f, y, z + 0.75f), new(0.06f, 1.2f, 0.36f), shutters),
                 new("Flower Box", Mesh.Box, new(face + outward * 0.16f, y - 0.78f, z), new(0.3f, 0.26f, 1.15f), TownPalette.Wood),
-                new("Blooms", Mesh.Sphere, new(face + outward * 0.16f, y - 0.58f, z), new(0.32f, 0.3f, 1.1f), bloom),
+                new("Blooms", Mesh.Box, new(face + outward * 0.16f, y - 0.6f, z), new(0.26f, 0.18f, 1.05f), bloom),
             ];
             props.Parts(wall, window, isStatic: false);
         }

@@ -6,7 +6,7 @@ namespace Heistville.Scenes.Town;
 
 /// <summary>
 /// The rooms the open roof shows: a plank floor and a rug, a bed against the back wall, a bookcase, a table with a
-/// lamp and a potted plant. All of it stands along the walls, clear of the way from the door to the loot in the
+/// lamp and a potted plant, mostly boxes, since every vertex of the town is shaded on the drawing thread. All of it stands along the walls, clear of the way from the door to the loot in the
 /// middle, and none of it is solid, so the robber's path and the loot's pickup stay as they were.
 /// </summary>
 internal static class HouseInterior
@@ -46,11 +46,11 @@ internal static class HouseInterior
             new("Books", Mesh.Box, new(halfX - 0.8f, 0.75f, halfZ - 0.42f), new(0.7f, 0.32f, 0.06f), Books[2]),
             new("Books", Mesh.Box, new(halfX - 0.35f, 0.75f, halfZ - 0.42f), new(0.3f, 0.28f, 0.06f), Books[3]),
             // A round table with a lamp by the front wall, and a plant in the other front corner.
-            new("Table", Mesh.Cylinder, new(-halfX + 0.6f, 0.7f, -halfZ + 0.65f), new(0.95f, 0.05f, 0.95f), TownPalette.Wood),
-            new("Table Leg", Mesh.Cylinder, new(-halfX + 0.6f, 0.35f, -halfZ + 0.65f), new(0.14f, 0.35f, 0.14f), TownPalette.Wood),
+            new("Table", Mesh.Box, new(-halfX + 0.6f, 0.7f, -halfZ + 0.65f), new(0.9f, 0.1f, 0.9f), TownPalette.Wood),
+            new("Table Leg", Mesh.Box, new(-halfX + 0.6f, 0.35f, -halfZ + 0.65f), new(0.14f, 0.7f, 0.14f), TownPalette.Wood),
             new("Lamp Shade", Mesh.Cone, new(-halfX + 0.6f, 1.15f, -halfZ + 0.65f), new(0.45f, 0.4f, 0.45f), TownPalette.LampGlow),
-            new("Lamp Stem", Mesh.Cylinder, new(-halfX + 0.6f, 0.85f, -halfZ + 0.65f), new(0.06f, 0.15f, 0.06f), TownPalette.Metal),
-            new("Plant Pot", Mesh.Cylinder, new(halfX - 0.45f, 0.25f, -halfZ + 0.45f), new(0.5f, 0.25f, 0.5f), Pot),
+            new("Lamp Stem", Mesh.Box, new(-halfX + 0.6f, 0.85f, -halfZ + 0.65f), new(0.06f, 0.3f, 0.06f), TownPalette.Metal),
+            new("Plant Pot", Mesh.Box, new(halfX - 0.45f, 0.25f, -halfZ + 0.45f), new(0.5f, 0.5f, 0.5f), Pot),
             new("Plant", Mesh.Sphere, new(halfX - 0.45f, 0.8f, -halfZ + 0.45f), new(0.8f, 0.9f, 0.8f), TownPalette.Leaves),
         ];
         props.Parts(house, furniture, isStatic: true);

@@ -133,13 +133,12 @@ internal sealed class Props(Engine engine)
             new("Chimney Cap", Mesh.Box, new(size.X * 0.25f, size.Y + rise * 1.47f, half * 0.45f), new(0.76f, 0.14f, 0.76f), TownPalette.Metal),
         ];
         Parts(parent, top, isStatic);
-        // A round window in each gable: a white ring round the glass, turned to face out along x.
-        var facingOut = Rotations.Euler(0f, 0f, 90f);
+        // A little window in each gable: a white frame round the glass.
         for (int end = -1; end <= 1; end += 2)
         {
             float x = end * (size.X / 2f - 0.04f);
-            Shape("Gable Window", parent, Mesh.Cylinder, new Vector3(x, size.Y + rise * 0.4f, 0f), new Vector3(0.75f, 0.06f, 0.75f), trim, isStatic: isStatic).SceneObject.Transform.LocalRotation = facingOut;
-            Shape("Gable Pane", parent, Mesh.Cylinder, new Vector3(x + end * 0.03f, size.Y + rise * 0.4f, 0f), new Vector3(0.55f, 0.06f, 0.55f), TownPalette.Window, isStatic: isStatic).SceneObject.Transform.LocalRotation = facingOut;
+            Shape("Gable Window", parent, Mesh.Box, new Vector3(x, size.Y + rise * 0.4f, 0f), new Vector3(0.12f, 0.7f, 0.7f), trim, isStatic: isStatic);
+            Shape("Gable Pane", parent, Mesh.Box, new Vector3(x + end * 0.04f, size.Y + rise * 0.4f, 0f), new Vector3(0.08f, 0.5f, 0.5f), TownPalette.Window, isStatic: isStatic);
         }
     }
 
@@ -153,15 +152,13 @@ internal sealed class Props(Engine engine)
         tree.Transform.LocalPosition = position;
         var t = tree.Transform;
         Shape("Trunk", t, Mesh.Cylinder, new Vector3(0f, 0.6f * size, 0f), new Vector3(0.35f * size, 0.6f * size, 0.35f * size), TownPalette.Wood, solid: !scenery);
-        // Layers of leaves, dark and wide below, bright and small on top, a little off centre like a real crown; the
-        // far country's trees, only ever small in the view, do with two.
+        // Two layers of leaves, dark and wide below, bright and smaller on top, a little off centre like a real crown.
         Part[] crown =
         [
-            new("Crown", Mesh.Sphere, new Vector3(0f, 1.75f, 0f) * size, new Vector3(2f, 1.5f, 2f) * size, TownPalette.LeavesDark, Shadow: !scenery),
-            new("Crown", Mesh.Sphere, new Vector3(-0.15f, 2.4f, -0.1f) * size, new Vector3(1.55f, 1.25f, 1.55f) * size, TownPalette.Leaves),
-            new("Crown", Mesh.Sphere, new Vector3(0.1f, 2.95f, -0.2f) * size, new Vector3(0.95f, 0.85f, 0.95f) * size, TownPalette.LeavesLight),
+            new("Crown", Mesh.Sphere, new Vector3(0f, 1.8f, 0f) * size, new Vector3(2f, 1.6f, 2f) * size, TownPalette.LeavesDark, Shadow: !scenery),
+            new("Crown", Mesh.Sphere, new Vector3(-0.1f, 2.6f, -0.15f) * size, new Vector3(1.3f, 1.15f, 1.3f) * size, TownPalette.LeavesLight),
         ];
-        Parts(t, crown.AsSpan(0, scenery ? 2 : 3), isStatic: true);
+        Parts(t, crown, isStatic: true);
     }
 
     public void Bench(Transform parent, Vector3 position, float yaw = 0f)

@@ -18,6 +18,9 @@ internal static class RobberBuilder
     public const float SellingCoolDown = 0.35f;
     public const float MeleeReach = 1.3f;
 
+    /// <summary>How tall the robber stands on the screen, his head's top included.</summary>
+    public const float DrawnHeight = (FigureBuilder.HeadY + FigureBuilder.HeadSize / 2f) * FigureBuilder.Scale;
+
     private const float H = FigureBuilder.HeadY;
     private const float Face = FigureBuilder.FaceZ;
     private static readonly Vector4 Sack = new(0.85f, 0.72f, 0.48f, 1f);
