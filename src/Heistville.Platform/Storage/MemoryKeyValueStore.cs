@@ -6,8 +6,8 @@ namespace Heistville.Platform.Storage;
 /// </summary>
 public sealed class MemoryKeyValueStore : IKeyValueStore
 {
-    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> _rollback = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _values = new(IKeyValueStore.KeyRoom, StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _rollback = new(IKeyValueStore.KeyRoom, StringComparer.Ordinal);
     private Batch? _open;
     private Batch? _spare;
 

@@ -36,30 +36,39 @@ public sealed class MemoryKeyValueStoreTests
     }
 
     [Fact]
-    public void ASaveEveryHalfMinuteAllocatesNothingOnceTheStoreHoldsItsKeys()
+    public void ASaveAllocatesNothingEvenWhenItWritesAKeyForTheFirstTime()
     {
         var store = new MemoryKeyValueStore();
         string[] keys = ["Money", "Gems", "EXP", "CurrentGroundIndex"];
-        // The first save writes the keys; the second makes room to roll them back.
-        Save(store, keys, 0);
-        Save(store, keys, 0);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int save = 1; save < 100; save++)
+        // A long game writes keys first late: a price first paid, the last of a set of flags.
+        var late = new string[60];
+        for (int i = 0; i < late.Length; i++)
         {
-            Save(store, keys, save);
+            late[i] = $"CurrentPrice{i}";
+        }
+        Save(store, keys, null, 0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int save = 0; save < late.Length; save++)
+        {
+            Save(store, keys, late[save], save);
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, bytes);
-        Assert.Equal(99, store.GetInt("Gems"));
+        Assert.Equal(59, store.GetInt("Gems"));
+        Assert.Equal(59, store.GetInt(late[^1]));
     }
 
-    private static void Save(MemoryKeyValueStore store, string[] keys, int value)
+    private static void Save(MemoryKeyValueStore store, string[] keys, string? lateKey, int value)
     {
         using var batch = store.BeginBatch();
         foreach (var key in keys)
         {
             store.SetInt(key, value);
+        }
+        if (lateKey is not null)
+        {
+            store.SetInt(lateKey, value);
         }
         batch.Commit();
     }
