@@ -39,13 +39,18 @@ internal static class CommandLine
             HelpName = GuidedAutoplay,
         };
         autoplay.Validators.Add(CheckAutoplay);
-        var controls = new Option<string>("--controls") { Description = "Input mode: touch, keyboard or mouse; a gamepad works in each.", DefaultValueFactory = _ => "touch", HelpName = "touch|keyboard|mouse" };
+        // The settings file, not the command line, holds the defaults of these four, so the help names where they come from.
+        var controls = new Option<string?>("--controls")
+        {
+            Description = $"Input mode for this run: touch, keyboard or mouse; a gamepad works in each. [default: the one chosen in Settings, else {HostOptions.DefaultControls}]",
+            HelpName = "touch|keyboard|mouse",
+        };
         controls.Validators.Add(CheckControls);
         var seed = WholeNumber("--seed", "Seed of the random source.", "N", 1);
         var report = new Option<bool>("--report") { Description = "Print one JSON line of the game state at exit." };
-        var width = WholeNumber("--width", "Window width in pixels.", "PIXELS", 1280);
-        var height = WholeNumber("--height", "Window height in pixels.", "PIXELS", 720);
-        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
+        var width = WholeNumber("--width", $"Window width in pixels for this run. [default: the width the window last closed at, else {HostOptions.DefaultWidth}]", "PIXELS", null);
+        var height = WholeNumber("--height", $"Window height in pixels for this run. [default: the height the window last closed at, else {HostOptions.DefaultHeight}]", "PIXELS", null);
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Full screen for this run. [default: as chosen in Settings]" };
         var mute = new Option<bool>("--mute") { Description = "Start with sound off." };
         var recordAudio = new Option<string?>("--record-audio") { Description = "Write what the game plays, as the player hears it, to PATH: a WAV file (44.1 kHz, 16-bit mono), in the window or headless, with or without a sound card.", HelpName = "PATH" };
         var verbose = new Option<bool>("--verbose") { Description = "Print every diagnostic line: loading steps, sales, advertising, the window and sound libraries." };
@@ -71,11 +76,11 @@ internal static class CommandLine
                 ScreenshotPath = parse.GetValue(screenshot),
                 Autoplay = parse.GetResult(autoplay) is not null,
                 Guided = parse.GetValue(autoplay) == GuidedAutoplay,
-                Controls = parse.GetValue(controls)!,
+                Controls = parse.GetValue(controls) ?? HostOptions.DefaultControls,
                 Seed = parse.GetValue(seed),
                 Report = parse.GetValue(report),
-                Width = parse.GetValue(width),
-                Height = parse.GetValue(height),
+                Width = parse.GetResult(width) is null ? HostOptions.DefaultWidth : parse.GetValue(width),
+                Height = parse.GetResult(height) is null ? HostOptions.DefaultHeight : parse.GetValue(height),
                 Fullscreen = parse.GetValue(fullscreen),
                 Mute = parse.GetValue(mute),
                 RecordAudioPath = parse.GetValue(recordAudio),
@@ -83,8 +88,8 @@ internal static class CommandLine
                 Monkey = parse.GetValue(monkey),
                 Soak = parse.GetValue(soak),
                 SettingsPath = parse.GetValue(settings),
-                SizeGiven = parse.GetResult(width) is { Implicit: false } || parse.GetResult(height) is { Implicit: false },
-                ControlsGiven = parse.GetResult(controls) is { Implicit: false },
+                SizeGiven = parse.GetResult(width) is not null || parse.GetResult(height) is not null,
+                ControlsGiven = parse.GetResult(controls) is not null,
                 FullscreenGiven = parse.GetValue(fullscreen),
             };
             string? problem = Validate(options);

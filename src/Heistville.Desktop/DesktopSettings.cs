@@ -23,7 +23,7 @@ public sealed class DesktopSettings
     public int? WindowY { get; set; }
 
     /// <summary>touch, keyboard or mouse.</summary>
-    public string Controls { get; set; } = "touch";
+    public string Controls { get; set; } = HostOptions.DefaultControls;
 
     public float UiScale { get; set; } = 1f;
 

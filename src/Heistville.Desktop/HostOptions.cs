@@ -3,6 +3,13 @@ namespace Heistville.Desktop;
 /// <summary>The command line, parsed: every option the host knows, in one place.</summary>
 public sealed record HostOptions
 {
+    /// <summary>What a window run uses when neither the command line nor the settings file says.</summary>
+    public const int DefaultWidth = 1280;
+
+    public const int DefaultHeight = 720;
+
+    public const string DefaultControls = "touch";
+
     public string Scene { get; init; } = "Splash";
 
     public string? SavePath { get; init; }
@@ -22,15 +29,15 @@ public sealed record HostOptions
     /// <summary>The built-in player is the newcomer who follows only the goal arrow and the banner.</summary>
     public bool Guided { get; init; }
 
-    public string Controls { get; init; } = "touch";
+    public string Controls { get; init; } = DefaultControls;
 
     public int Seed { get; init; } = 1;
 
     public bool Report { get; init; }
 
-    public int Width { get; init; } = 1280;
+    public int Width { get; init; } = DefaultWidth;
 
-    public int Height { get; init; } = 720;
+    public int Height { get; init; } = DefaultHeight;
 
     public bool Fullscreen { get; init; }
 

@@ -49,7 +49,7 @@ internal sealed class HostSettings : IDesktopSettings
         if (ControlModeOf(stored.Controls) is var mode && !stored.Controls.Equals(mode.ToString(), StringComparison.OrdinalIgnoreCase))
         {
             problems.Add($"controls '{stored.Controls}'");
-            stored.Controls = "touch";
+            stored.Controls = HostOptions.DefaultControls;
         }
         if (stored.WindowWidth is <= 0 or > CommandLine.MaxWindowSide || stored.WindowHeight is <= 0 or > CommandLine.MaxWindowSide)
         {

@@ -55,7 +55,7 @@ public static class SettingsFile
         {
             var settings = JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(path), Json) ?? throw new JsonException("the file holds null");
             settings.Keys ??= [];
-            settings.Controls ??= "touch";
+            settings.Controls ??= HostOptions.DefaultControls;
             return settings;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)

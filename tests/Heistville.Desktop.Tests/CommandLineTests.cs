@@ -48,6 +48,10 @@ public sealed class CommandLineTests
         {
             Assert.Contains(option, output);
         }
+        // The settings file holds the window's size and the control mode: the help promises no fixed one.
+        Assert.DoesNotContain("[default: 1280]", output);
+        Assert.DoesNotContain("[default: 720]", output);
+        Assert.DoesNotContain("[default: touch]", output);
     }
 
     [Theory]

@@ -39,6 +39,12 @@ public sealed class WorldText : Component
     /// <summary>Where the last layout put it, in pixels from the bottom-left corner of the screen.</summary>
     public Rect ScreenRect { get; internal set; }
 
+    /// <summary>
+    /// Where the last layout would have put it had nothing been in its way: at its anchor, slid inside the screen;
+    /// empty when it had no place on the screen at all.
+    /// </summary>
+    public Rect? AnchorRect { get; internal set; }
+
     /// <summary>The pixel height of its line as last laid out.</summary>
     public float Pixels { get; internal set; }
 

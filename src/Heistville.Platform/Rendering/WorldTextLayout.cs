@@ -34,6 +34,7 @@ public sealed class WorldTextLayout
 
     private readonly RenderWorld _world;
     private readonly List<Rect> _interface = [];
+    private readonly List<Canvas> _interfaceCanvases = [];
     private readonly List<Rect> _placed = [];
     private Entry[] _entries = new Entry[32];
 
@@ -53,6 +54,7 @@ public sealed class WorldTextLayout
         {
             var text = texts[i];
             text.Shown = false;
+            text.AnchorRect = null;
             if (camera is null || text.Content.Chars.IsEmpty || !Measure(text, camera, out var rect))
             {
                 continue;
@@ -93,13 +95,34 @@ public sealed class WorldTextLayout
         return false;
     }
 
-    /// <summary>Whether a rectangle of the screen runs into a solid interface graphic, as of the last <see cref="Solve"/>.</summary>
-    public bool MeetsInterface(in Rect area)
+    /// <summary>
+    /// Whether a rectangle of the screen runs into a label where the label would stand with nothing in its way, as of
+    /// the last <see cref="Solve"/>: what something that labels step aside from must avoid to hide none of them.
+    /// </summary>
+    public bool MeetsLabelAnchor(in Rect area)
+    {
+        var texts = _world.Texts;
+        for (int i = 0; i < texts.Count; i++)
+        {
+            if (texts[i].AnchorRect is { } rect && Overlap(area, rect, Gap))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Whether a rectangle of the screen runs into a solid interface graphic, as of the last <see cref="Solve"/>;
+    /// those of <paramref name="except"/> do not count, so a piece can look for a place clear of the others.
+    /// </summary>
+    public bool MeetsInterface(in Rect area, Canvas? except = null)
     {
         var hud = CollectionsMarshal.AsSpan(_interface);
+        var canvases = CollectionsMarshal.AsSpan(_interfaceCanvases);
         for (int i = 0; i < hud.Length; i++)
         {
-            if (Overlap(area, hud[i]))
+            if (canvases[i] != except && Overlap(area, hud[i]))
             {
                 return true;
             }
@@ -115,10 +138,6 @@ public sealed class WorldTextLayout
     public static bool IsSolid(in UiElement element)
     {
         var graphic = element.Graphic;
-        if (!element.Canvas.ClearsWorldLabels)
-        {
-            return false;
-        }
         if (graphic is Text text && text.Content.Chars.IsEmpty)
         {
             return false;
@@ -129,6 +148,7 @@ public sealed class WorldTextLayout
     private void GatherInterface()
     {
         _interface.Clear();
+        _interfaceCanvases.Clear();
         var elements = _world.Engine.Ui.CollectElements();
         for (int i = 0; i < elements.Length; i++)
         {
@@ -140,6 +160,7 @@ public sealed class WorldTextLayout
             if (rect.Width > 0f && rect.Height > 0f)
             {
                 _interface.Add(rect);
+                _interfaceCanvases.Add(elements[i].Canvas);
             }
         }
     }
@@ -180,6 +201,7 @@ public sealed class WorldTextLayout
             return false;
         }
         rect = IntoScreen(rect, screen);
+        text.AnchorRect = rect;
         float step = rect.Height * StepShare;
         float side = MathF.Max(step, rect.Width / Steps);
         for (int i = 0; i < Candidates; i++)

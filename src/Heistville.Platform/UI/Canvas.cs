@@ -25,12 +25,6 @@ public sealed class Canvas : Component
     /// <summary>Pixels per canvas unit when <see cref="ScaleMode"/> is constant.</summary>
     public float ConstantScaleFactor { get; set; } = 1f;
 
-    /// <summary>
-    /// Whether world labels keep clear of what this canvas shows. A canvas of pointers that stand aside for the labels
-    /// themselves turns it off, so labels do not flee from what points at them.
-    /// </summary>
-    public bool ClearsWorldLabels { get; set; } = true;
-
     /// <summary>Order of enabling, which breaks ties between equal sort orders.</summary>
     internal int RegistrationIndex { get; set; }
 

@@ -15,6 +15,8 @@ public sealed class RecordingTests : IDisposable
     /// <summary>The first house bought, its pedestrians about, the bat owned and cash for the next plot.</summary>
     private static readonly (string, int)[] Saved = [(SaveKeys.CurrentGroundIndex, 1), (SaveKeys.Money, 5000), (SaveKeys.IsUseWeapon, 1)];
 
+    private const int Showers = 4;
+
     private readonly string _folder = Directory.CreateTempSubdirectory("heistville-sound-").FullName;
 
     private static GameManager Game => GameManager.instance!;
@@ -103,7 +105,7 @@ public sealed class RecordingTests : IDisposable
     }
 
     [Fact]
-    public void AShowerOfBanknotesDuringAPurchaseNeverReachesFullScale()
+    public void AShowerOfBanknotesDuringAPurchaseNeverReachesFullScaleNorShovesTheRobber()
     {
         using var town = new RecordedTown(_folder, Saved);
         town.Step(60);
@@ -112,16 +114,25 @@ public sealed class RecordingTests : IDisposable
         town.Step(10);
         var robber = Game.mainCharacter!.Transform.Position;
         var note = Pedestrian().cashTemplate!;
-        for (int i = 0; i < 40; i++)
+        // Four showers of a store's ten, a few frames apart, each note within his reach and clear of the others:
+        // notes made inside one another would fling each other about and test the solver rather than the mix.
+        for (int shower = 0; shower < Showers; shower++)
         {
-            float angle = i * 0.7f;
-            town.World.Engine.Instantiate(note, robber + new Vector3(MathF.Cos(angle), 0.3f + i * 0.05f, MathF.Sin(angle)) * (0.4f + i % 3 * 0.3f));
+            for (int i = 0; i < BaseHouse.BanknoteCount; i++)
+            {
+                float angle = (i + shower * 0.25f) * MathF.Tau / BaseHouse.BanknoteCount;
+                float reach = 0.9f + 0.9f * (i % 3) / 2f;
+                float height = 0.4f + 0.25f * (i % 2);
+                town.World.Engine.Instantiate(note, robber + new Vector3(MathF.Cos(angle) * reach, height, MathF.Sin(angle) * reach));
+            }
+            town.Step(5);
         }
-        town.Step(120);
+        town.Step(100);
 
         var recording = town.Recording();
-        int left = town.World.Engine.FindAll<PhysicMoney>().Count;
-        Assert.True(left < 10, $"{left} of the 40 banknotes still lie about");
+        Assert.Empty(town.World.Engine.FindAll<PhysicMoney>());
+        // He walks through loose banknotes: none may push him off the pad he stands on.
+        Assert.True(Vector3.Distance(robber, Game.mainCharacter.Transform.Position) < 0.01f, $"moved to {Game.mainCharacter.Transform.Position} from {robber}");
         int peak = Sound.Peak(recording);
         Assert.InRange(peak, short.MaxValue / 2, (int)(Mixer.Ceiling * short.MaxValue) + 1);
     }

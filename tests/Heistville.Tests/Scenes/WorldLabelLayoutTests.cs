@@ -1,5 +1,6 @@
 using System.Numerics;
 using Heistville.Game.State;
+using Heistville.Game.UI;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Rendering;
 using Heistville.Platform.Testing;
@@ -95,9 +96,16 @@ public sealed class WorldLabelLayoutTests(ITestOutputHelper output)
                     hud.Add(element.Graphic.RectTransform.ScreenRect);
                 }
             }
+            // The goal arrow's canvas lets labels pass while it hovers, but it must never hide one.
+            var arrows = engine.FindAll<GoalArrow>();
+            var pointer = arrows.Count > 0 && arrows[0].arrow is { } rect && rect.SceneObject.ActiveInHierarchy ? rect.ScreenRect : (Rect?)null;
             for (int i = 0; i < shown.Count; i++)
             {
                 var a = shown[i].ScreenRect;
+                if (pointer is { } arrow && WorldTextLayout.Overlap(a, arrow))
+                {
+                    Faults.Add($"frame {engine.Time.FrameCount}: '{shown[i].Text}' lies under the goal arrow at {arrow}");
+                }
                 if (a.X < 0 || a.Y < 0 || a.X + a.Width > screen.X || a.Y + a.Height > screen.Y)
                 {
                     Faults.Add($"frame {engine.Time.FrameCount}: '{shown[i].Text}' is cut at {a}");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Heistville.Game.UI;
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;
 
@@ -52,12 +53,8 @@ public sealed class HudLayoutTests
         using var hud = new HudFixture();
         hud.World.Input.ScreenSize = new Vector2(width, height);
         hud.World.Step();
-        var game = hud.Hud;
-        SceneObject[] panels = [game.upgradePanel!.SceneObject, game.settingPanel!.SceneObject, game.rankUpPanel!.SceneObject, game.lockHousePanel!.SceneObject, game.showToolPanel!.SceneObject, game.tutorialPanel!.SceneObject];
-        foreach (var panel in panels)
-        {
-            panel.SetActive(true);
-        }
+        var panels = Panels(hud.Hud);
+        Show(panels, true);
         // Past the panels' entrances.
         hud.World.StepSeconds(1f);
 
@@ -68,6 +65,59 @@ public sealed class HudLayoutTests
             Assert.True(Inside(area, screen), $"{panel.Name} at {area} leaves the {width}×{height} screen");
         }
     }
+
+    /// <summary>
+    /// Shown on the reference screen and resized while still sliding in, as a player drags the window's edge or
+    /// turns full screen on: each panel comes to rest where a HUD built for the new screen shows it.
+    /// </summary>
+    [Theory]
+    [InlineData(1280f, 720f)]
+    [InlineData(800f, 600f)]
+    [InlineData(720f, 1280f)]
+    public void APanelResizedDuringItsEntranceRestsWhereItRestsOnTheNewScreen(float width, float height)
+    {
+        var resized = RestingPlaces(new HudFixture(), new Vector2(width, height));
+        var fresh = RestingPlaces(new HudFixture(width, height), null);
+        for (int i = 0; i < fresh.Length; i++)
+        {
+            Assert.True(Near(resized[i].Area, fresh[i].Area), $"{fresh[i].Name} rests at {resized[i].Area} after the resize, at {fresh[i].Area} on a new screen");
+        }
+    }
+
+    /// <summary>Where each panel rests once shown, the screen resized to <paramref name="resize"/> after its entrance's first frame.</summary>
+    private static (string Name, Rect Area)[] RestingPlaces(HudFixture hud, Vector2? resize)
+    {
+        using (hud)
+        {
+            var panels = Panels(hud.Hud);
+            Show(panels, true);
+            hud.World.Step();
+            if (resize is { } size)
+            {
+                hud.World.Input.ScreenSize = size;
+            }
+            hud.World.StepSeconds(1f);
+            var places = new (string, Rect)[panels.Length];
+            for (int i = 0; i < panels.Length; i++)
+            {
+                places[i] = (panels[i].Name, panels[i].GetComponent<RectTransform>()!.ScreenRect);
+            }
+            return places;
+        }
+    }
+
+    private static SceneObject[] Panels(UIGame game) =>
+        [game.upgradePanel!.SceneObject, game.settingPanel!.SceneObject, game.rankUpPanel!.SceneObject, game.lockHousePanel!.SceneObject, game.showToolPanel!.SceneObject, game.tutorialPanel!.SceneObject];
+
+    private static void Show(SceneObject[] panels, bool shown)
+    {
+        foreach (var panel in panels)
+        {
+            panel.SetActive(shown);
+        }
+    }
+
+    private static bool Near(Rect a, Rect b) => Vector2.Distance(a.Min, b.Min) < 0.5f && Vector2.Distance(a.Max, b.Max) < 0.5f;
 
     private static Rect Area(Button button) => button.GetComponent<RectTransform>()!.ScreenRect;
 

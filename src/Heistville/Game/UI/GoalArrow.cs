@@ -25,7 +25,10 @@ internal sealed class GoalArrow : Component
     public NextGoal? goal;
     public Camera? view;
     public TopDownCamera? rig;
-    /// <summary>The arrow's own canvas: labels make way for the arrow pinned at an edge, a hovering arrow makes way for them.</summary>
+    /// <summary>
+    /// The arrow's own canvas, which labels step aside from: a hovering arrow picks a spot where it pushes none
+    /// away, and only where there is none do they make way for it.
+    /// </summary>
     public Canvas? canvas;
 
     /// <summary>Tells which screen points lie under the HUD.</summary>
@@ -77,7 +80,6 @@ internal sealed class GoalArrow : Component
         // would stand beyond it, pointing away.
         bool inFreeArea = at.X >= min.X && at.Y >= min.Y && at.X <= max.X && at.Y <= max.Y;
         Pinned = !onScreen || (!inFreeArea && clearance?.Covers(at) == true);
-        canvas.ClearsWorldLabels = Pinned;
         if (Pinned)
         {
             var centre = (min + max) / 2f;
@@ -121,12 +123,16 @@ internal sealed class GoalArrow : Component
 
     private static bool OnScreen(Vector2 spot, float half, Vector2 screen) => spot.Y - half >= 0f && spot.Y + half <= screen.Y;
 
-    /// <summary>Whether the arrow, centred at <paramref name="at"/>, would hide a world label or sit under a HUD piece, as last laid out.</summary>
+    /// <summary>
+    /// Whether the arrow, centred at <paramref name="at"/>, would stand where a world label stands when nothing is in
+    /// its way, or under a HUD piece, as last laid out. Where labels stand now says nothing: they stepped aside from
+    /// the arrow itself.
+    /// </summary>
     private bool Hides(Vector2 at, float half)
     {
         var area = new Rect(at.X - half, at.Y - half - BobPixels, 2f * half, 2f * half + 2f * BobPixels);
         var layout = Engine.Rendering.TextLayout;
-        return layout.MeetsLabel(area) || layout.MeetsInterface(area);
+        return layout.MeetsLabelAnchor(area) || layout.MeetsInterface(area, canvas);
     }
 
     /// <summary>Whether the arrow, centred at <paramref name="at"/>, would stand over the robber's drawn figure.</summary>

@@ -31,10 +31,21 @@ public sealed class UIAnimation : Component
 
     public float duration;
 
+    // Made with the component, at the scene's build: a panel first shown in play allocates nothing.
+    private readonly Action _settle;
+    private RectTransform? _rect;
+    private Vector2 _restAnchored;
+
+    public UIAnimation() => _settle = Settle;
+
     protected override void OnEnable()
     {
         // A panel hidden through a resize has not been laid out since; place it for today's screen first.
-        _ = GetComponent<RectTransform>()?.AnchoredPosition;
+        _rect ??= GetComponent<RectTransform>();
+        if (_rect is not null)
+        {
+            _restAnchored = _rect.AnchoredPosition;
+        }
         var sequence = Tweens.Sequence();
         var scale = Transform.LocalScale;
         var position = Transform.LocalPosition;
@@ -66,6 +77,18 @@ public sealed class UIAnimation : Component
     private void SlideFrom(Sequence sequence, Vector3 rest, Vector3 offset)
     {
         Transform.LocalPosition = rest + offset;
-        sequence.Append(Tweens.LocalMove(Transform, rest, duration));
+        sequence.Append(Tweens.LocalMove(Transform, rest, duration).OnComplete(_settle));
+    }
+
+    /// <summary>
+    /// The slide ran in the parent's units as they stood when it began; a window resized meanwhile would leave the
+    /// element where the old layout wanted it, so it ends on its anchors as the screen stands now.
+    /// </summary>
+    private void Settle()
+    {
+        if (_rect is not null)
+        {
+            _rect.AnchoredPosition = _restAnchored;
+        }
     }
 }
