@@ -15,6 +15,27 @@ public static class AllocationWatch
     public const int ForgivenCompilingFrames = 2;
 
     /// <summary>
+    /// What <paramref name="play"/> allocated on this thread; played again, up to twice, only when the runtime
+    /// compiled code on this thread while it ran, so an allocation of the game's own still shows.
+    /// </summary>
+    public static long BytesOf(Action play)
+    {
+        long bytes = 0;
+        for (int attempt = 0; attempt <= ForgivenCompilingFrames; attempt++)
+        {
+            long compiledBefore = JitInfo.GetCompiledMethodCount(currentThread: true);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            play();
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes <= 0 || JitInfo.GetCompiledMethodCount(currentThread: true) == compiledBefore)
+            {
+                break;
+            }
+        }
+        return bytes;
+    }
+
+    /// <summary>
     /// Ticks <paramref name="frames"/> frames of <paramref name="frameTime"/> and returns the first few that
     /// allocated, with their bytes, or "" when none did.
     /// </summary>
