@@ -3,6 +3,7 @@ using Heistville.Game.State;
 using Heistville.Game.UI;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Rendering;
+using Heistville.Platform.Scene;
 using Heistville.Platform.Testing;
 using Heistville.Platform.UI;
 using Heistville.Scenes;
@@ -40,33 +41,33 @@ public sealed class WorldLabelLayoutTests(ITestOutputHelper output)
         check.AssertMostShown();
     }
 
-    [Theory]
-    [MemberData(nameof(Screens))]
-    public void OnTheRangeNoLabelRunsIntoAnotherOrUnderTheHud(int width, int height)
+    public static TheoryData<string, int, int> ExtrasScreens
     {
-        using var world = new TestWorld();
-        world.Input.ScreenSize = new Vector2(width, height);
-        world.Build(engine => RangeScene.Build(engine, new GameLaunch(ControlMode.Touch, Autoplay: true)), RangeScene.Name);
-        var check = new LabelCheck(world);
-        for (int sample = 0; sample < 100; sample++)
+        get
         {
-            world.Step(10);
-            check.Sample();
+            var data = new TheoryData<string, int, int>();
+            foreach (var scene in (string[])[RangeScene.Name, PlaygroundScene.Name])
+            {
+                foreach (var (width, height) in (ReadOnlySpan<(int, int)>)[(1280, 720), (800, 600), (720, 1280)])
+                {
+                    data.Add(scene, width, height);
+                }
+            }
+            return data;
         }
-        output.WriteLine(check.Report());
-        Assert.Empty(check.Faults);
-        check.AssertMostShown();
     }
 
     [Theory]
-    [MemberData(nameof(Screens))]
-    public void InThePlaygroundNoLabelRunsIntoAnotherOrUnderTheHudOrOffItsBoard(int width, int height)
+    [MemberData(nameof(ExtrasScreens))]
+    public void InTheExtrasNoLabelRunsIntoAnotherOrUnderTheHudOrStraysFromWhatItNames(string scene, int width, int height)
     {
         using var world = new TestWorld();
         world.Input.ScreenSize = new Vector2(width, height);
-        world.Build(engine => PlaygroundScene.Build(engine, new GameLaunch(ControlMode.Touch, Autoplay: true)), PlaygroundScene.Name);
+        var launch = new GameLaunch(ControlMode.Touch, Autoplay: true);
+        world.Build(engine => (scene == RangeScene.Name ? (Action<Engine, GameLaunch>)RangeScene.Build : PlaygroundScene.Build)(engine, launch), scene);
         var check = new LabelCheck(world);
-        // The built-in player's round of the yard: the pool, then both ends of the rows of pickups.
+        // Twenty seconds of the built-in player: the range's whole round of weapons and targets, the playground's
+        // tour of the pool and both ends of the rows of pickups.
         for (int sample = 0; sample < 120; sample++)
         {
             world.Step(10);
