@@ -54,9 +54,14 @@ public sealed partial class PhysicsWorld : IDisposable
     private int _layerBoundsEpoch = -1;
     private int _layerBoundsMask;
     private readonly LayerBounds _layerBounds = new();
+    private int _reservedColliders;
+    // The lists that want room for every collider, each with the scene it was made for.
+    private readonly List<(int Scene, Func<int, int> Grow)> _resultLists = [];
+    private readonly Engine _engine;
 
     internal PhysicsWorld(Engine engine)
     {
+        _engine = engine;
         _world = new World
         {
             Gravity = new JVector(0f, -9.81f, 0f),

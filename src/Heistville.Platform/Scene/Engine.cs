@@ -105,11 +105,13 @@ public sealed class Engine : IDisposable
 
     internal int ActiveSceneGeneration { get; set; }
 
+    /// <summary>The scene what is made now belongs to: the one being built, else the active one.</summary>
+    internal int BuildingGeneration => _buildGenerations.Count > 0 ? _buildGenerations.Peek() : ActiveSceneGeneration;
+
     /// <summary>Creates an empty object. Inside a scene or template build it wakes with the build.</summary>
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
-        int generation = _buildGenerations.Count > 0 ? _buildGenerations.Peek() : ActiveSceneGeneration;
-        var obj = new SceneObject(this, name, generation);
+        var obj = new SceneObject(this, name, BuildingGeneration);
         if (_builds.Count > 0)
         {
             obj.Dormant = true;
@@ -413,6 +415,7 @@ public sealed class Engine : IDisposable
     internal void UnloadAllBut(int generation)
     {
         _pools.Clear(this);
+        Physics.ForgetResultsBut(generation);
         for (int i = _roots.Count - 1; i >= 0; i--)
         {
             if (i >= _roots.Count)

@@ -73,9 +73,9 @@ internal sealed class NextGoal
     private readonly (Ground Plot, Transform Pad)[] _pads;
     private readonly Spot[] _spots;
     private readonly Ground[] _plots;
-    private readonly List<Collider> _near = new(64);
-    private readonly List<Collider> _pile = new(64);
-    private readonly List<Transform> _notes = new(64);
+    private readonly List<Collider> _near = [];
+    private readonly List<Collider> _pile = [];
+    private readonly List<Transform> _notes = [];
     private readonly OutOfReach _outOfReach = new(16);
 
     private Goal _current;
@@ -89,6 +89,10 @@ internal sealed class NextGoal
     {
         _robber = robber;
         _plots = plots;
+        // A big town's strewn banknotes can lie hundreds within reach.
+        robber.Physics.ReserveResults(_near);
+        robber.Physics.ReserveResults(_pile);
+        robber.Physics.ReserveResults(_notes);
         var tools = new List<CollectItem>();
         var pads = new List<(Ground, Transform)>();
         var spots = new List<Spot>();
