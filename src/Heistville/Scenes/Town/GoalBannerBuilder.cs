@@ -18,6 +18,9 @@ internal static class GoalBannerBuilder
     public const float Top = HudBuilder.TopBand - 80f;
     public static readonly Vector2 Size = new(1000f, 80f);
 
+    // Kept free beside it.
+    private const float Gap = 16f;
+
     /// <summary>What the banner says for each goal kind, in the kinds' order; a tool's or upgrade's name goes between the two.</summary>
     private static readonly (string Before, string After)[] Words =
     [
@@ -49,7 +52,9 @@ internal static class GoalBannerBuilder
     {
         var strip = Element(engine, "Goal Banner", hud, new Vector2(0.5f, 1f), new Vector2(0f, -Top), Size);
         // A tall screen has no room for it beside the rank bar and the buttons down the right: it goes below them.
-        HudBuilder.Place(hud, strip, new Vector2(0f, -HudBuilder.ButtonColumnFoot - 20f));
+        // Between them on a narrow wide screen, or with big buttons, it shrinks rather than run under either.
+        HudBuilder.Place(hud, strip, new Vector2(0f, -HudBuilder.ButtonColumnFoot - 20f),
+            wideRoom: new Vector2(HudBuilder.RankBarReach + Gap, HudBuilder.ButtonColumnReach + Gap), tallRoom: new Vector2(Gap));
         // It takes no presses: a finger on it still reaches the joystick.
         Panel(strip, HudPalette.Counter, Size.Y * 0.5f).RaycastTarget = false;
         HudFade.AddTo(strip.SceneObject, HudBuilder.PanelFadedAlpha);
