@@ -88,8 +88,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             _posesPushed++;
-            jitter.Position = transform.Position;
-            jitter.Orientation = transform.Rotation;
+            BodyPlacement.Place(jitter, transform.Position, transform.Rotation);
             jitter.SetActivationState(true);
             body.PoseVersion = transform.Version;
         }

@@ -64,8 +64,7 @@ public sealed partial class PhysicsWorld
             ContactListener.Listen(jitter, _collisions);
         }
         jitter.Tag = body;
-        jitter.Position = body.Transform.Position;
-        jitter.Orientation = body.Transform.Rotation;
+        BodyPlacement.Place(jitter, body.Transform.Position, body.Transform.Rotation);
         body.ApplySettings(jitter);
         jitter.SetActivationState(true);
         body.Body = jitter;
