@@ -13,11 +13,7 @@ public sealed partial class PhysicsWorld
     /// Pushes poses moved by code into the world now instead of at the next step, for a query that must see a move
     /// made this frame.
     /// </summary>
-    public void SyncTransforms()
-    {
-        PushPoses(forQueries: true);
-        _poseEpoch++;
-    }
+    public void SyncTransforms() => PushPoses(forQueries: true);
 
     /// <summary>A watched collider's transform changed: it goes on the list for the next push, once.</summary>
     internal void ColliderMoved(Collider collider)
