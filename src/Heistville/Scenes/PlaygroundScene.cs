@@ -139,6 +139,17 @@ public static class PlaygroundScene
         var ramp = Solid(engine, "Ramp", Mesh.Box, centre, new Vector3(3f, 0.3f, length), Rotations.Euler(pitch, 0f, 0f), RampColor).Transform;
         // In the ramp's own measure: a hair wider and thicker than it, a sliver of its length at the near end.
         Part(engine, "Ramp Stripe", ramp, Mesh.Box, new Vector3(0f, 0.05f, -0.45f), new Vector3(1.01f, 1f, 0.06f), Quaternion.Identity, RampStripe);
+        // Chevrons up the slope, pointing at the lip, so the board reads as a way up and not as a crate.
+        var marks = engine.CreateObject("Ramp Marks").Transform;
+        marks.Position = centre;
+        marks.Rotation = Rotations.Euler(pitch, 0f, 0f);
+        for (float along = -length / 4f; along <= length / 4f + 0.01f; along += length / 4f)
+        {
+            for (int side = -1; side <= 1; side += 2)
+            {
+                Part(engine, "Ramp Chevron", marks, Mesh.Box, new Vector3(side * 0.32f, 0.16f, along + 0.3f), new Vector3(0.16f, 0.02f, 0.9f), Rotations.Euler(0f, side * 40f, 0f), RampStripe);
+            }
+        }
         float rise = length / 2f * MathF.Sin(pitch * Rotations.Deg2Rad);
         float lip = centre.Z - length / 2f * MathF.Cos(pitch * Rotations.Deg2Rad) + 0.25f;
         float height = centre.Y + rise;

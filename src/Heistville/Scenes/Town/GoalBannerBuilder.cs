@@ -39,6 +39,7 @@ internal static class GoalBannerBuilder
         ("Bop a passer-by with your BAT for cash!", ""),
         ("Grab the coin!", ""),
         ("Pay what you have into the next plot!", ""),
+        ("Wait at the door: it opens when the clock runs out!", ""),
     ];
 
     /// <summary>The picture beside each goal kind's words, in the kinds' order.</summary>
@@ -46,6 +47,7 @@ internal static class GoalBannerBuilder
     [
         GameSprites.Cash, GameSprites.Cash, GameSprites.Star, GameSprites.Cash, GameSprites.Star, GameSprites.Cash, GameSprites.Star,
         GameSprites.HouseKey, GameSprites.Gun, GameSprites.Gun, GameSprites.TrunkKey, GameSprites.CarKey, GameSprites.Bat, GameSprites.Cash, GameSprites.Cash,
+        GameSprites.HouseKey,
     ];
 
     public static GoalBanner Build(Engine engine, Transform hud, Transform guide, NextGoal goal, TopDownCamera rig, TutorialPanel? tutorial)
