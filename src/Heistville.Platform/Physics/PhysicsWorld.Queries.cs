@@ -54,17 +54,13 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// The box around every solid collider on the masked layers as queries see them now, or false when there is
-    /// none: many small queries near a few colliders can first test this one box. It is gathered once and then
-    /// kept while no collider joins or leaves, no step runs and none of its colliders moves.
+    /// none: many small queries near a few colliders can first test this one box. Which colliders those are is
+    /// found again only after a collider joined or left or an object changed layer, so a look once a frame costs
+    /// the few colliders on those layers however big the level is.
     /// </summary>
     public bool TryGetLayerBounds(int layerMask, out Bounds bounds)
     {
-        if (_layerBoundsEpoch != _poseEpoch || _layerBoundsMask != layerMask || _layerBounds.Moved())
-        {
-            _layerBoundsEpoch = _poseEpoch;
-            _layerBoundsMask = layerMask;
-            _layerBounds.Gather(_colliders.AsSpan(), layerMask);
-        }
+        _layerBounds.Refresh(_colliders.AsSpan(), layerMask, _membership);
         bounds = _layerBounds.Box;
         return _layerBounds.Count > 0;
     }
