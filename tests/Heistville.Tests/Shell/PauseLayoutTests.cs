@@ -43,6 +43,32 @@ public sealed class PauseLayoutTests
         }
     }
 
+    /// <summary>The joystick lab's three windows, each shown in turn, fit the screen as the pause pages do.</summary>
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void TheJoystickLabsWindowsShowWholeOnTheScreen(float width, float height, float buttonSize)
+    {
+        using var stage = new PauseStage();
+        stage.World.Input.ScreenSize = new Vector2(width, height);
+        stage.Engine.Ui.Scale = buttonSize;
+        stage.Pause();
+        stage.Click("EXTRAS Button");
+        stage.Click("JOYSTICK LAB Button");
+        stage.World.Step();
+        var menus = stage.Engine.FindAll<Heistville.Joystick.Menus>()[0];
+        var screen = new Rect(0f, 0f, width, height);
+        var sticks = menus.moreSettingsUI!;
+        var colours = menus.graphicsUI!;
+        foreach (var window in new[] { stage.Engine.Find("Joystick Settings")!, sticks, colours })
+        {
+            sticks.SetActive(window == sticks);
+            colours.SetActive(window == colours);
+            stage.World.Step();
+            var area = Drawn(window.Transform);
+            Assert.True(Inside(area, screen), $"{window.Name} covers {area} on the {width}×{height} screen at button size {buttonSize}");
+        }
+    }
+
     public static TheoryData<string, float, float> ExtrasOnScreens()
     {
         var data = new TheoryData<string, float, float>();
