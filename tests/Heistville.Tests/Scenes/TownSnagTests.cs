@@ -88,6 +88,33 @@ public sealed class TownSnagTests
         Assert.InRange(robber.GetComponent<CharacterMover>()!.Radius, drawn - 0.05f, drawn + 0.05f);
     }
 
+    /// <summary>
+    /// A house shut while its roof was still sliding off kept the roof off its place, then hid it, and the block in its
+    /// doorway with it: the house looked shut and the robber walked in under the roof, out of sight.
+    /// </summary>
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.2f)]
+    public void AHouseShutJustAfterItOpenedIsShutRoofAndDoorway(float openFor)
+    {
+        using var world = SavedTown.Start(new GameLaunch(ControlMode.Keyboard), (SaveKeys.IsUseHouseKey, 1), (SaveKeys.CurrentGroundIndex, 1));
+        var house = Assert.IsType<HouseController>(Game.levelManager!.groundList[1].houseController);
+        var robber = Game.mainCharacter!;
+        var roof = house.houseRoof!;
+        var roofShut = roof.LocalPosition;
+        var mat = house.GetComponentInChildren<OpenDoorTrigger>()!.Transform.Position;
+        robber.Transform.Position = mat + new Vector3(0f, 0.05f, 0f);
+        Assert.True(world.StepUntil(() => house.currentState == BaseHouse.STATE.OPENED, 60 * 4));
+
+        world.StepSeconds(openFor);
+        house.CloseHouse();
+        world.StepSeconds(1f);
+
+        Assert.True(roof.SceneObject.ActiveSelf);
+        Assert.Equal(roofShut, roof.LocalPosition);
+        Assert.False(world.WalkRobberTo(house.Transform.Position, seconds: 3f), $"he got in, to {robber.Transform.Position}");
+    }
+
     /// <summary>Every solid post, trunk and basin is as round as it is drawn and as tall: no corners stick out past it.</summary>
     [Fact]
     public void EverySolidThingDrawnRoundIsRoundToWalkInto()

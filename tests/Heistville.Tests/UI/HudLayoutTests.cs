@@ -13,17 +13,26 @@ public sealed class HudLayoutTests
     /// buttons of its own panel and with every button of the HUD itself, so none of those may touch. Two buttons
     /// in the very same place stand in for each other (an upgrade's cash and advertisement offers): only one shows.
     /// </summary>
+    public static TheoryData<float, float, float> ScreensAndButtonSizes()
+    {
+        var data = new TheoryData<float, float, float>();
+        foreach (var (width, height) in new[] { (1920f, 1080f), (1280f, 720f), (1024f, 768f), (2560f, 1080f), (800f, 600f), (720f, 1280f) })
+        {
+            foreach (float buttonSize in new[] { UiSystem.MinScale, 1f, UiSystem.MaxScale })
+            {
+                data.Add(width, height, buttonSize);
+            }
+        }
+        return data;
+    }
+
     [Theory]
-    [InlineData(1920f, 1080f)]
-    [InlineData(1280f, 720f)]
-    [InlineData(1024f, 768f)]
-    [InlineData(2560f, 1080f)]
-    [InlineData(800f, 600f)]
-    [InlineData(720f, 1280f)]
-    public void EveryButtonStaysOnScreenAndClearOfTheOthers(float width, float height)
+    [MemberData(nameof(ScreensAndButtonSizes))]
+    public void EveryButtonStaysOnScreenAndClearOfTheOthers(float width, float height, float buttonSize)
     {
         using var hud = new HudFixture();
         hud.World.Input.ScreenSize = new Vector2(width, height);
+        hud.World.Engine.Ui.Scale = buttonSize;
         hud.World.Step();
 
         var buttons = hud.Buttons();
@@ -32,26 +41,25 @@ public sealed class HudLayoutTests
         for (int i = 0; i < buttons.Count; i++)
         {
             var a = Area(buttons[i]);
-            Assert.True(Inside(a, screen), $"{Describe(buttons[i])} at {a} leaves the {width}×{height} screen");
+            Assert.True(Inside(a, screen), $"{Describe(buttons[i])} at {a} leaves the {width}×{height} screen at button size {buttonSize}");
             for (int j = i + 1; j < buttons.Count; j++)
             {
                 var groupA = Group(buttons[i]);
                 var groupB = Group(buttons[j]);
                 bool together = groupA == groupB || groupA == buttons[i].SceneObject || groupB == buttons[j].SceneObject;
                 var b = Area(buttons[j]);
-                Assert.False(together && a != b && Overlap(a, b), $"{Describe(buttons[i])} at {a} overlaps {Describe(buttons[j])} at {b}");
+                Assert.False(together && a != b && Overlap(a, b), $"{Describe(buttons[i])} at {a} overlaps {Describe(buttons[j])} at {b} at button size {buttonSize}");
             }
         }
     }
 
     [Theory]
-    [InlineData(1280f, 720f)]
-    [InlineData(800f, 600f)]
-    [InlineData(720f, 1280f)]
-    public void EveryPanelShowsWholeOnTheScreen(float width, float height)
+    [MemberData(nameof(ScreensAndButtonSizes))]
+    public void EveryPanelShowsWholeOnTheScreen(float width, float height, float buttonSize)
     {
         using var hud = new HudFixture();
         hud.World.Input.ScreenSize = new Vector2(width, height);
+        hud.World.Engine.Ui.Scale = buttonSize;
         hud.World.Step();
         var panels = Panels(hud.Hud);
         Show(panels, true);
