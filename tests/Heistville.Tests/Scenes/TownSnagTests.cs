@@ -124,13 +124,16 @@ public sealed class TownSnagTests
     [InlineData(1.5f, true)]
     [InlineData(-3.5f, false)]
     [InlineData(9f, false)]
+    [InlineData(0f, false)]
     public void BehindAHouseARingMarksTheRobberWhereTheHouseHidesHim(float pastTheBackWall, bool hidden)
     {
         using var world = SavedTown.Start((SaveKeys.CurrentGroundIndex, 1));
         var house = Game.levelManager!.groundList[1].houseController!.Transform;
         var robber = Game.mainCharacter!;
         float back = house.Position.Z + HouseBuilder.Size.X / 2f;
-        robber.Transform.Position = new Vector3(house.Position.X, 0.05f, pastTheBackWall > 0f ? back + pastTheBackWall : house.Position.Z - HouseBuilder.Size.X / 2f + pastTheBackWall);
+        // 0 stands for his first spot by the square's foot, where the wall nobody sees over the hedge is near.
+        robber.Transform.Position = pastTheBackWall == 0f ? robber.Transform.Position
+            : new Vector3(house.Position.X, 0.05f, pastTheBackWall > 0f ? back + pastTheBackWall : house.Position.Z - HouseBuilder.Size.X / 2f + pastTheBackWall);
         world.Step(3);
 
         var marker = world.Engine.FindAll<HiddenRobberMarker>()[0];

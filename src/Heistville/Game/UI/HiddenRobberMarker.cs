@@ -1,4 +1,5 @@
 using System.Numerics;
+using Heistville.Game.Land;
 using Heistville.Game.State;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Rendering;
@@ -8,7 +9,7 @@ using Heistville.Platform.UI;
 namespace Heistville.Game.UI;
 
 /// <summary>
-/// A ring over the robber while a building stands between him and the camera. The tilted view draws a house or a
+/// A ring over the robber while a property's building stands between him and the camera. The tilted view draws a house or a
 /// shop over the ground behind it, and a robber walking there vanished: steering for a goal beyond, he pressed into
 /// its back wall with nothing on the screen to say where he was.
 /// </summary>
@@ -20,7 +21,7 @@ internal sealed class HiddenRobberMarker : Component
     /// <summary>How far towards the camera a building is looked for: past the highest roof at the camera's tilt.</summary>
     public const float LookDistance = 14f;
 
-    /// <summary>How far to each side of his chest the view must be blocked too, so a lamp post or a trunk hides nothing.</summary>
+    /// <summary>How far to each side of his chest the view must be blocked too, so a door post hides nothing.</summary>
     public const float HalfWidth = 0.45f;
 
     /// <summary>What hides him: anything solid but himself.</summary>
@@ -62,5 +63,7 @@ internal sealed class HiddenRobberMarker : Component
         return Blocked(chest, up) && Blocked(chest + side, up) && Blocked(chest - side, up);
     }
 
-    private bool Blocked(Vector3 from, Vector3 up) => Physics.Raycast(from, up, LookDistance, SightMask, out _);
+    /// <summary>Whether a property's building stands that way: the walls nobody sees round the town hide nothing.</summary>
+    private bool Blocked(Vector3 from, Vector3 up) =>
+        Physics.Raycast(from, up, LookDistance, SightMask, out var hit) && hit.Collider.GetComponentInParent<BaseHouse>() is not null;
 }
