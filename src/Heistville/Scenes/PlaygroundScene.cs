@@ -132,7 +132,7 @@ public static class PlaygroundScene
 
     /// <summary>
     /// A tilted board to run up and jump from, its high lip towards the view so the dark face under the lip shows,
-    /// with a white stripe along the lip.
+    /// with a white stripe along the lip and chevrons up the slope.
     /// </summary>
     private static void Ramp(Engine engine, Vector3 centre, float length, float pitch)
     {
