@@ -134,6 +134,7 @@ internal static class WindowHost
                 engine.BeginFrame(dt);
                 stats.PauseWork();
                 sound?.Advance(dt);
+                engine.Motion.Show(engine.StepShare);
                 Raylib.BeginDrawing();
                 Draw(engine, renderer, smoothing, overlay, dt);
                 if (options.ScreenshotPath is { } path && frame == options.Frames - 1)
@@ -144,6 +145,7 @@ internal static class WindowHost
                     shotTried = true;
                 }
                 Raylib.EndDrawing();
+                engine.Motion.Restore();
                 if (frame > 0)
                 {
                     FontLibrary.PrepareOne();

@@ -55,6 +55,12 @@ public sealed class Engine : IDisposable
 
     public FrameTime Time { get; }
 
+    /// <summary>What is drawn between its fixed steps; the host shows and restores it around drawing.</summary>
+    public MotionInterpolation Motion { get; } = new();
+
+    /// <summary>How far, as a share of a fixed step, the frame has run past the last fixed step.</summary>
+    public float StepShare => (float)(_fixedAccumulator / Time.FixedDeltaTime);
+
     public InputState Input { get; }
 
     public PhysicsWorld Physics { get; }
@@ -472,9 +478,11 @@ public sealed class Engine : IDisposable
             Time.InFixedStep = true;
             try
             {
+                Motion.BeforeStep();
                 Lifecycle.RunFixedUpdate();
                 Physics.Step(step);
                 Physics.DispatchEvents();
+                Motion.AfterStep();
             }
             finally
             {

@@ -26,13 +26,26 @@ public sealed class FitInParent : Component
     public void Fit()
     {
         var rect = SceneObject.GetComponent<RectTransform>();
-        var parent = Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+        var parent = Transform.Parent?.SceneObject;
         if (rect is null || parent is null)
         {
             return;
         }
-        var room = parent.Rect;
         var own = rect.Rect;
+        Rect room;
+        if (parent.GetComponent<RectTransform>() is { } parentRect)
+        {
+            room = parentRect.Rect;
+        }
+        else if (parent.GetComponent<Canvas>() is { } canvas)
+        {
+            // A canvas's own rectangle is the screen, from its bottom-left corner.
+            room = new Rect(0f, 0f, canvas.Size.X, canvas.Size.Y);
+        }
+        else
+        {
+            return;
+        }
         var at = Transform.LocalPosition;
         float scale = 1f;
         scale = Shrink(scale, at.X - room.X - Margin, OverhangMin.X - own.X);

@@ -37,6 +37,8 @@ public static class HudBuilder
     // The smallest canvas on which every panel shows whole beside the round buttons.
     private static readonly Vector2 LeastRoom = new(1400f, 900f);
 
+    private const string PlacementsName = "Placements";
+
     private const float RankBadgeSize = 84f;
     private const float RankTrackWidth = RankManager.RankBarWidth + 16f;
 
@@ -422,7 +424,7 @@ public static class HudBuilder
     /// the top, keeps within the room left to it and shrinks where that is narrower than it.
     /// </summary>
     internal static void Place(Transform canvas, RectTransform piece, Vector2 tall, Vector2? wideRoom = null, Vector2? tallRoom = null) =>
-        canvas.SceneObject.AddComponent(new OrientationPlacement
+        Placements(canvas).AddComponent(new OrientationPlacement
         {
             rect = piece,
             canvas = canvas.SceneObject.GetComponent<Canvas>(),
@@ -432,6 +434,21 @@ public static class HudBuilder
             wideRoom = wideRoom ?? Vector2.Zero,
             tallRoom = tallRoom ?? Vector2.Zero,
         });
+
+    /// <summary>
+    /// The canvas's holder of placements. It runs while the world is paused, so a window resized under the pause
+    /// menu finds the HUD laid out for its new shape.
+    /// </summary>
+    private static SceneObject Placements(Transform canvas)
+    {
+        if (canvas.Find(PlacementsName) is { } found)
+        {
+            return found.SceneObject;
+        }
+        var holder = canvas.SceneObject.Engine.CreateObject(PlacementsName, canvas);
+        holder.RunsWhileWorldPaused = true;
+        return holder;
+    }
 
     /// <summary>Gives an element its entrance, played each time it is shown.</summary>
     private static void Enter(SceneObject element, UIAnimation.TYPE kind, float size)

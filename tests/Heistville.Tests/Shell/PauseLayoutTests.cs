@@ -1,46 +1,37 @@
 using System.Numerics;
 using Heistville.Platform.Scene;
 using Heistville.Platform.UI;
+using Heistville.Tests.UI;
 
 namespace Heistville.Tests.Shell;
 
 [Collection(GameCollection.Name)]
 public sealed class PauseLayoutTests
 {
-    public static TheoryData<float, float, float> Screens()
-    {
-        var data = new TheoryData<float, float, float>();
-        foreach (var (width, height) in new[] { (1920f, 1080f), (1280f, 720f), (800f, 600f), (720f, 1280f), (2560f, 1080f) })
-        {
-            foreach (float buttonSize in new[] { UiSystem.MinScale, 1f, UiSystem.MaxScale })
-            {
-                data.Add(width, height, buttonSize);
-            }
-        }
-        return data;
-    }
-
     /// <summary>
     /// Every page of the pause menu, its ribbon and every key cap included, shows whole on the screen whatever the
     /// window's shape and the button size the player chose.
     /// </summary>
     [Theory]
-    [MemberData(nameof(Screens))]
+    [MemberData(nameof(ScreenShapes.WithButtonSizes), MemberType = typeof(ScreenShapes))]
     public void EveryPageShowsWholeOnTheScreen(float width, float height, float buttonSize)
     {
-        using var stage = new PauseStage();
-        stage.World.Input.ScreenSize = new Vector2(width, height);
-        stage.Engine.Ui.Scale = buttonSize;
-        stage.Pause();
+        using var stage = OnScreen(width, height, buttonSize);
         var menu = stage.Menu;
-        var screen = new Rect(0f, 0f, width, height);
-        foreach (var page in new[] { menu.mainPage!, menu.settingsPage!, menu.extrasPage!, menu.controlsPage! })
-        {
-            Show(menu, page);
-            stage.World.Step();
-            var area = Drawn(page.Transform);
-            Assert.True(Inside(area, screen), $"{page.Name} covers {area} on the {width}×{height} screen at button size {buttonSize}");
-        }
+        AssertEachShowsWhole(stage, [menu.mainPage!, menu.settingsPage!, menu.extrasPage!, menu.controlsPage!], buttonSize);
+    }
+
+    /// <summary>The joystick lab's three windows, each shown in turn, fit the screen as the pause pages do.</summary>
+    [Theory]
+    [MemberData(nameof(ScreenShapes.WithButtonSizes), MemberType = typeof(ScreenShapes))]
+    public void TheJoystickLabsWindowsShowWholeOnTheScreen(float width, float height, float buttonSize)
+    {
+        using var stage = OnScreen(width, height, buttonSize);
+        stage.Click("EXTRAS Button");
+        stage.Click("JOYSTICK LAB Button");
+        stage.World.Step();
+        var menus = stage.Engine.FindAll<Heistville.Joystick.Menus>()[0];
+        AssertEachShowsWhole(stage, [stage.Engine.Find("Joystick Settings")!, menus.moreSettingsUI!, menus.graphicsUI!], buttonSize);
     }
 
     public static TheoryData<string, float, float> ExtrasOnScreens()
@@ -61,16 +52,14 @@ public sealed class PauseLayoutTests
     [MemberData(nameof(ExtrasOnScreens))]
     public void TheWayBackToTheTownCoversNothingOfTheExtra(string extra, float width, float height)
     {
-        using var stage = new PauseStage();
-        stage.World.Input.ScreenSize = new Vector2(width, height);
-        stage.Pause();
+        using var stage = OnScreen(width, height, 1f);
         stage.Click("EXTRAS Button");
         stage.Click(extra);
         stage.World.Step(3);
         var button = stage.Engine.Find("Town Button")!;
         var area = button.GetComponent<RectTransform>()!.ScreenRect;
         var screen = new Rect(0f, 0f, width, height);
-        Assert.True(Inside(area, screen), $"the town button at {area} leaves the {width}×{height} screen");
+        Assert.True(ScreenShapes.Inside(area, screen), $"the town button at {area} leaves the {width}×{height} screen");
         foreach (var graphic in stage.Engine.FindAll<Graphic>())
         {
             if (!graphic.SceneObject.ActiveInHierarchy || graphic.Color.W <= 0f || IsUnder(graphic.Transform, button.Transform))
@@ -78,29 +67,35 @@ public sealed class PauseLayoutTests
                 continue;
             }
             var other = graphic.RectTransform.ScreenRect;
-            Assert.False(Overlap(area, other) && other != screen, $"the town button at {area} lies over {graphic.Name} at {other}");
+            Assert.False(ScreenShapes.Overlap(area, other) && other != screen, $"the town button at {area} lies over {graphic.Name} at {other}");
         }
     }
 
-    private static bool IsUnder(Transform transform, Transform ancestor)
+    /// <summary>The town on a screen of the given shape and button size, paused.</summary>
+    private static PauseStage OnScreen(float width, float height, float buttonSize)
     {
-        for (var t = transform; t is not null; t = t.Parent)
+        var stage = new PauseStage();
+        stage.World.Input.ScreenSize = new Vector2(width, height);
+        stage.Engine.Ui.Scale = buttonSize;
+        stage.Pause();
+        return stage;
+    }
+
+    /// <summary>Shows each of <paramref name="windows"/> alone, all hidden but the first at the start, and checks it is whole on the screen.</summary>
+    private static void AssertEachShowsWhole(PauseStage stage, SceneObject[] windows, float buttonSize)
+    {
+        var size = stage.World.Input.ScreenSize;
+        var screen = new Rect(0f, 0f, size.X, size.Y);
+        foreach (var window in windows)
         {
-            if (t == ancestor)
+            for (int i = 1; i < windows.Length; i++)
             {
-                return true;
+                windows[i].SetActive(windows[i] == window);
             }
-        }
-        return false;
-    }
-
-    private static bool Overlap(Rect a, Rect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
-
-    private static void Show(Heistville.Shell.PauseMenu menu, SceneObject page)
-    {
-        foreach (var each in new[] { menu.mainPage!, menu.settingsPage!, menu.extrasPage!, menu.controlsPage! })
-        {
-            each.SetActive(each == page);
+            window.SetActive(true);
+            stage.World.Step();
+            var area = Drawn(window.Transform);
+            Assert.True(ScreenShapes.Inside(area, screen), $"{window.Name} covers {area} on the {size.X}×{size.Y} screen at button size {buttonSize}");
         }
     }
 
@@ -120,6 +115,15 @@ public sealed class PauseLayoutTests
         return area;
     }
 
-    private static bool Inside(Rect inner, Rect outer) =>
-        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.Max.X <= outer.Max.X + 0.5f && inner.Max.Y <= outer.Max.Y + 0.5f;
+    private static bool IsUnder(Transform transform, Transform ancestor)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            if (t == ancestor)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 }
