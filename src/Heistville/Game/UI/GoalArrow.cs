@@ -82,7 +82,10 @@ internal sealed class GoalArrow : Component
         // A goal under a panel in the middle of the screen is shown from beside it: pinned to the edge, the arrow
         // would stand beyond it, pointing away.
         bool inFreeArea = at.X >= min.X && at.Y >= min.Y && at.X <= max.X && at.Y <= max.Y;
-        Pinned = !onScreen || (!inFreeArea && clearance?.Covers(at) == true);
+        // The top band is a HUD piece along the screen's edge: a goal up there, among the counters or under the
+        // banner, is shown from the band's edge, never by an arrow hovering in the band.
+        bool inTopBand = at.Y > screen.Y - hudBand * scale;
+        Pinned = !onScreen || (!inFreeArea && (inTopBand || clearance?.Covers(at) == true));
         if (Pinned)
         {
             var centre = (min + max) / 2f;
