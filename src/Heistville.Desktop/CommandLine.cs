@@ -53,10 +53,12 @@ internal static class CommandLine
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Full screen for this run. [default: as chosen in Settings]" };
         var mute = new Option<bool>("--mute") { Description = "Start with sound off." };
         var recordAudio = new Option<string?>("--record-audio") { Description = "Write what the game plays, as the player hears it, to PATH: a WAV file (44.1 kHz, 16-bit mono), in the window or headless, with or without a sound card.", HelpName = "PATH" };
+        recordAudio.Validators.Add(CheckGiven);
         var verbose = new Option<bool>("--verbose") { Description = "Print every diagnostic line: loading steps, sales, advertising, the window and sound libraries." };
         var monkey = new Option<bool>("--monkey") { Description = "Drive the input with seeded random keys, drags and button clicks." };
         var soak = new Option<bool>("--soak") { Description = "At exit, print frame times, scene objects and managed heap over the run." };
         var settings = new Option<string?>("--settings") { Description = "Settings file (default $XDG_CONFIG_HOME/heistville/settings.json; none with --headless).", HelpName = "PATH" };
+        settings.Validators.Add(CheckGiven);
 
         var command = new RootCommand("Heistville: rob the town, buy it plot by plot.\n"
             + "In the game, Esc pauses: settings, the keys, and the extras (the Range, the Playground, the joystick lab).\n"

@@ -36,6 +36,10 @@ internal static class GameHost
         {
             return Refuse(badRecording, Program.UsageError);
         }
+        if (options.SettingsPath is { } settingsPath && SettingsFile.Problem(settingsPath, savePath) is { } badSettings)
+        {
+            return Refuse(badSettings, Program.UsageError);
+        }
         var settings = HostSettings.Open(options, log);
         options = settings.Effective();
         if (!options.Headless && DisplayProbe.Problem() is { } noDisplay)

@@ -1,3 +1,4 @@
+using Heistville.Desktop.Backend;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Diagnostics;
 using Heistville.Platform.Scene;
@@ -18,14 +19,18 @@ internal sealed class HostSettings : IDesktopSettings
     private readonly Log _log;
     private Engine? _engine;
 
+    private readonly SettingsFileState _state;
+
     // A file that could not be read stays as it is until the player changes a setting.
     private bool _mayWrite;
+    private bool _toldWriteProblem;
 
-    private HostSettings(string? path, DesktopSettings stored, bool readable, HostOptions options, Log log)
+    private HostSettings(string? path, DesktopSettings stored, SettingsFileState state, HostOptions options, Log log)
     {
         _path = path;
         _stored = stored;
-        _mayWrite = readable;
+        _state = state;
+        _mayWrite = state == SettingsFileState.Read;
         _options = options;
         _log = log;
         Fullscreen = options.FullscreenGiven ? options.Fullscreen : stored.Fullscreen;
@@ -43,20 +48,22 @@ internal sealed class HostSettings : IDesktopSettings
     public static HostSettings Open(HostOptions options, Log log)
     {
         string? path = options.SettingsPath ?? (options.Headless ? null : SettingsFile.DefaultPath());
-        bool readable = true;
-        var stored = path is null ? new DesktopSettings() : SettingsFile.Load(path, log, out readable);
+        var state = SettingsFileState.Read;
+        var stored = path is null ? new DesktopSettings() : SettingsFile.Load(path, log, out state);
         var problems = new List<string>();
         if (ControlModeOf(stored.Controls) is var mode && !stored.Controls.Equals(mode.ToString(), StringComparison.OrdinalIgnoreCase))
         {
             problems.Add($"controls '{stored.Controls}'");
             stored.Controls = HostOptions.DefaultControls;
         }
-        if (stored.WindowWidth is <= 0 or > CommandLine.MaxWindowSide || stored.WindowHeight is <= 0 or > CommandLine.MaxWindowSide)
+        // A window cannot be dragged smaller than the smallest; a size below it was not the window's.
+        if (stored.WindowWidth < WindowHost.SmallestWindow.X || stored.WindowWidth > CommandLine.MaxWindowSide
+            || stored.WindowHeight < WindowHost.SmallestWindow.Y || stored.WindowHeight > CommandLine.MaxWindowSide)
         {
             problems.Add($"window {stored.WindowWidth}x{stored.WindowHeight}");
             stored.WindowWidth = stored.WindowHeight = null;
         }
-        var settings = new HostSettings(path, stored, readable, options, log);
+        var settings = new HostSettings(path, stored, state, options, log);
         settings.Warn(problems);
         return settings;
     }
@@ -108,7 +115,8 @@ internal sealed class HostSettings : IDesktopSettings
 
     private void Write()
     {
-        if (_path is null)
+        // What stands in the file's way was told at the start.
+        if (_path is null || _state == SettingsFileState.InTheWay)
         {
             return;
         }
@@ -128,7 +136,12 @@ internal sealed class HostSettings : IDesktopSettings
         {
             _stored.Controls = Controls.ToString().ToLowerInvariant();
         }
-        SettingsFile.Save(_path, _stored, _log);
+        if (SettingsFile.Save(_path, _stored) is { } problem && !_toldWriteProblem)
+        {
+            // Once a run: the next change would only say it again.
+            _toldWriteProblem = true;
+            _log.Warning(problem);
+        }
     }
 
     private void Warn(List<string> problems)

@@ -1,21 +1,17 @@
+using Heistville.Platform.Storage;
+
 namespace Heistville.Desktop;
 
 /// <summary>Checks the file that <c>--record-audio</c> names before anything is opened, the save above all.</summary>
 internal static class RecordingPath
 {
-    // The save and the files SQLite and the lock keep beside it.
-    private static readonly string[] SaveCompanions = ["", "-wal", "-shm", "-journal", ".lock"];
-
     /// <summary>What is wrong with recording to <paramref name="path"/> beside the save at <paramref name="savePath"/>, in one line; null when it can be tried.</summary>
     public static string? Problem(string path, string savePath)
     {
         string full = Path.GetFullPath(path);
-        foreach (string companion in SaveCompanions)
+        if (SaveLocation.IsPartOfSave(full, savePath))
         {
-            if (string.Equals(full, savePath + companion, StringComparison.Ordinal))
-            {
-                return $"--record-audio would write over the save '{full}'; choose another file, such as 'heistville.wav'.";
-            }
+            return $"--record-audio would write over the save '{full}'; choose another file, such as 'heistville.wav'.";
         }
         if (Directory.Exists(full))
         {

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Heistville.Platform.Diagnostics;
 using Heistville.Platform.Input;
+using Heistville.Platform.Storage;
 using Heistville.Shell;
 
 namespace Heistville.Desktop;
@@ -13,6 +14,9 @@ namespace Heistville.Desktop;
 public static class SettingsFile
 {
     public const string FileName = "settings.json";
+
+    // Settings with every key rebound take a few kilobytes; a file far larger is not one to read whole.
+    private const long MaxBytes = 1 << 20;
 
     private static readonly JsonSerializerOptions Json = new()
     {
@@ -42,10 +46,27 @@ public static class SettingsFile
         return Path.Combine(home, ".config", "heistville", FileName);
     }
 
-    /// <summary>The settings in the file, or the defaults; <paramref name="readable"/> is false when a file was there but could not be used.</summary>
-    public static DesktopSettings Load(string path, Log log, out bool readable)
+    /// <summary>Why <paramref name="path"/> cannot be a settings file beside the save at <paramref name="savePath"/>, in one line; null when it can.</summary>
+    public static string? Problem(string path, string savePath)
     {
-        readable = true;
+        if (SaveLocation.Problem(path, "settings path", FileName) is { } problem)
+        {
+            return problem;
+        }
+        string full = Path.GetFullPath(path);
+        return SaveLocation.IsPartOfSave(full, savePath) ? $"--settings would write over the save '{full}'; choose another file, such as '{FileName}'." : null;
+    }
+
+    /// <summary>The settings in the file, or the defaults; <paramref name="state"/> says whether a file was there but could not be used.</summary>
+    public static DesktopSettings Load(string path, Log log, out SettingsFileState state)
+    {
+        state = SettingsFileState.Read;
+        if (SaveLocation.Problem(path, "settings path", FileName) is { } problem)
+        {
+            state = SettingsFileState.InTheWay;
+            log.Warning($"{problem} The defaults apply.");
+            return new DesktopSettings();
+        }
         if (!File.Exists(path))
         {
             log.Info($"No settings file at {path} yet: the defaults apply.");
@@ -53,34 +74,56 @@ public static class SettingsFile
         }
         try
         {
+            long length = new FileInfo(path).Length;
+            if (length > MaxBytes)
+            {
+                throw new InvalidDataException($"{length} bytes, far more than settings take");
+            }
             var settings = JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(path), Json) ?? throw new JsonException("the file holds null");
             settings.Keys ??= [];
             settings.Controls ??= HostOptions.DefaultControls;
             return settings;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException or InvalidDataException)
         {
-            readable = false;
+            state = SettingsFileState.Unreadable;
             log.Warning($"The settings file {path} could not be read ({FirstLine(e.Message)}); the defaults apply and the file is left as it is.");
             return new DesktopSettings();
         }
     }
 
-    /// <summary>Writes the file whole through a temporary beside it, so a crash leaves the old one or the new one.</summary>
-    public static void Save(string path, DesktopSettings settings, Log log)
+    /// <summary>
+    /// Writes the file whole through a temporary beside it, so a crash leaves the old one or the new one; a file the
+    /// player made read-only is left as it is. Returns why it could not write, in one line, or null.
+    /// </summary>
+    public static string? Save(string path, DesktopSettings settings)
     {
         try
         {
+            string text = JsonSerializer.Serialize(settings, Json);
+            if (File.Exists(path) && new FileInfo(path).Length <= MaxBytes && File.ReadAllText(path) == text)
+            {
+                // Nothing changed: a read-only file stays unremarked and the disk untouched.
+                return null;
+            }
+            if (File.Exists(path) && IsReadOnly(path))
+            {
+                return $"The settings file {path} is read-only: what is changed in the game lasts for this run only.";
+            }
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             string temporary = path + ".tmp";
-            File.WriteAllText(temporary, JsonSerializer.Serialize(settings, Json));
+            File.WriteAllText(temporary, text);
             File.Move(temporary, path, overwrite: true);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"The settings could not be written to {path}: {FirstLine(e.Message)}");
+            return $"The settings could not be written to {path}: {FirstLine(e.Message)}";
         }
     }
+
+    private static bool IsReadOnly(string path) =>
+        OperatingSystem.IsWindows() ? File.GetAttributes(path).HasFlag(FileAttributes.ReadOnly) : (File.GetUnixFileMode(path) & UnixFileMode.UserWrite) == 0;
 
     /// <summary>The bindings the file names, put on the engine's; unknown actions and keys are skipped with their names.</summary>
     public static void ApplyBindings(DesktopSettings settings, KeyBindings bindings, List<string> skipped)

@@ -31,6 +31,8 @@ public sealed class CommandLineTests
     [InlineData("--scene needs a value (NAME) before '--mute', which is an option of its own", "--scene", "--mute")]
     [InlineData("--save needs a value (PATH) before '--frames'", "--save", "--frames", "1", "--headless")]
     [InlineData("--frames needs a value (N) before '--mute'", "--frames", "--mute")]
+    [InlineData("--settings needs a value (PATH) before '--mute'", "--settings", "--mute", "--headless")]
+    [InlineData("--record-audio needs a value (PATH) before '--mute'", "--record-audio", "--mute", "--headless")]
     public void MistakesAreExplainedInPlainWords(string explanation, params string[] args)
     {
         var (code, _, error) = ConsoleCapture.Run(() => Program.Main(args));

@@ -66,6 +66,38 @@ public sealed class HostFaultTests : IDisposable
         Assert.Contains(reason, line, StringComparison.Ordinal);
     }
 
+    /// <summary>A settings path that can hold no settings is the player's mistake too: one line, exit 2, no save made.</summary>
+    [Theory]
+    [InlineData("a folder", "is a folder")]
+    [InlineData("a path under a file", "which is a file")]
+    [InlineData("an empty path", "is empty")]
+    [InlineData("a device", "is a pipe or a device")]
+    [InlineData("the save itself", "would write over the save")]
+    [InlineData("the save's log", "would write over the save")]
+    public void ABadSettingsPathIsOneLineAndExitTwo(string kind, string reason)
+    {
+        string save = Path.Combine(_folder, "save.db");
+        string path = kind switch
+        {
+            "a folder" => _folder,
+            "a path under a file" => FileSystemFixtures.UnderAFile(_folder),
+            "an empty path" => "",
+            // A link in the test's own folder: should the game ever write there, it replaces the link, not the device.
+            "a device" => File.CreateSymbolicLink(Path.Combine(_folder, "settings.json"), "/dev/null").FullName,
+            "the save itself" => save,
+            _ => save + "-wal",
+        };
+
+        var (code, output, error) = ConsoleCapture.Run(() => Program.Main(["--headless", "--frames", "5", "--save", save, "--settings", path]));
+
+        Assert.Equal(Program.UsageError, code);
+        Assert.Empty(output);
+        string line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("heistville: ", line);
+        Assert.Contains(reason, line, StringComparison.Ordinal);
+        Assert.False(File.Exists(save));
+    }
+
     [Fact]
     public void ASecondGameOnAHeldSaveIsRefusedAndTheFirstKeepsItsProgress()
     {

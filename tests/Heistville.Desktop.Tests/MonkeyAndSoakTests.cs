@@ -2,6 +2,7 @@ using System.Text.Json;
 using Heistville.Game.State;
 using Heistville.Platform.Diagnostics;
 using Heistville.Platform.Scene;
+using Heistville.Platform.Testing;
 using Heistville.Scenes;
 
 namespace Heistville.Desktop.Tests;
@@ -49,6 +50,28 @@ public sealed class MonkeyAndSoakTests : IDisposable
 
         Assert.True(GameManager.instance!.currentGroundUnlock >= 2, $"an hour of the monkey bought {GameManager.instance.currentGroundUnlock} plots");
         Assert.Equal(["RankUpPanel", "SettingPanel", "ShowToolPanel", "TutorialPanel", "UpgradePanel"], opened);
+    }
+
+    /// <summary>
+    /// Ten minutes of the monkey in the town: keys, drags, clicks on every panel it finds and walks to whatever the
+    /// screen offers. Over the second half not one frame allocates. Long, so it carries the playthrough's category.
+    /// </summary>
+    [Fact]
+    [Trait("Category", "Playthrough")]
+    public void TenMinutesOfTheMonkeyAllocateNothingInTheirSecondHalf()
+    {
+        const int frames = 36_000;
+        using var engine = new Engine(new EngineOptions { Seed = 1 });
+        SceneCatalog.Register(engine.Scenes);
+        engine.Scenes.LoadNow(TownScene);
+        engine.Input.Source = new MonkeyInput(engine, 1);
+        for (int frame = 0; frame < frames / 2; frame++)
+        {
+            engine.Tick(HeadlessHost.FrameSeconds);
+        }
+
+        Assert.Equal("", AllocationWatch.Frames(engine, HeadlessHost.FrameSeconds, frames / 2));
+        Assert.Equal(0, engine.Log.ErrorCount);
     }
 
     [Fact]

@@ -59,9 +59,13 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("{ not json")]
     [InlineData("null")]
     [InlineData("[1, 2, 3]")]
+    [InlineData("")]
+    [InlineData("huge")]
     public void AFileThatCannotBeReadGivesTheDefaultsWithOneWarningAndIsLeftAlone(string content)
     {
         string path = PathOf("settings.json");
+        // Two megabytes of a settings file's own text: readable, but no settings file is ever that long.
+        content = content == "huge" ? "{ \"keys\": {" + new string(' ', 2 << 20) + "} }" : content;
         File.WriteAllText(path, content);
         var sink = new CaptureLogSink();
         var settings = HostSettings.Open(new HostOptions { SettingsPath = path }, new Log(sink));
@@ -79,17 +83,85 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(content, File.ReadAllText(path));
     }
 
+    /// <summary>
+    /// Where the settings file stands in the way (a folder, a device), or is one the player made read-only, the game
+    /// plays with what it can read, says so once however often the player changes something, and writes nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("a device")]
+    [InlineData("read-only")]
+    public void ASettingsFileThatCannotBeWrittenIsSaidOnceAndLeftAsItIs(string kind)
+    {
+        string path = kind switch
+        {
+            "a folder" => _folder.CreateSubdirectory("settings.json").FullName,
+            // A link in the test's own folder: should the game ever write there, it replaces the link, not the device.
+            "a device" => File.CreateSymbolicLink(PathOf("settings.json"), "/dev/null").FullName,
+            _ => PathOf("settings.json"),
+        };
+        if (kind == "read-only")
+        {
+            File.WriteAllText(path, """{ "musicVolume": 0.5 }""");
+            File.SetAttributes(path, FileAttributes.ReadOnly);
+        }
+        var sink = new CaptureLogSink();
+        var settings = HostSettings.Open(new HostOptions { SettingsPath = path }, new Log(sink));
+        using var engine = new Engine();
+        settings.Attach(engine);
+        Assert.Equal(kind == "read-only" ? 0.5f : 1f, engine.Audio.MusicVolume);
+
+        engine.Audio.MusicVolume = 0.25f;
+        settings.Save();
+        engine.Input.Bindings.Set(MovementKeys.Jump, 0, Key.J);
+        settings.Save();
+        settings.Close((1, 2, 300, 200));
+
+        var warning = Assert.Single(sink.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(path, warning.Message);
+        if (kind == "read-only")
+        {
+            Assert.Equal("""{ "musicVolume": 0.5 }""", File.ReadAllText(path));
+        }
+        if (kind == "a device")
+        {
+            Assert.Equal("/dev/null", new FileInfo(path).LinkTarget);
+        }
+        Assert.False(File.Exists(path + ".tmp"));
+    }
+
+    [Fact]
+    public void AFileWithNothingNewIsNotWrittenAgain()
+    {
+        string path = PathOf("settings.json");
+        var first = HostSettings.Open(new HostOptions { SettingsPath = path }, new Log(new CaptureLogSink()));
+        first.Save();
+        var written = File.GetLastWriteTimeUtc(path);
+        File.SetLastWriteTimeUtc(path, written.AddHours(-1));
+
+        var sink = new CaptureLogSink();
+        var again = HostSettings.Open(new HostOptions { SettingsPath = path }, new Log(sink));
+        using var engine = new Engine();
+        again.Attach(engine);
+        again.Close(null);
+
+        Assert.Equal(written.AddHours(-1), File.GetLastWriteTimeUtc(path));
+        Assert.Empty(sink.Entries);
+    }
+
     [Fact]
     public void UnknownValuesFallBackOneByOneUnderOneWarning()
     {
         string path = PathOf("settings.json");
-        File.WriteAllText(path, """{ "controls": "joypad", "musicVolume": 0.5, "keys": { "jump": ["Banana", "J"], "fly": ["F"] } }""");
+        // A window kept smaller than a window can be dragged was not the player's.
+        File.WriteAllText(path, """{ "controls": "joypad", "musicVolume": 0.5, "windowWidth": 100, "windowHeight": 50, "keys": { "jump": ["Banana", "J"], "fly": ["F"] } }""");
         var sink = new CaptureLogSink();
         var settings = HostSettings.Open(new HostOptions { SettingsPath = path }, new Log(sink));
         using var engine = new Engine();
         settings.Attach(engine);
 
-        Assert.Equal("touch", settings.Effective().Controls);
+        Assert.Equal(("touch", 1280, 720), (settings.Effective().Controls, settings.Effective().Width, settings.Effective().Height));
         Assert.Equal(0.5f, engine.Audio.MusicVolume);
         Assert.Equal(Key.Space, engine.Input.Bindings.Get(MovementKeys.Jump, 0));
         Assert.Equal(Key.J, engine.Input.Bindings.Get(MovementKeys.Jump, 1));
@@ -101,7 +173,7 @@ public sealed class SettingsFileTests : IDisposable
     public void AHeadlessRunReadsNoSettingsFileUnlessItNamesOne()
     {
         var settings = HostSettings.Open(new HostOptions { Headless = true }, new Log(new CaptureLogSink()));
-        Assert.Equal("touch", settings.Effective().Controls);
+        Assert.Equal(("touch", 1280, 720), (settings.Effective().Controls, settings.Effective().Width, settings.Effective().Height));
         Assert.Null(settings.WindowPosition);
     }
 

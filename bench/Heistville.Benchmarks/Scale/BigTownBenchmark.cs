@@ -9,7 +9,9 @@ namespace Heistville.Benchmarks.Scale;
 /// The frame of the big town at 1×, 3× and 10× its blocks, the built-in player driving, headless: p50 and p99 of
 /// the engine's frame over a minute of play after a warm-up, and the growth against 1×. Frames of a run, not a
 /// BenchmarkDotNet job, because the town changes from frame to frame as it is played; each row is the median of
-/// three runs on fresh scenes, since one run's p99 moves with whatever else the machine is doing.
+/// three runs on fresh scenes, since one run's p99 moves with whatever else the machine is doing. Beside the wall
+/// times, the process's CPU time per measured frame: steadier than wall time on a loaded machine, where a frame
+/// waits for a core, and it counts the physics step's worker threads when the step runs on several.
 /// <c>--scales 1,3,10,20</c> picks the scales (the first is the base of the growth column).
 /// </summary>
 internal static class BigTownBenchmark
@@ -35,7 +37,7 @@ internal static class BigTownBenchmark
         }
         // A first pass compiles the frame's code fully, so the 1x row does not carry the compiler's pauses.
         Measure(1);
-        Console.WriteLine("scale  plots  pedestrians  banknotes  colliders  triggerPairs  p50 ms  p99 ms  p99/1x");
+        Console.WriteLine("scale  plots  pedestrians  banknotes  colliders  triggerPairs  p50 ms  p99 ms  cpu ms  p99/1x");
         double firstP99 = 0;
         foreach (int scale in scales)
         {
@@ -84,6 +86,7 @@ internal static class BigTownBenchmark
         }
         var frames = new double[MeasuredFrames];
         long pairs = 0;
+        var cpuBefore = Environment.CpuUsage.TotalTime;
         for (int i = 0; i < MeasuredFrames; i++)
         {
             long start = Stopwatch.GetTimestamp();
@@ -91,13 +94,14 @@ internal static class BigTownBenchmark
             frames[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             pairs += engine.Physics.TriggerPairCount;
         }
+        double cpuMs = (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds / MeasuredFrames;
         Array.Sort(frames);
         double p50 = frames[MeasuredFrames / 2];
         double p99 = frames[(int)(MeasuredFrames * 0.99)];
         int plots = engine.FindAll<Game.Land.Ground>().Count;
         int pedestrians = engine.FindAll<Game.Pedestrians.AIHuman>().Count;
         int banknotes = engine.FindAll<Game.Loot.PhysicMoney>().Count + engine.FindAll<Game.Loot.CollectMoney>().Count;
-        string row = $"{scale,4}x  {plots,5}  {pedestrians,11}  {banknotes,9}  {engine.Physics.ColliderCount,9}  {pairs / (double)MeasuredFrames,12:F1}  {p50,6:F3}  {p99,6:F3}";
+        string row = $"{scale,4}x  {plots,5}  {pedestrians,11}  {banknotes,9}  {engine.Physics.ColliderCount,9}  {pairs / (double)MeasuredFrames,12:F1}  {p50,6:F3}  {p99,6:F3}  {cpuMs,6:F3}";
         return (row, p99);
     }
 }

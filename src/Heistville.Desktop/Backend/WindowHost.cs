@@ -18,6 +18,12 @@ internal static class WindowHost
     private const int OpenAttempts = 3;
     private const int RetryPauseMilliseconds = 150;
 
+    /// <summary>Below this the HUD has no room for its buttons; a window dragged smaller stops here.</summary>
+    internal static readonly (int X, int Y) SmallestWindow = (320, 240);
+
+    // How much of a window's top edge must lie on a monitor for the player to grab it.
+    private const int TitleGrip = 48;
+
     /// <summary>
     /// Opens the window (<paramref name="unpaced"/> without vsync, for measuring) with <paramref name="icon"/>, if any, as
     /// its icon; returns why it could not, in one line for the player, or null when it is open. Nothing is drawn or run
@@ -34,10 +40,6 @@ internal static class WindowHost
         {
             flags |= ConfigFlags.VSyncHint;
         }
-        if (options.Fullscreen)
-        {
-            flags |= ConfigFlags.FullscreenMode;
-        }
         // raylib reports each loading step; a player only needs its errors.
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         if (!TryOpen(options.Width, options.Height, flags))
@@ -50,10 +52,13 @@ internal static class WindowHost
         {
             WindowIcon.Apply(icon);
         }
-        if (position is { } at && !options.Fullscreen)
+        Raylib.SetWindowMinSize(SmallestWindow.X, SmallestWindow.Y);
+        if (position is { } at && OnAMonitor(at, options.Width))
         {
             Raylib.SetWindowPosition(at.X, at.Y);
         }
+        // Opened at its own size first, so leaving full screen gives that size back.
+        FullScreen.Set(options.Fullscreen);
         return null;
     }
 
@@ -119,9 +124,9 @@ internal static class WindowHost
                     paced = rate;
                 }
                 focus.Check(engine);
-                if (settings is not null && settings.Fullscreen != Raylib.IsWindowFullscreen())
+                if (settings is not null)
                 {
-                    Raylib.ToggleFullscreen();
+                    FullScreen.Set(settings.Fullscreen);
                 }
                 float dt = frame == 0 || options.Steady ? FirstFrameSeconds : Raylib.GetFrameTime();
 
@@ -129,6 +134,7 @@ internal static class WindowHost
                 engine.BeginFrame(dt);
                 stats.PauseWork();
                 sound?.Advance(dt);
+                engine.Motion.Show(engine.StepShare);
                 Raylib.BeginDrawing();
                 Draw(engine, renderer, smoothing, overlay, dt);
                 if (options.ScreenshotPath is { } path && frame == options.Frames - 1)
@@ -139,6 +145,7 @@ internal static class WindowHost
                     shotTried = true;
                 }
                 Raylib.EndDrawing();
+                engine.Motion.Restore();
                 if (frame > 0)
                 {
                     FontLibrary.PrepareOne();
@@ -193,6 +200,27 @@ internal static class WindowHost
             Raylib.DrawRectangle(0, top, width, ProblemBannerHeight, new Color(25, 20, 20, 220));
             Raylib.DrawText(problem, 16, top + (ProblemBannerHeight - ProblemTextSize) / 2, ProblemTextSize, new Color(255, 210, 80, 255));
         }
+    }
+
+    /// <summary>
+    /// Whether a window whose top-left corner stands at <paramref name="at"/> shows its title bar on one of the
+    /// monitors there are now: a place kept from a monitor since unplugged would put the window out of reach.
+    /// </summary>
+    private static bool OnAMonitor((int X, int Y) at, int width)
+    {
+        for (int monitor = 0; monitor < Raylib.GetMonitorCount(); monitor++)
+        {
+            var origin = Raylib.GetMonitorPosition(monitor);
+            int left = (int)origin.X;
+            int top = (int)origin.Y;
+            bool across = at.X + width > left + TitleGrip && at.X < left + Raylib.GetMonitorWidth(monitor) - TitleGrip;
+            bool down = at.Y >= top && at.Y < top + Raylib.GetMonitorHeight(monitor) - TitleGrip;
+            if (across && down)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static (int X, int Y, int Width, int Height) WindowPlace()

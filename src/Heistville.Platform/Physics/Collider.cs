@@ -167,11 +167,7 @@ public abstract class Collider : Component, IPoseWatcher
     internal virtual Vector3 HostOffset(Vector3 scale) => _center * scale;
 
     /// <summary>Places the collider's own host body where the transform says.</summary>
-    internal virtual void PlaceHost(JBody host)
-    {
-        host.Position = Transform.Position;
-        host.Orientation = Transform.Rotation;
-    }
+    internal virtual void PlaceHost(JBody host) => BodyPlacement.Place(host, Transform.Position, Transform.Rotation);
 
     protected override void OnEnable() => Physics.Add(this);
 

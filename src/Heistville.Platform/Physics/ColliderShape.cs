@@ -33,10 +33,33 @@ internal sealed class ColliderShape(RigidBodyShape primitive, JVector translatio
     public JVector ToLocal(in JVector point, in JQuaternion orientation, in JVector position) =>
         JVector.TransposedTransform(JVector.ConjugatedTransform(point - position, orientation) - Translation, Transformation);
 
+    /// <summary>The box around the shape itself at a pose, without the margin.</summary>
+    public JBoundingBox ExactBoxAt(in JQuaternion orientation, in JVector position)
+    {
+        base.CalculateBoundingBox(orientation, position, out var exact);
+        return exact;
+    }
+
+    /// <summary>
+    /// The box around the shape where it stands now. The broad phase's box is enlarged by the margin and lags
+    /// behind a shape that glides inside it, so this one is worked out afresh from the host's pose.
+    /// </summary>
+    public JBoundingBox ExactBox
+    {
+        get
+        {
+            if (Margin == 0f || RigidBody is not { } host)
+            {
+                return WorldBoundingBox;
+            }
+            return ExactBoxAt(host.Orientation, host.Position);
+        }
+    }
+
     /// <summary>Whether the shape at a new pose still lies inside the enlarged box it has in the tree.</summary>
     public bool FitsInTreeBox(in JQuaternion orientation, in JVector position)
     {
-        base.CalculateBoundingBox(orientation, position, out var exact);
+        var exact = ExactBoxAt(orientation, position);
         var tree = WorldBoundingBox;
         return exact.Min.X >= tree.Min.X && exact.Min.Y >= tree.Min.Y && exact.Min.Z >= tree.Min.Z
             && exact.Max.X <= tree.Max.X && exact.Max.Y <= tree.Max.Y && exact.Max.Z <= tree.Max.Z;

@@ -1,4 +1,6 @@
+using System.Reflection;
 using System.Runtime.CompilerServices;
+using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -59,6 +61,11 @@ public sealed partial class PhysicsWorld
         // spares (on a spare body each, one collider to a body).
         int spareBodies = _spareBodies.Count + _parkedBodies.Count + _sleepingBodies.Count;
         int colliders = _colliders.Count + _spareHosts.Count + spareBodies;
+        _reservedColliders = colliders;
+        foreach (var (_, grow) in _resultLists)
+        {
+            grow(colliders);
+        }
         _colliders.EnsureCapacity(colliders);
         _byShapeId.EnsureCapacity(colliders);
         _bodies.EnsureCapacity(_bodies.Count + spareBodies);
@@ -72,6 +79,8 @@ public sealed partial class PhysicsWorld
                 moving++;
             }
         }
+        ReserveStepLists(moving);
+        ReserveTreeWalks(colliders);
         foreach (var body in _world.RigidBodies)
         {
             if (body.MotionType == MotionType.Static)
@@ -86,6 +95,64 @@ public sealed partial class PhysicsWorld
             }
         }
     }
+
+    /// <summary>
+    /// Jitter's step sorts the awake islands and their contacts into lists of its own, grown at the busiest step so
+    /// far: room for an island of every moving body, and for a contact with the ground and one with a neighbour each
+    /// (at least the heap the world was warmed with).
+    /// </summary>
+    private void ReserveStepLists(int movingBodies)
+    {
+        int contacts = Math.Max(2 * movingBodies, PrewarmBalls * (PrewarmBalls - 1) / 2);
+        HandleToIsland(_world).EnsureCapacity(movingBodies);
+        InactivatedIslands(_world).EnsureCapacity(movingBodies);
+        DispatchedArbiters(_world).EnsureCapacity(contacts);
+        EnsureCapacity(_world, "islandRanges", movingBodies);
+        EnsureCapacity(_world, "sortedContacts", contacts);
+    }
+
+    /// <summary>
+    /// Jitter's tree walks a query with a stack of its own on each thread, gathers some answers in a list and notes
+    /// the entries that moved since the last step, each grown at the most crowded moment so far: room for every
+    /// entry of a tree of this many colliders, the stack made for the thread the scene plays on.
+    /// </summary>
+    private void ReserveTreeWalks(int colliders)
+    {
+        int nodes = 2 * colliders;
+        var walk = typeof(DynamicTree).GetField("_stack", BindingFlags.Static | BindingFlags.NonPublic);
+        if (walk?.GetValue(null) is Stack<int> stack)
+        {
+            stack.EnsureCapacity(nodes);
+        }
+        else
+        {
+            walk?.SetValue(null, new Stack<int>(nodes));
+        }
+        TreeAnswers(_world.DynamicTree).EnsureCapacity(colliders);
+        // A body that moves joins the tree's list of moved entries until the next step (a shower of banknotes
+        // waking), and an entry moved out of its box frees its nodes for reuse.
+        EnsureCapacity(_world.DynamicTree, "movedProxies", colliders);
+        EnsureCapacity(_world.DynamicTree, "freeNodes", nodes);
+    }
+
+    /// <summary>Gives one of Jitter's own growing collections, which no accessor can name, room for this many.</summary>
+    private static void EnsureCapacity(object owner, string field, int capacity)
+    {
+        var collection = owner.GetType().GetField(field, BindingFlags.Instance | BindingFlags.NonPublic)?.GetValue(owner);
+        collection?.GetType().GetMethod(nameof(List<int>.EnsureCapacity), [typeof(int)])?.Invoke(collection, [capacity]);
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "tempList")]
+    private static extern ref List<IDynamicTreeProxy> TreeAnswers(DynamicTree tree);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "handleToIsland")]
+    private static extern ref Dictionary<int, int> HandleToIsland(World world);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "inactivateIslands")]
+    private static extern ref Stack<(Island, bool)> InactivatedIslands(World world);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "dispatchArbiters")]
+    private static extern ref List<Arbiter> DispatchedArbiters(World world);
 
     // Jitter keeps these sets to itself; it reads them only while it steps, never while the scene starts.
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]

@@ -13,11 +13,7 @@ public sealed partial class PhysicsWorld
     /// Pushes poses moved by code into the world now instead of at the next step, for a query that must see a move
     /// made this frame.
     /// </summary>
-    public void SyncTransforms()
-    {
-        PushPoses(forQueries: true);
-        _poseEpoch++;
-    }
+    public void SyncTransforms() => PushPoses(forQueries: true);
 
     /// <summary>A watched collider's transform changed: it goes on the list for the next push, once.</summary>
     internal void ColliderMoved(Collider collider)
@@ -88,8 +84,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             _posesPushed++;
-            jitter.Position = transform.Position;
-            jitter.Orientation = transform.Rotation;
+            BodyPlacement.Place(jitter, transform.Position, transform.Rotation);
             jitter.SetActivationState(true);
             body.PoseVersion = transform.Version;
         }

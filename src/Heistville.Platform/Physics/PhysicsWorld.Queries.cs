@@ -18,6 +18,22 @@ public sealed partial class PhysicsWorld
     public int OverlapSphere(Vector3 centre, float radius, int layerMask, List<Collider> results, bool hitTriggers = false) =>
         _queries.OverlapSphere(centre, radius, layerMask, hitTriggers, results);
 
+    /// <summary>
+    /// Gives <paramref name="results"/> room for every collider the scene holds (in play, waiting in inactive objects
+    /// or spare in pools) once the scene makes its reserve, or at once if it has, so a query in the thick of a crowd
+    /// never grows it, nor a list of what it found. For a list a crowd can overflow; call it once, when the list is
+    /// made. The list is let go with the scene it was made in.
+    /// </summary>
+    public void ReserveResults<T>(List<T> results)
+    {
+        Func<int, int> grow = results.EnsureCapacity;
+        _resultLists.Add((_engine.BuildingGeneration, grow));
+        grow(_reservedColliders);
+    }
+
+    /// <summary>Lets go of the result lists of every scene but <paramref name="generation"/>.</summary>
+    internal void ForgetResultsBut(int generation) => _resultLists.RemoveAll(entry => entry.Scene != generation);
+
     /// <summary>A new list of the colliders touching the sphere; prefer the overload that fills a list on per-frame paths.</summary>
     public List<Collider> OverlapSphere(Vector3 centre, float radius, int layerMask = AllLayers, bool hitTriggers = false)
     {
@@ -38,17 +54,13 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// The box around every solid collider on the masked layers as queries see them now, or false when there is
-    /// none: many small queries near a few colliders can first test this one box. It is gathered once and then
-    /// kept while no collider joins or leaves, no step runs and none of its colliders moves.
+    /// none: many small queries near a few colliders can first test this one box. Which colliders those are is
+    /// found again only after a collider joined or left or an object changed layer, so a look once a frame costs
+    /// the few colliders on those layers however big the level is.
     /// </summary>
     public bool TryGetLayerBounds(int layerMask, out Bounds bounds)
     {
-        if (_layerBoundsEpoch != _poseEpoch || _layerBoundsMask != layerMask || _layerBounds.Moved())
-        {
-            _layerBoundsEpoch = _poseEpoch;
-            _layerBoundsMask = layerMask;
-            _layerBounds.Gather(_colliders.AsSpan(), layerMask);
-        }
+        _layerBounds.Refresh(_colliders.AsSpan(), layerMask, _membership);
         bounds = _layerBounds.Box;
         return _layerBounds.Count > 0;
     }

@@ -11,7 +11,7 @@ public sealed partial class PhysicsWorld
 {
     internal void Add(Collider collider)
     {
-        _poseEpoch++;
+        _membership++;
         collider.Id = ++_nextId;
         _colliders.Add(collider);
         Attach(collider);
@@ -39,17 +39,19 @@ public sealed partial class PhysicsWorld
         {
             return;
         }
-        _poseEpoch++;
+        _membership++;
         _triggers.Forget(collider);
         collider.Transform.Unwatch(collider);
         Detach(collider);
         _colliders.Remove(collider);
     }
 
+    /// <summary>An object moved to another layer: what was sorted by layer is sorted again when next asked.</summary>
+    internal void LayerChanged() => _membership++;
+
     /// <summary>A new shape for a size or scale change; trigger pairs carry on.</summary>
     internal void Rebuild(Collider collider)
     {
-        _poseEpoch++;
         Detach(collider);
         collider.SpareShape = null;
         Attach(collider);
@@ -64,8 +66,7 @@ public sealed partial class PhysicsWorld
             ContactListener.Listen(jitter, _collisions);
         }
         jitter.Tag = body;
-        jitter.Position = body.Transform.Position;
-        jitter.Orientation = body.Transform.Rotation;
+        BodyPlacement.Place(jitter, body.Transform.Position, body.Transform.Rotation);
         body.ApplySettings(jitter);
         jitter.SetActivationState(true);
         body.Body = jitter;

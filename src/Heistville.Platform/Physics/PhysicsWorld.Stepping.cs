@@ -8,7 +8,6 @@ public sealed partial class PhysicsWorld
 
     internal void Step(float dt)
     {
-        _poseEpoch++;
         PushPoses(forQueries: false);
         _world.SubstepCount = Math.Max(1, (int)MathF.Ceiling(dt / SubstepLength - 1e-3f));
         _world.Step(dt, AwakeBodyCount >= MultithreadThreshold);

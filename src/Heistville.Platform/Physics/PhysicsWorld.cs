@@ -49,14 +49,17 @@ public sealed partial class PhysicsWorld : IDisposable
     private long _posesPushed;
     private long _posesPulled;
     private int _nextId;
-    // Counts changes to what queries see, so a box computed from it knows when it is stale.
-    private int _poseEpoch;
-    private int _layerBoundsEpoch = -1;
-    private int _layerBoundsMask;
+    // Counts colliders joining and leaving and objects changing layer, so what was sorted by layer knows when it is stale.
+    private int _membership;
     private readonly LayerBounds _layerBounds = new();
+    private int _reservedColliders;
+    // The lists that want room for every collider, each with the scene it was made for.
+    private readonly List<(int Scene, Func<int, int> Grow)> _resultLists = [];
+    private readonly Engine _engine;
 
     internal PhysicsWorld(Engine engine)
     {
+        _engine = engine;
         _world = new World
         {
             Gravity = new JVector(0f, -9.81f, 0f),

@@ -368,9 +368,13 @@ internal sealed class TriggerTracker(PhysicsQueries queries, Lifecycle lifecycle
         return collider.AttachedRigidBody is null ? collider is not CharacterMover : !collider.Host!.IsActive;
     }
 
+    /// <summary>
+    /// The collider's own box rather than the broad phase's enlarged one: a walker that code moves would otherwise
+    /// weigh every trigger within a metre of it. Whatever its shape touches, this box meets.
+    /// </summary>
     private static Bounds BoundsOf(Collider collider)
     {
-        var box = collider.Shape!.WorldBoundingBox;
+        var box = collider.Shape!.ExactBox;
         return new Bounds(box.Min, box.Max);
     }
 

@@ -35,6 +35,22 @@ public sealed class TextContent
 
     public void SetNumber(int value) => SetNumber("", value, "");
 
+    /// <summary>
+    /// Makes room for content of up to <paramref name="length"/> characters, so the first time a text that changes
+    /// shows its longest wording grows nothing.
+    /// </summary>
+    public void EnsureCapacity(int length)
+    {
+        if (_chars.Length < length)
+        {
+            Array.Resize(ref _chars, length);
+        }
+        if (_draft.Length < length)
+        {
+            Array.Resize(ref _draft, length);
+        }
+    }
+
     /// <summary>Starts writing new content; nothing shows until <see cref="End"/>.</summary>
     public TextContent Begin()
     {
@@ -44,7 +60,7 @@ public sealed class TextContent
 
     public TextContent Append(string piece)
     {
-        Reserve(piece.Length);
+        RoomFor(piece.Length);
         piece.CopyTo(_draft.AsSpan(_draftLength));
         _draftLength += piece.Length;
         return this;
@@ -56,7 +72,7 @@ public sealed class TextContent
         int written;
         while (!value.TryFormat(_draft.AsSpan(_draftLength), out written, format, CultureInfo.InvariantCulture))
         {
-            Reserve(_draft.Length);
+            RoomFor(_draft.Length);
         }
         _draftLength += written;
         return this;
@@ -76,7 +92,7 @@ public sealed class TextContent
         _string = null;
     }
 
-    private void Reserve(int more)
+    private void RoomFor(int more)
     {
         if (_draftLength + more > _draft.Length)
         {

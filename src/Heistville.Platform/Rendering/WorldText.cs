@@ -33,6 +33,12 @@ public sealed class WorldText : Component
     /// <summary>Labels of a higher priority keep their spot on the screen; the others make way for them.</summary>
     public int Priority { get; set; }
 
+    /// <summary>
+    /// Printed on something (a board, a plaque): shown only where its anchor puts it, whole and clear, or not at all,
+    /// since a text that stepped aside would leave what it is printed on. Placed before the others of its priority.
+    /// </summary>
+    public bool Pinned { get; set; }
+
     /// <summary>Whether the last layout found room for it on the screen; see <see cref="WorldTextLayout"/>.</summary>
     public bool Shown { get; internal set; }
 

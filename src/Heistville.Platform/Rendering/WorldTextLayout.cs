@@ -8,7 +8,7 @@ namespace Heistville.Platform.Rendering;
 /// Places every world text on the screen so that none runs into another or lies under a piece of the interface,
 /// and none is cut by the screen's edge. Texts of a higher <see cref="WorldText.Priority"/> are placed first and keep
 /// their spot; the others step up (or down, or aside) by a fraction of their height until they fit, and a text that
-/// finds no room near its anchor is not shown. Run once a frame before drawing, after the frame's moves.
+/// finds no room near its anchor is not shown. A pinned text never moves: it shows at its anchor or not at all. Run once a frame before drawing, after the frame's moves.
 /// </summary>
 public sealed class WorldTextLayout
 {
@@ -200,6 +200,12 @@ public sealed class WorldTextLayout
         {
             return false;
         }
+        if (text.Pinned)
+        {
+            text.AnchorRect = rect;
+            text.LayoutCandidate = 0;
+            return Free(rect, Vector2.Zero, screen, out spot) && IsInside(rect, screen);
+        }
         rect = IntoScreen(rect, screen);
         text.AnchorRect = rect;
         float step = rect.Height * StepShare;
@@ -262,6 +268,9 @@ public sealed class WorldTextLayout
         return true;
     }
 
+    private static bool IsInside(in Rect rect, Vector2 screen) =>
+        rect.X >= EdgeMargin && rect.Y >= EdgeMargin && rect.X + rect.Width <= screen.X - EdgeMargin && rect.Y + rect.Height <= screen.Y - EdgeMargin;
+
     /// <summary>A label that pokes past an edge slides back in, so it is never cut.</summary>
     private static Rect IntoScreen(Rect rect, Vector2 screen)
     {
@@ -272,9 +281,19 @@ public sealed class WorldTextLayout
 
     private readonly record struct Entry(WorldText Text, Rect Rect, int Order);
 
-    /// <summary>Higher priority first; among equals, the text enabled first, so older labels keep their spot.</summary>
+    /// <summary>
+    /// Higher priority first; among equals, pinned texts (they cannot make way), then the text enabled first, so older
+    /// labels keep their spot.
+    /// </summary>
     private readonly struct ByPriority : IComparer<Entry>
     {
-        public int Compare(Entry a, Entry b) => a.Text.Priority != b.Text.Priority ? b.Text.Priority.CompareTo(a.Text.Priority) : a.Order.CompareTo(b.Order);
+        public int Compare(Entry a, Entry b)
+        {
+            if (a.Text.Priority != b.Text.Priority)
+            {
+                return b.Text.Priority.CompareTo(a.Text.Priority);
+            }
+            return a.Text.Pinned != b.Text.Pinned ? b.Text.Pinned.CompareTo(a.Text.Pinned) : a.Order.CompareTo(b.Order);
+        }
     }
 }

@@ -55,6 +55,12 @@ public sealed class Engine : IDisposable
 
     public FrameTime Time { get; }
 
+    /// <summary>What is drawn between its fixed steps; the host shows and restores it around drawing.</summary>
+    public MotionInterpolation Motion { get; } = new();
+
+    /// <summary>How far, as a share of a fixed step, the frame has run past the last fixed step.</summary>
+    public float StepShare => (float)(_fixedAccumulator / Time.FixedDeltaTime);
+
     public InputState Input { get; }
 
     public PhysicsWorld Physics { get; }
@@ -105,11 +111,13 @@ public sealed class Engine : IDisposable
 
     internal int ActiveSceneGeneration { get; set; }
 
+    /// <summary>The scene what is made now belongs to: the one being built, else the active one.</summary>
+    internal int BuildingGeneration => _buildGenerations.Count > 0 ? _buildGenerations.Peek() : ActiveSceneGeneration;
+
     /// <summary>Creates an empty object. Inside a scene or template build it wakes with the build.</summary>
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
-        int generation = _buildGenerations.Count > 0 ? _buildGenerations.Peek() : ActiveSceneGeneration;
-        var obj = new SceneObject(this, name, generation);
+        var obj = new SceneObject(this, name, BuildingGeneration);
         if (_builds.Count > 0)
         {
             obj.Dormant = true;
@@ -413,6 +421,7 @@ public sealed class Engine : IDisposable
     internal void UnloadAllBut(int generation)
     {
         _pools.Clear(this);
+        Physics.ForgetResultsBut(generation);
         for (int i = _roots.Count - 1; i >= 0; i--)
         {
             if (i >= _roots.Count)
@@ -469,9 +478,11 @@ public sealed class Engine : IDisposable
             Time.InFixedStep = true;
             try
             {
+                Motion.BeforeStep();
                 Lifecycle.RunFixedUpdate();
                 Physics.Step(step);
                 Physics.DispatchEvents();
+                Motion.AfterStep();
             }
             finally
             {

@@ -28,7 +28,18 @@ public sealed class SceneObject
     public int Layer
     {
         get => _layer;
-        set => _layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Layers run from 0 to 31.");
+        set
+        {
+            if (value is < 0 or >= 32)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "Layers run from 0 to 31.");
+            }
+            if (value != _layer)
+            {
+                _layer = value;
+                Engine.Physics.LayerChanged();
+            }
+        }
     }
 
     public int LayerMask => 1 << _layer;

@@ -26,6 +26,9 @@ internal sealed class TemplatePool(Template template)
         Built++;
         copy.Pool = this;
         copy.BuiltScale = copy.Transform.LocalScale;
+        // Room for every copy there is, made while one is built anyway: the first return of a copy built long
+        // ago (a scene's own pedestrians, the banknotes it strews) grows nothing.
+        _spare.EnsureCapacity(Built);
     }
 
     public bool TryTake(Engine engine, Vector3 position, Quaternion rotation, Transform? parent, out SceneObject copy)

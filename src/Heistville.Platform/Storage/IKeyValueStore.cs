@@ -6,6 +6,12 @@ namespace Heistville.Platform.Storage;
 /// </summary>
 public interface IKeyValueStore : IDisposable
 {
+    /// <summary>
+    /// Keys a save is expected to grow to: a game writes a key first late in play (the last of a set of flags, a price first paid),
+    /// and that frame must not grow a store's maps.
+    /// </summary>
+    internal const int KeyRoom = 256;
+
     /// <summary>The stored value, or 0 when the key is absent.</summary>
     int GetInt(string key);
 

@@ -1,10 +1,15 @@
 namespace Heistville.Platform.Storage;
 
-/// <summary>A store that lives in memory only, for tests and for runs that must not touch the disk.</summary>
+/// <summary>
+/// A store that lives in memory only, for tests and for runs that must not touch the disk. A finished batch and the
+/// copy of the values it could roll back to are kept for the next, so a periodic save allocates nothing.
+/// </summary>
 public sealed class MemoryKeyValueStore : IKeyValueStore
 {
-    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
-    private Dictionary<string, int>? _rollback;
+    private readonly Dictionary<string, int> _values = new(IKeyValueStore.KeyRoom, StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _rollback = new(IKeyValueStore.KeyRoom, StringComparer.Ordinal);
+    private Batch? _open;
+    private Batch? _spare;
 
     public int GetInt(string key) => _values.GetValueOrDefault(key);
 
@@ -16,41 +21,54 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public IStoreBatch BeginBatch()
     {
-        if (_rollback is not null)
+        if (_open is not null)
         {
             throw new InvalidOperationException("A batch is already open on this store.");
         }
-        _rollback = new Dictionary<string, int>(_values, StringComparer.Ordinal);
-        return new Batch(this);
+        Copy(_values, _rollback);
+        _open = _spare ?? new Batch(this);
+        _spare = null;
+        _open.Done = false;
+        return _open;
     }
 
     public void Dispose()
     {
     }
 
+    private static void Copy(Dictionary<string, int> from, Dictionary<string, int> to)
+    {
+        to.Clear();
+        foreach (var pair in from)
+        {
+            to[pair.Key] = pair.Value;
+        }
+    }
+
     private sealed class Batch(MemoryKeyValueStore store) : IStoreBatch
     {
-        private bool _done;
+        public bool Done { get; set; }
 
-        public void Commit()
-        {
-            _done = true;
-            store._rollback = null;
-        }
+        public void Commit() => Finish();
 
+        /// <summary>Rolls back what was not committed; the batch is then free for the store's next one.</summary>
         public void Dispose()
         {
-            if (_done)
+            if (!Done)
             {
-                return;
+                Finish();
+                Copy(store._rollback, store._values);
             }
-            _done = true;
-            store._values.Clear();
-            foreach (var pair in store._rollback!)
+            store._spare ??= this;
+        }
+
+        private void Finish()
+        {
+            Done = true;
+            if (store._open == this)
             {
-                store._values[pair.Key] = pair.Value;
+                store._open = null;
             }
-            store._rollback = null;
         }
     }
 }

@@ -7,27 +7,37 @@ public static class SaveLocation
     private const int MaxPathBytes = 4095;
     private const int MaxNameBytes = 255;
 
+    // The files SQLite and the lock keep beside a save.
+    private static readonly string[] Companions = ["", "-wal", "-shm", "-journal", ".lock"];
+
     /// <summary>The full path of a usable save location; throws <see cref="SaveUnavailableException"/> otherwise.</summary>
-    public static string Check(string path)
+    public static string Check(string path) =>
+        Problem(path, "save path", "save.db") is { } problem ? throw new SaveUnavailableException(problem) : Path.GetFullPath(path);
+
+    /// <summary>
+    /// Why <paramref name="path"/> cannot name a file, in one line that calls it the <paramref name="what"/> and
+    /// suggests <paramref name="example"/> as a name; null when a file there can be created, read and written.
+    /// </summary>
+    public static string? Problem(string path, string what, string example)
     {
         if (string.IsNullOrWhiteSpace(path))
         {
-            throw new SaveUnavailableException("The save path is empty; give a file name, such as save.db.");
+            return $"The {what} is empty; give a file name, such as {example}.";
         }
         string full = Path.GetFullPath(path);
         if (System.Text.Encoding.UTF8.GetByteCount(full) > MaxPathBytes || LongestNameBytes(full) > MaxNameBytes)
         {
-            throw new SaveUnavailableException($"The save path '{Shorten(full)}' is too long.");
+            return $"The {what} '{Shorten(full)}' is too long.";
         }
         if (Directory.Exists(full))
         {
-            throw new SaveUnavailableException($"The save path '{full}' is a folder; give a file name inside it, such as '{Path.Combine(full, "save.db")}'.");
+            return $"The {what} '{full}' is a folder; give a file name inside it, such as '{Path.Combine(full, example)}'.";
         }
         for (string? folder = Path.GetDirectoryName(full); folder is not null; folder = Path.GetDirectoryName(folder))
         {
             if (File.Exists(folder))
             {
-                throw new SaveUnavailableException($"The save path '{full}' lies under '{folder}', which is a file, not a folder.");
+                return $"The {what} '{full}' lies under '{folder}', which is a file, not a folder.";
             }
             if (Directory.Exists(folder))
             {
@@ -36,9 +46,22 @@ public static class SaveLocation
         }
         if (File.Exists(full) && !UnixFiles.IsRegularFile(full))
         {
-            throw new SaveUnavailableException($"The save path '{full}' is a pipe or a device, not a file; give the path of a file.");
+            return $"The {what} '{full}' is a pipe or a device, not a file; give the path of a file.";
         }
-        return full;
+        return null;
+    }
+
+    /// <summary>Whether <paramref name="fullPath"/> is the save at <paramref name="savePath"/> or a file kept beside it.</summary>
+    public static bool IsPartOfSave(string fullPath, string savePath)
+    {
+        foreach (string companion in Companions)
+        {
+            if (string.Equals(fullPath, savePath + companion, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static int LongestNameBytes(string path)

@@ -22,16 +22,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private readonly SqliteConnection _connection;
     private readonly SaveWriter _writer;
     private readonly Log _log;
-    /// <summary>
-    /// Keys a save is expected to grow to: a game writes a key first late in play (the last of a set of flags, a price first paid),
-    /// and that frame must not grow the maps.
-    /// </summary>
-    private const int KeyRoom = 256;
-
     private readonly Dictionary<string, int> _cache;
-    private readonly Dictionary<string, PendingWrite> _pending = new(KeyRoom, StringComparer.Ordinal);
-    private readonly Dictionary<string, CachedValue> _cacheBeforeBatch = new(KeyRoom, StringComparer.Ordinal);
-    private readonly Dictionary<string, PendingBefore> _pendingBeforeBatch = new(KeyRoom, StringComparer.Ordinal);
+    private readonly Dictionary<string, PendingWrite> _pending = new(IKeyValueStore.KeyRoom, StringComparer.Ordinal);
+    private readonly Dictionary<string, CachedValue> _cacheBeforeBatch = new(IKeyValueStore.KeyRoom, StringComparer.Ordinal);
+    private readonly Dictionary<string, PendingBefore> _pendingBeforeBatch = new(IKeyValueStore.KeyRoom, StringComparer.Ordinal);
     private readonly SqliteStoreBatch _batch;
     private long _nextAttempt;
     private bool _disposed;
@@ -76,7 +70,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         SqliteConnection? connection = null;
         try
         {
-            var cache = new Dictionary<string, int>(KeyRoom, StringComparer.Ordinal);
+            var cache = new Dictionary<string, int>(IKeyValueStore.KeyRoom, StringComparer.Ordinal);
             connection = SaveDatabase.Open(fullPath, ref saveLock, log, clock, cache);
             return new SqliteKeyValueStore(fullPath, saveLock, connection, cache, log);
         }

@@ -14,6 +14,16 @@ public sealed class Sequence : ITweenStep
     {
     }
 
+    /// <summary>A spare with room for <paramref name="steps"/> steps, made ahead.</summary>
+    internal Sequence(int steps)
+    {
+        _groups.Capacity = steps;
+        for (int i = 0; i < steps; i++)
+        {
+            _spareGroups.Push(new List<ITweenStep>(1));
+        }
+    }
+
     public bool IsComplete { get; private set; }
 
     public bool IsKilled { get; private set; }

@@ -17,6 +17,11 @@ public sealed class Tween : ITweenStep
 
     internal Tween(Transform target, TweenProperty property, Vector3 value, float duration) => Reset(target, property, value, duration);
 
+    /// <summary>A spare, made ahead; reset before its first use.</summary>
+    internal Tween()
+    {
+    }
+
     public Transform Target { get; private set; } = null!;
 
     public TweenProperty Property { get; private set; }

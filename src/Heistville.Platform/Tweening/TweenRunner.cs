@@ -10,6 +10,9 @@ namespace Heistville.Platform.Tweening;
 /// </summary>
 public sealed class TweenRunner
 {
+    /// <summary>Steps a spare sequence has room for: an entrance, a pause and a callback.</summary>
+    private const int SpareSequenceSteps = 3;
+
     private readonly Engine _engine;
     private readonly List<ITweenStep> _running = [];
     private readonly List<ITweenStep> _added = [];
@@ -34,6 +37,24 @@ public sealed class TweenRunner
         var sequence = _spareSequences.TryPop(out var reused) ? reused : new Sequence();
         _added.Add(sequence);
         return sequence;
+    }
+
+    /// <summary>
+    /// Makes ahead room for <paramref name="count"/> tweens and as many sequences of a few steps running at once, so
+    /// the busiest moment of a scene builds nothing.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        _running.EnsureCapacity(2 * count);
+        _added.EnsureCapacity(2 * count);
+        while (_spare.Count < count)
+        {
+            _spare.Push(new Tween());
+        }
+        while (_spareSequences.Count < count)
+        {
+            _spareSequences.Push(new Sequence(SpareSequenceSteps));
+        }
     }
 
     /// <summary>Kills every tween that moves <paramref name="target"/>.</summary>

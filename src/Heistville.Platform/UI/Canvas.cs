@@ -25,6 +25,12 @@ public sealed class Canvas : Component
     /// <summary>Pixels per canvas unit when <see cref="ScaleMode"/> is constant.</summary>
     public float ConstantScaleFactor { get; set; } = 1f;
 
+    /// <summary>
+    /// The fewest canvas units a larger <see cref="UiSystem.Scale"/> may leave on the screen, across and down: above 1
+    /// the player's scale grows the canvas's pieces only as far as a layout of this size still fits. Zero sets no bound.
+    /// </summary>
+    public Vector2 MinimumSize { get; set; }
+
     /// <summary>Order of enabling, which breaks ties between equal sort orders.</summary>
     internal int RegistrationIndex { get; set; }
 
@@ -51,7 +57,14 @@ public sealed class Canvas : Component
         float logWidth = MathF.Log2(screen.X / ReferenceResolution.X);
         float logHeight = MathF.Log2(screen.Y / ReferenceResolution.Y);
         float match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
-        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match) * Engine.Ui.Scale;
+        float scale = MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
+        float chosen = Engine.Ui.Scale;
+        if (chosen > 1f && MinimumSize.X > 0f && MinimumSize.Y > 0f)
+        {
+            var room = screen / (scale * MinimumSize);
+            chosen = Math.Clamp(MathF.Min(room.X, room.Y), 1f, chosen);
+        }
+        return scale * chosen;
     }
 
     /// <summary>Puts the canvas object where the screen is; elements call this before laying themselves out.</summary>

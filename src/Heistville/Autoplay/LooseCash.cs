@@ -10,20 +10,27 @@ namespace Heistville.Autoplay;
 /// Finds banknotes lying about for the built-in player to walk over. One it has not reached in a while is left
 /// alone for a time: it fell somewhere he cannot get to.
 /// </summary>
-internal sealed class LooseCash(PhysicsWorld physics)
+internal sealed class LooseCash
 {
     public const float GiveUpSeconds = 5f;
     public const float ForgetSeconds = 30f;
 
     private const int BanknoteMask = GameLayers.LooseCashMask;
 
-    // Room for a drug store's whole shower of banknotes and more, so the first big one grows neither list.
+    // Room for a drug store's whole shower of banknotes and more, so the first big one grows no list.
     private const int Room = 64;
 
-    private readonly List<Collider> _hits = new(Room);
+    private readonly List<Collider> _hits = [];
     private readonly List<(PhysicMoney Note, float Since)> _givenUp = new(Room);
+    private readonly PhysicsWorld _physics;
     private PhysicMoney? _chasing;
     private float _chasingSince;
+
+    public LooseCash(PhysicsWorld physics)
+    {
+        _physics = physics;
+        physics.ReserveResults(_hits);
+    }
 
     public bool TryNearest(Vector3 around, float radius, float now, out Vector3 point)
     {
@@ -38,7 +45,7 @@ internal sealed class LooseCash(PhysicsWorld physics)
             _givenUp.Add((_chasing, now));
             _chasing = null;
         }
-        physics.OverlapSphere(around, radius, BanknoteMask, _hits);
+        _physics.OverlapSphere(around, radius, BanknoteMask, _hits);
         PhysicMoney? best = null;
         float bestDistance = float.MaxValue;
         for (int i = 0; i < _hits.Count; i++)

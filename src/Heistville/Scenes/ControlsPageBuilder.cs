@@ -23,7 +23,7 @@ internal static class ControlsPageBuilder
 
     public static ControlsScreen Build(Engine engine, Transform menu, PauseMenu pause, IDesktopSettings settings)
     {
-        var window = Window(engine, "Controls Page", menu, Centre, Vector2.Zero, new Vector2(1760f, 940f), "CONTROLS", HudPalette.Tangerine);
+        var window = FitOnScreen(Window(engine, "Controls Page", menu, Centre, Vector2.Zero, new Vector2(1760f, 940f), "CONTROLS", HudPalette.Tangerine));
         var screen = window.SceneObject.AddComponent(new ControlsScreen { settings = settings });
         var t = window.Transform;
         var rows = new List<ControlsRow>();

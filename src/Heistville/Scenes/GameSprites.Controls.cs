@@ -13,6 +13,11 @@ public static partial class GameSprites
     /// <summary>A gear with eight teeth: the settings button.</summary>
     public static readonly SpriteKind Gear = new("gear", GearPicture());
 
+    /// <summary>A dark round head in a bright ring with a shine: where the robber stands while a building hides him.</summary>
+    public static readonly SpriteKind HiddenRobber = new("hidden robber", new Picture()
+        .Fill(Shape.Circle(C(0.5f, 0.5f), 0.4f), new Vector4(0.12f, 0.12f, 0.16f, 0.9f), new Vector4(1f, 0.84f, 0.22f, 1f), 0.08f)
+        .Fill(Shape.Circle(C(0.4f, 0.38f), 0.1f), new Vector4(1f, 1f, 1f, 0.8f)));
+
     /// <summary>A white arrow pointing left.</summary>
     public static readonly SpriteKind BackArrow = new("back arrow", BackArrowPicture());
 

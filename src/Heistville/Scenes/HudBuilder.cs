@@ -34,6 +34,20 @@ public static class HudBuilder
     /// <summary>How far down from the top the column of round buttons on the right reaches, all three shown.</summary>
     public const float ButtonColumnFoot = Margin + 3f * HudButton + 2f * HudButtonGap;
 
+    // The smallest canvas on which every panel shows whole beside the round buttons.
+    private static readonly Vector2 LeastRoom = new(1400f, 900f);
+
+    private const string PlacementsName = "Placements";
+
+    private const float RankBadgeSize = 84f;
+    private const float RankTrackWidth = RankManager.RankBarWidth + 16f;
+
+    /// <summary>How far from the left edge the rank bar reaches, in canvas units.</summary>
+    public const float RankBarReach = Margin + 2f * RankBadgeSize + RankTrackWidth + 8f;
+
+    /// <summary>How far from the right edge the column of round buttons reaches, in canvas units.</summary>
+    public const float ButtonColumnReach = Margin + HudButton;
+
     /// <summary>On a tall screen the panels under the top stand this far below the button column, past the goal banner.</summary>
     private const float TallPanelsTop = 120f;
 
@@ -108,7 +122,8 @@ public static class HudBuilder
     public static UIGame Build(Engine engine, RankManager? rankManager = null)
     {
         var root = engine.CreateObject("HUD");
-        root.AddComponent<Canvas>();
+        // Bigger buttons only as far as the panels and the top row keep their room.
+        root.AddComponent(new Canvas { MinimumSize = LeastRoom });
         var hud = root.AddComponent<UIGame>();
         root.AddComponent<UIManager>().uiGame = hud;
         var canvas = root.Transform;
@@ -158,17 +173,15 @@ public static class HudBuilder
     private static void RankBar(Engine engine, Transform canvas, RankManager? rankManager)
     {
         const float height = 80f;
-        const float badge = 84f;
-        float trackWidth = RankManager.RankBarWidth + 16f;
-        var strip = Element(engine, "Rank Bar", canvas, TopLeft, new Vector2(Margin, -Margin - CounterHeight - 16f), new Vector2(badge * 2f + trackWidth + 8f, height));
+        var strip = Element(engine, "Rank Bar", canvas, TopLeft, new Vector2(Margin, -Margin - CounterHeight - 16f), new Vector2(RankBarReach - Margin, height));
         Fades(HudFade.FadedAlpha, strip.SceneObject);
-        var track = Element(engine, "Track", strip.Transform, Centre, Vector2.Zero, new Vector2(trackWidth, RankManager.RankBarHeight + 16f));
+        var track = Element(engine, "Track", strip.Transform, Centre, Vector2.Zero, new Vector2(RankTrackWidth, RankManager.RankBarHeight + 16f));
         Panel(track, HudPalette.Counter, 28f).RaycastTarget = false;
         var bar = Element(engine, "Fill", track.Transform, new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(0f, RankManager.RankBarHeight));
         var fill = Panel(bar, HudPalette.Sunny, RankManager.RankBarHeight * 0.5f);
         fill.RaycastTarget = false;
-        var start = RankBadge(engine, strip.Transform, "Current Rank", new Vector2(0f, 0.5f), badge, HudPalette.Tangerine);
-        var end = RankBadge(engine, strip.Transform, "Next Rank", new Vector2(1f, 0.5f), badge, HudPalette.Shade(HudPalette.Sky, 0.85f));
+        var start = RankBadge(engine, strip.Transform, "Current Rank", new Vector2(0f, 0.5f), RankBadgeSize, HudPalette.Tangerine);
+        var end = RankBadge(engine, strip.Transform, "Next Rank", new Vector2(1f, 0.5f), RankBadgeSize, HudPalette.Shade(HudPalette.Sky, 0.85f));
         if (rankManager is not null)
         {
             rankManager.startRankTxt = start;
@@ -406,16 +419,36 @@ public static class HudBuilder
 
     /// <summary>
     /// Moves a piece to <paramref name="tall"/> on a screen taller than wide; the placement sits on the canvas, which
-    /// never hides, so a hidden panel is in its place before it shows.
+    /// never hides, so a hidden panel is in its place before it shows. With <paramref name="wideRoom"/> and
+    /// <paramref name="tallRoom"/> (room kept free at the left and right edges) the piece, anchored at the middle of
+    /// the top, keeps within the room left to it and shrinks where that is narrower than it.
     /// </summary>
-    internal static void Place(Transform canvas, RectTransform piece, Vector2 tall) =>
-        canvas.SceneObject.AddComponent(new OrientationPlacement
+    internal static void Place(Transform canvas, RectTransform piece, Vector2 tall, Vector2? wideRoom = null, Vector2? tallRoom = null) =>
+        Placements(canvas).AddComponent(new OrientationPlacement
         {
             rect = piece,
             canvas = canvas.SceneObject.GetComponent<Canvas>(),
             wide = piece.AnchoredPosition,
             tall = tall,
+            fitsRoom = wideRoom is not null,
+            wideRoom = wideRoom ?? Vector2.Zero,
+            tallRoom = tallRoom ?? Vector2.Zero,
         });
+
+    /// <summary>
+    /// The canvas's holder of placements. It runs while the world is paused, so a window resized under the pause
+    /// menu finds the HUD laid out for its new shape.
+    /// </summary>
+    private static SceneObject Placements(Transform canvas)
+    {
+        if (canvas.Find(PlacementsName) is { } found)
+        {
+            return found.SceneObject;
+        }
+        var holder = canvas.SceneObject.Engine.CreateObject(PlacementsName, canvas);
+        holder.RunsWhileWorldPaused = true;
+        return holder;
+    }
 
     /// <summary>Gives an element its entrance, played each time it is shown.</summary>
     private static void Enter(SceneObject element, UIAnimation.TYPE kind, float size)

@@ -16,6 +16,12 @@ internal static class HudWidgets
     private const float WindowRim = 10f;
     private const float RibbonHeight = 104f;
 
+    // The ribbon's middle stands this far above its window's top edge.
+    private const float RibbonRise = RibbonHeight * 0.4f;
+
+    // Room a fitted window keeps from the screen's edges.
+    private const float ScreenMargin = 16f;
+
     /// <summary>A canvas scaled as <paramref name="hud"/> is and drawn just under it, so every HUD piece covers what it holds.</summary>
     public static Canvas CanvasBelow(Engine engine, string name, Canvas hud) =>
         engine.CreateObject(name).AddComponent(new Canvas
@@ -25,6 +31,7 @@ internal static class HudWidgets
             ReferenceResolution = hud.ReferenceResolution,
             MatchWidthOrHeight = hud.MatchWidthOrHeight,
             ConstantScaleFactor = hud.ConstantScaleFactor,
+            MinimumSize = hud.MinimumSize,
         });
 
     /// <summary>An element of fixed size whose anchor and pivot are the same point of its parent.</summary>
@@ -129,17 +136,27 @@ internal static class HudWidgets
         {
             // Narrow enough to leave the corner to the close button.
             float ribbonWidth = MathF.Min(size.X - 2f * (CloseButtonSize + 24f), 560f);
-            var ribbon = Element(engine, "Ribbon", frame.Transform, new Vector2(0.5f, 1f), new Vector2(0f, RibbonHeight * 0.4f), new Vector2(ribbonWidth, RibbonHeight));
+            var ribbon = Element(engine, "Ribbon", frame.Transform, new Vector2(0.5f, 1f), new Vector2(0f, RibbonRise), new Vector2(ribbonWidth, RibbonHeight));
             Panel(ribbon, ribbonColor, RibbonHeight * 0.5f);
             Label(Inset(engine, "Title", ribbon.Transform, 6f), title, 60f);
         }
         return frame;
     }
 
-    /// <summary>The red close button on a window's top-right corner.</summary>
+    /// <summary>
+    /// Keeps a window of <see cref="Window"/>, its ribbon included, whole on a screen of any shape and at any button
+    /// size, shrinking it where it must; only for a window with no entrance of its own that scales it.
+    /// </summary>
+    public static RectTransform FitOnScreen(RectTransform window)
+    {
+        window.SceneObject.AddComponent(new FitInParent { Margin = ScreenMargin, OverhangMax = new Vector2(0f, RibbonRise + RibbonHeight / 2f) });
+        return window;
+    }
+
     /// <summary>Every window's close button goes by this name, so the built-in player can find it.</summary>
     public const string CloseButtonName = "Close Button";
 
+    /// <summary>The red close button on a window's top-right corner.</summary>
     public static Button CloseButton(Engine engine, RectTransform window, Action onClick)
     {
         var button = ChunkyButton(engine, CloseButtonName, window.Transform, new Vector2(1f), new Vector2(-18f, -18f), new Vector2(CloseButtonSize), HudPalette.White, onClick);

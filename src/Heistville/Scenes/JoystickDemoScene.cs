@@ -30,7 +30,6 @@ internal static class JoystickDemoScene
     public static void Build(Engine engine)
     {
         BuildWorld(engine);
-        BackToTownButton.Build(engine);
         var sticks = BuildJoysticks(engine);
         var canvas = engine.CreateObject("Settings Canvas").AddComponent(new Canvas { SortOrder = 1 });
         var settings = canvas.SceneObject.AddComponent<Settings>();
@@ -53,6 +52,8 @@ internal static class JoystickDemoScene
         menus.graphicsUI = BuildColourMenu(engine, canvas.Transform, graphics, menus);
         menus.CloseMoreSettingsMenu();
         menus.CloseGraphicsMenu();
+        // The settings panel holds the top-left corner.
+        BackToTownButton.Build(engine, closeFirst: [menus.moreSettingsUI!, menus.graphicsUI!], topRight: true);
     }
 
     private static void BuildWorld(Engine engine)
@@ -132,7 +133,7 @@ internal static class JoystickDemoScene
 
     private static void BuildMainPanel(Engine engine, Transform root, Settings settings, Menus menus)
     {
-        var window = Window(engine, "Joystick Settings", root, new Vector2(0f, 1f), new Vector2(30f, -70f), new Vector2(600f, 560f), "JOYSTICKS", HudPalette.Grape);
+        var window = FitOnScreen(Window(engine, "Joystick Settings", root, new Vector2(0f, 1f), new Vector2(30f, -110f), new Vector2(600f, 560f), "JOYSTICKS", HudPalette.Grape));
         var options = new SceneObject[LayoutNames.Length];
         for (int i = 0; i < options.Length; i++)
         {
@@ -155,7 +156,7 @@ internal static class JoystickDemoScene
 
     private static SceneObject BuildStickMenu(Engine engine, Transform root, Settings settings, (JoystickLeft Left, JoystickRight Right) sticks, Menus menus)
     {
-        var window = Window(engine, "Stick Settings", root, new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(1100f, 560f), "STICKS", HudPalette.Sky);
+        var window = FitOnScreen(Window(engine, "Stick Settings", root, new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(1100f, 560f), "STICKS", HudPalette.Sky));
         var left = sticks.Left;
         var right = sticks.Right;
         settings.LeftStickMovementTrashold = SliderRow(engine, window.Transform, "Left radius", new Vector2(40f, -90f), left.stickMovementThreshold, settings.LeftStickMovementTrasholdSettings);
@@ -174,7 +175,7 @@ internal static class JoystickDemoScene
 
     private static SceneObject BuildColourMenu(Engine engine, Transform root, ChangeGraphics graphics, Menus menus)
     {
-        var window = Window(engine, "Colour Settings", root, new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(820f, 360f), "COLOURS", HudPalette.Mint);
+        var window = FitOnScreen(Window(engine, "Colour Settings", root, new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(820f, 360f), "COLOURS", HudPalette.Mint));
         var middle = new Vector2(0.5f);
         TextButton(engine, "White", window.Transform, middle, new Vector2(-250f, 10f), new Vector2(220f, 90f), HudPalette.Cream, "White", graphics.Graphic1);
         TextButton(engine, "Blue", window.Transform, middle, new Vector2(0f, 10f), new Vector2(220f, 90f), HudPalette.Sky, "Blue", graphics.Graphic2);

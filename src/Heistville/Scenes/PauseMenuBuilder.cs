@@ -49,7 +49,7 @@ public static class PauseMenuBuilder
 
     private static SceneObject MainPage(Engine engine, Transform menu, PauseMenu pause)
     {
-        var window = Window(engine, "Pause Page", menu, Centre, Vector2.Zero, new Vector2(700f, 860f), "PAUSED", HudPalette.Sunny);
+        var window = FitOnScreen(Window(engine, "Pause Page", menu, Centre, Vector2.Zero, new Vector2(700f, 860f), "PAUSED", HudPalette.Sunny));
         var rows = new (string Label, Vector4 Color, Action Click)[]
         {
             ("RESUME", HudPalette.Mint, pause.Resume),
@@ -68,7 +68,7 @@ public static class PauseMenuBuilder
 
     private static SceneObject ExtrasPage(Engine engine, Transform menu, PauseMenu pause)
     {
-        var window = Window(engine, "Extras Page", menu, Centre, Vector2.Zero, new Vector2(1100f, 860f), "EXTRAS", HudPalette.Sky);
+        var window = FitOnScreen(Window(engine, "Extras Page", menu, Centre, Vector2.Zero, new Vector2(1100f, 860f), "EXTRAS", HudPalette.Sky));
         for (int i = 0; i < Extras.Length; i++)
         {
             var (scene, title, line, color) = Extras[i];

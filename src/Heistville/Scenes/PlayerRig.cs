@@ -68,6 +68,8 @@ public static class PlayerRig
                 EdgeSlip = EdgeSlip,
             });
         }
+        // He and the camera that follows him move in fixed steps: both are drawn between their steps.
+        robber.AddComponent<InterpolatedMotion>();
         // Taken before the hand and muzzle join his children.
         var poseModel = model ?? (robber.Transform.ChildCount > 0 ? robber.Transform.GetChild(0) : null);
         var animator = robber.GetComponent<Animator>() ?? robber.AddComponent<Animator>();
@@ -167,6 +169,7 @@ public static class PlayerRig
             OrthographicSize = TopDownCamera.FollowSize,
             FarClip = CameraDistance * 4f,
         });
+        rig.AddComponent<InterpolatedMotion>();
         var topDown = rig.AddComponent(new TopDownCamera
         {
             Target = target,

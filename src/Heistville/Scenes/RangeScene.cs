@@ -63,11 +63,15 @@ public static class RangeScene
     /// <summary>The boxes' row lies this far behind the rack, clear of the weapons' names and above the hints.</summary>
     private const float BoxRowDepth = 3f;
 
-    /// <summary>How far in front of its middle each thing's name stands: past its shadow, its rim or its spinning model.</summary>
-    private const float BoxNameDepth = 1.4f;
-    private const float PadNameDepth = 1.6f;
-    private const float GemNameDepth = 1.3f;
+    /// <summary>How far behind its middle each thing's name stands: past its model, its rim or its lid.</summary>
+    private const float BoxNameDepth = 1.2f;
+    private const float PadNameDepth = 1.3f;
+    private const float GemNameDepth = 1.2f;
 
+
+    private static readonly Vector3 TitlePlace = new(12f, 0f, 8.8f);
+    private const float TitleSize = 0.7f;
+    private static readonly Vector4 TitleGold = new(1f, 0.85f, 0.3f, 1f);
 
     private static readonly Vector4 Grass = new(0.45f, 0.72f, 0.38f, 1f);
     private static readonly Vector4 Sand = new(0.93f, 0.84f, 0.62f, 1f);
@@ -255,21 +259,23 @@ public static class RangeScene
         jumpPad.AddComponent(new JumpingPlatform { JumpForze = 4f });
 
         var destination = engine.CreateObject("Teleport Destination");
-        destination.Transform.Position = new Vector3(12f, 0f, -6f);
+        destination.Transform.Position = new Vector3(13.2f, 0f, -5.5f);
         Flat(engine, "Arrival Pad", destination.Transform.Position + new Vector3(0f, 0.01f, 0f), new Vector2(1.6f, 1.6f), PadPurple);
+        // In front of its pad, not behind it: behind, it would meet the name of the flares beside the grenades.
+        RangeLabels.Name(engine, "Teleport exit", destination.Transform.Position, -PadNameDepth, size: RangeLabels.SmallSize);
         var teleporter = Pad(engine, "Teleporter", new Vector3(-12.5f, 0f, RiflePlace.Z), PadPurple);
         teleporter.AddComponent(new Teleport { StartTeleport = 0.6f, TimeToControlPlayer = 1f, TeleportEffect = Taken, TeleportPosition = destination.Transform });
 
         Power(engine, "Jetpack (X)", new Vector3(-13.8f, 0f, 3.5f), new Vector4(0.95f, 0.75f, 0.2f, 1f), new HandleJetpackSkill { ActivateJetpack = true });
         Power(engine, "Fuel", new Vector3(-9.7f, 0f, 3.5f), new Vector4(0.9f, 0.25f, 0.2f, 1f), new Fuel { FuelValue = 45f });
 
-        // A turnstile that spins, two target balloons that bob and three that drift away.
+        // A turnstile that spins, two target balloons that bob and three that drift away over the back corner.
         var spinner = engine.CreateObject("Spinner");
-        spinner.Transform.Position = new Vector3(12f, 1.2f, 2f);
+        spinner.Transform.Position = new Vector3(13f, 1.2f, -0.5f);
         spinner.AddComponent(new Rotate { RotationSpeed = 60f, Way = Rotate.WhichWayToRotate.AroundY });
         PlaygroundScene.Part(engine, "Arm", spinner.Transform, Mesh.Box, Vector3.Zero, new Vector3(3f, 0.2f, 0.3f), Quaternion.Identity, PadBlue);
         PlaygroundScene.Part(engine, "Arm", spinner.Transform, Mesh.Box, Vector3.Zero, new Vector3(0.3f, 0.2f, 3f), Quaternion.Identity, PadPurple);
-        PlaygroundScene.Part(engine, "Pole", null, Mesh.Cylinder, new Vector3(12f, 0f, 2f), new Vector3(0.2f, 1.2f, 0.2f), Quaternion.Identity, BarTrack);
+        PlaygroundScene.Part(engine, "Pole", null, Mesh.Cylinder, new Vector3(13f, 0f, -0.5f), new Vector3(0.2f, 1.2f, 0.2f), Quaternion.Identity, BarTrack);
         for (int i = 0; i < 2; i++)
         {
             var bobber = BalloonAt(engine, new Vector3(-12f + i * 2f, 2.5f, 8f));
@@ -277,17 +283,13 @@ public static class RangeScene
         }
         for (int i = 0; i < 3; i++)
         {
-            var drifter = BalloonAt(engine, new Vector3(10f + i * 1.5f, 2f + i * 0.6f, 8f));
+            var drifter = BalloonAt(engine, new Vector3(-15.5f + i * 1.5f, 2f + i * 0.6f, 10.5f));
             drifter.AddComponent(new MoveObject { MovementDirection = [new Vector3(0.1f, 0.12f, 0.05f), new Vector3(-0.08f, 0.15f, 0f)] });
         }
 
-        var sign = engine.CreateObject("Range Sign");
-        sign.Transform.Position = new Vector3(1.5f, 3.6f, FiringLineZ + 8.8f);
-        sign.AddComponent<FaceCamera>();
-        // The board is a little wider and taller than the title, so the letters sit in its middle with a rim round them.
-        PlaygroundScene.Part(engine, "Board", sign.Transform, Mesh.Box, Vector3.Zero, new Vector3(10f, 1.6f, 0.1f), Quaternion.Identity, BarTrack);
-        var title = engine.CreateObject("Title", sign.Transform);
-        title.AddComponent(new WorldText { Text = "SHOOTING RANGE", Size = 1f, Color = new Vector4(1f, 0.85f, 0.3f, 1f), Priority = LabelPriority.Sign });
+        // The range's name on a tall post beside the end of the lanes: low enough on the screen to stay clear of the
+        // weapon buttons and the fuel along the top, which would hide it over the backstop.
+        SignPost.Build(engine, TitlePlace, [("SHOOTING RANGE", TitleSize)], postHeight: 1.6f, lettering: TitleGold);
     }
 
     private static SceneObject Pad(Engine engine, string name, Vector3 at, Vector4 color)

@@ -35,8 +35,8 @@ internal static class RangeSceneArsenal
     private const float StrikeMass = 0.1f;
     private const float FixedStep = 0.02f;
 
-    /// <summary>A weapon's name stands this far in front of it, clear of the model turning over its disc.</summary>
-    private const float WeaponNameDepth = 1.7f;
+    /// <summary>A weapon's name stands this far behind it, clear of the model turning over its disc.</summary>
+    public const float WeaponNameDepth = 1.35f;
 
     private static readonly Vector4 Brass = new(1f, 0.82f, 0.3f, 1f);
     private static readonly Vector4 GunMetal = new(0.22f, 0.24f, 0.3f, 1f);

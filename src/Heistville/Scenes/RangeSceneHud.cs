@@ -1,4 +1,6 @@
 using System.Numerics;
+using Heistville.Game.UI;
+using Heistville.Joystick;
 using Heistville.Kit.Movement;
 using Heistville.Kit.Props;
 using Heistville.Kit.Weapons;
@@ -23,6 +25,9 @@ internal static class RangeSceneHud
     public const float HintBarTop = HintBarFloor + HintBarHeight + 12f;
     private const float HintBarFloor = 20f;
     private const float HintBarHeight = 100f;
+    /// <summary>The hint over a held stick all but goes: what the thumb is on matters more than the words.</summary>
+    private const float HintFadedAlpha = 0.15f;
+
     private static readonly Vector4 ButtonShade = new(0.22f, 0.24f, 0.34f, 0.92f);
 
     public static void Build(Engine engine, Canvas hud, PlayerRigParts rig, ControlMode mode)
@@ -38,9 +43,18 @@ internal static class RangeSceneHud
 
         // Low in the middle, below where the joysticks come up: the top belongs to the weapons and the targets behind them.
         var hint = HudWidgets.Element(engine, "Range Hint", hud.Transform, new Vector2(0.5f, 0f), new Vector2(0f, HintBarFloor), new Vector2(1080f, HintBarHeight));
-        // A hint takes no press, so a finger on it still brings up a joystick.
+        // A hint takes no press, so a finger on it still brings up a joystick; and it fades while one stands under it.
         HudWidgets.Panel(hint, HudPalette.Counter, 30f).RaycastTarget = false;
         HudWidgets.Label(HudWidgets.Inset(engine, "Text", hint.Transform, 8f), HintFor(mode), 32f);
+        var clearance = hud.SceneObject.AddComponent<ControlsClearance>();
+        clearance.fades.Add(HudFade.AddTo(hint.SceneObject, HintFadedAlpha));
+        foreach (StickComponent? stick in (ReadOnlySpan<StickComponent?>)[rig.LeftJoystick, rig.RightJoystick])
+        {
+            if (stick?.backgroundImage is { } stickBase)
+            {
+                clearance.controls.Add(RectTransform.Of(stickBase));
+            }
+        }
 
         var fuel = HudWidgets.Element(engine, "Fuel", hud.Transform, new Vector2(1f, 1f), new Vector2(-36f, -36f), new Vector2(260f, 84f));
         HudWidgets.Panel(fuel, HudPalette.Counter, 30f);

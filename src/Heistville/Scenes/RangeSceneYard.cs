@@ -7,8 +7,8 @@ namespace Heistville.Scenes;
 
 /// <summary>
 /// The range as a place: a paved yard with a fence round it and a gate at the foot, the sand lane marked into
-/// three lanes with distance lines, a backstop of timber and sandbags under the range's board, a rack behind the
-/// weapons, pallets under the ammunition, benches and stacks of supply crates.
+/// three lanes with distance lines, a backstop of timber and sandbags under the range's board, a mat under the
+/// weapons, pallets under the ammunition, mats under the toys, benches, stacks of supply crates and trees beyond.
 /// Only the fence is solid; everything else is to look at.
 /// </summary>
 internal static class RangeSceneYard
@@ -28,11 +28,12 @@ internal static class RangeSceneYard
     private static readonly Vector4 Chalk = new(1f, 1f, 1f, 0.9f);
     private static readonly Vector4 Timber = new(0.5f, 0.34f, 0.2f, 1f);
     private static readonly Vector4 Sandbag = new(0.76f, 0.66f, 0.46f, 1f);
-    private static readonly Vector4 Earth = new(0.34f, 0.52f, 0.3f, 1f);
     private static readonly Vector4 Crate = new(0.78f, 0.56f, 0.3f, 1f);
     private static readonly Vector4 CrateBand = new(0.5f, 0.33f, 0.16f, 1f);
     private static readonly Vector4 Pallet = new(0.62f, 0.46f, 0.28f, 1f);
     private static readonly Vector4 Flag = new(0.95f, 0.3f, 0.25f, 1f);
+    private static readonly Vector4 Rubber = new(0.3f, 0.33f, 0.4f, 1f);
+    private static readonly Vector4 Clay = new(0.7f, 0.45f, 0.38f, 1f);
 
     public static void Build(Engine engine)
     {
@@ -41,6 +42,7 @@ internal static class RangeSceneYard
         var area = new YardBuilder.Area(new Vector2(-HalfWidth, Front), new Vector2(HalfWidth, Back));
         YardBuilder.Paved(props, yard, area, Paving, Seam);
         YardBuilder.Fence(props, yard, area, GateHalfWidth);
+        YardBuilder.Trees(props, yard, area, GateHalfWidth);
         Lanes(props, yard);
         Backstop(props, yard);
         Furniture(props, yard);
@@ -68,7 +70,7 @@ internal static class RangeSceneYard
         }
     }
 
-    /// <summary>Sandbags piled along the foot of the backstop, timber posts along its face and an earth bank behind it.</summary>
+    /// <summary>Sandbags piled along the foot of the backstop and timber posts along its face.</summary>
     private static void Backstop(Props props, Transform yard)
     {
         float z = RangeScene.BackstopZ;
@@ -85,27 +87,41 @@ internal static class RangeSceneYard
         {
             props.Shape("Backstop Post", yard, Mesh.Box, new Vector3(x, 1.4f, z - 0.35f), new Vector3(0.25f, 2.8f, 0.2f), Timber);
         }
-        props.Shape("Earth Bank", yard, Mesh.Sphere, new Vector3((left + right) / 2f, 0f, z + 1.8f), new Vector3(right - left + 3f, 2.6f, 3.2f), Earth);
     }
 
-    /// <summary>A rack behind the weapons, pallets under the ammunition, benches by the fence and stacks of supply crates.</summary>
+    /// <summary>
+    /// A rubber mat under the row of weapons, pallets under the ammunition, soft mats under the jumping and flying toys,
+    /// benches by the fence and stacks of supply crates.
+    /// </summary>
     private static void Furniture(Props props, Transform yard)
     {
-        // A low stand on the near side of each weapon, where the robber seldom comes from.
-        float rack = RangeScene.RiflePlace.Z - 0.95f;
+        float row = RangeScene.RiflePlace.Z;
+        float left = RangeScene.Columns[1] - 2f;
+        float right = RangeScene.Columns[3] + 2f;
+        // From just in front of the weapons' discs to just behind their names, so the names read on the mat.
+        float near = row - 1.1f;
+        float far = row + RangeSceneArsenal.WeaponNameDepth + 0.5f;
+        var middle = new Vector3((left + right) / 2f, 0f, (near + far) / 2f);
+        props.Slab("Weapon Mat Rim", yard, middle, new Vector2(right - left + 0.3f, far - near + 0.3f), 0.03f, Chalk, 0.01f);
+        props.Slab("Weapon Mat", yard, middle, new Vector2(right - left, far - near), 0.035f, Rubber, 0.01f);
         foreach (float x in RangeScene.Columns)
         {
-            props.Shape("Rack Rail", yard, Mesh.Box, new Vector3(x, 0.7f, rack), new Vector3(1.8f, 0.12f, 0.12f), Timber);
-            props.Shape("Rack Post", yard, Mesh.Box, new Vector3(x - 0.85f, 0.4f, rack), new Vector3(0.14f, 0.8f, 0.14f), Timber);
-            props.Shape("Rack Post", yard, Mesh.Box, new Vector3(x + 0.85f, 0.4f, rack), new Vector3(0.14f, 0.8f, 0.14f), Timber);
             props.Shape("Pallet", yard, Mesh.Box, new Vector3(x, 0.06f, RangeScene.AmmoRowZ), new Vector3(1.3f, 0.12f, 1.1f), Pallet);
         }
+        ToyMat(props, yard, new Vector3(-12.6f, 0f, 0.6f), new Vector2(7.4f, 10.4f));
+        ToyMat(props, yard, new Vector3(13f, 0f, -3f), new Vector2(5f, 9f));
         props.Bench(yard, new Vector3(-8f, 0f, Front + 1.2f));
         props.Bench(yard, new Vector3(8f, 0f, Front + 1.2f));
         props.Bench(yard, new Vector3(-HalfWidth + 1f, 0f, -8f), 90f);
         CrateStack(props, yard, new Vector3(HalfWidth - 1.4f, 0f, Front + 1.6f));
         CrateStack(props, yard, new Vector3(-HalfWidth + 1.4f, 0f, Back - 1.6f));
         CrateStack(props, yard, new Vector3(HalfWidth - 1.4f, 0f, Back - 2f));
+    }
+
+    private static void ToyMat(Props props, Transform yard, Vector3 middle, Vector2 size)
+    {
+        props.Slab("Toy Mat Rim", yard, middle, size + new Vector2(0.3f), 0.03f, Chalk, 0.01f);
+        props.Slab("Toy Mat", yard, middle, size, 0.035f, Clay, 0.01f);
     }
 
     private static void CrateStack(Props props, Transform yard, Vector3 at)

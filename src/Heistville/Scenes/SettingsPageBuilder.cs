@@ -21,7 +21,7 @@ internal static class SettingsPageBuilder
 
     public static SceneObject Build(Engine engine, Transform menu, PauseMenu pause, IDesktopSettings settings, GameLaunch launch)
     {
-        var window = Window(engine, "Settings Page", menu, Centre, Vector2.Zero, new Vector2(1100f, 900f), "SETTINGS", HudPalette.Grape);
+        var window = FitOnScreen(Window(engine, "Settings Page", menu, Centre, Vector2.Zero, new Vector2(1100f, 900f), "SETTINGS", HudPalette.Grape));
         var page = window.SceneObject.AddComponent(new SettingsScreen { settings = settings, launch = launch });
         var t = window.Transform;
         float y = 270f;

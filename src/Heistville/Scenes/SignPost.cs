@@ -21,10 +21,15 @@ internal static class SignPost
     private static readonly Vector4 Board = new(0.16f, 0.32f, 0.22f, 1f);
 
     /// <summary>
-    /// A board on a post at <paramref name="ground"/>, with its lines of white lettering one above another; the board
-    /// is as wide as the longest line and a margin.
+    /// A board on a post at <paramref name="ground"/>, with its lines of lettering one above another; the board is as
+    /// wide as the longest line and a margin.
     /// </summary>
-    public static void Build(Engine engine, Vector3 ground, ReadOnlySpan<(string Text, float Size)> lines)
+    /// <param name="engine">The engine the sign is made in.</param>
+    /// <param name="ground">Where the post stands.</param>
+    /// <param name="lines">Each line's text and height in world units, top first.</param>
+    /// <param name="postHeight">How high the board's foot stands: a board on a wall stands on a post as tall as the wall.</param>
+    /// <param name="lettering">The lettering's colour; white by default.</param>
+    public static void Build(Engine engine, Vector3 ground, ReadOnlySpan<(string Text, float Size)> lines, float postHeight = PostHeight, Vector4? lettering = null)
     {
         var props = new Props(engine);
         float width = 0f;
@@ -38,9 +43,9 @@ internal static class SignPost
         var board = new Vector2(width + 2f * BoardMargin, height);
         var sign = engine.CreateObject("Sign Post");
         sign.Transform.Position = ground;
-        props.Shape("Post", sign.Transform, Mesh.Box, new Vector3(0f, PostHeight / 2f, 0f), new Vector3(0.14f, PostHeight, 0.14f), Timber);
+        props.Shape("Post", sign.Transform, Mesh.Box, new Vector3(0f, postHeight / 2f, 0f), new Vector3(0.14f, postHeight, 0.14f), Timber);
         var face = engine.CreateObject("Sign Face", sign.Transform);
-        face.Transform.LocalPosition = new Vector3(0f, PostHeight, 0f);
+        face.Transform.LocalPosition = new Vector3(0f, postHeight, 0f);
         face.Transform.LocalRotation = Rotations.Euler(Lean, 0f, 0f);
         props.Shape("Board", face.Transform, Mesh.Box, new Vector3(0f, board.Y / 2f, 0f), new Vector3(board.X, board.Y, 0.08f), Board);
         props.Shape("Rim", face.Transform, Mesh.Box, new Vector3(0f, board.Y / 2f, 0.03f), new Vector3(board.X + 0.14f, board.Y + 0.14f, 0.06f), Timber);
@@ -49,7 +54,7 @@ internal static class SignPost
         {
             var line = engine.CreateObject(text + " Label", face.Transform);
             line.Transform.LocalPosition = new Vector3(0f, top - size * LineAdvance / 2f, -0.1f);
-            line.AddComponent(new WorldText { Text = text, Size = size, Color = RangeLabels.OnGrass, Priority = LabelPriority.Name });
+            line.AddComponent(new WorldText { Text = text, Size = size, Color = lettering ?? RangeLabels.OnGrass, Priority = LabelPriority.Name, Pinned = true });
             top -= size * LineAdvance;
         }
     }

@@ -5,7 +5,7 @@ using Heistville.Scenes.Town;
 
 namespace Heistville.Scenes;
 
-/// <summary>The extras' grounds: a paved square of slabs with seams between them, and a picket fence round it with a gate at the foot.</summary>
+/// <summary>The extras' grounds: a paved square of slabs with seams between them, a picket fence round it with a gate at the foot, and trees beyond.</summary>
 internal static class YardBuilder
 {
     private const float Tile = 2f;
@@ -35,6 +35,37 @@ internal static class YardBuilder
             props.Slab("Seam", yard, new Vector3(middle.X, 0f, z), new Vector2(area.Size.X, SeamWidth), 0.024f, seam, 0.01f);
         }
     }
+
+    /// <summary>
+    /// A ring of trees a few steps beyond the fence, with the path out of the gate left open, so wherever the view
+    /// follows the robber, what lies past the fence is a park and not bare grass.
+    /// </summary>
+    public static void Trees(Props props, Transform yard, Area area, float gateHalfWidth)
+    {
+        const float spacing = 5f;
+        const float away = 3.5f;
+        int index = 0;
+        // Two rows at the back and at the front, where a tall window sees furthest past the fence.
+        for (int row = 0; row < 2; row++)
+        {
+            float depth = away + row * spacing;
+            for (float x = area.Min.X - away + row * spacing / 2f; x <= area.Max.X + away + 0.1f; x += spacing)
+            {
+                props.Tree(yard, new Vector3(x, 0f, area.Max.Y + depth + index % 2), TreeSize(index++), scenery: true);
+                if (MathF.Abs(x - area.Middle.X) > gateHalfWidth + 2f)
+                {
+                    props.Tree(yard, new Vector3(x, 0f, area.Min.Y - depth - index % 2), TreeSize(index++), scenery: true);
+                }
+            }
+        }
+        for (float z = area.Min.Y - away + spacing; z < area.Max.Y + away - 1f; z += spacing)
+        {
+            props.Tree(yard, new Vector3(area.Min.X - away - index % 2, 0f, z), TreeSize(index++), scenery: true);
+            props.Tree(yard, new Vector3(area.Max.X + away + index % 2, 0f, z), TreeSize(index++), scenery: true);
+        }
+    }
+
+    private static float TreeSize(int index) => 1.05f + index % 3 * 0.15f;
 
     /// <summary>A solid picket fence a little outside the area, with the gate in the middle of its near side left open.</summary>
     public static void Fence(Props props, Transform yard, Area area, float gateHalfWidth)

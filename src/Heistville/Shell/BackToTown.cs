@@ -5,9 +5,14 @@ using Heistville.Scenes.Town;
 
 namespace Heistville.Shell;
 
-/// <summary>An extra's way home: Escape or its button builds the town again from the save it left untouched.</summary>
+/// <summary>
+/// An extra's way home: Escape or its button builds the town again from the save it left untouched. Escape first
+/// closes a window of the scene's that stands open, as it does in the town.
+/// </summary>
 public sealed class BackToTown : Component
 {
+    public SceneObject[] closeFirst = [];
+
     public void Leave()
     {
         AudioManager.instance?.buttonAudio?.Play();
@@ -16,9 +21,18 @@ public sealed class BackToTown : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape))
+        if (!Input.GetKeyDown(Key.Escape))
         {
-            Leave();
+            return;
         }
+        foreach (var window in closeFirst)
+        {
+            if (window.ActiveSelf)
+            {
+                window.SetActive(false);
+                return;
+            }
+        }
+        Leave();
     }
 }

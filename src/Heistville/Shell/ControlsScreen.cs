@@ -83,6 +83,8 @@ public sealed class ControlsScreen : Component
     private void Bind(Key key)
     {
         var bindings = Input.Bindings;
+        var bound = _row!;
+        string? takenFrom = null;
         if (key != Key.None)
         {
             foreach (var row in rows)
@@ -92,12 +94,21 @@ public sealed class ControlsScreen : Component
                     if (bindings.Get(row.action, slot) == key)
                     {
                         bindings.Set(row.action, slot, Key.None);
+                        if (row != bound)
+                        {
+                            takenFrom = takenFrom is null ? row.action.Label : takenFrom + " and " + row.action.Label;
+                        }
                     }
                 }
             }
         }
-        bindings.Set(_row!.action, _slot, key);
+        bindings.Set(bound.action, _slot, key);
         StopListening();
+        if (takenFrom is not null)
+        {
+            // Said, so a player never wonders where a key went.
+            SetHint(KeyNames.Of(key) + " now does " + bound.action.Label + ", no longer " + takenFrom + ".");
+        }
         settings?.Save();
     }
 

@@ -147,4 +147,39 @@ public sealed class QueryTests
         Assert.False(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
         Assert.Equal(0, scene.Physics.ColliderCount);
     }
+
+    [Fact]
+    public void TheBoxAroundALayerFollowsItsCollidersAsTheyMoveJoinLeaveAndChangeLayer()
+    {
+        const int Players = 5;
+        const int Mask = 1 << Players;
+        using var scene = new PhysicsScene();
+        var mover = scene.Mover("mover", Vector3.Zero);
+        mover.SceneObject.Layer = Players;
+        scene.Box("zone", new Vector3(-10f, 0f, 0f), Vector3.One, layer: Players, trigger: true);
+        var crate = scene.Box("crate", new Vector3(10f, 0.5f, 0f), Vector3.One);
+
+        Assert.True(scene.Physics.TryGetLayerBounds(Mask, out var box));
+        Assert.Equal(new Bounds(new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 2f, 0.5f)), box);
+
+        mover.Move(new Vector3(0f, 0f, 3f));
+        Assert.True(scene.Physics.TryGetLayerBounds(Mask, out box));
+        Assert.Equal(new Bounds(new Vector3(-0.5f, 0f, 2.5f), new Vector3(0.5f, 2f, 3.5f)), box);
+
+        crate.SceneObject.Layer = Players;
+        Assert.True(scene.Physics.TryGetLayerBounds(Mask, out box));
+        Assert.Equal(new Bounds(new Vector3(-0.5f, 0f, -0.5f), new Vector3(10.5f, 2f, 3.5f)), box);
+
+        mover.Enabled = false;
+        Assert.True(scene.Physics.TryGetLayerBounds(Mask, out box));
+        Assert.Equal(new Bounds(new Vector3(9.5f, 0f, -0.5f), new Vector3(10.5f, 1f, 0.5f)), box);
+
+        var late = scene.Box("late", new Vector3(0f, 0.5f, -4f), Vector3.One, layer: Players);
+        Assert.True(scene.Physics.TryGetLayerBounds(Mask, out box));
+        Assert.Equal(new Bounds(new Vector3(-0.5f, 0f, -4.5f), new Vector3(10.5f, 1f, 0.5f)), box);
+
+        late.SceneObject.Layer = 0;
+        crate.SceneObject.Layer = 0;
+        Assert.False(scene.Physics.TryGetLayerBounds(Mask, out _));
+    }
 }

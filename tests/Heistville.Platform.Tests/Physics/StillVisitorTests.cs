@@ -123,5 +123,31 @@ public sealed class StillVisitorTests
         Assert.Equal(0, work.PosesPulled);
     }
 
+    /// <summary>
+    /// A walker that code moves keeps an enlarged box in the broad phase, a metre on every side. Passing half a metre
+    /// clear of a mat, its own shape never comes near: no pair is weighed, nothing is heard; stepping on, it is.
+    /// </summary>
+    [Fact]
+    public void AWalkerPassingBesideAStillTriggerWeighsNoPairUntilItsOwnShapeReachesIt()
+    {
+        using var scene = new PhysicsScene();
+        var mat = PhysicsScene.Recorder(scene.Record(scene.Box("mat", new Vector3(0f, 0.5f, 0f), new Vector3(4f, 1f, 4f), trigger: true)));
+        var walker = scene.Sphere("pedestrian", new Vector3(-6f, 0.5f, 3f), 0.5f, trigger: true);
+        scene.World.Step();
+
+        var before = scene.Physics.Work;
+        for (int i = 0; i < 24; i++)
+        {
+            walker.Transform.Position += new Vector3(0.5f, 0f, 0f);
+            scene.World.Step();
+        }
+        Assert.Equal(0, (scene.Physics.Work - before).PairTests);
+        Assert.Equal(0, mat.Enters);
+
+        walker.Transform.Position = new Vector3(0f, 0.5f, 2.2f);
+        scene.World.Step();
+        Assert.Equal(1, mat.Enters);
+    }
+
     private static bool IsInside(Collider visitor) => visitor.Transform.Position.X is > 2.5f and < 7.5f;
 }

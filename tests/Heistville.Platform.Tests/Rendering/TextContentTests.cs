@@ -23,6 +23,21 @@ public sealed class TextContentTests
     }
 
     [Fact]
+    public void ContentWithRoomMadeAheadShowsItsLongestWordingWithoutGrowing()
+    {
+        var content = new TextContent();
+        content.EnsureCapacity(48);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        content.Begin().Append("Walk to the toolbox stall and ").Append("upgrade").Append(" a tool").End();
+        content.Begin().Append("Buy the next plot").End();
+        content.Begin().Append("Walk to the toolbox stall and ").Append("upgrade").Append(" a tool").End();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal("Walk to the toolbox stall and upgrade a tool", content.Chars.ToString());
+    }
+
+    [Fact]
     public void WritingWhatAlreadyShowsKeepsItsString()
     {
         var content = new TextContent { Value = "0:07" };

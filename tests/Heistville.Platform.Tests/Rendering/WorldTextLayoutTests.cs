@@ -95,6 +95,35 @@ public sealed class WorldTextLayoutTests : IDisposable
         AssertApart([.. shown]);
     }
 
+    [Fact]
+    public void APinnedLabelShowsAtItsAnchorOrNotAtAllAndTheOthersMakeWayForIt()
+    {
+        var pop = Label("$15", Vector3.Zero, priority: 1);
+        var board = Label("Slow fall", Vector3.Zero, priority: 1);
+        board.Pinned = true;
+        var edge = Label("Jetpack", new Vector3(-17.5f, 0f, 0f), priority: 1);
+        edge.Pinned = true;
+
+        Layout();
+
+        // Enabled after the pop, the board's name still keeps the spot its board is at; at the edge it would be cut.
+        Assert.True(board.Shown && pop.Shown);
+        Assert.Equal(board.AnchorRect, board.ScreenRect);
+        Assert.False(edge.Shown);
+        AssertApart(board, pop);
+
+        var canvas = _world.Create("hud").AddComponent<Canvas>();
+        canvas.ScaleMode = CanvasScaleMode.ConstantPixelSize;
+        var panel = _world.Engine.CreateObject("panel", canvas.Transform).AddComponent<RectTransform>();
+        panel.AnchorMin = panel.AnchorMax = panel.Pivot = new Vector2(0.5f);
+        panel.SizeDelta = new Vector2(40f, 40f);
+        panel.SceneObject.AddComponent<Image>();
+        Layout();
+
+        // Under a piece of the HUD it hides rather than float off its board.
+        Assert.False(board.Shown);
+    }
+
     public void Dispose() => _world.Dispose();
 
     private WorldText Label(string text, Vector3 at, int priority)

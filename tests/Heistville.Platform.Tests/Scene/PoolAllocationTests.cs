@@ -37,6 +37,39 @@ public sealed class PoolAllocationTests
         Assert.True(world.Engine.SpareCount(copy) > 0);
     }
 
+    /// <summary>
+    /// Copies built one by one and kept out for a long time, as a scene's own pedestrians or the banknotes it strews,
+    /// come back to their pool for the first time together, and the pool keeps them without growing.
+    /// </summary>
+    [Fact]
+    public void TheFirstReturnOfManyCopiesBuiltLongAgoAllocatesNothing()
+    {
+        using var world = new TestWorld();
+        var copy = new Template("walker", root => root.AddComponent<Spinner>()) { Pooled = true };
+        var copies = new SceneObject[100];
+        for (int i = 0; i < copies.Length; i++)
+        {
+            copies[i] = world.Engine.Instantiate(copy, new Vector3(i, 0f, 0f));
+        }
+        world.Step(60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var walker in copies)
+        {
+            world.Engine.Destroy(walker);
+        }
+        world.Step();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(copies.Length, world.Engine.SpareCount(copy));
+    }
+
+    private sealed class Spinner : Component
+    {
+        protected override void Update() => Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, Time.DeltaTime);
+    }
+
     private sealed class Spawner : Component
     {
         public Template Copy { get; set; } = null!;

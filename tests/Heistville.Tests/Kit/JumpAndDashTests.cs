@@ -2,6 +2,7 @@ using System.Numerics;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Input;
 using Heistville.Platform.Mathematics;
+using Heistville.Platform.Testing;
 
 namespace Heistville.Tests.Kit;
 
@@ -139,10 +140,11 @@ public sealed class JumpAndDashTests
         arena.Tap(Key.F);
         arena.World.StepSeconds(1f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        arena.Tap(Key.F);
-        arena.World.StepSeconds(1f);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = AllocationWatch.BytesOf(() =>
+        {
+            arena.Tap(Key.F);
+            arena.World.StepSeconds(1f);
+        });
 
         Assert.True(arena.Movement.CanControl);
         Assert.Equal(0, bytes);

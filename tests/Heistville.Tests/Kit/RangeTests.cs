@@ -136,6 +136,33 @@ public sealed class RangeTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheHintAtTheFootFadesWhileAStickIsHeldUnderItAndComesBackWhenItIsLetGo(bool right)
+    {
+        using var world = new TestWorld();
+        world.Input.ScreenSize = new Vector2(1280f, 720f);
+        world.Build(engine => RangeScene.Build(engine, new GameLaunch(ControlMode.Touch)), RangeScene.Name);
+        world.Step();
+        var hint = world.Engine.Find("Range Hint")!;
+        var group = hint.GetComponent<CanvasGroup>()!;
+        var bar = RectTransform.Of(hint).ScreenRect;
+        StickComponent stick = right ? world.Engine.FindAll<JoystickRight>()[0] : world.Engine.FindAll<JoystickLeft>()[0];
+
+        // A thumb just above the bar, on its left or right end: the stick's base comes up over the bar's edge.
+        world.Input.MousePosition = new Vector2(right ? bar.Max.X - 60f : bar.X + 60f, bar.Max.Y + 30f);
+        world.Input.PressMouse();
+        world.StepSeconds(0.5f);
+        Assert.True(stick.IsShown);
+        Assert.True(group.Alpha < 0.2f, $"the hint stays at {group.Alpha} over the held stick");
+
+        world.Input.ReleaseMouse();
+        world.StepSeconds(0.5f);
+        Assert.False(stick.IsShown);
+        Assert.Equal(1f, group.Alpha);
+    }
+
+    [Theory]
     [InlineData(1280, 720)]
     [InlineData(800, 600)]
     public void TheHudPanelsKeepClearOfOneAnother(int width, int height)

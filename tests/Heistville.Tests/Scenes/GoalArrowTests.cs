@@ -68,6 +68,35 @@ public sealed class GoalArrowTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Over the loot buyer stands his name: the arrow hovers just over it, pointing down at him through it. It used to
+    /// hover twice as high, over the empty ground above, where the robber often walks.
+    /// </summary>
+    [Fact]
+    public void OverAGoalWithALabelTheArrowStandsJustOverTheLabel()
+    {
+        _world = SavedTown.Start((SaveKeys.IsUseWeapon, 1), (SaveKeys.Money, 100));
+        var buyer = Game.levelManager!.groundList[0].groundOn!.GetComponentInChildren<AssetCustomer>()!.Transform;
+        Game.mainCharacter!.Transform.Position = buyer.Position + new Vector3(0f, 0.05f, 5f);
+        Game.mainCharacter.houseAssetInventory.Add(0);
+        var layout = _world.Engine.Rendering.TextLayout;
+        for (int i = 0; i < 120; i++)
+        {
+            _world.Step();
+            layout.Solve();
+        }
+        var arrow = _world.Engine.FindAll<GoalArrow>()[0];
+        Assert.Same(buyer, arrow.goal!.Current.Target);
+        Assert.False(arrow.Pinned);
+
+        var goal = arrow.view!.WorldToScreenPoint(buyer.Position);
+        float height = arrow.ScreenPosition.Y - goal.Y;
+        float half = GoalBuilder.ArrowSize * 0.5f * arrow.canvas!.ScaleFactor;
+        var lower = new Rect(arrow.ScreenPosition.X - half, arrow.ScreenPosition.Y - GoalArrow.HoverStep - half - 2f * GoalArrow.BobPixels, 2f * half, 2f * half + 2f * GoalArrow.BobPixels);
+        Assert.InRange(height, GoalArrow.HoverHeight + GoalArrow.HoverStep, 2f * GoalArrow.HoverHeight - GoalArrow.HoverStep + GoalArrow.BobPixels);
+        Assert.True(layout.MeetsLabelAnchor(lower), $"the arrow at {height} px over the buyer could stand lower");
+    }
+
     [Theory]
     [InlineData(0f, -2.6f)]
     [InlineData(0.8f, -2.4f)]

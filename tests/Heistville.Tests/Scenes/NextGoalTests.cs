@@ -47,6 +47,14 @@ public sealed class NextGoalTests : IDisposable
         house.CloseHouse();
         _world.Step();
         AssertGoal(GoalKind.PayIn, Pad(2), "Pay what you have into the next plot!");
+
+        // Paid in, with nothing to earn while the police guard the house: the arrow and the banner wait at its door
+        // instead of going blank, and it is the goal to rob again the moment they leave.
+        Game.money = 0;
+        _world.Step();
+        AssertGoal(GoalKind.WaitAtDoor, Mat<OpenDoorTrigger>(house), "Wait at the door: it opens when the clock runs out!");
+        _world.StepSeconds(house.NoEntryLeft + 0.1f);
+        AssertGoal(GoalKind.RobHouse, Mat<OpenDoorTrigger>(house), "Rob the house: stand on its red door mat!");
     }
 
     [Fact]

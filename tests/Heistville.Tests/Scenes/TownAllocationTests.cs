@@ -1,6 +1,5 @@
 using Heistville.Game.Land;
 using Heistville.Game.State;
-using Heistville.Platform.Storage;
 using Heistville.Platform.Testing;
 using Heistville.Scenes;
 using Heistville.Scenes.Town;
@@ -16,13 +15,12 @@ public sealed class TownAllocationTests
     /// <summary>
     /// The built-in player buys, robs, sells and strikes all through the measured minute. Once the scene has made
     /// its reserve, not one frame allocates: no strings for the counters, prices or clocks, no callbacks, log
-    /// lines, copies, bodies, particles, flights, routines or tweens. The store here costs nothing to write, since
-    /// the save store answers for its own batches.
+    /// lines, copies, bodies, particles, flights, routines or tweens, nor the periodic save into the store.
     /// </summary>
     [Fact]
     public void AnAutoplayedTownAllocatesNothingInAnyFrame()
     {
-        using var world = new TestWorld(store: new FreeBatchStore());
+        using var world = new TestWorld();
         SceneCatalog.Register(world.Engine.Scenes, new GameLaunch(Autoplay: true));
         world.Engine.Scenes.LoadNow(TownScene.Name);
         world.Step(WarmUpFrames);
@@ -61,7 +59,7 @@ public sealed class TownAllocationTests
     [Fact]
     public void APlotOpeningAndAFirstRobberyOfAKindAllocateNothing()
     {
-        using var world = new TestWorld(store: new FreeBatchStore());
+        using var world = new TestWorld();
         SceneCatalog.Register(world.Engine.Scenes, new GameLaunch(Autoplay: true));
         world.Engine.Scenes.LoadNow(TownScene.Name);
         world.Step();
@@ -132,29 +130,5 @@ public sealed class TownAllocationTests
             }
         }
         return null;
-    }
-
-    /// <summary>A store in memory whose batches are one reused object.</summary>
-    private sealed class FreeBatchStore : IKeyValueStore, IStoreBatch
-    {
-        private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
-
-        public int GetInt(string key) => _values.GetValueOrDefault(key);
-
-        public void SetInt(string key, int value) => _values[key] = value;
-
-        public bool HasKey(string key) => _values.ContainsKey(key);
-
-        public void DeleteKey(string key) => _values.Remove(key);
-
-        public IStoreBatch BeginBatch() => this;
-
-        public void Commit()
-        {
-        }
-
-        public void Dispose()
-        {
-        }
     }
 }

@@ -65,6 +65,32 @@ public sealed class TownRefusalTests
         Assert.Equal(BaseHouse.STATE.CLOSED, house.currentState);
     }
 
+    /// <summary>
+    /// Told to come back when the clock runs out, he waits on the mat instead: when it does, the door answers him as if
+    /// he had just stepped on. It used to stay shut until he stepped off and on again.
+    /// </summary>
+    [Theory]
+    [InlineData("house", 1, SaveKeys.IsUseHouseKey)]
+    [InlineData("boot", 4, SaveKeys.HasBootKey)]
+    public void WaitingOnTheMatOfAJustRobbedDoorTillItsClockRunsOutLetsHimIn(string door, int plotIndex, string tool)
+    {
+        using var world = SavedTown.Start((tool, 1), (SaveKeys.CurrentGroundIndex, plotIndex));
+        var plot = Game.levelManager!.groundList[plotIndex];
+        var property = plot.houseController!;
+        var mat = Mat(plot, door);
+        StepOn(world, mat);
+        Assert.True(world.StepUntil(() => property.currentState == BaseHouse.STATE.OPENED, 60 * 8));
+        StepOn(world, mat + new Vector3(-8f, 0f, 0f));
+        world.Step(3);
+        Assert.Equal(BaseHouse.STATE.CLOSED, property.currentState);
+        StepOn(world, mat);
+        world.Step(3);
+        Assert.Equal(LockHousePanel.JustRobbedText, Panel.lockDesText!.Value);
+
+        Assert.True(world.StepUntil(() => property.currentState == BaseHouse.STATE.OPENED, 60 * 60), $"still {property.currentState}");
+        Assert.False(Panel.SceneObject.ActiveInHierarchy);
+    }
+
     private static Vector3 Mat(Ground plot, string door) => door switch
     {
         "house" or "drug store" => plot.houseController!.GetComponentInChildren<OpenDoorTrigger>()!.Transform.Position,

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Heistville.Game.Land;
 using Heistville.Game.State;
+using Heistville.Game.UI;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Input;
 using Heistville.Platform.Physics;
@@ -86,6 +87,64 @@ public sealed class TownSnagTests
         float drawn = body.Transform.LossyScale.X * (body.Mesh.Bounds.Max.X - body.Mesh.Bounds.Min.X) / 2f;
 
         Assert.InRange(robber.GetComponent<CharacterMover>()!.Radius, drawn - 0.05f, drawn + 0.05f);
+    }
+
+    /// <summary>
+    /// A house shut while its roof was still sliding off kept the roof off its place, then hid it, and the block in its
+    /// doorway with it: the house looked shut and the robber walked in under the roof, out of sight.
+    /// </summary>
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.2f)]
+    public void AHouseShutJustAfterItOpenedIsShutRoofAndDoorway(float openFor)
+    {
+        using var world = SavedTown.Start(new GameLaunch(ControlMode.Keyboard), (SaveKeys.IsUseHouseKey, 1), (SaveKeys.CurrentGroundIndex, 1));
+        var house = Assert.IsType<HouseController>(Game.levelManager!.groundList[1].houseController);
+        var robber = Game.mainCharacter!;
+        var roof = house.houseRoof!;
+        var roofShut = roof.LocalPosition;
+        var mat = house.GetComponentInChildren<OpenDoorTrigger>()!.Transform.Position;
+        robber.Transform.Position = mat + new Vector3(0f, 0.05f, 0f);
+        Assert.True(world.StepUntil(() => house.currentState == BaseHouse.STATE.OPENED, 60 * 4));
+
+        world.StepSeconds(openFor);
+        house.CloseHouse();
+        world.StepSeconds(1f);
+
+        Assert.True(roof.SceneObject.ActiveSelf);
+        Assert.Equal(roofShut, roof.LocalPosition);
+        Assert.False(world.WalkRobberTo(house.Transform.Position, seconds: 3f), $"he got in, to {robber.Transform.Position}");
+    }
+
+    /// <summary>
+    /// The tilted view draws a house over the ground just behind it: a robber walking there used to vanish. Now a
+    /// ring marks him over the house, on the screen where his chest is, and goes once he steps into sight.
+    /// </summary>
+    [Theory]
+    [InlineData(1.5f, true)]
+    [InlineData(-3.5f, false)]
+    [InlineData(9f, false)]
+    [InlineData(0f, false)]
+    public void BehindAHouseARingMarksTheRobberWhereTheHouseHidesHim(float pastTheBackWall, bool hidden)
+    {
+        using var world = SavedTown.Start((SaveKeys.CurrentGroundIndex, 1));
+        var house = Game.levelManager!.groundList[1].houseController!.Transform;
+        var robber = Game.mainCharacter!;
+        float back = house.Position.Z + HouseBuilder.Size.X / 2f;
+        // 0 stands for his first spot by the square's foot, where the wall nobody sees over the hedge is near.
+        robber.Transform.Position = pastTheBackWall == 0f ? robber.Transform.Position
+            : new Vector3(house.Position.X, 0.05f, pastTheBackWall > 0f ? back + pastTheBackWall : house.Position.Z - HouseBuilder.Size.X / 2f + pastTheBackWall);
+        world.Step(3);
+
+        var marker = world.Engine.FindAll<HiddenRobberMarker>()[0];
+        Assert.Equal(hidden, marker.Shown);
+        Assert.Equal(hidden, marker.marker!.SceneObject.ActiveSelf);
+        if (hidden)
+        {
+            var chest = marker.view!.WorldToScreenPoint(robber.Transform.Position + new Vector3(0f, HiddenRobberMarker.ChestHeight, 0f));
+            Assert.Equal(chest.X, marker.marker.ScreenRect.Center.X, 1f);
+            Assert.Equal(chest.Y, marker.marker.ScreenRect.Center.Y, 1f);
+        }
     }
 
     /// <summary>Every solid post, trunk and basin is as round as it is drawn and as tall: no corners stick out past it.</summary>

@@ -24,6 +24,8 @@ public sealed class ControlsScreenTests
         Assert.False(stage.Engine.Input.Bindings.Uses(MovementKeys.Reload, Key.R));
         Assert.False(stage.Engine.Input.Bindings.Uses(CameraKeys.Follow, Key.R));
         Assert.Equal("R", stage.Menu.controls.rows[0 + StandardAxes.Keys.Actions.Count].keyTexts[0].Value);
+        // The page says which actions the key left.
+        Assert.Equal("R now does Jump, no longer Reload and Back from the map.", stage.Menu.controls.hint!.Value);
         Assert.True(settings.Saves > 0);
         stage.Tap(Key.Escape);
         stage.Tap(Key.Escape);

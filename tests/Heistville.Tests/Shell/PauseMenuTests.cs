@@ -191,4 +191,26 @@ public sealed class PauseMenuTests
         Assert.Equal(writes, stage.Store.Writes);
         Assert.Equal(4321, GameManager.instance!.money);
     }
+
+    [Fact]
+    public void InTheJoystickLabEscapeClosesAnOpenSubMenuBeforeItLeaves()
+    {
+        using var stage = new PauseStage();
+        stage.Pause();
+        stage.Click("EXTRAS Button");
+        stage.Click("JOYSTICK LAB Button");
+        stage.World.Step();
+        var menus = stage.Engine.FindAll<Heistville.Joystick.Menus>()[0];
+        stage.Click("Sticks");
+        Assert.True(menus.moreSettingsUI!.ActiveSelf);
+
+        stage.Tap(Key.Escape);
+        stage.World.Step();
+        Assert.False(menus.moreSettingsUI.ActiveSelf);
+        Assert.Equal("JoystickDemo", stage.Engine.Scenes.ActiveSceneName);
+
+        stage.Tap(Key.Escape);
+        Assert.True(stage.World.StepUntil(() => GameManager.instance is not null, 60));
+        Assert.Equal(TownScene.Name, stage.Engine.Scenes.ActiveSceneName);
+    }
 }

@@ -14,16 +14,12 @@ public sealed class HudLayoutTests
     /// in the very same place stand in for each other (an upgrade's cash and advertisement offers): only one shows.
     /// </summary>
     [Theory]
-    [InlineData(1920f, 1080f)]
-    [InlineData(1280f, 720f)]
-    [InlineData(1024f, 768f)]
-    [InlineData(2560f, 1080f)]
-    [InlineData(800f, 600f)]
-    [InlineData(720f, 1280f)]
-    public void EveryButtonStaysOnScreenAndClearOfTheOthers(float width, float height)
+    [MemberData(nameof(ScreenShapes.WithButtonSizes), MemberType = typeof(ScreenShapes))]
+    public void EveryButtonStaysOnScreenAndClearOfTheOthers(float width, float height, float buttonSize)
     {
         using var hud = new HudFixture();
         hud.World.Input.ScreenSize = new Vector2(width, height);
+        hud.World.Engine.Ui.Scale = buttonSize;
         hud.World.Step();
 
         var buttons = hud.Buttons();
@@ -32,26 +28,25 @@ public sealed class HudLayoutTests
         for (int i = 0; i < buttons.Count; i++)
         {
             var a = Area(buttons[i]);
-            Assert.True(Inside(a, screen), $"{Describe(buttons[i])} at {a} leaves the {width}×{height} screen");
+            Assert.True(ScreenShapes.Inside(a, screen), $"{Describe(buttons[i])} at {a} leaves the {width}×{height} screen at button size {buttonSize}");
             for (int j = i + 1; j < buttons.Count; j++)
             {
                 var groupA = Group(buttons[i]);
                 var groupB = Group(buttons[j]);
                 bool together = groupA == groupB || groupA == buttons[i].SceneObject || groupB == buttons[j].SceneObject;
                 var b = Area(buttons[j]);
-                Assert.False(together && a != b && Overlap(a, b), $"{Describe(buttons[i])} at {a} overlaps {Describe(buttons[j])} at {b}");
+                Assert.False(together && a != b && ScreenShapes.Overlap(a, b), $"{Describe(buttons[i])} at {a} overlaps {Describe(buttons[j])} at {b} at button size {buttonSize}");
             }
         }
     }
 
     [Theory]
-    [InlineData(1280f, 720f)]
-    [InlineData(800f, 600f)]
-    [InlineData(720f, 1280f)]
-    public void EveryPanelShowsWholeOnTheScreen(float width, float height)
+    [MemberData(nameof(ScreenShapes.WithButtonSizes), MemberType = typeof(ScreenShapes))]
+    public void EveryPanelShowsWholeOnTheScreen(float width, float height, float buttonSize)
     {
         using var hud = new HudFixture();
         hud.World.Input.ScreenSize = new Vector2(width, height);
+        hud.World.Engine.Ui.Scale = buttonSize;
         hud.World.Step();
         var panels = Panels(hud.Hud);
         Show(panels, true);
@@ -62,7 +57,7 @@ public sealed class HudLayoutTests
         foreach (var panel in panels)
         {
             var area = panel.GetComponent<RectTransform>()!.ScreenRect;
-            Assert.True(Inside(area, screen), $"{panel.Name} at {area} leaves the {width}×{height} screen");
+            Assert.True(ScreenShapes.Inside(area, screen), $"{panel.Name} at {area} leaves the {width}×{height} screen");
         }
     }
 
@@ -134,8 +129,4 @@ public sealed class HudLayoutTests
 
     private static string Describe(Button button) => Group(button) == button.SceneObject ? button.Name : $"{Group(button).Name}/{button.Name}";
 
-    private static bool Inside(Rect inner, Rect outer) =>
-        inner.X >= outer.X && inner.Y >= outer.Y && inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y;
-
-    private static bool Overlap(Rect a, Rect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
 }

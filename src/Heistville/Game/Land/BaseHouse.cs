@@ -142,6 +142,7 @@ public abstract class BaseHouse : Component
     /// <summary>Turns the door by <paramref name="doorTurn"/> and slides the roof away, hiding it once clear.</summary>
     protected void SwingOpen(Transform? door, Vector3 doorTurn, Transform? roof)
     {
+        FinishSwings(door, roof);
         if (door.IsAlive())
         {
             Tweens.LocalRotate(door, doorTurn, AnimationSeconds).SetRelative();
@@ -156,6 +157,7 @@ public abstract class BaseHouse : Component
     /// <summary>Turns the door back by <paramref name="doorTurn"/> and brings the roof back into view and into place.</summary>
     protected void SwingShut(Transform? door, Vector3 doorTurn, Transform? roof)
     {
+        FinishSwings(door, roof);
         if (door.IsAlive())
         {
             Tweens.LocalRotate(door, -doorTurn, AnimationSeconds).SetRelative();
@@ -185,6 +187,23 @@ public abstract class BaseHouse : Component
             float y = Random.Range(-halfHeight, halfHeight);
             float z = Random.Range(-halfWidth, halfWidth);
             Instantiate(banknote, at + new Vector3(x, y, z), Quaternion.Identity);
+        }
+    }
+
+    /// <summary>
+    /// Ends a swing still under way before the next starts. Relative swings that overlap add up from midway: a property
+    /// shut within a slide of opening kept its roof off its place, and the slide's end then hid the roof, and the block
+    /// in its doorway with it, so the robber walked into a house that looked shut.
+    /// </summary>
+    private void FinishSwings(Transform? door, Transform? roof)
+    {
+        if (door.IsAlive())
+        {
+            Tweens.KillTweensOf(door, complete: true);
+        }
+        if (roof.IsAlive())
+        {
+            Tweens.KillTweensOf(roof, complete: true);
         }
     }
 

@@ -14,6 +14,9 @@ public abstract class GuardedProperty : BaseHouse
     public WorldText? clockTxt;
     private float noEntryTimer;
 
+    /// <summary>Seconds until the police leave; 0 when they are not here.</summary>
+    public float NoEntryLeft => currentState == STATE.CLOSED ? MathF.Max(0f, noEntryTimer) : 0f;
+
     /// <summary>The whole seconds the clock shows now: its text is rebuilt only when they change.</summary>
     private int clockShownSeconds = int.MinValue;
 

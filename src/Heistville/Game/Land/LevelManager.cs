@@ -6,7 +6,9 @@ namespace Heistville.Game.Land;
 public sealed class LevelManager : Component
 {
     /// <summary>The positions in <see cref="groundList"/> that hold the town's cars.</summary>
-    public static readonly int[] CarPlotPositions = [4, 6];
+    // Kept in the assembly's data rather than an array: an array is made by the type's first use, which can fall
+    // in the middle of play (the car key found long after the start).
+    public static ReadOnlySpan<int> CarPlotPositions => [4, 6];
 
     public int landLevel;
     public Ground[] groundList = [];

@@ -12,6 +12,7 @@ namespace Heistville.Game.Land;
 public sealed class OpenBootTrigger : Component
 {
     public MyCar? myCar;
+    private RobbedDoorWait _wait;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -20,12 +21,27 @@ public sealed class OpenBootTrigger : Component
             var refusal = myCar.BootRefusal(manager);
             myCar.OpenBoot();
             manager.uiManager?.uiGame?.Refuse(refusal);
+            _wait.Answered(refusal);
+        }
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (other.CompareTag(SceneTags.Player) && myCar.IsAlive() && GameManager.instance is { } manager && _wait.Over(myCar.BootRefusal(manager)))
+        {
+            manager.uiManager?.uiGame?.EndRefusal();
+            OnTriggerEnter(other);
         }
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag(SceneTags.Player) && myCar.IsAlive())
+        if (!other.CompareTag(SceneTags.Player))
+        {
+            return;
+        }
+        _wait.Left();
+        if (myCar.IsAlive())
         {
             myCar.CloseBoot();
             GameManager.instance?.uiManager?.uiGame?.EndRefusal();

@@ -9,6 +9,7 @@ namespace Heistville.Game.Land;
 public sealed class OpenCarTrigger : Component
 {
     public MyCar? myCar;
+    private RobbedDoorWait _wait;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -22,6 +23,16 @@ public sealed class OpenCarTrigger : Component
             myCar.OpenCar();
         }
         manager.uiManager?.uiGame?.Refuse(refusal);
+        _wait.Answered(refusal);
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (other.CompareTag(SceneTags.Player) && myCar.IsAlive() && GameManager.instance is { } manager && _wait.Over(myCar.CabinRefusal(manager)))
+        {
+            manager.uiManager?.uiGame?.EndRefusal();
+            OnTriggerEnter(other);
+        }
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -30,6 +41,7 @@ public sealed class OpenCarTrigger : Component
         {
             return;
         }
+        _wait.Left();
         var hud = manager.uiManager?.uiGame;
         if (!manager.isUseCarKey)
         {

@@ -1,4 +1,5 @@
 using Heistville.Game.UI;
+using Heistville.Kit.Movement;
 using Heistville.Platform.Physics;
 
 namespace Heistville.Game.Land;
@@ -9,6 +10,8 @@ namespace Heistville.Game.Land;
 /// </summary>
 public sealed class OpenDoorTrigger : DoorTrigger
 {
+    private RobbedDoorWait _wait;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (!Serves(other, out var house, out var manager))
@@ -30,6 +33,24 @@ public sealed class OpenDoorTrigger : DoorTrigger
             var refusal = house.RefusalAtDoor(manager);
             house.OpenDoorTrigger();
             hud?.Refuse(refusal);
+            _wait.Answered(refusal);
+        }
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (Serves(other, out var house, out var manager) && _wait.Over(house.RefusalAtDoor(manager)))
+        {
+            manager.uiManager?.uiGame?.EndRefusal();
+            OnTriggerEnter(other);
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.CompareTag(SceneTags.Player))
+        {
+            _wait.Left();
         }
     }
 }

@@ -36,7 +36,7 @@ public sealed class BanknoteMagnet : Component
         Physics.OverlapBox(reach, banknoteMask, _near);
         for (int i = 0; i < _near.Count; i++)
         {
-            if (_near[i].GetComponent<PhysicMoney>() is { Enabled: true } note && !_notes.Contains(note))
+            if (_near[i].GetComponent<PhysicMoney>() is { Enabled: true } note && !Holds(note))
             {
                 _notes.Add(note);
             }
@@ -47,5 +47,19 @@ public sealed class BanknoteMagnet : Component
             _notes[i].Reach();
         }
         _notes.Clear();
+    }
+
+    // By reference, not List.Contains: the first call of that for a type makes the type's equality comparer, 88 B
+    // in the frame two notes first lie in reach together, however late in the game that is.
+    private bool Holds(PhysicMoney note)
+    {
+        for (int i = 0; i < _notes.Count; i++)
+        {
+            if (ReferenceEquals(_notes[i], note))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }

@@ -34,6 +34,12 @@ public sealed class AIHuman : Component
     /// <summary>Closer than this to facing its target a pedestrian does not turn: far below what a person can see.</summary>
     private const float FacingToleranceDegrees = 0.01f;
 
+    /// <summary>
+    /// The tangent of half that tolerance: a walker whose facing and heading differ by less is surely within it, which
+    /// a cross and a dot product tell without the two arc tangents that measure the turn.
+    /// </summary>
+    private static readonly float SurelyFacingTangent = MathF.Tan(FacingToleranceDegrees / 2f * Rotations.Deg2Rad);
+
     public const string IdleParameter = "Idle";
     public const string WalkParameter = "Walk";
     public const string RunParameter = "Run";
@@ -190,6 +196,13 @@ public sealed class AIHuman : Component
             return;
         }
         var forward = Transform.Forward;
+        // Walking straight at its target, as a walker mostly is, needs no angle at all.
+        float ahead = forward.X * toTarget.X + forward.Z * toTarget.Z;
+        float aside = forward.X * toTarget.Z - forward.Z * toTarget.X;
+        if (ahead > 0f && MathF.Abs(aside) <= SurelyFacingTangent * ahead)
+        {
+            return;
+        }
         float yaw = MathF.Atan2(forward.X, forward.Z) * Rotations.Rad2Deg;
         float turn = Rotations.DeltaAngle(yaw, MathF.Atan2(toTarget.X, toTarget.Z) * Rotations.Rad2Deg);
         if (MathF.Abs(turn) <= FacingToleranceDegrees)

@@ -15,5 +15,5 @@ internal readonly record struct Goal(GoalKind Kind, Transform? Target, int Which
 
     /// <summary>Whether the robber should stand on the place once there, rather than walk over it.</summary>
     public bool StandThere => Kind is GoalKind.SellLoot or GoalKind.BuyPlot or GoalKind.PayIn or GoalKind.Upgrade or GoalKind.RobHouse
-        or GoalKind.HoldUpStore or GoalKind.HoldUpTill or GoalKind.OpenBoot or GoalKind.SearchCar;
+        or GoalKind.HoldUpStore or GoalKind.HoldUpTill or GoalKind.OpenBoot or GoalKind.SearchCar or GoalKind.WaitAtDoor;
 }

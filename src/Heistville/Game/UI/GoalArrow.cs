@@ -22,6 +22,9 @@ internal sealed class GoalArrow : Component
     public const float BobPixels = 12f;
     public const float BobSpeed = 6f;
 
+    /// <summary>How much higher each try goes when a label stands where the arrow would hover.</summary>
+    public const float HoverStep = 8f;
+
     public NextGoal? goal;
     public Camera? view;
     public TopDownCamera? rig;
@@ -102,23 +105,33 @@ internal sealed class GoalArrow : Component
     }
 
     /// <summary>
-    /// How high over the goal the arrow hovers (under it when negative): over it, or twice as high over a label that
-    /// stands there, or under it, whichever first keeps on the screen and clear of the HUD and the labels; when none
-    /// does, over it if that is on the screen and off the HUD's pieces that fade for the goal, else under it.
+    /// How high over the goal the arrow hovers (under it when negative): over it, or just high enough to stand over a
+    /// label there (at most twice as high), or under it, whichever first keeps on the screen and clear of the HUD and
+    /// the labels; when none does, over it if that is on the screen and off the HUD's pieces that fade for the goal,
+    /// else under it. Just over the label, not a fixed height over it: an arrow hovering high over the label points
+    /// at the empty ground between, or at the robber walking there.
     /// </summary>
     private float Hover(Vector2 at, float half, Vector2 screen)
     {
-        ReadOnlySpan<float> heights = [HoverHeight, 2f * HoverHeight, -HoverHeight];
-        foreach (float height in heights)
+        for (float height = HoverHeight; height <= 2f * HoverHeight; height += HoverStep)
         {
-            var spot = at + new Vector2(0f, height + MathF.Sign(height) * BobPixels);
-            if (OnScreen(spot, half, screen) && clearance?.Covers(spot) != true && !Hides(spot, half) && !HidesRobber(spot, half))
+            if (Clear(at, height, half, screen))
             {
                 return height;
             }
         }
+        if (Clear(at, -HoverHeight, half, screen))
+        {
+            return -HoverHeight;
+        }
         var above = at + new Vector2(0f, HoverHeight + BobPixels);
         return above.Y + half <= screen.Y && clearance?.Covers(above) != true ? HoverHeight : -HoverHeight;
+    }
+
+    private bool Clear(Vector2 at, float height, float half, Vector2 screen)
+    {
+        var spot = at + new Vector2(0f, height + MathF.Sign(height) * BobPixels);
+        return OnScreen(spot, half, screen) && clearance?.Covers(spot) != true && !Hides(spot, half) && !HidesRobber(spot, half);
     }
 
     private static bool OnScreen(Vector2 spot, float half, Vector2 screen) => spot.Y - half >= 0f && spot.Y + half <= screen.Y;

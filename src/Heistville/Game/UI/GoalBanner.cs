@@ -48,6 +48,31 @@ internal sealed class GoalBanner : Component
     /// <summary>What the banner says now, for tests and the built-in player that reads it.</summary>
     public Goal Shown => _shown;
 
+    /// <summary>The most digits a cash figure takes.</summary>
+    private const int CashDigits = 10;
+
+    protected override void Awake()
+    {
+        int longestName = Math.Max(Longest(toolNames), Longest(upgradeNames));
+        int longestLine = 0;
+        foreach (var (before, after) in words)
+        {
+            longestLine = Math.Max(longestLine, before.Length + longestName + after.Length);
+        }
+        line?.Content.EnsureCapacity(longestLine);
+        detail?.Content.EnsureCapacity(shortBefore.Length + CashDigits + shortAfter.Length);
+    }
+
+    private static int Longest(string[] names)
+    {
+        int longest = 0;
+        foreach (var name in names)
+        {
+            longest = Math.Max(longest, name.Length);
+        }
+        return longest;
+    }
+
     protected override void LateUpdate()
     {
         if (goal is null || banner is null)

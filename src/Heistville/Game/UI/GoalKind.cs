@@ -18,4 +18,5 @@ internal enum GoalKind
     StrikePedestrian,
     GrabCoin,
     PayIn,
+    WaitAtDoor,
 }

@@ -73,9 +73,9 @@ internal sealed class NextGoal
     private readonly (Ground Plot, Transform Pad)[] _pads;
     private readonly Spot[] _spots;
     private readonly Ground[] _plots;
-    private readonly List<Collider> _near = new(64);
-    private readonly List<Collider> _pile = new(64);
-    private readonly List<Transform> _notes = new(64);
+    private readonly List<Collider> _near = [];
+    private readonly List<Collider> _pile = [];
+    private readonly List<Transform> _notes = [];
     private readonly OutOfReach _outOfReach = new(16);
 
     private Goal _current;
@@ -89,6 +89,10 @@ internal sealed class NextGoal
     {
         _robber = robber;
         _plots = plots;
+        // A big town's strewn banknotes can lie hundreds within reach.
+        robber.Physics.ReserveResults(_near);
+        robber.Physics.ReserveResults(_pile);
+        robber.Physics.ReserveResults(_notes);
         var tools = new List<CollectItem>();
         var pads = new List<(Ground, Transform)>();
         var spots = new List<Spot>();
@@ -207,6 +211,7 @@ internal sealed class NextGoal
         GoalKind.StrikePedestrian => (int)GoalKind.GatherCash + 2,
         GoalKind.GrabCoin => (int)GoalKind.GatherCash + 3,
         GoalKind.PayIn => (int)GoalKind.GatherCash + 4,
+        GoalKind.WaitAtDoor => (int)GoalKind.GatherCash + 5,
         _ => (int)kind,
     };
 
@@ -241,7 +246,7 @@ internal sealed class NextGoal
         {
             return new Goal(GoalKind.PayIn, short_.Pad);
         }
-        return Goal.None;
+        return SoonestGuarded(game);
     }
 
     private Goal BestEarner(GameManager game, out float bestRate)
@@ -348,6 +353,8 @@ internal sealed class NextGoal
                 return true;
             case GoalKind.StrikePedestrian:
                 return game.isUseWeapon && target.SceneObject.GetComponent<Pedestrians.AIHuman>() is { life: > 0 };
+            case GoalKind.WaitAtDoor:
+                return _spots[goal.Which].Guarded(game) is not null;
             case GoalKind.None:
                 return false;
             default:
@@ -516,6 +523,25 @@ internal sealed class NextGoal
     }
 
     /// <summary>
+    /// With nothing to earn and no cash to pay in, the door the police leave soonest: the player learns where the next
+    /// robbery is and that it is a matter of seconds, instead of the arrow and the banner going blank.
+    /// </summary>
+    private Goal SoonestGuarded(GameManager game)
+    {
+        var soonest = Goal.None;
+        float least = float.MaxValue;
+        for (int i = 0; i < _spots.Length; i++)
+        {
+            if (_spots[i].Guarded(game) is { } guarded && guarded.NoEntryLeft < least)
+            {
+                least = guarded.NoEntryLeft;
+                soonest = new Goal(GoalKind.WaitAtDoor, _spots[i].Mat, i);
+            }
+        }
+        return soonest;
+    }
+
+    /// <summary>
     /// The upgrade row to buy now: a key that an open plot's property asks a higher level of, when the robber owns
     /// that key and can pay for its next level; -1 when there is none.
     /// </summary>
@@ -619,6 +645,22 @@ internal sealed class NextGoal
                 default:
                     return Goal.None;
             }
+        }
+
+        /// <summary>The property, when the police guard it now and the robber's tools will open it once they go.</summary>
+        public GuardedProperty? Guarded(GameManager game)
+        {
+            if (Plot.currentState != Ground.GroundState.UNLOCK || Property is not GuardedProperty { currentState: BaseHouse.STATE.CLOSED } guarded
+                || guarded.HouseKeyTooLow(game) || guarded.CarKeyTooLow(game))
+            {
+                return null;
+            }
+            return Kind switch
+            {
+                GoalKind.RobHouse when game.isUseHouseKey => guarded,
+                GoalKind.HoldUpStore when game.hasGun => guarded,
+                _ => null,
+            };
         }
 
         public float Worth(float expWorth) => Property switch

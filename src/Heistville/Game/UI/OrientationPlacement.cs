@@ -16,6 +16,15 @@ public sealed class OrientationPlacement : Component
     public Vector2 wide;
     public Vector2 tall;
 
+    /// <summary>
+    /// Whether the piece, anchored at the middle of the top, keeps out of the room at the canvas's left and right
+    /// edges (<see cref="wideRoom"/>, <see cref="tallRoom"/>, in canvas units): moved along as little as it must,
+    /// and shrunk where the width left is narrower than the piece, as on a narrow screen or with big buttons.
+    /// </summary>
+    public bool fitsRoom;
+    public Vector2 wideRoom;
+    public Vector2 tallRoom;
+
     protected override void LateUpdate()
     {
         if (rect is null || canvas is null)
@@ -23,10 +32,27 @@ public sealed class OrientationPlacement : Component
             return;
         }
         var size = canvas.Size;
-        var wanted = size.X >= size.Y ? wide : tall;
+        bool isWide = size.X >= size.Y;
+        var wanted = isWide ? wide : tall;
+        float scale = 1f;
+        if (fitsRoom)
+        {
+            var room = isWide ? wideRoom : tallRoom;
+            float left = room.X - size.X / 2f;
+            float right = size.X / 2f - room.Y;
+            float width = rect.SizeDelta.X;
+            scale = Math.Clamp((right - left) / width, 0f, 1f);
+            float half = width * scale / 2f;
+            wanted.X = scale < 1f ? (left + right) / 2f : Math.Clamp(wanted.X, left + half, right - half);
+        }
         if (rect.AnchoredPosition != wanted)
         {
             rect.AnchoredPosition = wanted;
+        }
+        var scaled = new Vector3(scale, scale, 1f);
+        if (fitsRoom && rect.Transform.LocalScale != scaled)
+        {
+            rect.Transform.LocalScale = scaled;
         }
     }
 }

@@ -18,6 +18,9 @@ internal static class GoalBannerBuilder
     public const float Top = HudBuilder.TopBand - 80f;
     public static readonly Vector2 Size = new(1000f, 80f);
 
+    // Kept free beside it.
+    private const float Gap = 16f;
+
     /// <summary>What the banner says for each goal kind, in the kinds' order; a tool's or upgrade's name goes between the two.</summary>
     private static readonly (string Before, string After)[] Words =
     [
@@ -36,6 +39,7 @@ internal static class GoalBannerBuilder
         ("Bop a passer-by with your BAT for cash!", ""),
         ("Grab the coin!", ""),
         ("Pay what you have into the next plot!", ""),
+        ("Wait at the door: it opens when the clock runs out!", ""),
     ];
 
     /// <summary>The picture beside each goal kind's words, in the kinds' order.</summary>
@@ -43,13 +47,16 @@ internal static class GoalBannerBuilder
     [
         GameSprites.Cash, GameSprites.Cash, GameSprites.Star, GameSprites.Cash, GameSprites.Star, GameSprites.Cash, GameSprites.Star,
         GameSprites.HouseKey, GameSprites.Gun, GameSprites.Gun, GameSprites.TrunkKey, GameSprites.CarKey, GameSprites.Bat, GameSprites.Cash, GameSprites.Cash,
+        GameSprites.HouseKey,
     ];
 
     public static GoalBanner Build(Engine engine, Transform hud, Transform guide, NextGoal goal, TopDownCamera rig, TutorialPanel? tutorial)
     {
         var strip = Element(engine, "Goal Banner", hud, new Vector2(0.5f, 1f), new Vector2(0f, -Top), Size);
         // A tall screen has no room for it beside the rank bar and the buttons down the right: it goes below them.
-        HudBuilder.Place(hud, strip, new Vector2(0f, -HudBuilder.ButtonColumnFoot - 20f));
+        // Between them on a narrow wide screen, or with big buttons, it shrinks rather than run under either.
+        HudBuilder.Place(hud, strip, new Vector2(0f, -HudBuilder.ButtonColumnFoot - 20f),
+            wideRoom: new Vector2(HudBuilder.RankBarReach + Gap, HudBuilder.ButtonColumnReach + Gap), tallRoom: new Vector2(Gap));
         // It takes no presses: a finger on it still reaches the joystick.
         Panel(strip, HudPalette.Counter, Size.Y * 0.5f).RaycastTarget = false;
         HudFade.AddTo(strip.SceneObject, HudBuilder.PanelFadedAlpha);

@@ -17,6 +17,9 @@ internal static class GoalBuilder
 {
     public const float ArrowSize = 110f;
 
+    /// <summary>The ring over the robber while a building hides him: about his head's size.</summary>
+    public const float HiddenRobberSize = 64f;
+
     private static readonly Vector4 RobberPin = new(0.95f, 0.25f, 0.25f, 1f);
     private static readonly Vector4 SalePin = new(1f, 0.82f, 0.15f, 1f);
 
@@ -38,7 +41,21 @@ internal static class GoalBuilder
         // Placed and turned about its middle.
         arrow.RectTransform.Pivot = new Vector2(0.5f);
 
+        var hidden = HudWidgets.Icon(engine, "Hidden Robber", layer.Transform, Vector2.Zero, Vector2.Zero, HiddenRobberSize, GameSprites.HiddenRobber);
+        hidden.RectTransform.Pivot = new Vector2(0.5f);
+        hidden.RaycastTarget = false;
+        hidden.SceneObject.SetActive(false);
+
         var guide = engine.CreateObject("Guide");
+        guide.AddComponent(new HiddenRobberMarker
+        {
+            robber = robber.Transform,
+            figure = robber.root,
+            view = view,
+            rig = rig,
+            canvas = layer,
+            marker = hidden.RectTransform,
+        });
         guide.AddComponent(new MapMarkers
         {
             rig = rig,

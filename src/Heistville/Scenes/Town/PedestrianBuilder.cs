@@ -53,8 +53,9 @@ internal sealed class PedestrianBuilder
         _props = props;
         _templates = templates;
         _hitFx = new Template("Hit Sparks", BuildHitFx) { Pooled = true };
-        // A game strikes at most four at once; each slot walks one pedestrian at a time.
-        templates.Reserve.Want(_hitFx, 6);
+        // Sparks burn two seconds, and every pedestrian in the bat's reach speeds the swings up: a crowd of five
+        // round the robber (a big town's corners hold one) is struck five times a second, so up to a dozen burn at once.
+        templates.Reserve.Want(_hitFx, 16);
     }
 
     /// <summary>Plots with houses are where people live; the square and the car parks stay quiet.</summary>

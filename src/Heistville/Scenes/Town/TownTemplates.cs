@@ -47,6 +47,8 @@ internal sealed class TownTemplates
             Reserve.Want(Loot[kind], 2).Want(HouseLoot[kind], 2);
         }
         Reserve.Want(MoneyFx, 16).Want(MoneyText, 16).Want(Banknote, 32).Want(PhysicBanknote, 24);
+        // The HUD's panels slide in as they show, while a door, a roof or a boot lid or two swing.
+        Reserve.WantTweens(32);
     }
 
     public Template Banknote { get; }
