@@ -80,6 +80,8 @@ internal static class FontLibrary
                 return;
             }
         }
+        // Every size is made: the font file is not read again.
+        _file = null;
     }
 
     /// <summary>Unloads every loaded font; call before the window closes.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Heistville.Platform.UI;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 
 namespace Heistville.Desktop.Backend.Ui;
 
@@ -42,7 +43,7 @@ internal static class SpriteAtlas
         if (!Textures.TryGetValue(key, out var painting))
         {
             int side = SideFor(pixels);
-            painting = new Painting(Upload(Rasterize(sprite, side), side), side, Growing: false);
+            painting = new Painting(Upload(Rasterize(sprite, side)), side, Growing: false);
             Textures.Add(key, painting);
         }
         else if (pixels > painting.Side * Stretch && painting.Side < LargestSide && !painting.Growing)
@@ -101,7 +102,22 @@ internal static class SpriteAtlas
             Raylib.UnloadTexture(painting.Texture);
         }
         Textures.Clear();
+        // Pictures still being painted are let go with the process; those done are freed here.
+        foreach (var growing in Growing)
+        {
+            if (growing.IsCompletedSuccessfully)
+            {
+                Raylib.UnloadImage(growing.Result.Image);
+            }
+        }
         Growing.Clear();
+        if (_painting is { IsCompletedSuccessfully: true })
+        {
+            foreach (var painted in _painting.Result)
+            {
+                Raylib.UnloadImage(painted.Image);
+            }
+        }
         _painting = null;
         _paintingUploaded = false;
     }
@@ -147,12 +163,16 @@ internal static class SpriteAtlas
     /// <summary>Textures live in the GL context, which belongs to the drawing thread: uploads happen here.</summary>
     private static void UploadPainted(PaintedSprite[] painted)
     {
-        foreach (var (sprite, side, pixels) in painted)
+        foreach (var (sprite, side, image) in painted)
         {
             var key = (sprite.Kind, sprite.Thickness);
-            if (!Textures.ContainsKey(key))
+            if (Textures.ContainsKey(key))
             {
-                Textures.Add(key, new Painting(Upload(pixels, side), side, Growing: false));
+                Raylib.UnloadImage(image);
+            }
+            else
+            {
+                Textures.Add(key, new Painting(Upload(image), side, Growing: false));
             }
         }
     }
@@ -166,21 +186,25 @@ internal static class SpriteAtlas
             {
                 continue;
             }
-            var (sprite, side, pixels) = Growing[i].Result;
+            var (sprite, side, image) = Growing[i].Result;
             Growing.RemoveAt(i);
             var key = (sprite.Kind, sprite.Thickness);
             Raylib.UnloadTexture(Textures[key].Texture);
-            Textures[key] = new Painting(Upload(pixels, side), side, Growing: false);
+            Textures[key] = new Painting(Upload(image), side, Growing: false);
         }
     }
 
-    private static byte[] Rasterize(Sprite sprite, int side) =>
-        SpriteRaster.Render(sprite.PictureToPaint() ?? throw new ArgumentException($"{sprite.Kind} is drawn as a shape, not painted.", nameof(sprite)), side);
-
-    private static unsafe Texture2D Upload(byte[] pixels, int size)
+    /// <summary>The picture painted straight into raylib's memory, which the upload frees: no copy is left for the collector.</summary>
+    private static unsafe Image Rasterize(Sprite sprite, int side)
     {
-        var image = Raylib.GenImageColor(size, size, Color.Blank);
-        new ReadOnlySpan<byte>(pixels).CopyTo(new Span<byte>(image.Data, pixels.Length));
+        var picture = sprite.PictureToPaint() ?? throw new ArgumentException($"{sprite.Kind} is drawn as a shape, not painted.", nameof(sprite));
+        var image = Raylib.GenImageColor(side, side, Color.Blank);
+        SpriteRaster.Render(picture, side, new Span<byte>(image.Data, side * side * 4));
+        return image;
+    }
+
+    private static Texture2D Upload(Image image)
+    {
         // Mipmaps made here rather than by the GL: the software driver's first mipmap pass compiled a shader
         // for a tenth of a second, in the first frame.
         Raylib.ImageMipmaps(ref image);
@@ -193,5 +217,5 @@ internal static class SpriteAtlas
 
     private readonly record struct Painting(Texture2D Texture, int Side, bool Growing);
 
-    private readonly record struct PaintedSprite(Sprite Sprite, int Side, byte[] Pixels);
+    private readonly record struct PaintedSprite(Sprite Sprite, int Side, Image Image);
 }
