@@ -41,6 +41,9 @@ public static class PlayerRig
 
     /// <summary>Where the first-start hint stands by default, as a share of the screen's height from its foot.</summary>
     public const float HintHeight = 0.22f;
+
+    // The hint's words keep off its panel's rounded ends.
+    private const float HintInset = 28f;
     public const float JoystickKnobSize = 110f;
 
     /// <summary>Where shots leave: ahead of the capsule and clear of it, so his own never hit him.</summary>
@@ -264,8 +267,12 @@ public static class PlayerRig
         }
         panel.AddComponent(new Image { Sprite = Sprite.RoundedPanel(28f), Color = new Vector4(0.08f, 0.1f, 0.2f, 0.75f), RaycastTarget = false });
         var label = engine.CreateObject("Controls Hint Text", panel.Transform);
-        RectTransform.Of(label).Stretch();
-        var text = label.AddComponent(new Text { FontSize = 54f, Effect = TextEffect.Shadow });
+        var inset = RectTransform.Of(label);
+        inset.Stretch();
+        inset.OffsetMin = new Vector2(HintInset, 0f);
+        inset.OffsetMax = new Vector2(-HintInset, 0f);
+        // One line, a little smaller where the words are many, rather than a last word alone under the rest.
+        var text = label.AddComponent(new Text { FontSize = 54f, Effect = TextEffect.Shadow, WordWrap = false });
         return panel.AddComponent(new ControlsHint { Movement = movement, Panel = panel, Label = text, Mode = mode });
     }
 }
