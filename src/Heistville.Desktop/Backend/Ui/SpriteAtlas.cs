@@ -48,8 +48,7 @@ internal static class SpriteAtlas
         }
         else if (pixels > painting.Side * Stretch && painting.Side < LargestSide && !painting.Growing)
         {
-            int side = SideFor(pixels);
-            Growing.Add(Task.Run(() => new PaintedSprite(sprite, side, Rasterize(sprite, side))));
+            Growing.Add(PaintLater(sprite, SideFor(pixels)));
             Textures[key] = painting with { Growing = true };
         }
         return painting.Texture;
@@ -125,6 +124,10 @@ internal static class SpriteAtlas
     /// <summary>The texture side for a picture drawn so many pixels across: a power of two, as mipmaps want.</summary>
     public static int SideFor(float pixels) =>
         Math.Clamp((int)BitOperations.RoundUpToPowerOf2((uint)MathF.Ceiling(MathF.Max(pixels, 1f))), UsualSide, LargestSide);
+
+    // Its own method: a lambda in Get would make Get allocate its captured sprite on every call.
+    private static Task<PaintedSprite> PaintLater(Sprite sprite, int side) =>
+        Task.Run(() => new PaintedSprite(sprite, side, Rasterize(sprite, side)));
 
     private static bool IsMissing(Sprite sprite)
     {

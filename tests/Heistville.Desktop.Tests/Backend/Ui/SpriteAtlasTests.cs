@@ -18,6 +18,11 @@ public sealed class SpriteAtlasTests
         try
         {
             Assert.Equal(SpriteAtlas.UsualSide, SpriteAtlas.Get(gear, 40f).Width);
+            // Every drawn frame asks again: once the lookup's first use is behind it, that must cost nothing.
+            SpriteAtlas.Get(gear, 40f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            SpriteAtlas.Get(gear, 40f);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
             // A bounce a little past the texture's size keeps it.
             Assert.Equal(SpriteAtlas.UsualSide, SpriteAtlas.Get(gear, SpriteAtlas.UsualSide * 1.1f).Width);
             Assert.Equal(SpriteAtlas.UsualSide, SpriteAtlas.Get(gear, 300f).Width);
