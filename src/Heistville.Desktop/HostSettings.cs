@@ -1,4 +1,5 @@
 using Heistville.Desktop.Backend;
+using Heistville.Desktop.Backend.Rendering;
 using Heistville.Kit.Movement;
 using Heistville.Platform.Diagnostics;
 using Heistville.Platform.Scene;
@@ -41,6 +42,9 @@ internal sealed class HostSettings : IDesktopSettings
 
     public ControlMode Controls { get; set; }
 
+    /// <summary>The 3D picture's share of the window from the file, or null to let the window choose.</summary>
+    public float? RenderScale => _stored.RenderScale;
+
     /// <summary>
     /// The settings of <paramref name="options"/>: the file's, unless a headless run names none (measurements must
     /// not hang on a player's file).
@@ -62,6 +66,11 @@ internal sealed class HostSettings : IDesktopSettings
         {
             problems.Add($"window {stored.WindowWidth}x{stored.WindowHeight}");
             stored.WindowWidth = stored.WindowHeight = null;
+        }
+        if (stored.RenderScale is < ScenePicture.MinScale or > 1f or float.NaN)
+        {
+            problems.Add($"render scale {stored.RenderScale}");
+            stored.RenderScale = null;
         }
         var settings = new HostSettings(path, stored, state, options, log);
         settings.Warn(problems);

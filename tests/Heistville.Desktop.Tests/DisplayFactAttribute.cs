@@ -6,11 +6,13 @@ namespace Heistville.Desktop.Tests;
 /// </summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
+    public const string NoDisplay = "no DISPLAY, so no window can open; run under xvfb-run -a (as .ci/run does) to check it.";
+
     public DisplayFactAttribute()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            Skip = "no DISPLAY, so no window can open; run under xvfb-run -a (as .ci/run does) to check it.";
+            Skip = NoDisplay;
         }
     }
 }

@@ -10,15 +10,25 @@ public sealed class RenderCheckTests
     private const int Width = 640;
     private const int Height = 360;
 
-    [DisplayFact]
-    public void ScreenshotShowsEachThingWhereTheWorldConventionPutsIt()
+    /// <summary>
+    /// The picture at full size with its edge filter, stretched from half the size, and at the size the window
+    /// chooses for its GL: each puts everything in the same place.
+    /// </summary>
+    [DisplayTheory]
+    [InlineData("1")]
+    [InlineData("0.5")]
+    [InlineData("null")]
+    public void ScreenshotShowsEachThingWhereTheWorldConventionPutsIt(string renderScale)
     {
         string folder = Path.Combine(Path.GetTempPath(), $"heistville-render-{Guid.NewGuid():N}");
         string path = Path.Combine(folder, "shots", "check.png");
+        string settings = Path.Combine(folder, "settings.json");
         try
         {
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(settings, $$"""{ "renderScale": {{renderScale}} }""");
             var (code, _, errors) = GameProcess.Run(
-                "--scene", RenderCheckScene.Name, "--frames", "30", "--screenshot", path,
+                "--scene", RenderCheckScene.Name, "--frames", "30", "--screenshot", path, "--settings", settings,
                 "--width", $"{Width}", "--height", $"{Height}", "--mute", "--save", Path.Combine(folder, "save.db"));
 
             Assert.True(code == 0, $"the game exited with {code}: {errors}");

@@ -169,6 +169,33 @@ public sealed class SettingsFileTests : IDisposable
         Assert.All(sink.Entries, e => Assert.Equal(LogLevel.Warning, e.Level));
     }
 
+    [Theory]
+    [InlineData("0.8", 0.8f, false)]
+    [InlineData("1", 1f, false)]
+    [InlineData("0.5", 0.5f, false)]
+    [InlineData("null", null, false)]
+    [InlineData("0.2", null, true)]
+    [InlineData("3", null, true)]
+    [InlineData("-1", null, true)]
+    public void TheRenderScaleIsTakenBetweenAHalfAndFullSizeAndAnyOtherLetsTheWindowChoose(string stored, float? expected, bool warned)
+    {
+        string path = PathOf("settings.json");
+        File.WriteAllText(path, $$"""{ "renderScale": {{stored}}, "musicVolume": 0.5 }""");
+        var sink = new CaptureLogSink();
+        var settings = HostSettings.Open(new HostOptions { SettingsPath = path }, new Log(sink));
+        using var engine = new Engine();
+        settings.Attach(engine);
+
+        Assert.Equal(expected, settings.RenderScale);
+        Assert.Equal(0.5f, engine.Audio.MusicVolume);
+        Assert.Equal(warned ? 1 : 0, sink.Entries.Count);
+        // Written back as it was taken: a good value kept, a bad one gone, so the next start does not warn again.
+        settings.Close(window: null);
+        var again = HostSettings.Open(new HostOptions { SettingsPath = path }, new Log(sink));
+        Assert.Equal(expected, again.RenderScale);
+        Assert.Equal(warned ? 1 : 0, sink.Entries.Count);
+    }
+
     [Fact]
     public void AHeadlessRunReadsNoSettingsFileUnlessItNamesOne()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Heistville.Desktop;
 using Heistville.Desktop.Backend;
+using Heistville.Desktop.Backend.Rendering;
 using Heistville.Desktop.Scenes;
 using Heistville.Game.State;
 using Heistville.Game.UI;
@@ -16,10 +17,12 @@ namespace Heistville.Benchmarks.Draw;
 /// A town-sized load — 500 boxes, 50 outlined capsules with blob shadows, 30 world texts — drawn unpaced at
 /// 1280×720; prints, over the second half of the run, frames per second, wall-time percentiles and the CPU time the
 /// whole process spent per frame (a software GL's raster threads included), beside two floors measured in the same
-/// window first: frames that only clear it, with and without edge smoothing. LP_NUM_THREADS sets llvmpipe's threads.
+/// window first: frames that only clear it, and frames that clear the 3D picture and put it on the window.
+/// LP_NUM_THREADS sets llvmpipe's threads.
 /// Options: --frames N, --static (the boxes are static scenery), --perspective, --width W, --height H,
 /// --screenshot PATH, --scene RenderCheck or any scene of the game (Game is the town), --plots N (the town starts
-/// with plots up to N bought), --rain (the shower starts at once).
+/// with plots up to N bought), --rain (the shower starts at once), --render-scale S (the 3D picture's share of the
+/// window, 0.5 to 1; by default the game's own choice for this GL).
 /// </summary>
 internal static class DrawBenchmark
 {
@@ -65,15 +68,16 @@ internal static class DrawBenchmark
             Console.Error.WriteLine(problem);
             return 1;
         }
+        float renderScale = FloatOption(args, "--render-scale") ?? ScenePicture.Automatic();
         int floorFrames = Math.Min(frames, FloorFrames);
-        var empty = EmptyFrames.Measure(floorFrames, smoothed: false);
-        var emptySmoothed = EmptyFrames.Measure(floorFrames, smoothed: true);
-        WindowHost.Run(options, engine, new FrameStats(), sound: null, unpaced: true);
+        var empty = EmptyFrames.Measure(floorFrames, pictureScale: null);
+        var emptyPicture = EmptyFrames.Measure(floorFrames, renderScale);
+        WindowHost.Run(options, engine, new FrameStats(), sound: null, unpaced: true, renderScale: renderScale);
 
-        Console.WriteLine($"scene {scene}, boxes {(staticBoxes ? "static" : "moving")}, {options.Width}x{options.Height}, raster threads {Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "default"}, {Environment.ProcessorCount} processors");
+        Console.WriteLine($"scene {scene}, boxes {(staticBoxes ? "static" : "moving")}, {options.Width}x{options.Height}, 3D picture at {renderScale:0.##}, raster threads {Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "default"}, {Environment.ProcessorCount} processors");
         Console.WriteLine(FrameCost.Header);
         Console.WriteLine(empty.Row("empty"));
-        Console.WriteLine(emptySmoothed.Row("empty, smoothed"));
+        Console.WriteLine(emptyPicture.Row("empty, picture"));
         Console.WriteLine(clock.Record.SecondHalf().Row(scene));
         return 0;
     }
@@ -134,4 +138,7 @@ internal static class DrawBenchmark
     }
 
     private static int? IntOption(string[] args, string name) => Option(args, name) is { } value ? int.Parse(value) : null;
+
+    private static float? FloatOption(string[] args, string name) =>
+        Option(args, name) is { } value ? float.Parse(value, System.Globalization.CultureInfo.InvariantCulture) : null;
 }

@@ -96,14 +96,17 @@ internal static class WindowHost
     /// </summary>
     public static int Run(HostOptions options, Engine engine, FrameStats stats, SoundOutput? sound, HostSettings? settings = null) => Run(options, engine, stats, sound, unpaced: false, settings);
 
-    /// <summary>As <see cref="Run(HostOptions, Engine, FrameStats, SoundOutput, HostSettings)"/>; <paramref name="unpaced"/> turns off the frame cap, for measuring.</summary>
-    internal static int Run(HostOptions options, Engine engine, FrameStats stats, SoundOutput? sound, bool unpaced, HostSettings? settings = null)
+    /// <summary>
+    /// As <see cref="Run(HostOptions, Engine, FrameStats, SoundOutput, HostSettings)"/>; <paramref name="unpaced"/> turns
+    /// off the frame cap and <paramref name="renderScale"/> sets the 3D picture's share of the window, for measuring.
+    /// </summary>
+    internal static int Run(HostOptions options, Engine engine, FrameStats stats, SoundOutput? sound, bool unpaced, HostSettings? settings = null, float? renderScale = null)
     {
         // Under --autoplay the built-in player wraps these devices for the window's size and ignores their keys.
         engine.Input.Source = new RaylibInputSource();
         FontLibrary.Open(engine.Log);
         var renderer = new SceneRenderer();
-        var smoothing = new EdgeSmoothing();
+        var picture = new ScenePicture(renderScale ?? settings?.RenderScale ?? ScenePicture.Automatic());
         var overlay = new RaylibOverlayPainter();
         XConnectionWatch.Arm(engine);
         XButtonPresses.Arm();
@@ -136,7 +139,7 @@ internal static class WindowHost
                 sound?.Advance(dt);
                 engine.Motion.Show(engine.StepShare);
                 Raylib.BeginDrawing();
-                Draw(engine, renderer, smoothing, overlay, dt);
+                Draw(engine, renderer, picture, overlay, dt);
                 if (options.ScreenshotPath is { } path && frame == options.Frames - 1)
                 {
                     // Read the finished picture before the buffers swap, when it is certainly there.
@@ -172,7 +175,7 @@ internal static class WindowHost
             engine.Quit();
             // raylib crashes if these go after the window.
             renderer.Dispose();
-            smoothing.Dispose();
+            picture.Dispose();
             CanvasPainter.Unload();
             FontLibrary.Unload();
             settings?.Close(WindowPlace());
@@ -181,12 +184,12 @@ internal static class WindowHost
         return failed || !captured ? Program.Failure : 0;
     }
 
-    /// <summary>The 3D scene with its edges smoothed, then world texts, canvases and overlay painters on top.</summary>
-    private static void Draw(Engine engine, SceneRenderer renderer, EdgeSmoothing smoothing, RaylibOverlayPainter overlay, float dt)
+    /// <summary>The 3D scene through its off-screen picture, then world texts, canvases and overlay painters on top.</summary>
+    private static void Draw(Engine engine, SceneRenderer renderer, ScenePicture picture, RaylibOverlayPainter overlay, float dt)
     {
-        smoothing.Begin();
+        picture.Begin();
         renderer.Draw(engine);
-        smoothing.End();
+        picture.End();
         WorldTextPainter.Draw(engine.Rendering);
         CanvasPainter.Draw(engine);
         overlay.Begin(new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), dt);

@@ -19,6 +19,10 @@ internal static class HudWidgets
     // The ribbon's middle stands this far above its window's top edge.
     private const float RibbonRise = RibbonHeight * 0.4f;
 
+    // A slider's knob stands out of its track by this much, and its dark rim is this thick.
+    private const float KnobOverhang = 20f;
+    private const float KnobRim = 5f;
+
     // Room a fitted window keeps from the screen's edges.
     private const float ScreenMargin = 16f;
 
@@ -175,16 +179,23 @@ internal static class HudWidgets
         return text;
     }
 
-    /// <summary>A rounded track the pointer drags, filled up to its value.</summary>
+    /// <summary>A rounded track the pointer drags, filled up to its value, with a round knob at its end to grab.</summary>
     public static Slider SliderBar(Engine engine, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, float min, float max, float value, Vector4 fill)
     {
         var track = Element(engine, name, parent, anchor, position, size);
         Panel(track, HudPalette.Shade(HudPalette.Cream, 0.7f), size.Y / 2f);
         var bar = Inset(engine, "Fill", track.Transform, 0f);
         Panel(bar, fill, size.Y / 2f).RaycastTarget = false;
+        // The slider stretches the knob over the track's height at its value: this much larger, round.
+        float knob = size.Y + KnobOverhang;
+        var handle = engine.CreateObject("Knob", track.Transform).AddComponent<RectTransform>();
+        handle.SizeDelta = new Vector2(knob, KnobOverhang);
+        Panel(handle, HudPalette.Ink, knob / 2f).RaycastTarget = false;
+        Panel(Inset(engine, "Face", handle.Transform, KnobRim), HudPalette.White, knob / 2f - KnobRim).RaycastTarget = false;
         var slider = track.SceneObject.AddComponent(new Slider { MinValue = min, MaxValue = max });
         slider.SetValueWithoutNotify(value);
         slider.FillRect = bar;
+        slider.HandleRect = handle;
         return slider;
     }
 

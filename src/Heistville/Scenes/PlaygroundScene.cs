@@ -132,13 +132,15 @@ public static class PlaygroundScene
 
     /// <summary>
     /// A tilted board to run up and jump from, its high lip towards the view so the dark face under the lip shows,
-    /// with a white stripe along the lip.
+    /// with a white stripe along the lip and chevrons up the slope.
     /// </summary>
     private static void Ramp(Engine engine, Vector3 centre, float length, float pitch)
     {
-        var ramp = Solid(engine, "Ramp", Mesh.Box, centre, new Vector3(3f, 0.3f, length), Rotations.Euler(pitch, 0f, 0f), RampColor).Transform;
+        var board = Solid(engine, "Ramp", Mesh.Box, centre, new Vector3(3f, 0.3f, length), Rotations.Euler(pitch, 0f, 0f), RampColor);
+        board.IsStatic = true;
+        var ramp = board.Transform;
         // In the ramp's own measure: a hair wider and thicker than it, a sliver of its length at the near end.
-        Part(engine, "Ramp Stripe", ramp, Mesh.Box, new Vector3(0f, 0.05f, -0.45f), new Vector3(1.01f, 1f, 0.06f), Quaternion.Identity, RampStripe);
+        Scenery(engine, "Ramp Stripe", ramp, Mesh.Box, new Vector3(0f, 0.05f, -0.45f), new Vector3(1.01f, 1f, 0.06f), Quaternion.Identity, RampStripe);
         // Chevrons up the slope, pointing at the lip, so the board reads as a way up and not as a crate.
         var marks = engine.CreateObject("Ramp Marks").Transform;
         marks.Position = centre;
@@ -147,13 +149,13 @@ public static class PlaygroundScene
         {
             for (int side = -1; side <= 1; side += 2)
             {
-                Part(engine, "Ramp Chevron", marks, Mesh.Box, new Vector3(side * 0.32f, 0.16f, along + 0.3f), new Vector3(0.16f, 0.02f, 0.9f), Rotations.Euler(0f, side * 40f, 0f), RampStripe);
+                Scenery(engine, "Ramp Chevron", marks, Mesh.Box, new Vector3(side * 0.32f, 0.16f, along + 0.3f), new Vector3(0.16f, 0.02f, 0.9f), Rotations.Euler(0f, side * 40f, 0f), RampStripe);
             }
         }
         float rise = length / 2f * MathF.Sin(pitch * Rotations.Deg2Rad);
         float lip = centre.Z - length / 2f * MathF.Cos(pitch * Rotations.Deg2Rad) + 0.25f;
         float height = centre.Y + rise;
-        Part(engine, "Ramp Side", null, Mesh.Box, new Vector3(centre.X, height / 2f, lip), new Vector3(2.9f, height, 0.5f), Quaternion.Identity, RampSide);
+        Scenery(engine, "Ramp Side", null, Mesh.Box, new Vector3(centre.X, height / 2f, lip), new Vector3(2.9f, height, 0.5f), Quaternion.Identity, RampSide);
     }
 
     /// <summary>A tiled rim, a light band of shallows and the deep blue middle, all over one water volume.</summary>
@@ -173,11 +175,11 @@ public static class PlaygroundScene
     /// <summary>A strip of mud with darker puddles in it, over the zone that slows whoever wades in.</summary>
     private static void BuildSpeedZone(Engine engine, Vector3 position, Vector3 size, float speed)
     {
-        Part(engine, "Slow Zone", null, Mesh.Box, position + new Vector3(0f, 0.03f, 0f), new Vector3(size.X, 0.04f, size.Z), Quaternion.Identity, Mud);
+        Scenery(engine, "Slow Zone", null, Mesh.Box, position + new Vector3(0f, 0.03f, 0f), new Vector3(size.X, 0.04f, size.Z), Quaternion.Identity, Mud);
         for (int i = 0; i < 4; i++)
         {
             var at = position + new Vector3((i - 1.5f) * size.X / 4.5f, 0.05f, (i % 2 - 0.5f) * size.Z / 3f);
-            Part(engine, "Puddle", null, Mesh.Cylinder, at, new Vector3(1.6f - i % 2 * 0.5f, 0.02f, 0.9f), Quaternion.Identity, Puddle);
+            Scenery(engine, "Puddle", null, Mesh.Cylinder, at, new Vector3(1.6f - i % 2 * 0.5f, 0.02f, 0.9f), Quaternion.Identity, Puddle);
         }
         var trigger = engine.CreateObject("Slow Zone Trigger");
         trigger.Transform.Position = position + new Vector3(0f, size.Y / 2f, 0f);
@@ -189,8 +191,8 @@ public static class PlaygroundScene
     private static void Pickup(Engine engine, string label, Vector3 position, Vector4 color, Component behaviour)
     {
         var pad = Vector4.Lerp(color, Vector4.One, 0.45f);
-        Part(engine, label + " Pad Rim", null, Mesh.Cylinder, position + new Vector3(0f, 0.03f, 0f), new Vector3(PadSize + 0.2f, 0.03f, PadSize + 0.2f), Quaternion.Identity, PadRim);
-        Part(engine, label + " Pad", null, Mesh.Cylinder, position + new Vector3(0f, 0.05f, 0f), new Vector3(PadSize, 0.03f, PadSize), Quaternion.Identity, pad);
+        Scenery(engine, label + " Pad Rim", null, Mesh.Cylinder, position + new Vector3(0f, 0.03f, 0f), new Vector3(PadSize + 0.2f, 0.03f, PadSize + 0.2f), Quaternion.Identity, PadRim);
+        Scenery(engine, label + " Pad", null, Mesh.Cylinder, position + new Vector3(0f, 0.05f, 0f), new Vector3(PadSize, 0.03f, PadSize), Quaternion.Identity, pad);
         var pickup = engine.CreateObject(label);
         pickup.Transform.Position = position + new Vector3(0f, 0.6f, 0f);
         pickup.AddComponent(new BoxCollider { Size = new Vector3(1.2f), IsTrigger = true });
@@ -210,6 +212,10 @@ public static class PlaygroundScene
         Town.RobberBuilder.BuildLook(new Town.Props(engine), robber.Transform);
         return robber;
     }
+
+    /// <summary>A part that never moves or changes: the host draws it merged with the rest of the still scenery.</summary>
+    private static void Scenery(Engine engine, string name, Transform? parent, Mesh mesh, Vector3 position, Vector3 scale, Quaternion rotation, Vector4 color) =>
+        Part(engine, name, parent, mesh, position, scale, rotation, color).IsStatic = true;
 
     internal static MeshRenderer Solid(Engine engine, string name, Mesh mesh, Vector3 position, Vector3 size, Quaternion rotation, Vector4 color)
     {

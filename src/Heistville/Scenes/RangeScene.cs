@@ -69,8 +69,8 @@ public static class RangeScene
     private const float GemNameDepth = 1.2f;
 
 
-    private static readonly Vector3 TitlePlace = new(12f, 0f, 8.8f);
-    private const float TitleSize = 0.7f;
+    private static readonly Vector3 TitlePlace = new(12.6f, 0f, 8.8f);
+    private const float TitleSize = 0.6f;
     private static readonly Vector4 TitleGold = new(1f, 0.85f, 0.3f, 1f);
 
     private static readonly Vector4 Grass = new(0.45f, 0.72f, 0.38f, 1f);
@@ -288,7 +288,8 @@ public static class RangeScene
         }
 
         // The range's name on a tall post beside the end of the lanes: low enough on the screen to stay clear of the
-        // weapon buttons and the fuel along the top, which would hide it over the backstop.
+        // weapon buttons and the fuel along the top, which would hide it over the backstop; far enough out that a
+        // tall window's view at the start does not catch a blank sliver of it, near enough that a small one sees it whole.
         SignPost.Build(engine, TitlePlace, [("SHOOTING RANGE", TitleSize)], postHeight: 1.6f, lettering: TitleGold);
     }
 

@@ -42,7 +42,7 @@ internal static class YardBuilder
     /// </summary>
     public static void Trees(Props props, Transform yard, Area area, float gateHalfWidth)
     {
-        const float spacing = 5f;
+        const float spacing = 6f;
         const float away = 3.5f;
         int index = 0;
         // Two rows at the back and at the front, where a tall window sees furthest past the fence.

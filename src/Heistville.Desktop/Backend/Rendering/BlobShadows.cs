@@ -9,6 +9,12 @@ internal sealed class BlobShadows(Raylib_cs.Mesh disc)
 {
     private const float LiftAboveGround = 0.02f;
 
+    /// <summary>
+    /// How far the shadows are pulled towards the camera in depth: over every ground slab (lawns, roads, plot
+    /// surfaces, some exactly as high as the shadow, which would fight it pixel by pixel), still under anything standing.
+    /// </summary>
+    private const float DepthPull = 0.05f;
+
     /// <summary>A soft cool shade rather than a black smudge.</summary>
     private static readonly Color Tint = new(20, 30, 60, 75);
 
@@ -31,7 +37,7 @@ internal sealed class BlobShadows(Raylib_cs.Mesh disc)
 
     public void Draw(LitShader shader)
     {
-        shader.SetPass(lit: false, Tint);
+        shader.SetPass(lit: false, Tint, DepthPull);
         Instances.Draw(disc, shader.Material);
     }
 }
