@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Heistville.Desktop.Backend.Rendering;
 using Raylib_cs;
 
 namespace Heistville.Desktop.Backend;
@@ -6,7 +6,7 @@ namespace Heistville.Desktop.Backend;
 /// <summary>
 /// Uploads glyph coverage as a texture that draws white with the coverage as its alpha. raylib keeps a white grey
 /// channel beside every alpha byte; one byte a pixel, with the GL told to read it as alpha, halves a font's atlas.
-/// Where the GL library cannot be reached to say so, the grey-and-alpha pixels go up as they are.
+/// Where raylib's GL entry points cannot be reached to say so, the grey-and-alpha pixels go up as they are.
 /// </summary>
 internal static unsafe class CoverageTexture
 {
@@ -70,9 +70,9 @@ internal static unsafe class CoverageTexture
             return known;
         }
         _swizzles = false;
-        if (!NativeLibrary.TryLoad(GlLibrary(), out nint gl)
-            || !NativeLibrary.TryGetExport(gl, "glTexParameteriv", out nint set)
-            || !NativeLibrary.TryGetExport(gl, "glGetTexParameteriv", out nint get))
+        nint set = LoadedGl.Function("glad_glTexParameteriv");
+        nint get = LoadedGl.Function("glad_glGetTexParameteriv");
+        if (set == 0 || get == 0)
         {
             return false;
         }
@@ -89,9 +89,4 @@ internal static unsafe class CoverageTexture
         _swizzles = alpha == GlRed;
         return _swizzles.Value;
     }
-
-    private static string GlLibrary() =>
-        OperatingSystem.IsWindows() ? "opengl32.dll"
-        : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
-        : "libGL.so.1";
 }
