@@ -134,7 +134,12 @@ internal sealed class GoalArrow : Component
         return OnScreen(spot, half, screen) && clearance?.Covers(spot) != true && !Hides(spot, half) && !HidesRobber(spot, half);
     }
 
-    private static bool OnScreen(Vector2 spot, float half, Vector2 screen) => spot.Y - half >= 0f && spot.Y + half <= screen.Y;
+    /// <summary>
+    /// Whether the arrow, centred at <paramref name="spot"/>, lies whole on the screen below the HUD's top band: raised
+    /// into the band it stood among the counters, over the banner, pointing down through it at a goal far below.
+    /// </summary>
+    private bool OnScreen(Vector2 spot, float half, Vector2 screen) =>
+        spot.Y - half >= 0f && spot.Y + half <= screen.Y - hudBand * (canvas?.ScaleFactor ?? 1f);
 
     /// <summary>
     /// Whether the arrow, centred at <paramref name="at"/>, would stand where a world label stands when nothing is in
