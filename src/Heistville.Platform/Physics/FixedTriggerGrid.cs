@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace Heistville.Platform.Physics;
@@ -20,6 +21,9 @@ internal sealed class FixedTriggerGrid
     private const int ColumnsAhead = 256;
 
     private const int TriggersPerColumn = 8;
+
+    /// <summary>An empty box: it meets nothing, and a union with it is the other box.</summary>
+    private static readonly Bounds Nowhere = new(new Vector3(float.PositiveInfinity), new Vector3(float.NegativeInfinity));
 
     private readonly Dictionary<long, List<Entry>> _cells = new(ColumnsAhead);
     private readonly Stack<List<Entry>> _spareCells = new(ColumnsAhead);
@@ -106,19 +110,20 @@ internal sealed class FixedTriggerGrid
     /// <summary>
     /// Fills <paramref name="results"/> (not cleared) with the filed triggers whose boxes meet <paramref name="box"/>,
     /// each once: a trigger is taken only from the first column that it and the box share. <paramref name="memo"/>
-    /// remembers the searcher's last columns: while it stays in columns where nothing is filed, and nothing is
-    /// filed anew, the search ends at once.
+    /// remembers the searcher's last columns and the box around every trigger filed there: while it stays in those
+    /// columns, clear of that box, and nothing is filed anew, the search ends at once without looking into them.
     /// </summary>
     public void Gather(Bounds box, List<Collider> results, ref Memo memo)
     {
         var cells = CellsOf(box);
-        if (memo.Empty && memo.Version == _version && memo.Cells == cells)
+        if (memo.Version == _version && memo.Cells == cells && !box.Intersects(memo.Reach))
         {
             return;
         }
-        bool empty = _wide.Count == 0;
+        var reach = Nowhere;
         foreach (var entry in _wide)
         {
+            reach = reach.Union(entry.Box);
             if (box.Intersects(entry.Box))
             {
                 results.Add(entry.Trigger);
@@ -128,7 +133,7 @@ internal sealed class FixedTriggerGrid
         {
             foreach (var (key, cell) in _cells)
             {
-                empty &= !GatherCell(cell, (int)(key >> 32), (int)key, cells, box, results);
+                GatherCell(cell, (int)(key >> 32), (int)key, cells, box, results, ref reach);
             }
         }
         else
@@ -139,29 +144,29 @@ internal sealed class FixedTriggerGrid
                 {
                     if (_cells.TryGetValue(Key(x, z), out var cell))
                     {
-                        empty &= !GatherCell(cell, x, z, cells, box, results);
+                        GatherCell(cell, x, z, cells, box, results, ref reach);
                     }
                 }
             }
         }
-        memo = new Memo(cells, _version, empty);
+        memo = new Memo(cells, _version, reach);
     }
 
-    /// <summary>Gathers from one column; whether the column is one the search covers (and so holds filed triggers).</summary>
-    private static bool GatherCell(List<Entry> cell, int x, int z, Cells searched, Bounds box, List<Collider> results)
+    /// <summary>Gathers from one column if the search covers it, and grows <paramref name="reach"/> round its triggers.</summary>
+    private static void GatherCell(List<Entry> cell, int x, int z, Cells searched, Bounds box, List<Collider> results, ref Bounds reach)
     {
         if (x < searched.MinX || x > searched.MaxX || z < searched.MinZ || z > searched.MaxZ)
         {
-            return false;
+            return;
         }
         foreach (ref readonly var entry in CollectionsMarshal.AsSpan(cell))
         {
+            reach = reach.Union(entry.Box);
             if (Math.Max(entry.MinX, searched.MinX) == x && Math.Max(entry.MinZ, searched.MinZ) == z && box.Intersects(entry.Box))
             {
                 results.Add(entry.Trigger);
             }
         }
-        return true;
     }
 
     private static void RemoveFrom(List<Entry> entries, Collider trigger)
@@ -191,6 +196,6 @@ internal sealed class FixedTriggerGrid
 
     internal readonly record struct Cells(int MinX, int MinZ, int MaxX, int MaxZ);
 
-    /// <summary>What a search last covered: its columns, the grid's version then, and whether nothing was filed there.</summary>
-    internal readonly record struct Memo(Cells Cells, int Version, bool Empty);
+    /// <summary>What a search last covered: its columns, the grid's version then, and the box round the triggers filed there.</summary>
+    internal readonly record struct Memo(Cells Cells, int Version, Bounds Reach);
 }
