@@ -6,6 +6,7 @@ using Heistville.Kit.Movement;
 using Heistville.Platform.Input;
 using Heistville.Platform.Physics;
 using Heistville.Platform.Rendering;
+using Heistville.Platform.Testing;
 using Heistville.Scenes;
 using Heistville.Scenes.Town;
 
@@ -30,12 +31,8 @@ public sealed class TownSnagTests
     [InlineData(2.6f)]
     public void AfterRobbingPlotOnesHouseHeWalksWestJustAboveTheGardenPathOntoThePavement(float z)
     {
-        using var world = SavedTown.Start(new GameLaunch(ControlMode.Keyboard), (SaveKeys.IsUseHouseKey, 1), (SaveKeys.CurrentGroundIndex, 1));
-        var house = Assert.IsType<HouseController>(Game.levelManager!.groundList[1].houseController);
+        using var world = OpenPlotOnesHouse(out var house, out var mat, out _);
         var robber = Game.mainCharacter!;
-        var mat = house.GetComponentInChildren<OpenDoorTrigger>()!.Transform.Position;
-        robber.Transform.Position = mat + new Vector3(0f, 0.05f, 0f);
-        Assert.True(world.StepUntil(() => house.currentState == BaseHouse.STATE.OPENED, 60 * 4));
         Assert.True(world.WalkRobberTo(house.houseAssetHolder!.Position));
         Assert.True(world.WalkRobberTo(mat));
         Assert.True(world.WalkRobberTo(new Vector3(mat.X - 1f, 0f, z)));
@@ -53,12 +50,8 @@ public sealed class TownSnagTests
     [Fact]
     public void ADoubleJumpInsideARobbedHouseDoesNotShutHimInAndHeWalksOut()
     {
-        using var world = SavedTown.Start(new GameLaunch(ControlMode.Keyboard), (SaveKeys.IsUseHouseKey, 1), (SaveKeys.CurrentGroundIndex, 1));
-        var house = Assert.IsType<HouseController>(Game.levelManager!.groundList[1].houseController);
+        using var world = OpenPlotOnesHouse(out var house, out var mat, out _);
         var robber = Game.mainCharacter!;
-        var mat = house.GetComponentInChildren<OpenDoorTrigger>()!.Transform.Position;
-        robber.Transform.Position = mat + new Vector3(0f, 0.05f, 0f);
-        Assert.True(world.StepUntil(() => house.currentState == BaseHouse.STATE.OPENED, 60 * 4));
         Assert.True(world.WalkRobberTo(house.houseAssetHolder!.Position));
         robber.GetComponent<Land.Walker>()!.Target = null;
         world.StepSeconds(0.2f);
@@ -98,14 +91,9 @@ public sealed class TownSnagTests
     [InlineData(0.2f)]
     public void AHouseShutJustAfterItOpenedIsShutRoofAndDoorway(float openFor)
     {
-        using var world = SavedTown.Start(new GameLaunch(ControlMode.Keyboard), (SaveKeys.IsUseHouseKey, 1), (SaveKeys.CurrentGroundIndex, 1));
-        var house = Assert.IsType<HouseController>(Game.levelManager!.groundList[1].houseController);
+        using var world = OpenPlotOnesHouse(out var house, out _, out var roofShut);
         var robber = Game.mainCharacter!;
         var roof = house.houseRoof!;
-        var roofShut = roof.LocalPosition;
-        var mat = house.GetComponentInChildren<OpenDoorTrigger>()!.Transform.Position;
-        robber.Transform.Position = mat + new Vector3(0f, 0.05f, 0f);
-        Assert.True(world.StepUntil(() => house.currentState == BaseHouse.STATE.OPENED, 60 * 4));
 
         world.StepSeconds(openFor);
         house.CloseHouse();
@@ -174,5 +162,21 @@ public sealed class TownSnagTests
             Assert.True(world.Engine.Physics.CheckSphere(top, 0.04f, 1 << renderer.SceneObject.Layer), $"{renderer.SceneObject.Name} does not block at its drawn top.");
         }
         Assert.True(round > 20);
+    }
+
+    /// <summary>
+    /// The town with plot 1 bought and the house key owned, the robber on its house's mat until it opens; the roof's
+    /// place while the house was shut comes out too.
+    /// </summary>
+    private static TestWorld OpenPlotOnesHouse(out HouseController house, out Vector3 mat, out Vector3 roofShut)
+    {
+        var world = SavedTown.Start(new GameLaunch(ControlMode.Keyboard), (SaveKeys.IsUseHouseKey, 1), (SaveKeys.CurrentGroundIndex, 1));
+        var opened = Assert.IsType<HouseController>(Game.levelManager!.groundList[1].houseController);
+        roofShut = opened.houseRoof!.LocalPosition;
+        mat = opened.GetComponentInChildren<OpenDoorTrigger>()!.Transform.Position;
+        Game.mainCharacter!.Transform.Position = mat + new Vector3(0f, 0.05f, 0f);
+        Assert.True(world.StepUntil(() => opened.currentState == BaseHouse.STATE.OPENED, 60 * 4));
+        house = opened;
+        return world;
     }
 }
