@@ -80,6 +80,8 @@ internal static class FontLibrary
                 return;
             }
         }
+        // Every size is made: the font file is not read again.
+        _file = null;
     }
 
     /// <summary>Unloads every loaded font; call before the window closes.</summary>
@@ -107,11 +109,9 @@ internal static class FontLibrary
             _file ??= FileBytes();
             if (_file is not null)
             {
-                var font = Raylib.LoadFontFromMemory(".ttf", _file, Sizes[index], Codepoints, Codepoints.Length);
-                if (Raylib.IsFontValid(font))
+                if (CompactFont.Load(_file, Sizes[index], Codepoints) is { } font)
                 {
                     Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                    DropGlyphImages(font);
                     return font;
                 }
             }
@@ -122,19 +122,6 @@ internal static class FontLibrary
             _fallback = true;
         }
         return Raylib.GetFontDefault();
-    }
-
-    /// <summary>
-    /// Frees the copy of every glyph that raylib keeps in memory beside the atlas: text is drawn from the atlas
-    /// alone, and the copies of the seven sizes came to some 4 MB.
-    /// </summary>
-    private static unsafe void DropGlyphImages(Font font)
-    {
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
-        }
     }
 
     private static int[] MakeCodepoints()

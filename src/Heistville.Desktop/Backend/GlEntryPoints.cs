@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 using Raylib_cs;
 
 namespace Heistville.Desktop.Backend;
@@ -30,14 +31,15 @@ internal static unsafe class GlEntryPoints
         {
             nint raylib = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
             var lookUp = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(NativeLibrary.Load("libGL.so.1"), "glXGetProcAddressARB");
-            if (LoadedFile("/libraylib.so") is not { } file)
+            if (LoadedPath("/libraylib.so") is not { } path)
             {
                 return;
             }
+            var (names, symbols) = ExportedNames(path);
             Span<byte> name = stackalloc byte[128];
-            foreach (var (at, length) in ExportedNames(file))
+            foreach (var (at, length) in symbols)
             {
-                var symbol = new ReadOnlySpan<byte>(file, at, length);
+                var symbol = new ReadOnlySpan<byte>(names, at, length);
                 if (length >= name.Length || !symbol.StartsWith("glad_gl"u8))
                 {
                     continue;
@@ -61,49 +63,69 @@ internal static unsafe class GlEntryPoints
         }
     }
 
-    /// <summary>The bytes of the loaded library whose path ends so, found in the process's own map.</summary>
-    private static byte[]? LoadedFile(string ending)
+    /// <summary>The path of the loaded library whose path ends so, found in the process's own map.</summary>
+    private static string? LoadedPath(string ending)
     {
         foreach (string line in File.ReadLines("/proc/self/maps"))
         {
             int path = line.IndexOf('/');
             if (path >= 0 && line.EndsWith(ending, StringComparison.Ordinal))
             {
-                return File.ReadAllBytes(line[path..]);
+                return line[path..];
             }
         }
         return null;
     }
 
-    /// <summary>Where in a 64-bit ELF file the names of its defined dynamic symbols lie.</summary>
-    private static IEnumerable<(int At, int Length)> ExportedNames(byte[] elf)
+    /// <summary>
+    /// The names of a 64-bit ELF file's defined dynamic symbols: its string table and where in it each name lies.
+    /// Only the headers and the two tables are read; the whole library is megabytes.
+    /// </summary>
+    private static (byte[] Names, List<(int At, int Length)> Symbols) ExportedNames(string path)
     {
-        if (elf.Length < 0x40 || elf[4] != Class64)
+        var found = new List<(int At, int Length)>();
+        using var file = File.OpenHandle(path);
+        var header = Read(file, 0, 0x40);
+        if (header[4] != Class64)
         {
-            yield break;
+            return ([], found);
         }
-        long sections = BitConverter.ToInt64(elf, 0x28);
-        int entrySize = BitConverter.ToUInt16(elf, 0x3A);
-        int count = BitConverter.ToUInt16(elf, 0x3C);
+        long sections = BitConverter.ToInt64(header, 0x28);
+        int entrySize = BitConverter.ToUInt16(header, 0x3A);
+        int count = BitConverter.ToUInt16(header, 0x3C);
+        var table = Read(file, sections, entrySize * count);
         for (int i = 0; i < count; i++)
         {
-            int header = (int)(sections + i * entrySize);
-            if (BitConverter.ToUInt32(elf, header + 4) != DynamicSymbols)
+            int section = i * entrySize;
+            if (BitConverter.ToUInt32(table, section + 4) != DynamicSymbols)
             {
                 continue;
             }
-            long symbols = BitConverter.ToInt64(elf, header + 0x18);
-            long size = BitConverter.ToInt64(elf, header + 0x20);
-            int names = (int)BitConverter.ToInt64(elf, (int)(sections + BitConverter.ToInt32(elf, header + 0x28) * entrySize) + 0x18);
-            for (long symbol = symbols; symbol < symbols + size; symbol += 24)
+            var symbols = Read(file, BitConverter.ToInt64(table, section + 0x18), (int)BitConverter.ToInt64(table, section + 0x20));
+            int strings = BitConverter.ToInt32(table, section + 0x28) * entrySize;
+            var names = Read(file, BitConverter.ToInt64(table, strings + 0x18), (int)BitConverter.ToInt64(table, strings + 0x20));
+            for (int symbol = 0; symbol + 24 <= symbols.Length; symbol += 24)
             {
-                bool defined = BitConverter.ToUInt16(elf, (int)symbol + 6) != 0;
-                int at = names + (int)BitConverter.ToUInt32(elf, (int)symbol);
+                bool defined = BitConverter.ToUInt16(symbols, symbol + 6) != 0;
+                int at = (int)BitConverter.ToUInt32(symbols, symbol);
                 if (defined)
                 {
-                    yield return (at, Array.IndexOf(elf, (byte)0, at) - at);
+                    found.Add((at, Array.IndexOf(names, (byte)0, at) - at));
                 }
             }
+            return (names, found);
         }
+        return ([], found);
+    }
+
+    private static byte[] Read(SafeFileHandle file, long offset, int length)
+    {
+        var bytes = new byte[length];
+        for (int done = 0; done < length;)
+        {
+            int read = RandomAccess.Read(file, bytes.AsSpan(done), offset + done);
+            done += read > 0 ? read : throw new IOException("the library ends early");
+        }
+        return bytes;
     }
 }

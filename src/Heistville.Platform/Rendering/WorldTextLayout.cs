@@ -66,7 +66,7 @@ public sealed class WorldTextLayout
             _entries[count++] = new Entry(text, rect, i);
         }
         var entries = _entries.AsSpan(0, count);
-        entries.Sort(new ByPriority());
+        entries.Sort(ByPriority);
         _placed.Clear();
         var screen = camera?.ScreenSize ?? Vector2.Zero;
         for (int i = 0; i < entries.Length; i++)
@@ -283,17 +283,15 @@ public sealed class WorldTextLayout
 
     /// <summary>
     /// Higher priority first; among equals, pinned texts (they cannot make way), then the text enabled first, so older
-    /// labels keep their spot.
+    /// labels keep their spot. A delegate made once: a comparer struct was boxed, and a delegate made of it, at every
+    /// sort, which is every drawn frame.
     /// </summary>
-    private readonly struct ByPriority : IComparer<Entry>
+    private static readonly Comparison<Entry> ByPriority = (a, b) =>
     {
-        public int Compare(Entry a, Entry b)
+        if (a.Text.Priority != b.Text.Priority)
         {
-            if (a.Text.Priority != b.Text.Priority)
-            {
-                return b.Text.Priority.CompareTo(a.Text.Priority);
-            }
-            return a.Text.Pinned != b.Text.Pinned ? b.Text.Pinned.CompareTo(a.Text.Pinned) : a.Order.CompareTo(b.Order);
+            return b.Text.Priority.CompareTo(a.Text.Priority);
         }
-    }
+        return a.Text.Pinned != b.Text.Pinned ? b.Text.Pinned.CompareTo(a.Text.Pinned) : a.Order.CompareTo(b.Order);
+    };
 }

@@ -126,6 +126,21 @@ public sealed class WorldTextLayoutTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
+    [Fact]
+    public void LayingOutTheSameLabelsAgainAllocatesNothing()
+    {
+        Label("250 $", Vector3.Zero, priority: 2);
+        Label("$15", Vector3.Zero, priority: 0);
+        Label("LOOT BUYER", new Vector3(3f, 0f, 0f), priority: 1);
+        Layout();
+        var layout = _world.Engine.Rendering.TextLayout;
+        layout.Solve();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        layout.Solve();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private WorldText Label(string text, Vector3 at, int priority)
     {
         var label = _world.Add<WorldText>(text);

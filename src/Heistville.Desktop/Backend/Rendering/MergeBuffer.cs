@@ -8,6 +8,9 @@ namespace Heistville.Desktop.Backend.Rendering;
 /// <summary>Gathers transformed copies of meshes and uploads a merged mesh each time raylib's vertex limit nears.</summary>
 internal sealed class MergeBuffer(List<MergedChunk> output)
 {
+    /// <summary>Where the merged meshes go; changed between flushes, so one buffer can fill several lists.</summary>
+    public List<MergedChunk> Output { get; set; } = output;
+
     /// <summary>A face whose normal is this close to straight up or down is a top or a bottom.</summary>
     private const float FlatNormal = 0.99f;
 
@@ -80,7 +83,7 @@ internal sealed class MergeBuffer(List<MergedChunk> output)
             CollectionsMarshal.AsSpan(_normals),
             CollectionsMarshal.AsSpan(_colors),
             CollectionsMarshal.AsSpan(_indices));
-        output.Add(new MergedChunk(mesh, _min, _max));
+        Output.Add(new MergedChunk(mesh, _min, _max));
         _min = new Vector3(float.MaxValue);
         _max = new Vector3(float.MinValue);
         _positions.Clear();

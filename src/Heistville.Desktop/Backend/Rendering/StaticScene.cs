@@ -32,39 +32,42 @@ internal sealed class StaticScene : IDisposable
     public void Rebuild(RenderWorld world)
     {
         Unload();
-        var cells = new Dictionary<(int, int, bool), (MergeBuffer Surfaces, MergeBuffer Outlines)>();
         var renderers = world.StaticRenderers;
         var order = new int[renderers.Count];
         var tops = new float[renderers.Count];
+        var cells = new (int X, int Z, bool Ground)[renderers.Count];
         for (int i = 0; i < order.Length; i++)
         {
             order[i] = i;
-            // Negated, so the sort puts the highest first.
-            tops[i] = -Top(renderers[i]);
+            tops[i] = Top(renderers[i]);
+            var at = renderers[i].Transform.Position;
+            cells[i] = ((int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize), tops[i] <= GroundTop);
         }
-        Array.Sort(tops, order);
+        // Cell by cell, so one pair of buffers serves every cell and the town's copy of its vertices is never held
+        // all at once; in each cell the highest first.
+        Array.Sort(order, (a, b) => cells[a].CompareTo(cells[b]) is var byCell and not 0 ? byCell : tops[b].CompareTo(tops[a]));
         var cover = new GroundCover();
         for (int i = 0; i < renderers.Count; i++)
         {
             cover.Add(renderers[i]);
         }
         var openTop = new List<FlatRect>();
+        var surfaces = new MergeBuffer(_surfaces);
+        var outlines = new MergeBuffer(_outlines);
         for (int o = 0; o < order.Length; o++)
         {
-            var renderer = renderers[order[o]];
+            int index = order[o];
+            if (o == 0 || cells[index] != cells[order[o - 1]])
+            {
+                surfaces.Flush();
+                outlines.Flush();
+                surfaces.Output = cells[index].Ground ? _ground : _surfaces;
+            }
+            var renderer = renderers[index];
             var material = renderer.SharedMaterial;
             var transform = renderer.Transform;
             var worldMatrix = transform.LocalToWorld;
-            var at = transform.Position;
-            bool ground = -tops[o] <= GroundTop;
-            var cell = ((int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize), ground);
-            if (!cells.TryGetValue(cell, out var buffers))
-            {
-                buffers = (new MergeBuffer(ground ? _ground : _surfaces), new MergeBuffer(_outlines));
-                cells.Add(cell, buffers);
-            }
-            var (surfaces, outlines) = buffers;
-            if (ground && cover.TryOpenTop(renderer, openTop, out float top))
+            if (cells[index].Ground && cover.TryOpenTop(renderer, openTop, out float top))
             {
                 surfaces.Append(renderer.Mesh, worldMatrix, material.Color, sidesOnly: true);
                 foreach (var piece in openTop)
@@ -87,11 +90,8 @@ internal sealed class StaticScene : IDisposable
                 _shadows.Add(BlobShadows.InstanceFor(renderer, world.ShadowGroundHeight));
             }
         }
-        foreach (var (surfaces, outlines) in cells.Values)
-        {
-            surfaces.Flush();
-            outlines.Flush();
-        }
+        surfaces.Flush();
+        outlines.Flush();
         Version = world.StaticVersion;
     }
 

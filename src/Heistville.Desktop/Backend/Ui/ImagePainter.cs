@@ -37,8 +37,9 @@ internal static class ImagePainter
         }
         else
         {
-            var texture = SpriteAtlas.Get(sprite);
-            DrawFlat(image, image.PreserveAspect ? FitSquare(rect) : rect, tint, texture.Id, textured: true, texture);
+            var drawn = image.PreserveAspect ? FitSquare(rect) : rect;
+            var texture = SpriteAtlas.Get(sprite, MathF.Max(drawn.Width, drawn.Height));
+            DrawFlat(image, drawn, tint, texture.Id, textured: true, texture);
         }
     }
 
@@ -54,7 +55,7 @@ internal static class ImagePainter
             Raylib.DrawRectangleRounded(rect, Roundness(rect, sprite.CornerRadius), CornerSegments, tint);
             return;
         }
-        var texture = SpriteAtlas.Get(sprite);
+        var texture = SpriteAtlas.Get(sprite, MathF.Max(rect.Width, rect.Height));
         Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, texture.Width, texture.Height), rect, Vector2.Zero, 0f, tint);
     }
 

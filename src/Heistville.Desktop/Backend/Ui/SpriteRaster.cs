@@ -15,8 +15,15 @@ internal static class SpriteRaster
     /// <summary>The picture's layers, painted in order into straight-alpha RGBA bytes of <paramref name="size"/> pixels a side.</summary>
     public static byte[] Render(Picture picture, int size)
     {
-        var layers = picture.Layers;
         var pixels = new byte[size * size * 4];
+        Render(picture, size, pixels);
+        return pixels;
+    }
+
+    /// <summary>As <see cref="Render(Picture, int)"/>, into <paramref name="pixels"/>, which holds size × size × 4 bytes.</summary>
+    public static void Render(Picture picture, int size, Span<byte> pixels)
+    {
+        var layers = picture.Layers;
         int tiles = (size + TileSize - 1) / TileSize;
         Span<float> tileDistances = layers.Count <= 64 ? stackalloc float[layers.Count] : new float[layers.Count];
         for (int ty = 0; ty < tiles; ty++)
@@ -26,11 +33,10 @@ internal static class SpriteRaster
                 ShadeTile(layers, tx, ty, size, pixels, tileDistances);
             }
         }
-        return pixels;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void ShadeTile(IReadOnlyList<PictureLayer> layers, int tx, int ty, int size, byte[] pixels, Span<float> tileDistances)
+    private static void ShadeTile(IReadOnlyList<PictureLayer> layers, int tx, int ty, int size, Span<byte> pixels, Span<float> tileDistances)
     {
         // Distances change by at most one unit per unit moved, so a shape whose edge is farther from the tile's
         // centre than the tile's half diagonal covers the tile fully or not at all.
@@ -49,7 +55,7 @@ internal static class SpriteRaster
             for (int x = tx * TileSize; x < xEnd; x++)
             {
                 var p = new Vector2((x + 0.5f) / size, (y + 0.5f) / size);
-                Shade(layers, p, size, tileDistances, pixels.AsSpan((y * size + x) * 4, 4));
+                Shade(layers, p, size, tileDistances, pixels.Slice((y * size + x) * 4, 4));
             }
         }
     }
