@@ -8,6 +8,7 @@ using Heistville.Kit.Movement;
 using Heistville.Platform.Scene;
 using Heistville.Platform.Testing;
 using Heistville.Platform.UI;
+using Heistville.Scenes;
 using Heistville.Scenes.Town;
 
 namespace Heistville.Tests.Scenes;
@@ -95,6 +96,57 @@ public sealed class GoalArrowTests : IDisposable
         var lower = new Rect(arrow.ScreenPosition.X - half, arrow.ScreenPosition.Y - GoalArrow.HoverStep - half - 2f * GoalArrow.BobPixels, 2f * half, 2f * half + 2f * GoalArrow.BobPixels);
         Assert.InRange(height, GoalArrow.HoverHeight + GoalArrow.HoverStep, 2f * GoalArrow.HoverHeight - GoalArrow.HoverStep + GoalArrow.BobPixels);
         Assert.True(layout.MeetsLabelAnchor(lower), $"the arrow at {height} px over the buyer could stand lower");
+    }
+
+    /// <summary>
+    /// As he walks south from the car park, its boot's mat climbs the screen to the HUD's top band and into it. The
+    /// arrow never stands in the band: it hovers below it, and once the mat is in the band it is pinned at the band's
+    /// edge pointing up. It used to climb over the banner among the counters, pointing down through the banner, and
+    /// with the mat in the band to hover under it, half under the banner.
+    /// </summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    [InlineData(12.25f)]
+    public void AsTheGoalNearsTheHudsTopBandTheArrowStaysBelowTheBand(float across)
+    {
+        _world = SavedTown.Start((SaveKeys.IsUseWeapon, 1), (SaveKeys.CurrentGroundIndex, 4), (SaveKeys.IsUseHouseKey, 1), (SaveKeys.HasGun, 1), (SaveKeys.HasBootKey, 1));
+        _world.Input.ScreenSize = new Vector2(1280f, 720f);
+        _world.Step(2);
+        var boot = Game.levelManager!.groundList[4].houseController!.GetComponentInChildren<OpenBootTrigger>()!.Transform;
+        var arrow = _world.Engine.FindAll<GoalArrow>()[0];
+        var layout = _world.Engine.Rendering.TextLayout;
+        float scale = arrow.canvas!.ScaleFactor;
+        float band = arrow.view!.ScreenSize.Y - HudBuilder.TopBand * scale;
+        float half = GoalBuilder.ArrowSize * 0.5f * scale;
+        int nearTheBand = 0;
+        int inTheBand = 0;
+        for (float back = 4f; back < 30f; back += 0.5f)
+        {
+            Game.mainCharacter!.Transform.Position = new Vector3(boot.Position.X + across, 0.05f, boot.Position.Z - back);
+            for (int i = 0; i < 120; i++)
+            {
+                _world.Step();
+                layout.Solve();
+            }
+            float goal = arrow.view.WorldToScreenPoint(boot.Position).Y;
+            if (goal < band - 150f || goal >= arrow.view.ScreenSize.Y || arrow.goal!.Current.Target != boot)
+            {
+                continue;
+            }
+            if (goal > band)
+            {
+                inTheBand++;
+                Assert.True(arrow.Pinned, $"with the goal at {goal}, in the band above {band}, the arrow hovers at {arrow.ScreenPosition}");
+                Assert.InRange(arrow.PointingDegrees, 45f, 135f);
+            }
+            else
+            {
+                nearTheBand++;
+            }
+            Assert.True(arrow.ScreenPosition.Y + half <= band + GoalArrow.BobPixels, $"with the goal at {goal}, the arrow at {arrow.ScreenPosition} reaches into the band below {band}");
+        }
+        Assert.True(nearTheBand > 2 && inTheBand > 2, $"the goal stood near the band {nearTheBand} times and in it {inTheBand}");
     }
 
     [Theory]
