@@ -182,8 +182,33 @@ internal sealed class PhysicsQueries
         var sink = new ProxyCollector(_candidates);
         var query = new JBoundingBox(box.Min, box.Max);
         _tree.Query(ref sink, query);
+        InJoiningOrder(_candidates);
         return _candidates;
     }
+
+    /// <summary>
+    /// Sorts candidates by when their colliders joined the world. The tree's shape, and so the order it finds things
+    /// in, is not the same from run to run, and what acts on each in turn (trigger events, collecting banknotes that
+    /// each draw their value) must play the same game for the same seed. Insertion sort: the lists are short, and
+    /// <see cref="List{T}.Sort(IComparer{T})"/> makes a delegate each call.
+    /// </summary>
+    private static void InJoiningOrder(List<IDynamicTreeProxy> candidates)
+    {
+        for (int i = 1; i < candidates.Count; i++)
+        {
+            var proxy = candidates[i];
+            int id = IdOf(proxy);
+            int j = i - 1;
+            while (j >= 0 && IdOf(candidates[j]) > id)
+            {
+                candidates[j + 1] = candidates[j];
+                j--;
+            }
+            candidates[j + 1] = proxy;
+        }
+    }
+
+    private static int IdOf(IDynamicTreeProxy proxy) => proxy is ColliderShape shape ? shape.Owner.Id : int.MaxValue;
 
     private void Begin(int layerMask, bool hitTriggers, Collider? ignore)
     {

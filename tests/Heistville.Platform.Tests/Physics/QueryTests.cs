@@ -48,6 +48,28 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void OverlapsComeInTheOrderTheCollidersJoinedWhateverShapeTheTreeHas()
+    {
+        // Whatever acts on each result in turn (collecting banknotes that each draw their value) must play the same
+        // game for the same seed, so the order may not be the tree's, which differs from run to run.
+        using var scene = new PhysicsScene();
+        var random = new Random(5);
+        var joined = new List<Collider>();
+        for (int i = 0; i < 40; i++)
+        {
+            var at = new Vector3(random.NextSingle() * 40f - 20f, 0f, random.NextSingle() * 40f - 20f);
+            joined.Add(scene.Box($"box {i}", at, Vector3.One, trigger: i % 3 == 0));
+        }
+        var found = new List<Collider>();
+
+        scene.Physics.OverlapBox(Bounds.FromCenterExtents(Vector3.Zero, new Vector3(30f)), PhysicsWorld.AllLayers, found, hitTriggers: true);
+        Assert.Equal(joined, found);
+
+        scene.Physics.OverlapSphere(Vector3.Zero, 40f, PhysicsWorld.AllLayers, found, hitTriggers: true);
+        Assert.Equal(joined, found);
+    }
+
+    [Fact]
     public void ARaySkipsTriggersUnlessAskedAndIgnoresTheColliderItStartsIn()
     {
         using var scene = new PhysicsScene();
