@@ -17,6 +17,8 @@ public sealed class RenderWorld
     private readonly List<ParticleEffect> _effects = [];
     private readonly List<Component> _dormantBuffer = [];
     private int _particleSeeds;
+    // What the pools' copies hold, enabled or spare.
+    private Counts _pooled;
 
     internal RenderWorld(Engine engine)
     {
@@ -77,39 +79,72 @@ public sealed class RenderWorld
     /// </summary>
     public void PrepareDormant(IReadOnlyList<SceneObject> roots)
     {
-        int statics = 0, moving = 0, texts = 0, effects = 0;
+        var dormant = new Counts();
         for (int i = 0; i < roots.Count; i++)
         {
-            roots[i].GetComponentsInChildren(_dormantBuffer, includeInactive: true);
-            foreach (var component in _dormantBuffer)
+            CountIn(roots[i], onlyDormant: true, ref dormant);
+        }
+        dormant.Grow(this, _pooled);
+    }
+
+    /// <summary>
+    /// Makes room for a pooled copy just built, which is allocating anyway: the lists keep room for every copy the
+    /// pools hold, so taking one from the spares late in a game (more out at once than ever before) grows nothing.
+    /// </summary>
+    internal void MakeRoomForPooled(SceneObject copy)
+    {
+        CountIn(copy, onlyDormant: false, ref _pooled);
+        new Counts().Grow(this, _pooled);
+    }
+
+    /// <summary>The pools were emptied with their scene.</summary>
+    internal void ForgetPooled() => _pooled = default;
+
+    private void CountIn(SceneObject root, bool onlyDormant, ref Counts counts)
+    {
+        root.GetComponentsInChildren(_dormantBuffer, includeInactive: true);
+        foreach (var component in _dormantBuffer)
+        {
+            if (onlyDormant && component.IsActiveAndEnabled)
             {
-                if (component.IsActiveAndEnabled)
-                {
-                    continue;
-                }
-                switch (component)
-                {
-                    case MeshRenderer { IsStatic: true }:
-                        statics++;
-                        break;
-                    case MeshRenderer:
-                        moving++;
-                        break;
-                    case WorldText:
-                        texts++;
-                        break;
-                    case ParticleEffect effect:
+                continue;
+            }
+            switch (component)
+            {
+                case MeshRenderer { IsStatic: true }:
+                    counts.Static++;
+                    break;
+                case MeshRenderer:
+                    counts.Moving++;
+                    break;
+                case WorldText:
+                    counts.Texts++;
+                    break;
+                case ParticleEffect effect:
+                    // A copy just built wakes at once and prepares itself then.
+                    if (onlyDormant)
+                    {
                         effect.Prepare();
-                        effects++;
-                        break;
-                }
+                    }
+                    counts.Effects++;
+                    break;
             }
         }
         _dormantBuffer.Clear();
-        _static.EnsureCapacity(_static.Count + statics);
-        _moving.EnsureCapacity(_moving.Count + moving);
-        _texts.EnsureCapacity(_texts.Count + texts);
-        _effects.EnsureCapacity(_effects.Count + effects);
+    }
+
+    private struct Counts
+    {
+        public int Static, Moving, Texts, Effects;
+
+        /// <summary>Room in each list for what it holds now, these and every pooled copy's.</summary>
+        public readonly void Grow(RenderWorld world, in Counts pooled)
+        {
+            world._static.EnsureCapacity(world._static.Count + Static + pooled.Static);
+            world._moving.EnsureCapacity(world._moving.Count + Moving + pooled.Moving);
+            world._texts.EnsureCapacity(world._texts.Count + Texts + pooled.Texts);
+            world._effects.EnsureCapacity(world._effects.Count + Effects + pooled.Effects);
+        }
     }
 
     internal void Add(MeshRenderer renderer)

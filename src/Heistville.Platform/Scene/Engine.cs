@@ -170,6 +170,7 @@ public sealed class Engine : IDisposable
             if (pooled)
             {
                 _pools.For(template).Adopt(root);
+                Rendering.MakeRoomForPooled(root);
             }
             Lifecycle.WakeBatch(batch);
         }
@@ -409,6 +410,7 @@ public sealed class Engine : IDisposable
     internal void DestroyAll()
     {
         _pools.Clear(this);
+        Rendering.ForgetPooled();
         for (int i = _roots.Count - 1; i >= 0; i--)
         {
             if (i < _roots.Count)
@@ -421,6 +423,7 @@ public sealed class Engine : IDisposable
     internal void UnloadAllBut(int generation)
     {
         _pools.Clear(this);
+        Rendering.ForgetPooled();
         Physics.ForgetResultsBut(generation);
         for (int i = _roots.Count - 1; i >= 0; i--)
         {

@@ -153,6 +153,40 @@ public sealed class SceneReserveTests
         Assert.Equal(0, world.ErrorCount);
     }
 
+    [Fact]
+    public void EveryPooledCopyOutWithTheLateContentOpenGrowsNoListOfWhatIsDrawn()
+    {
+        // The reserve's pooled copies lie spare when the scene's dormant content is counted: the lists must keep room
+        // for them too, or the day more are out at once than ever before, late in a game, one grows.
+        // With the open content's 20 moving pieces, building 44 copies at once fills a list's room of 64 exactly.
+        const int Copies = 44;
+        var drawn = new Template("drawn", root => root.AddComponent(new MeshRenderer())) { Pooled = true };
+        SceneObject content = null!;
+        using var world = new TestWorld();
+        world.Build(engine =>
+        {
+            engine.CreateObject("reserve").AddComponent<SceneReserve>().Want(drawn, Copies);
+            Content(engine, "open", out _);
+            content = Content(engine, "late", out _);
+            content.SetActive(false);
+        });
+        world.Step(2);
+        var warm = world.Engine.Instantiate(drawn, Vector3.Zero);
+        world.Engine.Destroy(warm);
+        world.Step(2);
+        content.SetActive(true);
+
+        long bytes = AllocationWatch.BytesOf(() =>
+        {
+            for (int i = 0; i < Copies; i++)
+            {
+                world.Engine.Instantiate(drawn, new Vector3(i, 0f, 0f));
+            }
+        });
+
+        Assert.Equal(0, bytes);
+    }
+
     private static void Slab(Engine engine, string name, Vector3 position)
     {
         var slab = engine.CreateObject(name);
