@@ -84,7 +84,7 @@ public sealed class RenderWorld
         {
             CountIn(roots[i], onlyDormant: true, ref dormant);
         }
-        dormant.Grow(this, _pooled);
+        MakeRoom(dormant);
     }
 
     /// <summary>
@@ -94,7 +94,7 @@ public sealed class RenderWorld
     internal void MakeRoomForPooled(SceneObject copy)
     {
         CountIn(copy, onlyDormant: false, ref _pooled);
-        new Counts().Grow(this, _pooled);
+        MakeRoom(default);
     }
 
     /// <summary>The pools were emptied with their scene.</summary>
@@ -133,18 +133,18 @@ public sealed class RenderWorld
         _dormantBuffer.Clear();
     }
 
+    /// <summary>Room in each list for what it holds now, what <paramref name="waiting"/> counts and every pooled copy's.</summary>
+    private void MakeRoom(in Counts waiting)
+    {
+        _static.EnsureCapacity(_static.Count + waiting.Static + _pooled.Static);
+        _moving.EnsureCapacity(_moving.Count + waiting.Moving + _pooled.Moving);
+        _texts.EnsureCapacity(_texts.Count + waiting.Texts + _pooled.Texts);
+        _effects.EnsureCapacity(_effects.Count + waiting.Effects + _pooled.Effects);
+    }
+
     private struct Counts
     {
         public int Static, Moving, Texts, Effects;
-
-        /// <summary>Room in each list for what it holds now, these and every pooled copy's.</summary>
-        public readonly void Grow(RenderWorld world, in Counts pooled)
-        {
-            world._static.EnsureCapacity(world._static.Count + Static + pooled.Static);
-            world._moving.EnsureCapacity(world._moving.Count + Moving + pooled.Moving);
-            world._texts.EnsureCapacity(world._texts.Count + Texts + pooled.Texts);
-            world._effects.EnsureCapacity(world._effects.Count + Effects + pooled.Effects);
-        }
     }
 
     internal void Add(MeshRenderer renderer)
